@@ -8,10 +8,11 @@ namespace Seekscape.Services.Simulation;
 /// </summary>
 /// <remarks>
 /// A load takes the queue's head when it is a load outcome (<see cref="AdOutcome.NoFill"/>,
-/// <see cref="AdOutcome.LoadError"/>); otherwise it fails when the default is a load outcome, and
-/// else fills with the fill rate. A show takes the head when it is a show outcome; otherwise it plays
-/// the default when that is a show outcome, and else leaves it to the player. So
-/// <c>Queue(LoadError, EarnThenClose)</c> fails one load, then the next ad loads and is earned and closed.
+/// <see cref="AdOutcome.LoadError"/>); a show outcome at the head makes the load fill (the show then
+/// takes it); with an empty queue the load fails when the default is a load outcome, and else fills
+/// with the fill rate. A show takes the head when it is a show outcome; otherwise it plays the default
+/// when that is a show outcome, and else leaves it to the player. So <c>Queue(LoadError, EarnThenClose)</c>
+/// fails one load, then the next ad surely loads and is earned and closed.
 /// </remarks>
 public sealed class AdFormatScript
 {
@@ -73,9 +74,9 @@ public sealed class AdFormatScript
     /// <summary>Fill, NoFill or LoadError for a load now.</summary>
     internal AdOutcome DecideLoad(Random random)
     {
-        if (_queue.Count > 0 && _queue.Peek().DecidesLoad())
+        if (_queue.Count > 0)
         {
-            return _queue.Dequeue();
+            return _queue.Peek().DecidesLoad() ? _queue.Dequeue() : AdOutcome.Fill;
         }
 
         if (Default.DecidesLoad())
