@@ -11,6 +11,7 @@ public sealed class Sequence : Tween
 {
     private readonly List<Item> _items = new();
     private float _lastPlacement;
+    // Where the last render left the timeline; a local time of -1 is before the start.
     private double _prevElapsed = -1d;
     private int _prevLoop;
     private double _prevLocal = -1d;
@@ -60,12 +61,7 @@ public sealed class Sequence : Tween
     {
         var (loop, position) = Split(elapsed);
         var local = LocalTime(loop, position);
-        if (_prevElapsed < 0d)
-        {
-            _prevLoop = 0;
-            _prevLocal = -1d;
-        }
-        else if (elapsed < _prevElapsed && loop != _prevLoop)
+        if (elapsed < _prevElapsed && loop != _prevLoop)
         {
             Rewind();
             _prevLoop = loop;
@@ -96,6 +92,13 @@ public sealed class Sequence : Tween
         Traverse(_prevLocal, local, callbacks);
         _prevLocal = local;
         _prevElapsed = elapsed;
+    }
+
+    private protected override void OnRewound()
+    {
+        _prevElapsed = -1d;
+        _prevLoop = 0;
+        _prevLocal = -1d;
     }
 
     private protected override void OnKilled(bool callbacks)

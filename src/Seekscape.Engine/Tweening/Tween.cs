@@ -228,6 +228,7 @@ public abstract class Tween
             if (_started)
             {
                 Render(0d, callbacks: false);
+                OnRewound();
             }
 
             _complete = false;
@@ -261,6 +262,7 @@ public abstract class Tween
         if (_alive && _started && !TargetDestroyed)
         {
             Render(0d, callbacks: false);
+            OnRewound();
         }
     }
 
@@ -363,6 +365,11 @@ public abstract class Tween
 
     /// <summary>Shows the tween at <paramref name="elapsed"/> seconds after its delay (0..total).</summary>
     internal abstract void Render(double elapsed, bool callbacks);
+
+    /// <summary>The tween stands at its start again, with nothing of its timeline played.</summary>
+    private protected virtual void OnRewound()
+    {
+    }
 
     private protected virtual void OnKilled(bool callbacks)
     {

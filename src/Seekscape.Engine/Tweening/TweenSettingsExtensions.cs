@@ -2,8 +2,9 @@ namespace Seekscape.Engine.Tweening;
 
 /// <summary>
 /// Chainable options and callbacks. Set them in the statement that creates the tween: delay, loops and
-/// relative take effect when the tween starts, and a tween inside a sequence keeps the delay and loops
-/// it had when it was added. Each callback setter replaces the previous callback of that kind.
+/// relative take effect when the tween starts, and a sequence places a tween by the delay and loops it
+/// has when it is added, so set those first. Inside a sequence the sequence's clock (scaled or real)
+/// counts. Each callback setter replaces the previous callback of that kind.
 /// </summary>
 public static class TweenSettingsExtensions
 {
@@ -64,7 +65,7 @@ public static class TweenSettingsExtensions
         return tween;
     }
 
-    /// <summary>Replaces the target: the object kills by target match, and whose destruction stops the tween.</summary>
+    /// <summary>Replaces the target: the object that kills by target match, and whose destruction stops the tween.</summary>
     public static T SetTarget<T>(this T tween, object? target)
         where T : Tween
     {

@@ -87,6 +87,26 @@ public class SequenceTests
         Assert.Equal(expectedCalls, calls);
     }
 
+    [Fact]
+    public void A_sequence_inside_a_looping_sequence_replays_with_each_repetition()
+    {
+        var host = new HeadlessHost();
+        var value = 0f;
+        var calls = 0;
+        var inner = DOTween.Sequence()
+            .AppendCallback(() => calls++)
+            .Append(DOTween.To(() => value, v => value = v, 10f, 0.5f).SetEase(Ease.Linear));
+        DOTween.Sequence().AppendInterval(0.25f).Append(inner).SetLoops(3);
+
+        host.Play(0.5f);
+        Assert.Equal((5f, 1), (value, calls));
+        host.Play(0.5f);
+        Assert.Equal((0f, 2), (value, calls));
+        host.Play(1.25f);
+        Assert.Equal((10f, 3), (value, calls));
+        Assert.Equal(0, host.Scene.Tweens().ActiveCount);
+    }
+
     [Theory]
     [InlineData(true, "callback complete kill")]
     [InlineData(false, "kill")]

@@ -153,6 +153,47 @@ public class TweenControlTests
         Assert.Single(host.Errors, e => e.StartsWith("tween: InvalidOperationException: setter", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("sequence callback completes its sequence")]
+    [InlineData("OnUpdate completes its tween")]
+    [InlineData("OnComplete kills with complete")]
+    public void A_callback_that_ends_its_own_tween_is_not_run_again_by_that_ending(string how)
+    {
+        var host = new HeadlessHost();
+        var value = 0f;
+        var calls = 0;
+        Tween tween = how switch
+        {
+            "sequence callback completes its sequence" => DOTween.Sequence().SetId("self")
+                .AppendCallback(() => calls++)
+                .AppendInterval(0.25f)
+                .AppendCallback(() =>
+                {
+                    calls++;
+                    DOTween.Complete("self");
+                })
+                .Append(DOTween.To(() => value, v => value = v, 1f, 1f)),
+            "OnUpdate completes its tween" => DOTween.To(() => value, v => value = v, 1f, 1f).SetId("self")
+                .OnUpdate(() =>
+                {
+                    calls++;
+                    DOTween.Complete("self");
+                }),
+            _ => DOTween.To(() => value, v => value = v, 1f, 0.25f).SetId("self")
+                .OnComplete(() =>
+                {
+                    calls++;
+                    DOTween.Kill("self", complete: true);
+                }),
+        };
+        host.Play(0.5f);
+        host.ThrowIfErrors();
+        Assert.False(tween.IsActive());
+        Assert.Equal(1f, value);
+        // The jump to the end is one more update of the tween that asked for it.
+        Assert.Equal(how.StartsWith("OnComplete", StringComparison.Ordinal) ? 1 : 2, calls);
+    }
+
     [Fact]
     public void A_new_tween_on_the_same_property_does_not_stop_the_old_one()
     {
