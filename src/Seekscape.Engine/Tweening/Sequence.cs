@@ -61,6 +61,7 @@ public sealed class Sequence : Tween
     {
         var (loop, position) = Split(elapsed);
         var local = LocalTime(loop, position);
+        // Played back into an earlier repetition (a yoyo around this sequence): replay from the start.
         if (elapsed < _prevElapsed && loop != _prevLoop)
         {
             Rewind();
