@@ -3,10 +3,11 @@ using BenchmarkDotNet.Attributes;
 using Seekscape.Engine;
 using Seekscape.Engine.Hosting;
 using Seekscape.Engine.Routines;
+using Seekscape.Engine.Tweening;
 
 namespace Seekscape.Bench;
 
-/// <summary>One headless frame of a busy scene: many updating components and running routines.</summary>
+/// <summary>One headless frame of a busy scene: updating components, running tweens and routines.</summary>
 [MemoryDiagnoser]
 public class FrameBenchmark
 {
@@ -26,6 +27,14 @@ public class FrameBenchmark
                 go.Transform.SetParent(parent.Transform, false);
                 go.AddComponent<Spinner>();
             }
+        }
+
+        var movers = new GameObject("movers");
+        for (var i = 0; i < 200; i++)
+        {
+            var go = new GameObject("mover " + i);
+            go.Transform.SetParent(movers.Transform, false);
+            go.Transform.DOLocalMove(new System.Numerics.Vector3(i, 10, 0), 1f + i * 0.01f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
         }
 
         var runner = new GameObject("routines").AddComponent<Spinner>();
