@@ -76,8 +76,6 @@ public sealed class NrbfClassValue : NrbfValue
     public NrbfClassValue AddString(string name, string? value)
         => Add(name, NrbfMemberType.String, value is null ? null : new NrbfString(value));
 
-    public bool HasMember(string name) => IndexOf(name) >= 0;
-
     /// <summary>The member's value; false when there is no such member (a null member gives true and null).</summary>
     public bool TryGetValue(string name, out NrbfValue? value)
     {

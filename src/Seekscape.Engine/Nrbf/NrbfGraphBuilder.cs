@@ -11,18 +11,19 @@ namespace Seekscape.Engine.Nrbf;
 internal sealed class NrbfGraphBuilder
 {
     // A run of nulls costs a few bytes for any number of elements, so the elements of object and
-    // string arrays are budgeted against the file's size before anything is allocated for them.
+    // string arrays are budgeted against the file's size before anything is allocated for them:
+    // two per byte keeps those arrays (the decoder's and ours) near 32 bytes per byte of file.
     private const long ElementsPerByte = 2;
     private const long ElementAllowance = 1024;
 
     private const string CoreLibrary = "mscorlib, Version=4.0.0.0, Culture=neutral, PublicKeyToken=b77a5c561934e089";
 
     private readonly long _elementBudget;
-    private long _elementsUsed;
     private readonly Dictionary<SerializationRecord, NrbfValue> _values = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, NrbfString> _strings = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<TypeName, ClassIdentity> _classes = new(ReferenceEqualityComparer.Instance);
     private readonly Queue<(SerializationRecord Record, NrbfValue Value)> _unfilled = new();
+    private long _elementsUsed;
 
     public NrbfGraphBuilder(long payloadLength) => _elementBudget = ElementAllowance + (ElementsPerByte * payloadLength);
 

@@ -34,9 +34,7 @@ public sealed record NrbfMemberType
     public static NrbfMemberType ObjectArray { get; } = new(NrbfBinaryType.ObjectArray, 0, null, null);
     public static NrbfMemberType Boolean => Primitive(NrbfPrimitiveType.Boolean);
     public static NrbfMemberType Int32 => Primitive(NrbfPrimitiveType.Int32);
-    public static NrbfMemberType Int64 => Primitive(NrbfPrimitiveType.Int64);
     public static NrbfMemberType Single => Primitive(NrbfPrimitiveType.Single);
-    public static NrbfMemberType Double => Primitive(NrbfPrimitiveType.Double);
     public static NrbfMemberType DateTime => Primitive(NrbfPrimitiveType.DateTime);
 
     public static NrbfMemberType Primitive(NrbfPrimitiveType type) => s_primitives[CheckedIndex(type)];

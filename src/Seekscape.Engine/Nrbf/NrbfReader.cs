@@ -2,7 +2,6 @@ using System.Diagnostics.CodeAnalysis;
 using System.Formats.Nrbf;
 using System.Reflection.Metadata;
 using System.Runtime.Serialization;
-using System.Text;
 
 namespace Seekscape.Engine.Nrbf;
 
@@ -15,8 +14,8 @@ namespace Seekscape.Engine.Nrbf;
 /// </summary>
 public static class NrbfReader
 {
-    // Deep generic names are the usual way to make a type-name parser work hard; the game's
-    // deepest (a map of lists) needs under ten nodes.
+    // Deeply nested generic names are the usual way to make a type-name parser work hard; the
+    // pairs of a map of lists, among the deepest names a save holds, need under ten nodes.
     private const int MaxTypeNameNodes = 20;
 
     private static readonly PayloadOptions s_options = new()
@@ -25,8 +24,15 @@ public static class NrbfReader
         UndoTruncatedTypeNames = false,
     };
 
+    /// <summary>Reads the graph held in <paramref name="data"/>; true with its root, or false with the reason.</summary>
     public static bool TryRead(ReadOnlySpan<byte> data, [NotNullWhen(true)] out NrbfClassValue? root, [NotNullWhen(false)] out string? error)
     {
+        if (data.IsEmpty)
+        {
+            root = null;
+            error = "unreadable: the file is empty";
+            return false;
+        }
         unsafe
         {
             fixed (byte* start = data)
@@ -77,9 +83,10 @@ public static class NrbfReader
         }
     }
 
-    // What the decoder documents for bad input, what its record accessors throw for a reference
-    // to a missing record or a value of another kind, and our own refusals.
+    // What the decoder documents for bad input (invalid UTF-8 among its argument errors), what its
+    // record accessors throw for a reference to a missing record or a value of another kind, and
+    // our own refusals, the model's argument checks on decoded names included.
     private static bool IsReadFailure(Exception ex) => ex is SerializationException or NotSupportedException
-        or IOException or DecoderFallbackException or InvalidOperationException or KeyNotFoundException
+        or IOException or ArgumentException or InvalidOperationException or KeyNotFoundException
         or NrbfUnreadableException;
 }

@@ -13,11 +13,4 @@ public sealed class NrbfStringArray : NrbfArray
     public NrbfString?[] Elements { get; }
 
     public override int Length => Elements.Length;
-
-    /// <summary>An array of new string objects (one per non-null text).</summary>
-    public static NrbfStringArray Of(params string?[] texts)
-    {
-        ArgumentNullException.ThrowIfNull(texts);
-        return new(Array.ConvertAll(texts, text => text is null ? null : new NrbfString(text)));
-    }
 }

@@ -11,24 +11,27 @@ internal sealed class NrbfGraphAssert
 {
     private readonly Dictionary<NrbfValue, NrbfValue> _seen = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<NrbfValue, NrbfValue> _seenBack = new(ReferenceEqualityComparer.Instance);
-    private readonly Stack<(NrbfValue? Expected, NrbfValue? Actual, string Path)> _work = new();
+    private readonly Stack<(NrbfValue? Expected, NrbfValue? Actual, Path Path)> _work = new();
 
     public static void Equivalent(NrbfValue expected, NrbfValue actual) => new NrbfGraphAssert().Run(expected, actual);
 
     private void Run(NrbfValue expected, NrbfValue actual)
     {
-        _work.Push((expected, actual, "root"));
-        while (_work.TryPop(out (NrbfValue? Expected, NrbfValue? Actual, string Path) item))
+        _work.Push((expected, actual, new Path(null, "root")));
+        while (_work.TryPop(out (NrbfValue? Expected, NrbfValue? Actual, Path Path) item))
         {
             Compare(item.Expected, item.Actual, item.Path);
         }
     }
 
-    private void Compare(NrbfValue? expected, NrbfValue? actual, string path)
+    private void Compare(NrbfValue? expected, NrbfValue? actual, Path path)
     {
         if (expected is null || actual is null)
         {
-            Assert.True(expected is null && actual is null, $"{path}: expected {Show(expected)}, read {Show(actual)}");
+            if (expected is not null || actual is not null)
+            {
+                Assert.Fail($"{path}: expected {Show(expected)}, read {Show(actual)}");
+            }
             return;
         }
         if (expected is NrbfPrimitive primitive)
@@ -65,14 +68,16 @@ internal sealed class NrbfGraphAssert
     }
 
     /// <summary>True when this pair is new and must be compared; false when it was already compared.</summary>
-    private bool SameIdentity(NrbfValue expected, NrbfValue actual, string path)
+    private bool SameIdentity(NrbfValue expected, NrbfValue actual, Path path)
     {
         bool known = _seen.TryGetValue(expected, out NrbfValue? earlier);
         bool knownBack = _seenBack.TryGetValue(actual, out NrbfValue? earlierBack);
-        Assert.True(known == knownBack, $"{path}: sharing differs between the written and the read graph");
+        if (known != knownBack || (known && !(ReferenceEquals(earlier, actual) && ReferenceEquals(earlierBack, expected))))
+        {
+            Assert.Fail($"{path}: sharing differs between the written and the read graph");
+        }
         if (known)
         {
-            Assert.True(ReferenceEquals(earlier, actual) && ReferenceEquals(earlierBack, expected), $"{path}: a shared object was read as two");
             return false;
         }
         _seen.Add(expected, actual);
@@ -80,7 +85,7 @@ internal sealed class NrbfGraphAssert
         return true;
     }
 
-    private void CompareClass(NrbfClassValue expected, NrbfClassValue actual, string path)
+    private void CompareClass(NrbfClassValue expected, NrbfClassValue actual, Path path)
     {
         Assert.Equal(expected.TypeName, actual.TypeName);
         Assert.Equal(expected.LibraryName, actual.LibraryName);
@@ -90,24 +95,38 @@ internal sealed class NrbfGraphAssert
         for (int i = 0; i < expected.Members.Count; i++)
         {
             NrbfMember member = expected.Members[i];
-            string memberPath = $"{path}.{member.Name}";
+            var memberPath = new Path(path, "." + member.Name);
             // A null shows nothing of its declaration, and a primitive in an object member reads as its own type.
-            if (member.Value is not null && member.Type != NrbfMemberType.Object)
+            if (member.Value is not null && member.Type != NrbfMemberType.Object && member.Type != actual.Members[i].Type)
             {
-                Assert.True(member.Type == actual.Members[i].Type, $"{memberPath}: declared {member.Type}, read {actual.Members[i].Type}");
+                Assert.Fail($"{memberPath}: declared {member.Type}, read {actual.Members[i].Type}");
             }
             _work.Push((member.Value, actual.Members[i].Value, memberPath));
         }
     }
 
-    private void CompareElements(NrbfValue?[] expected, NrbfValue?[] actual, string path)
+    private void CompareElements(NrbfValue?[] expected, NrbfValue?[] actual, Path path)
     {
         Assert.Equal(expected.Length, actual.Length);
         for (int i = 0; i < expected.Length; i++)
         {
-            _work.Push((expected[i], actual[i], $"{path}[{i}]"));
+            _work.Push((expected[i], actual[i], new Path(path, $"[{i}]")));
         }
     }
 
     private static string Show(NrbfValue? value) => value?.ToString() ?? "null";
+
+    /// <summary>Where a value sits, spelled out only for a failure (deep graphs would otherwise build huge strings).</summary>
+    private sealed record Path(Path? Parent, string Step)
+    {
+        public override string ToString()
+        {
+            var steps = new Stack<string>();
+            for (Path? at = this; at is not null && steps.Count < 12; at = at.Parent)
+            {
+                steps.Push(at.Step);
+            }
+            return string.Concat(steps);
+        }
+    }
 }

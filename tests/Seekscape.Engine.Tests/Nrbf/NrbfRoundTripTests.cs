@@ -52,6 +52,9 @@ public class NrbfRoundTripTests
         byte[] padded = [.. exact, 0xFF, 0x00, 0x0B, 0x42];
         Assert.True(NrbfReader.TryRead(padded, out NrbfClassValue? fromSpan, out error), error);
         NrbfGraphAssert.Equivalent(written, fromSpan);
+
+        Assert.True(NrbfReader.TryRead(new ForwardOnlyStream(padded), out NrbfClassValue? fromPipe, out error), error);
+        NrbfGraphAssert.Equivalent(written, fromPipe);
     }
 
     [Theory]
