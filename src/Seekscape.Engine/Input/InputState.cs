@@ -24,6 +24,12 @@ public sealed class InputState
     /// <summary>Scroll this frame in engine units (about 0.1 per wheel notch; positive is away from the user).</summary>
     public float Wheel { get; set; }
 
+    /// <summary>
+    /// Set by the UI while a text field has the keyboard: the <see cref="Input"/> facade then reports
+    /// no keys to game code (shortcuts such as Space stay quiet); the raw key state here is unchanged.
+    /// </summary>
+    public bool KeyboardCaptured { get; set; }
+
     /// <summary>Characters typed this frame, for text fields.</summary>
     public StringBuilder Typed { get; } = new();
 

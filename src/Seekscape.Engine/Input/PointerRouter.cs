@@ -1,0 +1,133 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Seekscape.Engine.Physics;
+using Seekscape.Engine.Rendering;
+
+namespace Seekscape.Engine.Input;
+
+/// <summary>
+/// Delivers the primary pointer (left mouse button, touch 0) to world colliders, once per frame in
+/// the input phase: a press goes to the front-most collider under the pointer (see
+/// <see cref="PhysicsWorld2D"/>) unless the UI takes it; that object then owns the press, so its drag
+/// and release callbacks come wherever the pointer goes.
+/// </summary>
+public sealed class PointerRouter
+{
+    private static readonly ConditionalWeakTable<Scene, PointerRouter> Routers = new();
+
+    private readonly Scene _scene;
+    private GameObject? _captured;
+
+    private PointerRouter(Scene scene)
+    {
+        _scene = scene;
+        scene.AddHook(FramePhase.Input, Route);
+    }
+
+    public static PointerRouter Of(Scene scene) => Routers.GetValue(scene, static s => new PointerRouter(s));
+
+    /// <summary>
+    /// Whether a UI element is under a screen point (pixels, bottom-left origin). The UI's event
+    /// system sets this; while it answers true a press does not reach the world. Null: no UI.
+    /// </summary>
+    public Func<Vector2, bool>? UiHitTest { get; set; }
+
+    /// <summary>Layers whose colliders receive the pointer.</summary>
+    public int EventMask { get; set; } = LayerMask.Everything;
+
+    /// <summary>The object that took the current press, or null.</summary>
+    public GameObject? Captured => _captured;
+
+    public bool IsOverUi(Vector2 screen) => UiHitTest?.Invoke(screen) ?? false;
+
+    /// <summary>The collider object a press at a screen point would reach, or null (UI or nothing there).</summary>
+    public GameObject? HitTest(Vector2 screen)
+    {
+        if (IsOverUi(screen))
+        {
+            return null;
+        }
+
+        var camera = RenderWorld.Of(_scene).MainCamera;
+        if (camera == null)
+        {
+            return null;
+        }
+
+        var world = camera.ScreenToWorldPoint(new Vector3(screen, 0f));
+        return PhysicsWorld2D.Of(_scene).OverlapPoint(new Vector2(world.X, world.Y), EventMask)?.GameObject;
+    }
+
+    private void Route()
+    {
+        var input = _scene.Input;
+        if (input.ButtonDown(MouseButton.Left))
+        {
+            _captured = HitTest(input.MousePosition);
+            if (_captured != null)
+            {
+                Send(_captured, Signal.Down);
+            }
+        }
+        else if (_captured != null && input.ButtonHeld(MouseButton.Left))
+        {
+            Send(_captured, Signal.Drag);
+        }
+
+        if (input.ButtonUp(MouseButton.Left) && _captured != null)
+        {
+            var owner = _captured;
+            _captured = null;
+            Send(owner, Signal.Up);
+        }
+
+        if (_captured != null && _captured.IsDestroyed)
+        {
+            _captured = null;
+        }
+    }
+
+    private void Send(GameObject target, Signal signal)
+    {
+        if (target.IsDestroyed || !target.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = target.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour { IsActiveAndEnabled: true } b)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (signal)
+                {
+                    case Signal.Down when b is IPointerDownOnCollider down:
+                        down.OnColliderPointerDown();
+                        break;
+                    case Signal.Drag when b is IPointerDragOnCollider drag:
+                        drag.OnColliderPointerDrag();
+                        break;
+                    case Signal.Up when b is IPointerUpOnCollider up:
+                        up.OnColliderPointerUp();
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                _scene.ReportException(e, "pointer " + signal + " on '" + target.Name + "'");
+            }
+        }
+    }
+
+    private enum Signal
+    {
+        Down,
+        Drag,
+        Up,
+    }
+}
