@@ -1,0 +1,11 @@
+namespace Seekscape.Game;
+
+/// <summary>One value range of a spreadsheet, the form in which the authors' tools fill the design-time tables.</summary>
+public sealed class GSUpdateData
+{
+    public string? range;
+
+    public string? majorDimension;
+
+    public List<List<string>>? values;
+}

@@ -1,0 +1,7 @@
+namespace Seekscape.Game;
+
+/// <summary>A wrapper of stage rows for the authors' tools.</summary>
+public sealed class ListStageData
+{
+    public List<StageData>? stageDatas;
+}

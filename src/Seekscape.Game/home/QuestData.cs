@@ -1,0 +1,15 @@
+namespace Seekscape.Game;
+
+/// <summary>One daily quest: its kind, progress, target, gold reward and whether the reward was taken.</summary>
+public struct QuestData
+{
+    public QuestType Type;
+
+    public int currentAmount;
+
+    public int maxAmount;
+
+    public int rewardAmount;
+
+    public bool isCollected;
+}

@@ -1,0 +1,147 @@
+namespace Seekscape.Game;
+
+/// <summary>
+/// The quest model: daily quests and achievements counted by kind, kept in the arrays of the
+/// authored quest asset; the save file stores those arrays and the data manager restores them.
+/// </summary>
+public sealed class QuestManager : LazySingleton<QuestManager>
+{
+    public QuestInform questData = new();
+
+    private int questCollectCount;
+    private int achievementCollectCount;
+
+    public bool CanCollectQuest => questCollectCount > 0;
+
+    public bool CanCollectAchievement => achievementCollectCount > 0;
+
+    protected override void Start() => RecountCollectable();
+
+    /// <summary>Adds <paramref name="count"/> to the unfinished daily quests and to every achievement of that kind.</summary>
+    public void SetDataQuest(QuestType type, int count)
+    {
+        QuestData[] quests = questData.questDatas;
+        for (int i = 0; i < quests.Length; i++)
+        {
+            if (quests[i].Type == type && quests[i].currentAmount < quests[i].maxAmount)
+            {
+                quests[i].currentAmount += count;
+            }
+        }
+
+        AchievementData[] achievements = questData.achievementDatas;
+        for (int i = 0; i < achievements.Length; i++)
+        {
+            if (achievements[i].Type == type)
+            {
+                achievements[i].currentAmount += count;
+            }
+        }
+
+        RecountCollectable();
+    }
+
+    public void SetDataQuest(QuestType type) => SetDataQuest(type, 1);
+
+    /// <summary>Takes the saved progress over the length both arrays share; kinds, targets and rewards stay as authored.</summary>
+    public void SetData(QuestData[] dailyQuestDatas)
+    {
+        QuestData[] quests = questData.questDatas;
+        for (int i = 0; i < Math.Min(quests.Length, dailyQuestDatas.Length); i++)
+        {
+            quests[i].currentAmount = dailyQuestDatas[i].currentAmount;
+            quests[i].isCollected = dailyQuestDatas[i].isCollected;
+        }
+    }
+
+    public void SetData(AchievementData[] achievementDatas)
+    {
+        AchievementData[] achievements = questData.achievementDatas;
+        for (int i = 0; i < Math.Min(achievements.Length, achievementDatas.Length); i++)
+        {
+            achievements[i].currentAmount = achievementDatas[i].currentAmount;
+            MilestonesRewar[]? authored = achievements[i].millestone;
+            MilestonesRewar[]? saved = achievementDatas[i].millestone;
+            if (authored is null || saved is null)
+            {
+                continue;
+            }
+
+            for (int m = 0; m < Math.Min(authored.Length, saved.Length); m++)
+            {
+                authored[m].isCollected = saved[m].isCollected;
+            }
+        }
+    }
+
+    /// <summary>Zeroes every quest and achievement (a new installation).</summary>
+    public void ResetAllDataQuest()
+    {
+        QuestData[] quests = questData.questDatas;
+        for (int i = 0; i < quests.Length; i++)
+        {
+            quests[i].currentAmount = 0;
+            quests[i].isCollected = false;
+        }
+
+        AchievementData[] achievements = questData.achievementDatas;
+        for (int i = 0; i < achievements.Length; i++)
+        {
+            achievements[i].currentAmount = 0;
+            MilestonesRewar[] milestones = achievements[i].millestone ?? [];
+            for (int m = 0; m < milestones.Length; m++)
+            {
+                milestones[m].isCollected = false;
+            }
+        }
+    }
+
+    /// <summary>Once the daily deadline has passed: zero the daily quests, count a playing day, and set the next deadline 24 hours on.</summary>
+    public void ResetDataDaillyQuest()
+    {
+        if (DataManager.Instance.UserData is not { } user)
+        {
+            return;
+        }
+
+        DateTime now = Scene.LocalClock.Now;
+        if ((user.dateTimeQuest - now).TotalSeconds > 0)
+        {
+            return;
+        }
+
+        user.dateTimeQuest = now.AddHours(24);
+        QuestData[] quests = questData.questDatas;
+        for (int i = 0; i < quests.Length; i++)
+        {
+            quests[i].currentAmount = 0;
+            quests[i].isCollected = false;
+        }
+
+        user.daysPlaying += 1;
+    }
+
+    private void RecountCollectable()
+    {
+        questCollectCount = 0;
+        foreach (QuestData quest in questData.questDatas)
+        {
+            if (!quest.isCollected && quest.currentAmount >= quest.maxAmount)
+            {
+                questCollectCount++;
+            }
+        }
+
+        achievementCollectCount = 0;
+        foreach (AchievementData achievement in questData.achievementDatas)
+        {
+            foreach (MilestonesRewar milestone in achievement.millestone ?? [])
+            {
+                if (!milestone.isCollected && achievement.currentAmount >= milestone.maxAmount)
+                {
+                    achievementCollectCount++;
+                }
+            }
+        }
+    }
+}
