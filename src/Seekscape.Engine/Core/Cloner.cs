@@ -62,6 +62,7 @@ internal static class Cloner
         }
         else
         {
+            copy.ActiveInHierarchy = false;
             copy.SetActiveSelfRaw(source.ActiveSelf);
         }
 

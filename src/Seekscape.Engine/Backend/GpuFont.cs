@@ -1,0 +1,45 @@
+using Raylib_cs;
+
+namespace Seekscape.Engine.Backend;
+
+/// <summary>
+/// A font's glyph atlas on the GPU with, per character, the atlas rectangle and the glyph box
+/// relative to the pen on the baseline, in atlas pixels (y down).
+/// </summary>
+internal sealed class GpuFont : IDisposable
+{
+    private readonly Dictionary<int, Glyph> _glyphs;
+    private bool _disposed;
+
+    public GpuFont(Raylib_cs.Font native, Dictionary<int, Glyph> glyphs, int version, float pixelsPerFontUnit)
+    {
+        Native = native;
+        _glyphs = glyphs;
+        Version = version;
+        PixelsPerFontUnit = pixelsPerFontUnit;
+    }
+
+    public Raylib_cs.Font Native { get; }
+
+    /// <summary>The font's atlas version this was built from.</summary>
+    public int Version { get; }
+
+    /// <summary>Atlas pixels per font unit (the rasterising scale).</summary>
+    public float PixelsPerFontUnit { get; }
+
+    public bool TryGet(int codepoint, out Glyph glyph) => _glyphs.TryGetValue(codepoint, out glyph);
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Raylib.UnloadFont(Native);
+    }
+
+    /// <summary>Atlas rect (x, y top-left, w, h) and the box's left and top relative to the pen (top negative = above the baseline).</summary>
+    internal readonly record struct Glyph(float X, float Y, float W, float H, float Left, float Top);
+}

@@ -1,0 +1,154 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Seekscape.Engine.Audio;
+using Seekscape.Engine.Backend;
+using Seekscape.Engine.Diagnostics;
+using Seekscape.Engine.Effects;
+using Seekscape.Engine.Rendering;
+
+namespace Seekscape.Engine.Hosting;
+
+/// <summary>
+/// Runs a scene in the window: a fixed-size portrait window at the target frame rate, input from
+/// mouse and keyboard, the scene drawn in the draw phase, focus/minimise/close (and SIGTERM or
+/// Ctrl+C) turned into the application callbacks, and an optional screenshot-and-exit.
+/// </summary>
+public sealed class WindowHost
+{
+    private volatile bool _quitSignalled;
+    private RaylibWindow? _window;
+    private RaylibDrawContext? _context;
+    private int _framesDrawn;
+    private bool _screenshotDone;
+    private bool _screenshotBlank;
+
+    public WindowHost(HostOptions options, Scene? scene = null)
+    {
+        Options = options;
+        Scene = scene ?? new Scene();
+        Scene.Screen.Width = options.Width;
+        Scene.Screen.Height = options.Height;
+    }
+
+    public HostOptions Options { get; }
+
+    public Scene Scene { get; }
+
+    /// <summary>Opens the window and runs frames until it closes; returns the process exit code.</summary>
+    public int Run()
+    {
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        try
+        {
+            _window = RaylibWindow.Open(Options.Width, Options.Height, Options.Title, WindowIcon.Size, WindowIcon.Pixels());
+        }
+        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
+
+        _context = new RaylibDrawContext();
+        var audio = RaylibAudio.TryOpen();
+        AudioPlayback.Of(Scene).Output = audio;
+        Haptics.Of(Scene).CueEnabled = true;
+        Scene.Screen.Width = _window.Width;
+        Scene.Screen.Height = _window.Height;
+        Scene.InputSource = new RaylibInputSource();
+        Scene.AddHook(FramePhase.Draw, DrawFrame);
+        try
+        {
+            Loop(_window);
+            Scene.SendApplicationQuit();
+        }
+        finally
+        {
+            Scene.RemoveHook(FramePhase.Draw, DrawFrame);
+            Scene.InputSource = null;
+            AudioPlayback.Of(Scene).Output = null;
+            audio?.Dispose();
+            _context.Dispose();
+            _window.Dispose();
+            _window = null;
+        }
+
+        if (Options.ScreenshotPath != null && !_screenshotDone)
+        {
+            Log.Error("The window closed before the screenshot was taken.");
+            return 1;
+        }
+
+        if (Options.CheckNotBlank && _screenshotBlank)
+        {
+            Log.Error("The screenshot " + Options.ScreenshotPath + " is blank (one colour).");
+            return 1;
+        }
+
+        return 0;
+    }
+
+    private void Loop(RaylibWindow window)
+    {
+        var focused = true;
+        var minimized = false;
+        var fps = 0;
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed;
+        while (!_quitSignalled && !window.CloseRequested && !_screenshotDone)
+        {
+            if (window.Focused != focused)
+            {
+                focused = !focused;
+                Scene.SendApplicationFocus(focused);
+            }
+
+            if (window.Minimized != minimized)
+            {
+                minimized = !minimized;
+                Scene.SendApplicationPause(minimized);
+            }
+
+            if (Scene.Time.TargetFrameRate != fps)
+            {
+                fps = Scene.Time.TargetFrameRate;
+                window.SetTargetFps(fps);
+            }
+
+            var now = clock.Elapsed;
+            Scene.Step((float)(now - last).TotalSeconds);
+            last = now;
+        }
+    }
+
+    private void DrawFrame()
+    {
+        var window = _window!;
+        var context = _context!;
+        window.BeginFrame();
+        try
+        {
+            context.Begin(window.Width, window.Height);
+            RenderWorld.Of(Scene).Render(context);
+            context.End();
+            _framesDrawn++;
+            if (Options.ScreenshotPath != null && _framesDrawn >= Options.ScreenshotFrames && !_screenshotDone)
+            {
+                _screenshotBlank = !window.SaveScreenshot(Options.ScreenshotPath);
+                _screenshotDone = true;
+                Log.Info("Screenshot written to " + Options.ScreenshotPath);
+            }
+        }
+        finally
+        {
+            window.EndFrame();
+        }
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        // Quit through the loop, so the game saves before the window closes.
+        context.Cancel = true;
+        _quitSignalled = true;
+    }
+}

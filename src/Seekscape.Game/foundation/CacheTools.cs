@@ -1,0 +1,6 @@
+namespace Seekscape.Game;
+
+/// <summary>An authored data asset type the authors' tools keep; it holds nothing the game reads.</summary>
+public sealed class CacheTools
+{
+}

@@ -1,0 +1,11 @@
+using Seekscape.Engine;
+
+namespace Seekscape.Game;
+
+/// <summary>Posts one authored event when a button or an animation calls it. Posts: eventID.</summary>
+public sealed class RaiseEventHelper : Behaviour
+{
+    internal EventID eventID;
+
+    public void In_Raise() => this.PostEvent(eventID);
+}

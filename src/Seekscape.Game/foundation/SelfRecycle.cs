@@ -1,0 +1,23 @@
+using Seekscape.Engine;
+
+namespace Seekscape.Game;
+
+/// <summary>Returns its object to the pool once it has been active for <see cref="timeExist"/> seconds of game time.</summary>
+public sealed class SelfRecycle : Behaviour
+{
+    public float timeExist;
+
+    [NonSerialized]
+    public float currentTime;
+
+    protected override void OnEnable() => currentTime = timeExist;
+
+    protected override void LateUpdate()
+    {
+        currentTime -= Scene.Time.DeltaTime;
+        if (currentTime <= 0f && GameObject.ActiveInHierarchy)
+        {
+            ObjectPool.Recycle(GameObject);
+        }
+    }
+}

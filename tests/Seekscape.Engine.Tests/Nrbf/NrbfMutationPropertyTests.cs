@@ -1,0 +1,81 @@
+using CsCheck;
+using Seekscape.Engine.Nrbf;
+
+namespace Seekscape.Engine.Tests.Nrbf;
+
+/// <summary>
+/// Damaged save files: whatever a mutation does to a valid file, the reader answers (true or
+/// false) without throwing, and allocates no more than the damaged file's size can justify.
+/// </summary>
+public class NrbfMutationPropertyTests
+{
+    private const long AllocationAllowance = 256 * 1024;
+    private const long AllocationPerByte = 64;
+
+    private static readonly byte[] s_valid = NrbfWriter.ToBytes(NrbfSampleGraph.Create());
+
+    // Values that sit on the edges of lengths, counts and ids.
+    private static readonly int[] s_edgeValues = [0, 1, -1, 2, 255, 256, 65_535, 1 << 24, int.MaxValue, int.MinValue, int.MaxValue - 64];
+
+    private enum Kind
+    {
+        FlipBit,
+        SetByte,
+        Truncate,
+        Insert,
+        Delete,
+        OverwriteInt32,
+    }
+
+    private readonly record struct Mutation(Kind Kind, int Position, int Value);
+
+    private static readonly Gen<Mutation> s_mutation = Gen.Select(Gen.Enum<Kind>(), Gen.Int[0, int.MaxValue], Gen.Int, (kind, position, value) => new Mutation(kind, position, value));
+
+    private static readonly Gen<byte[]> s_damaged = s_mutation.Array[1, 4].Select(mutations => mutations.Aggregate(s_valid, Apply));
+
+    [Fact]
+    public void DamagedFilesNeverThrowAndStayWithinAnAllocationBound()
+    {
+        Assert.True(NrbfReader.TryRead(s_valid, out _, out _));
+
+        s_damaged.Sample(bytes =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            NrbfReader.TryRead(bytes, out _, out _);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.True(allocated <= AllocationAllowance + (AllocationPerByte * bytes.Length),
+                $"{allocated} bytes allocated reading {bytes.Length} bytes");
+        }, iter: 10_000);
+    }
+
+    private static byte[] Apply(byte[] bytes, Mutation mutation)
+    {
+        if (bytes.Length == 0)
+        {
+            return bytes;
+        }
+        int at = mutation.Position % bytes.Length;
+        byte[] copy = (byte[])bytes.Clone();
+        switch (mutation.Kind)
+        {
+            case Kind.FlipBit:
+                copy[at] ^= (byte)(1 << (mutation.Value & 7));
+                return copy;
+            case Kind.SetByte:
+                copy[at] = (byte)mutation.Value;
+                return copy;
+            case Kind.Truncate:
+                return bytes[..at];
+            case Kind.Insert:
+                byte[] inserted = BitConverter.GetBytes(mutation.Value)[..(1 + (mutation.Position & 3))];
+                return [.. bytes[..at], .. inserted, .. bytes[at..]];
+            case Kind.Delete:
+                return [.. bytes[..at], .. bytes[Math.Min(bytes.Length, at + 1 + (mutation.Value & 15))..]];
+            default:
+                int value = (mutation.Value & 1) == 0 ? s_edgeValues[(mutation.Value >>> 1) % s_edgeValues.Length] : mutation.Value;
+                BitConverter.GetBytes(value).AsSpan(0, Math.Min(4, copy.Length - at)).CopyTo(copy.AsSpan(at));
+                return copy;
+        }
+    }
+}
