@@ -1,3 +1,5 @@
+using Seekscape.Engine.Tweening;
+
 namespace Seekscape.Engine.UI;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Seekscape.Engine.UI;
 /// or let raycasts through. Groups combine down the hierarchy unless one ignores its parents.
 /// Blocking raycasts does not depend on alpha: a fully transparent group still takes the pointer.
 /// </summary>
-public class CanvasGroup : UIBehaviour
+public class CanvasGroup : UIBehaviour, IAlphaTarget
 {
     private float _alpha = 1f;
     private bool _interactable = true;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Seekscape.Engine.Rendering;
+using Seekscape.Engine.Tweening;
 
 namespace Seekscape.Engine.UI;
 
@@ -8,7 +9,7 @@ namespace Seekscape.Engine.UI;
 /// the alpha of the groups above it and by the tint that selectables cross-fade), and it can be a
 /// raycast target, which is what the event system hits.
 /// </summary>
-public abstract class Graphic : UIBehaviour
+public abstract class Graphic : UIBehaviour, IColorTarget
 {
     private Color _color = Color.White;
     private bool _raycastTarget = true;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Seekscape.Engine.Input;
+using Seekscape.Engine.Tweening;
 
 namespace Seekscape.Engine.UI;
 
@@ -9,7 +10,7 @@ namespace Seekscape.Engine.UI;
 /// per axis (0 = content at its left/bottom end, 1 = right/top end). The viewport usually carries
 /// a <see cref="RectMask2D"/> so the content is clipped to it. Time is real time.
 /// </summary>
-public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler, IScrollPositionTarget
 {
     public enum MovementType
     {
