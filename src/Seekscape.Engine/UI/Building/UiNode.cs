@@ -7,7 +7,7 @@ namespace Seekscape.Engine.UI;
 /// A UI object being built, with chainable placement and components, so templates read like the
 /// panel they make: <c>Ui.Panel("Title", card).Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(0, -20).Size(600, 80).Text("Settings", font, 56)</c>.
 /// </summary>
-public sealed class UiNode
+public sealed partial class UiNode
 {
     public UiNode(GameObject gameObject)
     {

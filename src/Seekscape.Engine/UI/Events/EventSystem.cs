@@ -127,8 +127,11 @@ public class EventSystem : Behaviour
         data.PointerCurrentRaycast = _hits.Count > 0 ? _hits[0] : default;
         var current = _hits.Count > 0 ? _hits[0].GameObject : null;
 
-        if (input.ButtonDown(MouseButton.Left))
+        // A press enters what it lands on first; a release reports up and click before the exit.
+        var down = input.ButtonDown(MouseButton.Left);
+        if (down)
         {
+            HandleExitAndEnter(data, current);
             Press(data, current);
         }
 
@@ -137,7 +140,10 @@ public class EventSystem : Behaviour
             Release(data, current);
         }
 
-        HandleExitAndEnter(data, current);
+        if (!down)
+        {
+            HandleExitAndEnter(data, current);
+        }
         if (input.ButtonHeld(MouseButton.Left))
         {
             Drag(data);
