@@ -17,7 +17,8 @@ public sealed class ServiceGame : IDisposable
 {
     public static readonly DateTime Start = new(2025, 3, 10, 14, 0, 0, DateTimeKind.Local);
 
-    public ServiceGame(Action<ServiceSettings>? configure = null, TestGame? game = null, DateTime? start = null)
+    /// <param name="withFirebase">false: the analytics facade is left out until <see cref="AddFirebase"/>, so the data manager's load starts no remote configuration.</param>
+    public ServiceGame(Action<ServiceSettings>? configure = null, TestGame? game = null, DateTime? start = null, bool withFirebase = true)
     {
         Game = game ?? new TestGame();
         Clock = new ManualLocalClock(start ?? Start);
@@ -37,9 +38,10 @@ public sealed class ServiceGame : IDisposable
         Data.AdoptAsInstance();
 
         Levels = new GameObject("LevelManager", Game.Scene).AddComponent<LevelManager>();
-        Firebase = new GameObject("FirebaseManager", Game.Scene).AddComponent<FirebaseManager>();
-        Firebase.analytics = Services.Analytics;
-        Firebase.remoteConfig = Services.RemoteConfig;
+        if (withFirebase)
+        {
+            AddFirebase();
+        }
 
         var attribution = new GameObject("AppsflyerHelper", Game.Scene);
         attribution.SetActive(false);
@@ -65,7 +67,7 @@ public sealed class ServiceGame : IDisposable
 
     public LevelManager Levels { get; }
 
-    public FirebaseManager Firebase { get; }
+    public FirebaseManager Firebase { get; private set; } = null!;
 
     public AppsflyerHelper Appsflyer { get; }
 
@@ -76,7 +78,15 @@ public sealed class ServiceGame : IDisposable
     /// <summary>The analytics events so far, as "name(param=value, ...)".</summary>
     public IReadOnlyList<string> Events => Services.Analytics.Events.Select(e => e.ToString()).ToArray();
 
-    /// <summary>Runs frames until remote configuration has been applied (the facade logs the interval last).</summary>
+    public FirebaseManager AddFirebase()
+    {
+        Firebase = new GameObject("FirebaseManager", Game.Scene).AddComponent<FirebaseManager>();
+        Firebase.analytics = Services.Analytics;
+        Firebase.remoteConfig = Services.RemoteConfig;
+        return Firebase;
+    }
+
+    /// <summary>Runs the first frame, then frames until the analytics service is ready.</summary>
     public ServiceGame Ready(double seconds = 5)
     {
         Game.Step();
