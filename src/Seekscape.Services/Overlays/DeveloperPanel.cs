@@ -34,7 +34,7 @@ public sealed class DeveloperPanel
     {
         var lines = Lines;
         Layout(painter.Width, painter.Height, lines.Count);
-        painter.Fill(Rect, new Color(0.02f, 0.04f, 0.08f, 0.82f));
+        painter.Fill(Rect, new Color(0.02f, 0.04f, 0.08f, 0.92f));
         var text = new Rect(Rect.X + 10f, Rect.Y + LineHeight * 0.5f, Rect.Width - 20f, Rect.Height - LineHeight);
         painter.Lines(lines, text, LineHeight, Color.FromHex("#E8F0FF"), left: true);
     }
