@@ -105,7 +105,10 @@ public class InvokeAndQueueTests
                 });
             }
         })).ToArray();
-        WaitForWorkers(workers);
+        // The scene belongs to this thread, so the test blocks here instead of awaiting elsewhere.
+#pragma warning disable xUnit1031
+        Task.WaitAll(workers);
+#pragma warning restore xUnit1031
         host.Step();
         Assert.Equal(200, seen.Count);
         Assert.All(threads, t => Assert.Equal(mainThread, t));
@@ -140,7 +143,4 @@ public class InvokeAndQueueTests
         Assert.True(ran);
         Assert.Single(host.Errors);
     }
-
-    // The scene belongs to this thread, so the test blocks for the workers rather than awaiting them.
-    private static void WaitForWorkers(Task[] workers) => Task.WaitAll(workers);
 }

@@ -54,12 +54,15 @@ public class LazySingletonTests
         Assert.Same(b.Scene, inB.Scene);
         Assert.Same(inA, CounterManager.InstanceIn(a.Scene));
 
-        // A scene made on another thread never sees this thread's scenes.
-        CounterManager? other = OnAnotherThread(() =>
+        // A scene made on another thread never sees this thread's scenes. This thread's scenes are
+        // thread-bound, so the test blocks for the other thread instead of awaiting it.
+#pragma warning disable xUnit1031
+        CounterManager? other = Task.Run(() =>
         {
             using var c = new TestGame();
             return CounterManager.HasInstance ? null : CounterManager.Instance;
-        });
+        }).Result;
+#pragma warning restore xUnit1031
         Assert.NotNull(other);
         Assert.NotSame(inA, other);
         Assert.NotSame(inB, other);
@@ -103,9 +106,6 @@ public class LazySingletonTests
         game.Step();
         Assert.True(again.IsDestroyed);
     }
-
-    // Scenes belong to the thread that made them, so the test blocks for the other thread's answer.
-    private static T OnAnotherThread<T>(Func<T> work) => Task.Run(work).Result;
 
     public sealed class CounterManager : LazySingleton<CounterManager>
     {

@@ -1,0 +1,48 @@
+using Seekscape.Engine;
+using Seekscape.Engine.Assets;
+using Seekscape.Engine.Diagnostics;
+using Seekscape.Engine.Randomness;
+using Seekscape.Engine.Storage;
+using Seekscape.Game;
+
+// Saves the game over and over in the given data folder until it is killed; used to check that a
+// save cut off at any instant still leaves a file that loads. Prints "saving" once the first save
+// is on disk. Each save's gold equals its number of Classic records, so a mixed file shows.
+if (args.Length != 1)
+{
+    Console.Error.WriteLine("usage: Seekscape.SaveLoop <data folder>");
+    return 2;
+}
+
+Log.Enabled = false;
+string folder = args[0];
+Directory.CreateDirectory(Path.Combine(folder, "assets"));
+var scene = new Scene();
+new GameContext(
+    new PreferenceStore(folder),
+    DataFolder.Open(folder),
+    new ResourceRegistry(Path.Combine(folder, "assets")),
+    new GameRandom(1)).AttachTo(scene);
+
+var data = FileExtend.LoadData<GameData>("GameData") ?? new GameData();
+for (long round = 0; ; round++)
+{
+    var level = new LevelDataSave { levelKey = "level" + data.levelDataClassicSave.Count, listCollectedItem = [.. Enumerable.Range(0, (int)(round % 40))] };
+    data.levelDataClassicSave.Add(level);
+    if (data.levelDataClassicSave.Count > 400)
+    {
+        data.levelDataClassicSave.RemoveRange(0, 300);
+    }
+
+    data.user.gold = data.levelDataClassicSave.Count;
+    if (!FileExtend.SaveData("GameData", data))
+    {
+        return 1;
+    }
+
+    if (round == 0)
+    {
+        Console.Out.WriteLine("saving");
+        Console.Out.Flush();
+    }
+}
