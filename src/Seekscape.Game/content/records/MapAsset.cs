@@ -4,7 +4,7 @@ namespace Seekscape.Game;
 /// The item placements of one level picture, per mode, platform and challenge variant, and the
 /// item templates they are made from. A new asset has every list, empty.
 /// </summary>
-public sealed class MapAsset
+public sealed partial class MapAsset
 {
     public bool toggleSave;
 
