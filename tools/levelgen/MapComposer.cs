@@ -169,7 +169,7 @@ internal sealed class MapComposer
                 position = Round(position),
                 scale = MathF.Round(scale, 4),
                 rotation = MathF.Round(Range(-5f, 5f), 2),
-                flipX = _random.Value < 0.5f,
+                flipX = kind.flip && _random.Value < 0.5f,
                 layerName = SortingLayers.Props,
             };
             var outline = Geometry.Place(_art.Shapes.shapes[kind.sprite], placement.position, placement.scale, placement.rotation, placement.flipX);
@@ -189,7 +189,7 @@ internal sealed class MapComposer
         foreach (var s in scenery)
         {
             var other = _art.SizeOf(s.sprite) * s.scale;
-            var reach = 0.42f * (size + MathF.Max(other.X, other.Y));
+            var reach = 0.3f * (size + MathF.Max(other.X, other.Y));
             if (Vector2.DistanceSquared(s.position, position) < reach * reach)
             {
                 return true;

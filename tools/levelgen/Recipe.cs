@@ -46,6 +46,9 @@ internal sealed class SceneryKind
 
     /// <summary>Stands in water instead of on land.</summary>
     public bool water;
+
+    /// <summary>May be drawn mirrored (not for pictures with writing on them).</summary>
+    public bool flip = true;
 }
 
 internal sealed class SizeRange
