@@ -170,7 +170,8 @@ public sealed class RenderWorld
             _items[count++] = new DrawItem(r, r.SortingLayerRank, r.SortingOrder, b.Center.Z, r.Sequence);
         }
 
-        Array.Sort(_items, 0, count, DrawItemComparer.Instance);
+        // Span sorting with a cached delegate: Array.Sort with a comparer wraps it in a new delegate each call.
+        _items.AsSpan(0, count).Sort(DrawItemComparer.Comparison);
         return count;
     }
 
@@ -205,6 +206,8 @@ public sealed class RenderWorld
     private sealed class DrawItemComparer : IComparer<DrawItem>
     {
         public static readonly DrawItemComparer Instance = new();
+
+        public static readonly Comparison<DrawItem> Comparison = Instance.Compare;
 
         public int Compare(DrawItem a, DrawItem b)
         {
