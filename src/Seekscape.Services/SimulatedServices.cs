@@ -2,6 +2,7 @@ using System.Globalization;
 using Seekscape.Engine;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Input;
+using Seekscape.Engine.Rendering;
 using Seekscape.Services.Overlays;
 using Seekscape.Services.Settings;
 using Seekscape.Services.Simulation;
@@ -19,6 +20,10 @@ public sealed class SimulatedServices : IDisposable
 {
     private readonly Scene _scene;
     private readonly SimulationCore _core;
+    private readonly OverlayFonts _fonts = new();
+    private readonly OverlayScreenLayer _overlayLayer;
+    private readonly DeveloperPanelLayer _panelLayer;
+    private readonly Func<System.Numerics.Vector2, bool> _hitTest;
     private bool _disposed;
 
     public SimulatedServices(Scene scene, string dataFolder, ServiceSettings? settings = null)
@@ -45,7 +50,16 @@ public sealed class SimulatedServices : IDisposable
         Review = new SimulatedStoreReview(_core, Overlays);
         GameServices = new SimulatedGameServices(_core);
         DeveloperKeys = Settings.DeveloperKeys;
+        Notifications.Delivered = n => Overlays.Notice.Show(n.Title, n.Text, _core.Now);
         scene.AddHook(FramePhase.Input, Frame);
+
+        // Drawn above the game's UI; the pointer router keeps presses on them from the world and the UI.
+        _overlayLayer = new OverlayScreenLayer(Overlays, _fonts);
+        _panelLayer = new DeveloperPanelLayer(Panel, _fonts);
+        RenderWorld.Of(scene).AddScreenLayer(_overlayLayer);
+        RenderWorld.Of(scene).AddScreenLayer(_panelLayer);
+        _hitTest = Overlays.HitTest;
+        PointerRouter.Of(scene).OverlayHitTest = _hitTest;
     }
 
     public ServiceSettings Settings { get; }
@@ -137,6 +151,15 @@ public sealed class SimulatedServices : IDisposable
 
         _disposed = true;
         _scene.RemoveHook(FramePhase.Input, Frame);
+        RenderWorld.Of(_scene).RemoveScreenLayer(_overlayLayer);
+        RenderWorld.Of(_scene).RemoveScreenLayer(_panelLayer);
+        var router = PointerRouter.Of(_scene);
+        if (router.OverlayHitTest == _hitTest)
+        {
+            router.OverlayHitTest = null;
+        }
+
+        _fonts.Dispose();
         Analytics.Dispose();
         Attribution.Dispose();
         Calls.Dispose();

@@ -1,5 +1,9 @@
 using Seekscape;
+using Seekscape.Engine;
 using Seekscape.Engine.Hosting;
+using Seekscape.Engine.Storage;
+using Seekscape.Services;
+using Seekscape.Services.Settings;
 
 HostOptions options;
 try
@@ -14,5 +18,8 @@ catch (FormatException e)
 }
 
 var host = new WindowHost(options);
+var data = DataFolder.Open(options.DataDir);
+using var services = new SimulatedServices(host.Scene, data.Path, ServiceSettings.Load(data.Path, options.ServicesPath));
 DemoScene.Build(host.Scene);
+new GameObject("Demo services").AddComponent<DemoServices>().Services = services;
 return host.Run();

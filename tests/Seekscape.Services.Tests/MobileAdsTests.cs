@@ -142,7 +142,7 @@ public class MobileAdsTests
         Assert.Equal(["Loaded@worker", "ImpressionRecorded@worker", "Paid@worker"], journal.Entries);
         var strip = sim.Services.Ads.Banner;
         Assert.True(strip.Visible);
-        Assert.Equal(new ScreenRect(30, 0, 480, 75), strip.Rect);
+        Assert.Equal(new Rect(30, 0, 480, 75), strip.Rect);
         Assert.Contains("collapsible bottom", strip.Label);
 
         var gameSawPress = false;

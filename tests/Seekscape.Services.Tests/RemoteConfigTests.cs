@@ -34,7 +34,7 @@ public class RemoteConfigTests
         var activate = config.ActivateAsync();
         Assert.Equal("45", config.GetString("time_show_ad"));
         sim.Run(0.2);
-        Assert.True(activate.Result);
+        Assert.True(Tasks.ResultOf(activate));
         Assert.Equal("60", config.GetString("time_show_ad"));
         Assert.Equal("{\"price1Compass\":120}", config.GetString("price_buy_booster"));
         Assert.Equal("0", config.GetString("rating_config"));
@@ -42,7 +42,7 @@ public class RemoteConfigTests
 
         var again = config.ActivateAsync();
         sim.Run(0.2);
-        Assert.False(again.Result);
+        Assert.False(Tasks.ResultOf(again));
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public class RemoteConfigTests
         Assert.True(config.HasFetchedValues);
         var activate = config.ActivateAsync();
         sim.Run(0.3);
-        Assert.True(activate.Result);
+        Assert.True(Tasks.ResultOf(activate));
         Assert.Equal("60", config.GetString("time_show_ad"));
     }
 

@@ -12,10 +12,13 @@ public sealed class Sim : IDisposable
 {
     private readonly TempFolder _folder;
     private readonly Func<ServiceSettings> _settings;
+    private readonly Action<Scene>? _prepare;
 
-    public Sim(Action<ServiceSettings>? configure = null, TempFolder? folder = null)
+    /// <param name="prepare">Runs on each new scene before the services join it (to set up the game's side first).</param>
+    public Sim(Action<ServiceSettings>? configure = null, TempFolder? folder = null, Action<Scene>? prepare = null)
     {
         _folder = folder ?? new TempFolder();
+        _prepare = prepare;
         _settings = () =>
         {
             var settings = new ServiceSettings();
@@ -55,6 +58,7 @@ public sealed class Sim : IDisposable
     {
         var host = new HeadlessHost();
         host.Scene.LocalClock = new ManualLocalClock(new DateTime(2025, 3, 10, 14, 0, 0));
+        _prepare?.Invoke(host.Scene);
         return (host, new SimulatedServices(host.Scene, _folder.Path, _settings()));
     }
 }

@@ -6,11 +6,12 @@ namespace Seekscape.Engine.Hosting;
 public sealed record HostOptions
 {
     public const string Usage =
-        "Usage: Seekscape [--window WxH] [--screenshot PATH [--frames N] [--check-not-blank]] [--data-dir DIR]\n"
+        "Usage: Seekscape [--window WxH] [--screenshot PATH [--frames N] [--check-not-blank]] [--data-dir DIR] [--services FILE]\n"
         + "  --window WxH        window size in pixels (default 540x960)\n"
         + "  --screenshot PATH   write a PNG of the window after N frames (default 120) and exit\n"
         + "  --check-not-blank   with --screenshot: exit with 1 when the picture is a single colour\n"
-        + "  --data-dir DIR      where saves and preferences live";
+        + "  --data-dir DIR      where saves and preferences live\n"
+        + "  --services FILE     settings of the simulated outside services (default: sim-services.json in the data folder)";
 
     public int Width { get; init; } = 540;
 
@@ -25,6 +26,9 @@ public sealed record HostOptions
     public bool CheckNotBlank { get; init; }
 
     public string? DataDir { get; init; }
+
+    /// <summary>The settings file of the simulated outside services, or null for the one in the data folder.</summary>
+    public string? ServicesPath { get; init; }
 
     /// <summary>Parses the arguments; a malformed or unknown option is a <see cref="FormatException"/>.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -52,6 +56,9 @@ public sealed record HostOptions
                     break;
                 case "--data-dir":
                     options = options with { DataDir = Value(args, ref i, arg) };
+                    break;
+                case "--services":
+                    options = options with { ServicesPath = Value(args, ref i, arg) };
                     break;
                 default:
                     throw new FormatException("Unknown option '" + arg + "'.");

@@ -32,13 +32,24 @@ public sealed class PointerRouter
     /// </summary>
     public Func<Vector2, bool>? UiHitTest { get; set; }
 
+    /// <summary>
+    /// Whether an overlay above the UI (a full-screen ad, a service dialog) takes a screen point. Set
+    /// by the service stand-ins; while it answers true neither the world nor the UI may take a press
+    /// there. Separate from <see cref="UiHitTest"/> so each owner sets its own.
+    /// </summary>
+    public Func<Vector2, bool>? OverlayHitTest { get; set; }
+
     /// <summary>Layers whose colliders receive the pointer.</summary>
     public int EventMask { get; set; } = LayerMask.Everything;
 
     /// <summary>The object that took the current press, or null.</summary>
     public GameObject? Captured => _captured;
 
-    public bool IsOverUi(Vector2 screen) => UiHitTest?.Invoke(screen) ?? false;
+    /// <summary>Whether an overlay or the UI is under the point: true means the world does not get it.</summary>
+    public bool IsOverUi(Vector2 screen) => IsOverOverlay(screen) || (UiHitTest?.Invoke(screen) ?? false);
+
+    /// <summary>Whether an overlay above the UI is under the point: the UI's event system must not take it either.</summary>
+    public bool IsOverOverlay(Vector2 screen) => OverlayHitTest?.Invoke(screen) ?? false;
 
     /// <summary>The collider object a press at a screen point would reach, or null (UI or nothing there).</summary>
     public GameObject? HitTest(Vector2 screen)

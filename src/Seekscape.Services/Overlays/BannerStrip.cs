@@ -1,3 +1,5 @@
+using Seekscape.Engine;
+
 namespace Seekscape.Services.Overlays;
 
 /// <summary>
@@ -11,7 +13,7 @@ public sealed class BannerStrip
 
     public bool Visible { get; private set; }
 
-    public ScreenRect Rect { get; private set; }
+    public Rect Rect { get; private set; }
 
     public string Label { get; private set; } = "";
 
@@ -28,7 +30,7 @@ public sealed class BannerStrip
         var scale = screenWidth / ReferenceWidth;
         var width = size.Width * scale;
         var height = size.Height * scale;
-        Rect = new ScreenRect((screenWidth - width) / 2f, top ? screenHeight - height : 0f, width, height);
+        Rect = new Rect((screenWidth - width) / 2f, top ? screenHeight - height : 0f, width, height);
         Label = label;
         Clicked = clicked;
         Visible = true;

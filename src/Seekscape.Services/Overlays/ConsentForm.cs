@@ -1,3 +1,5 @@
+using Seekscape.Engine;
+
 namespace Seekscape.Services.Overlays;
 
 /// <summary>The consent form of the banner and app-open service: "Consent" or "Do not consent".</summary>
@@ -42,7 +44,7 @@ public sealed class ConsentForm : ModalOverlay
 
     internal override void Layout(float width, float height)
     {
-        Panel = new ScreenRect(width * 0.08f, height * 0.3f, width * 0.84f, height * 0.4f);
+        Panel = new Rect(width * 0.08f, height * 0.3f, width * 0.84f, height * 0.4f);
         Stack(Panel, height, ConsentButton, DeclineButton);
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Seekscape.Engine;
 using Seekscape.Services.Simulation;
 
 namespace Seekscape.Services.Overlays;
@@ -52,7 +53,7 @@ public sealed class FullScreenAdView : ModalOverlay
     public OverlayButton ContinueButton { get; }
 
     /// <summary>The ad picture; a click on it reports an ad click.</summary>
-    public ScreenRect AdArea { get; private set; }
+    public Rect AdArea { get; private set; }
 
     public bool Earned { get; private set; }
 
@@ -136,10 +137,10 @@ public sealed class FullScreenAdView : ModalOverlay
 
     internal override void Layout(float width, float height)
     {
-        Panel = new ScreenRect(0, 0, width, height);
-        AdArea = new ScreenRect(width * 0.1f, height * 0.3f, width * 0.8f, height * 0.45f);
+        Panel = new Rect(0, 0, width, height);
+        AdArea = new Rect(width * 0.1f, height * 0.3f, width * 0.8f, height * 0.45f);
         var buttonHeight = MathF.Max(height * 0.07f, 40f);
-        var rect = new ScreenRect(width * 0.2f, height * 0.1f, width * 0.6f, buttonHeight);
+        var rect = new Rect(width * 0.2f, height * 0.1f, width * 0.6f, buttonHeight);
         foreach (var button in _buttons)
         {
             button.Rect = rect;
@@ -199,6 +200,40 @@ public sealed class FullScreenAdView : ModalOverlay
         if (IsLive && AdArea.Contains(point))
         {
             Clicked?.Invoke();
+        }
+    }
+
+    /// <summary>An opaque screen: the label bar, the ad picture with what it is and its countdown, the way out.</summary>
+    internal override void Draw(OverlayPainter painter)
+    {
+        var width = painter.Width;
+        var height = painter.Height;
+        painter.Fill(new Rect(0, 0, width, height), Color.FromHex("#14161C"));
+        var bar = new Rect(0, height * 0.92f, width, height * 0.08f);
+        painter.Fill(bar, OverlayPainter.Gold);
+        painter.Text(Title, bar, bar.Height * 0.5f, OverlayPainter.Ink, bold: true);
+
+        var picture = Format switch
+        {
+            FullScreenAdFormat.Interstitial => Color.FromHex("#5B3FA8"),
+            FullScreenAdFormat.Rewarded => Color.FromHex("#1F8A70"),
+            _ => Color.FromHex("#C2553A"),
+        };
+        painter.Fill(AdArea, picture);
+        painter.Outline(AdArea, Color.White.WithAlpha(0.5f), 3f);
+        var lines = Lines;
+        var row = AdArea.Height / 6f;
+        painter.Text(lines[0], new Rect(AdArea.X, AdArea.YMax - row * 2f, AdArea.Width, row), row * 0.5f, Color.White, bold: true);
+        for (var i = 1; i < lines.Count; i++)
+        {
+            painter.Text(lines[i], new Rect(AdArea.X, AdArea.YMax - row * (2f + i), AdArea.Width, row), row * 0.4f, Color.White);
+        }
+
+        var hint = new Rect(AdArea.X, AdArea.Y - height * 0.05f, AdArea.Width, height * 0.04f);
+        painter.Text("Tap the picture to click the ad", hint, hint.Height * 0.6f, OverlayPainter.Muted);
+        foreach (var button in Buttons)
+        {
+            painter.Button(button, button == SkipButton ? OverlayPainter.SoftInk : OverlayPainter.Accent);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Seekscape.Engine;
 
 namespace Seekscape.Services.Overlays;
 
@@ -17,7 +18,7 @@ public abstract class ModalOverlay
     public abstract IReadOnlyList<OverlayButton> Buttons { get; }
 
     /// <summary>The area the overlay covers (the whole screen for ads, a centred panel for dialogs).</summary>
-    public ScreenRect Panel { get; protected set; }
+    public Rect Panel { get; protected set; }
 
     public bool IsOpen { get; internal set; } = true;
 
@@ -36,8 +37,24 @@ public abstract class ModalOverlay
     {
     }
 
+    /// <summary>The dialog look: the game dimmed behind a card with the title, the lines and the buttons.</summary>
+    internal virtual void Draw(OverlayPainter painter)
+    {
+        painter.Fill(new Rect(0, 0, painter.Width, painter.Height), OverlayPainter.Backdrop);
+        painter.Fill(Panel, OverlayPainter.Card);
+        painter.Fill(new Rect(Panel.X, Panel.YMax - Panel.Height * 0.04f, Panel.Width, Panel.Height * 0.04f), OverlayPainter.Accent);
+        var titleHeight = Panel.Height * 0.2f;
+        painter.Text(Title, new Rect(Panel.X, Panel.YMax - titleHeight, Panel.Width, titleHeight * 0.9f), titleHeight * 0.42f, OverlayPainter.Ink, bold: true);
+        var body = new Rect(Panel.X + Panel.Width * 0.06f, Panel.Y, Panel.Width * 0.88f, Panel.Height - titleHeight);
+        painter.Lines(Lines, body, Panel.Height * 0.09f, OverlayPainter.SoftInk);
+        foreach (var button in Buttons)
+        {
+            painter.Button(button, OverlayPainter.Accent);
+        }
+    }
+
     /// <summary>Lays out a vertical stack of buttons centred in the lower part of <paramref name="area"/>.</summary>
-    internal static void Stack(ScreenRect area, float height, params OverlayButton[] buttons)
+    internal static void Stack(Rect area, float height, params OverlayButton[] buttons)
     {
         var buttonWidth = area.Width * 0.7f;
         var buttonHeight = MathF.Max(height * 0.06f, 36f);
@@ -50,7 +67,7 @@ public abstract class ModalOverlay
                 continue;
             }
 
-            buttons[i].Rect = new ScreenRect(area.X + (area.Width - buttonWidth) / 2f, y, buttonWidth, buttonHeight);
+            buttons[i].Rect = new Rect(area.X + (area.Width - buttonWidth) / 2f, y, buttonWidth, buttonHeight);
             y += buttonHeight + gap;
         }
     }

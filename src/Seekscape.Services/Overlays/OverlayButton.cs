@@ -1,3 +1,5 @@
+using Seekscape.Engine;
+
 namespace Seekscape.Services.Overlays;
 
 /// <summary>A button of an overlay: activated by a press and a release inside it while visible and enabled.</summary>
@@ -5,7 +7,7 @@ public sealed class OverlayButton(string label)
 {
     public string Label { get; internal set; } = label;
 
-    public ScreenRect Rect { get; internal set; }
+    public Rect Rect { get; internal set; }
 
     public bool Visible { get; internal set; } = true;
 

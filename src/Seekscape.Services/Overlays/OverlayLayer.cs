@@ -1,11 +1,12 @@
+using System.Numerics;
 using Seekscape.Engine.Input;
 
 namespace Seekscape.Services.Overlays;
 
 /// <summary>
-/// The overlays of the simulated services above the whole game: the open modal overlays (the
-/// top one receives the pointer; while any is open the game gets no input at all), the banner strip
-/// (which takes the clicks that land on it) and the developer panel.
+/// The overlays of the simulated services above the whole game: the open modal overlays (the top one
+/// receives the pointer; while any is open the game gets no input at all), the banner strip, a popped-up
+/// notification and the developer panel (each takes the presses that land on it).
 /// </summary>
 public sealed class OverlayLayer
 {
@@ -14,9 +15,18 @@ public sealed class OverlayLayer
     private float _height = 960;
     private ModalOverlay? _pressedOwner;
     private OverlayButton? _pressed;
-    private bool _bannerPressed;
+    private Target _pressedOn;
 
     internal OverlayLayer(DeveloperPanel panel) => Panel = panel;
+
+    private enum Target
+    {
+        None,
+        Modal,
+        Banner,
+        Notice,
+        Panel,
+    }
 
     /// <summary>Open modal overlays, bottom first.</summary>
     public IReadOnlyList<ModalOverlay> Modals => _modals.Where(m => m.IsOpen).ToArray();
@@ -39,10 +49,20 @@ public sealed class OverlayLayer
 
     public BannerStrip Banner { get; } = new();
 
+    /// <summary>The last delivered notification, popped up at the top for a few seconds.</summary>
+    public NotificationBanner Notice { get; } = new();
+
     public DeveloperPanel Panel { get; }
 
     /// <summary>True while a modal overlay is open: the game receives no input.</summary>
     public bool CapturesInput => Top != null;
+
+    /// <summary>Whether a press at the screen point belongs to an overlay rather than the game.</summary>
+    public bool HitTest(Vector2 point)
+        => Top != null
+            || (Panel.Visible && Panel.Rect.Contains(point))
+            || (Notice.Visible && Notice.Rect.Contains(point))
+            || (Banner.Visible && Banner.Rect.Contains(point));
 
     internal void Open(ModalOverlay overlay)
     {
@@ -51,8 +71,8 @@ public sealed class OverlayLayer
     }
 
     /// <summary>
-    /// One frame: lays out and advances the overlays, routes the pointer to the top one or the banner,
-    /// and clears the frame's input edges when the overlays took it.
+    /// One frame: lays out and advances the overlays, routes the pointer to what is on top under it,
+    /// and clears the frame's input edges when an overlay took them, so the game's own readers see nothing.
     /// </summary>
     internal void Update(InputState input, float width, float height, double now)
     {
@@ -65,62 +85,65 @@ public sealed class OverlayLayer
         }
 
         _modals.RemoveAll(m => !m.IsOpen);
+        Notice.Update(width, height, now);
+        if (Panel.Visible)
+        {
+            Panel.Layout(width, height, Panel.Lines.Count);
+        }
+
         var point = input.MousePosition;
         var down = input.ButtonDown(MouseButton.Left);
         var up = input.ButtonUp(MouseButton.Left);
-        var captured = false;
         var top = Top;
-        if (top != null)
+        if (down)
         {
-            captured = true;
-            if (down)
-            {
-                _pressedOwner = top;
-                _pressed = top.Buttons.FirstOrDefault(b => b.Usable && b.Rect.Contains(point));
-            }
-
-            if (up && _pressedOwner == top)
-            {
-                if (_pressed != null)
-                {
-                    if (_pressed.Usable && _pressed.Rect.Contains(point))
-                    {
-                        top.Activate(_pressed);
-                    }
-                }
-                else
-                {
-                    top.ClickBody(point);
-                }
-
-                _pressedOwner = null;
-                _pressed = null;
-            }
-
-            _modals.RemoveAll(m => !m.IsOpen);
+            _pressedOn = top != null ? Target.Modal
+                : Panel.Visible && Panel.Rect.Contains(point) ? Target.Panel
+                : Notice.Visible && Notice.Rect.Contains(point) ? Target.Notice
+                : Banner.Visible && Banner.Rect.Contains(point) ? Target.Banner
+                : Target.None;
+            _pressedOwner = top;
+            _pressed = top?.Buttons.FirstOrDefault(b => b.Usable && b.Rect.Contains(point));
         }
-        else if (Banner.Visible)
-        {
-            if (down && Banner.Rect.Contains(point))
-            {
-                _bannerPressed = true;
-                captured = true;
-            }
 
-            if (up && _bannerPressed)
-            {
-                _bannerPressed = false;
-                captured = true;
-                if (Banner.Rect.Contains(point))
-                {
-                    Banner.Clicked?.Invoke();
-                }
-            }
+        var captured = top != null || _pressedOn != Target.None;
+        if (up)
+        {
+            Release(point, top);
         }
 
         if (captured)
         {
             input.BeginFrame();
         }
+    }
+
+    private void Release(Vector2 point, ModalOverlay? top)
+    {
+        switch (_pressedOn)
+        {
+            case Target.Modal when _pressedOwner == top && top != null:
+                if (_pressed == null)
+                {
+                    top.ClickBody(point);
+                }
+                else if (_pressed.Usable && _pressed.Rect.Contains(point))
+                {
+                    top.Activate(_pressed);
+                }
+
+                _modals.RemoveAll(m => !m.IsOpen);
+                break;
+            case Target.Banner when Banner.Visible && Banner.Rect.Contains(point):
+                Banner.Clicked?.Invoke();
+                break;
+            case Target.Notice when Notice.Visible && Notice.Rect.Contains(point):
+                Notice.Hide();
+                break;
+        }
+
+        _pressedOn = Target.None;
+        _pressedOwner = null;
+        _pressed = null;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Seekscape.Engine;
 
 namespace Seekscape.Services.Overlays;
 
@@ -44,11 +45,11 @@ public sealed class ReviewDialog : ModalOverlay
 
     internal override void Layout(float width, float height)
     {
-        Panel = new ScreenRect(width * 0.08f, height * 0.3f, width * 0.84f, height * 0.4f);
+        Panel = new Rect(width * 0.08f, height * 0.27f, width * 0.84f, height * 0.46f);
         var size = Panel.Width / 7f;
         for (var i = 0; i < _stars.Length; i++)
         {
-            _stars[i].Rect = new ScreenRect(Panel.X + size * (i + 1), Panel.Y + Panel.Height * 0.55f, size * 0.9f, size * 0.9f);
+            _stars[i].Rect = new Rect(Panel.X + size * (i + 1), Panel.Y + Panel.Height * 0.5f, size * 0.9f, size * 0.9f);
         }
 
         Stack(Panel, height, SubmitButton, NotNowButton);
@@ -69,6 +70,28 @@ public sealed class ReviewDialog : ModalOverlay
         {
             NotNow();
         }
+    }
+
+    /// <summary>The card with the title, a row of stars (gold up to the choice) and the buttons.</summary>
+    internal override void Draw(OverlayPainter painter)
+    {
+        painter.Fill(new Rect(0, 0, painter.Width, painter.Height), OverlayPainter.Backdrop);
+        painter.Fill(Panel, OverlayPainter.Card);
+        var row = Panel.Height * 0.09f;
+        painter.Text(Title, new Rect(Panel.X, Panel.YMax - row * 2f, Panel.Width, row * 1.6f), row * 0.7f, OverlayPainter.Ink, bold: true);
+        painter.Text(Lines[0], new Rect(Panel.X, Panel.YMax - row * 3f, Panel.Width, row), row * 0.5f, OverlayPainter.SoftInk);
+        for (var i = 0; i < _stars.Length; i++)
+        {
+            var star = _stars[i];
+            painter.Fill(star.Rect, i < Stars ? OverlayPainter.Gold : OverlayPainter.Card);
+            painter.Outline(star.Rect, OverlayPainter.Gold, 3f);
+            painter.Text(star.Label, star.Rect, star.Rect.Height * 0.45f, OverlayPainter.Ink, bold: true);
+        }
+
+        var first = _stars[0].Rect;
+        painter.Text(Lines[1], new Rect(Panel.X, first.Y - row, Panel.Width, row), row * 0.5f, OverlayPainter.SoftInk);
+        painter.Button(SubmitButton, OverlayPainter.Accent);
+        painter.Button(NotNowButton, OverlayPainter.SoftInk);
     }
 
     private void Choose(int stars)

@@ -34,6 +34,9 @@ public sealed class SimulatedNotifications : ILocalNotifications
 
     public IReadOnlyList<NotificationChannel> Channels => _channels.Values.ToArray();
 
+    /// <summary>Told of each notification as it is delivered (the overlay pops it up).</summary>
+    internal Action<ScheduledNotification>? Delivered { get; set; }
+
     public void Initialize()
     {
         _core.Call("notifications", "Initialize");
@@ -141,6 +144,7 @@ public sealed class SimulatedNotifications : ILocalNotifications
                 changed = true;
                 Log.Info("[sim] notification " + item.Id + " delivered: " + item.Title + ": " + item.Text);
                 _core.Raise(CallbackThread.Main, "notifications", "Delivered", null, ("id", item.Id), ("text", item.Text), ("fireTime", item.FireTime));
+                Delivered?.Invoke(item);
             }
         }
 

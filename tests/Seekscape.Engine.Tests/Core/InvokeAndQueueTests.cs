@@ -105,7 +105,7 @@ public class InvokeAndQueueTests
                 });
             }
         })).ToArray();
-        Task.WaitAll(workers);
+        WaitForWorkers(workers);
         host.Step();
         Assert.Equal(200, seen.Count);
         Assert.All(threads, t => Assert.Equal(mainThread, t));
@@ -140,4 +140,7 @@ public class InvokeAndQueueTests
         Assert.True(ran);
         Assert.Single(host.Errors);
     }
+
+    // The scene belongs to this thread, so the test blocks for the workers rather than awaiting them.
+    private static void WaitForWorkers(Task[] workers) => Task.WaitAll(workers);
 }

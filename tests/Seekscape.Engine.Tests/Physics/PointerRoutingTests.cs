@@ -148,6 +148,28 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void An_overlay_takes_the_press_whatever_the_ui_answers_and_counts_as_over_ui()
+    {
+        AddTarget("a", 0f, 0f);
+        var router = PointerRouter.Of(_host.Scene);
+        var overlayOpen = true;
+        router.UiHitTest = _ => false;
+        router.OverlayHitTest = _ => overlayOpen;
+
+        _host.Input.Click(Screen(0f, 0f));
+        _host.FlushInput();
+        Assert.Empty(_journal);
+        Assert.True(router.IsOverUi(Screen(0f, 0f)));
+        Assert.True(router.IsOverOverlay(Screen(0f, 0f)));
+
+        overlayOpen = false;
+        _host.Input.Click(Screen(0f, 0f));
+        _host.FlushInput();
+        Assert.Equal(["a.down", "a.up"], _journal);
+        Assert.False(router.IsOverUi(Screen(0f, 0f)));
+    }
+
+    [Fact]
     public void A_receiver_that_throws_is_reported_and_others_on_the_object_still_hear()
     {
         var a = AddTarget("a", 0f, 0f);

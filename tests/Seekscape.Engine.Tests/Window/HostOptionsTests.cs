@@ -13,6 +13,14 @@ public class HostOptionsTests
         Assert.Null(o.ScreenshotPath);
         Assert.Equal(120, o.ScreenshotFrames);
         Assert.Null(o.DataDir);
+        Assert.Null(o.ServicesPath);
+    }
+
+    [Fact]
+    public void The_services_settings_file_is_named_with_its_own_option()
+    {
+        Assert.Equal("/tmp/sim.json", HostOptions.Parse(["--data-dir", "/tmp/saves", "--services", "/tmp/sim.json"]).ServicesPath);
+        Assert.Contains("needs a value", Assert.Throws<FormatException>(() => HostOptions.Parse(["--services"])).Message);
     }
 
     [Theory]

@@ -55,11 +55,11 @@ public class LazySingletonTests
         Assert.Same(inA, CounterManager.InstanceIn(a.Scene));
 
         // A scene made on another thread never sees this thread's scenes.
-        CounterManager? other = Task.Run(() =>
+        CounterManager? other = OnAnotherThread(() =>
         {
             using var c = new TestGame();
             return CounterManager.HasInstance ? null : CounterManager.Instance;
-        }).Result;
+        });
         Assert.NotNull(other);
         Assert.NotSame(inA, other);
         Assert.NotSame(inB, other);
@@ -103,6 +103,9 @@ public class LazySingletonTests
         game.Step();
         Assert.True(again.IsDestroyed);
     }
+
+    // Scenes belong to the thread that made them, so the test blocks for the other thread's answer.
+    private static T OnAnotherThread<T>(Func<T> work) => Task.Run(work).Result;
 
     public sealed class CounterManager : LazySingleton<CounterManager>
     {
