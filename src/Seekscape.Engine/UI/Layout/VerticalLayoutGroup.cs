@@ -1,0 +1,7 @@
+namespace Seekscape.Engine.UI;
+
+/// <summary>Children one below the other, top to bottom.</summary>
+public class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    protected override bool IsVertical => true;
+}
