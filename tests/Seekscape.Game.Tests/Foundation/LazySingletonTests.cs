@@ -55,11 +55,14 @@ public class LazySingletonTests
         Assert.Same(inA, CounterManager.InstanceIn(a.Scene));
 
         // A scene made on another thread never sees this thread's scenes.
-        CounterManager? other = Task.Run(() =>
+        CounterManager? other = null;
+        var thread = new Thread(() =>
         {
             using var c = new TestGame();
-            return CounterManager.HasInstance ? null : CounterManager.Instance;
-        }).Result;
+            other = CounterManager.HasInstance ? null : CounterManager.Instance;
+        });
+        thread.Start();
+        thread.Join();
         Assert.NotNull(other);
         Assert.NotSame(inA, other);
         Assert.NotSame(inB, other);
