@@ -336,6 +336,10 @@ public class RectTransform : Transform
     {
         base.OnAttached();
 
+        // A transform has no awake of its own; marking it awoken lets deactivation reach it, so a
+        // layout group hears that a child went inactive.
+        Awoken = true;
+
         // A plain transform replaced by this one hands over its local position as it stands.
         _parentRect = ParentRect();
         var local = new Vector2(LocalPosition.X, LocalPosition.Y);

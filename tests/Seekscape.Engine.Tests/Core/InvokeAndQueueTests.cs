@@ -105,7 +105,10 @@ public class InvokeAndQueueTests
                 });
             }
         })).ToArray();
+        // The scene belongs to this thread, so the test blocks here instead of awaiting elsewhere.
+#pragma warning disable xUnit1031
         Task.WaitAll(workers);
+#pragma warning restore xUnit1031
         host.Step();
         Assert.Equal(200, seen.Count);
         Assert.All(threads, t => Assert.Equal(mainThread, t));

@@ -4,6 +4,7 @@ using Seekscape.Engine.Rendering;
 
 namespace Seekscape.Engine.Tests.Window;
 
+[Collection(RealWindow.Name)]
 public class WindowScreenshotTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>
 {
     private const string FontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";

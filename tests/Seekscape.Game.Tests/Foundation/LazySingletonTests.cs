@@ -54,15 +54,15 @@ public class LazySingletonTests
         Assert.Same(b.Scene, inB.Scene);
         Assert.Same(inA, CounterManager.InstanceIn(a.Scene));
 
-        // A scene made on another thread never sees this thread's scenes.
-        CounterManager? other = null;
-        var thread = new Thread(() =>
+        // A scene made on another thread never sees this thread's scenes. This thread's scenes are
+        // thread-bound, so the test blocks for the other thread instead of awaiting it.
+#pragma warning disable xUnit1031
+        CounterManager? other = Task.Run(() =>
         {
             using var c = new TestGame();
-            other = CounterManager.HasInstance ? null : CounterManager.Instance;
-        });
-        thread.Start();
-        thread.Join();
+            return CounterManager.HasInstance ? null : CounterManager.Instance;
+        }).Result;
+#pragma warning restore xUnit1031
         Assert.NotNull(other);
         Assert.NotSame(inA, other);
         Assert.NotSame(inB, other);

@@ -65,8 +65,8 @@ public sealed partial class UiNode
     }
 
     /// <summary>
-    /// Makes this node a toggle: its image is the box, a "Checkmark" child (the sprite, or a plain
-    /// inset square) shows while on. Listeners hear only changes.
+    /// Makes this node a toggle: its image is the box, a "Checkmark" child (the sprite untinted, or a
+    /// plain green inset square) shows while on. Listeners hear only changes.
     /// </summary>
     public UiNode Toggle(bool isOn, Action<bool>? onValueChanged = null, Sprite? checkmark = null, Color? checkColor = null)
     {
@@ -75,7 +75,7 @@ public sealed partial class UiNode
             Image(color: Color.White);
         }
 
-        var mark = Add("Checkmark").Stretch(12f, 12f, 12f, 12f).Image(checkmark, checkColor ?? new Color(0.2f, 0.65f, 0.3f), raycastTarget: false);
+        var mark = Add("Checkmark").Stretch(12f, 12f, 12f, 12f).Image(checkmark, checkColor ?? (checkmark != null ? Color.White : new Color(0.2f, 0.65f, 0.3f)), raycastTarget: false);
         if (checkmark != null)
         {
             mark.Get<Image>().PreserveAspect = true;
