@@ -41,6 +41,9 @@ public sealed class GameContext
     /// </summary>
     public INetworkReachability? Network { get; set; }
 
+    /// <summary>Opens a web address in the platform's browser; set by the scene assembly. Without one, opening fails (logged).</summary>
+    public Action<string>? UrlOpener { get; set; }
+
     /// <summary>The context of the scene current on this thread.</summary>
     public static GameContext Current => Of(Scene.Current);
 
