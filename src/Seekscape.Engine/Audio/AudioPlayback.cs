@@ -26,9 +26,13 @@ public sealed class AudioPlayback
 
     internal IAudioOutput? Output { get; set; }
 
+    /// <summary>Raised for every sound asked for, with or without a device (tests and tools watch it).</summary>
+    public event Action<AudioClip>? Played;
+
     public void Play(AudioClip clip, float volume = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
+        Played?.Invoke(clip);
         if (Output == null)
         {
             if (!_toldSilent)

@@ -2,6 +2,7 @@ using Seekscape.Engine;
 using Seekscape.Engine.Assets;
 using Seekscape.Engine.Randomness;
 using Seekscape.Engine.Storage;
+using Seekscape.Services.Platform;
 
 namespace Seekscape.Game;
 
@@ -33,6 +34,15 @@ public sealed class GameContext
     public ResourceRegistry Resources { get; }
 
     public GameRandom Random { get; }
+
+    /// <summary>
+    /// The device's reachability flag. The scene assembly sets it to the platform's service; with
+    /// none set the game reads the device as offline.
+    /// </summary>
+    public INetworkReachability? Network { get; set; }
+
+    /// <summary>Opens a web address in the platform's browser; set by the scene assembly. Without one, opening fails (logged).</summary>
+    public Action<string>? UrlOpener { get; set; }
 
     /// <summary>The context of the scene current on this thread.</summary>
     public static GameContext Current => Of(Scene.Current);

@@ -80,6 +80,19 @@ public class EventRoutingTests
     }
 
     [Fact]
+    public void A_tap_on_an_overlay_above_the_canvases_never_clicks_the_button_under_it()
+    {
+        var router = PointerRouter.Of(_stage.Host.Scene);
+        router.OverlayHitTest = p => p.Y > 400;
+        _stage.Tap(Centre);
+        Assert.Equal(0, _clicks);
+
+        router.OverlayHitTest = null;
+        _stage.Tap(Centre);
+        Assert.Equal(1, _clicks);
+    }
+
+    [Fact]
     public void Pointer_enter_exit_down_up_and_click_reach_the_nearest_handler_above_the_hit()
     {
         var log = _button.GameObject.AddComponent<EventLog>();

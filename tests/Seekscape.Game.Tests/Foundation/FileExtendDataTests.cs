@@ -97,4 +97,26 @@ public class FileExtendDataTests
         Assert.Equal("kept", FileExtend.LoadData<Note>("GameData")?.Title);
         Assert.Empty(Directory.GetFiles(game.DataPath, "*.tmp", SearchOption.AllDirectories));
     }
+
+    [Fact]
+    public void An_unreadable_file_reaches_stderr_while_the_normal_log_is_switched_off()
+    {
+        using var game = new TestGame();
+        File.WriteAllBytes(game.Context.DataFolder.PathOf("GameData.gd"), [1, 2, 3]);
+        var err = new StringWriter();
+        TextWriter before = Seekscape.Engine.Diagnostics.Log.Err;
+        Seekscape.Engine.Diagnostics.Log.Err = err;
+        Seekscape.Engine.Diagnostics.Log.Enabled = false;
+        try
+        {
+            Assert.Null(FileExtend.LoadData<Note>("GameData"));
+        }
+        finally
+        {
+            Seekscape.Engine.Diagnostics.Log.Enabled = true;
+            Seekscape.Engine.Diagnostics.Log.Err = before;
+        }
+
+        Assert.Contains("error: [LoadData]: Exception: GameData", err.ToString());
+    }
 }

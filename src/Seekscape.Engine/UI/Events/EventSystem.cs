@@ -122,8 +122,13 @@ public class EventSystem : Behaviour
         data.Position = position;
         _hasPosition = true;
 
+        // Full-screen overlays (simulated ads, dialogs) sit above every canvas: what is under them is not hit.
         _hits.Clear();
-        Ui.RaycastAll(position, _hits);
+        if (!PointerRouter.Of(Scene).IsOverOverlay(position))
+        {
+            Ui.RaycastAll(position, _hits);
+        }
+
         data.PointerCurrentRaycast = _hits.Count > 0 ? _hits[0] : default;
         var current = _hits.Count > 0 ? _hits[0].GameObject : null;
 

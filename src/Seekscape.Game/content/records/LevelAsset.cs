@@ -1,0 +1,10 @@
+using System.Text.Json.Serialization;
+
+namespace Seekscape.Game;
+
+/// <summary>The descriptive content of one level.</summary>
+public sealed class LevelAsset
+{
+    [JsonRequired]
+    public LevelInform levelClassicInform = new();
+}

@@ -1,0 +1,14 @@
+using System.Text.Json.Serialization;
+
+namespace Seekscape.Game;
+
+/// <summary>An item kind: its id, its name and its sprite (by name).</summary>
+public sealed class LevelItemDetail
+{
+    [JsonRequired]
+    public int id;
+
+    public string itemName = "";
+
+    public string itemSpr = "";
+}

@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Seekscape.Game;
+
+/// <summary>
+/// The convex outline of each item and scenery sprite's visible pixels, in world units at scale 1
+/// around the sprite's pivot. Used for item tap shapes and to check how much of an item scenery hides.
+/// </summary>
+public sealed class SpriteShapes
+{
+    public Dictionary<string, List<Vector2>> shapes = new(StringComparer.Ordinal);
+}

@@ -1,0 +1,13 @@
+namespace Seekscape.Game.Content;
+
+/// <summary>The numbers the validator holds every level to (and the generator aims for).</summary>
+public static class LevelRules
+{
+    /// <summary>At least this share of every item stays uncovered by scenery.</summary>
+    public const float MinVisibleShare = 0.4f;
+
+    /// <summary>An item keeps this far from the map's edge, so the camera can frame it.</summary>
+    public const float EdgeMargin = 0.6f;
+
+    public const int Milestones = 3;
+}

@@ -1,0 +1,20 @@
+using Seekscape.Engine.Diagnostics;
+using Seekscape.Services.Platform;
+
+namespace Seekscape.Game;
+
+public static partial class Util
+{
+    /// <summary>Whether the device reports any reachable network (carrier data or local network); sends no request.</summary>
+    public static bool InternetConnection()
+    {
+        if (FileExtend.ReadReachability() != NetworkReachability.NotReachable)
+        {
+            Log.Warning("Have internet connection");
+            return true;
+        }
+
+        Log.Warning("No internet connection");
+        return false;
+    }
+}

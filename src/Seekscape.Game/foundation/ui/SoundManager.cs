@@ -1,0 +1,46 @@
+using Seekscape.Engine;
+using Seekscape.Engine.Audio;
+
+namespace Seekscape.Game;
+
+/// <summary>The one UI click sound, played only while the sound setting is on.</summary>
+public sealed class SoundManager : Behaviour
+{
+    /// <summary>The click-sound setting: on while the stored value is not 0 (a missing key is off).</summary>
+    public const string SoundToggleKey = "SoundToggle";
+
+    private static readonly SceneSlot<SoundManager> registered = new();
+
+    /// <summary>The audio source that holds the click; the one on this object when not set.</summary>
+    public AudioSource? audioButton;
+
+    public static SoundManager? instance => registered.Get(Scene.Current);
+
+    /// <summary>"[SoundManager] " when there is a sound manager, else empty.</summary>
+    public static string TAG => instance is { } manager ? "[" + manager.GetType().Name + "] " : "";
+
+    protected override void Awake()
+    {
+        registered.Set(Scene, this);
+        audioButton ??= GetComponent<AudioSource>();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(registered.Get(Scene), this))
+        {
+            registered.Set(Scene, null);
+        }
+    }
+
+    /// <summary>Plays the click from its start when the setting is on; every caller passes "Button", the name picks nothing.</summary>
+    public static void Play(string fileName)
+    {
+        if (IsOn() && instance is { audioButton: { } source })
+        {
+            source.Play();
+        }
+    }
+
+    public static bool IsOn() => GameContext.Current.Prefs.GetInt(SoundToggleKey) != 0;
+}

@@ -1,0 +1,9 @@
+namespace Seekscape.Game;
+
+public enum ToastType
+{
+    Loading = 0,
+    Notification = 1,
+    Error = 2,
+    Unlock = 3,
+}

@@ -1,0 +1,18 @@
+using Seekscape.Engine;
+
+namespace Seekscape.Game;
+
+/// <summary>Base of the popup and panel scripts opened by path: bound to the animation on its own object.</summary>
+public class UICore : Behaviour
+{
+    public UIAnimation? anim;
+
+    public UIAnimStatus state => anim?.Status ?? UIAnimStatus.IsHide;
+
+    protected override void Awake() => anim = GetComponent<UIAnimation>();
+
+    /// <summary>Plays the show with playback; <paramref name="onDone"/> runs once it has completed (never when already shown).</summary>
+    public virtual void Show(Action? onDone = null) => anim?.Show(null, onDone, true);
+
+    public virtual void Hide() => anim?.Hide(null);
+}

@@ -1,0 +1,9 @@
+namespace Seekscape.Game;
+
+/// <summary>The booster kinds.</summary>
+public enum ItemType
+{
+    MAGNIFIER = 1,
+    COMPASS = 2,
+    HOURGLASS = 3,
+}

@@ -1,0 +1,9 @@
+namespace Seekscape.Game;
+
+/// <summary>The full-screen shows that stop game time while they last.</summary>
+public enum AdTimeHold
+{
+    StartUpAppOpen,
+    Interstitial,
+    Rewarded,
+}

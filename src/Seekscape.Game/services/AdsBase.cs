@@ -1,0 +1,178 @@
+using System.Collections;
+using Seekscape.Engine;
+using Seekscape.Engine.Routines;
+
+namespace Seekscape.Game;
+
+/// <summary>
+/// The shared base of the network adapters: the ids and ready flags (per adapter type and scene),
+/// the pending callers, the readiness wait, and the handlers that turn a network's reports into
+/// status records, answers, load retries and stopped game time.
+/// </summary>
+public abstract partial class AdsBase<T> : Behaviour
+    where T : AdsBase<T>
+{
+    /// <summary>Seconds between the readiness checks of a request's wait, in game time.</summary>
+    public const float READY_STEP = 0.25f;
+
+    private static readonly SceneState<AdapterState> states = new();
+
+    public string appIdANDROID = "";
+    public string interIdANDROID = "";
+    public string rewardIdANDROID = "";
+    public string bannerIdANDROID = "";
+    public string aoaIdANDROID = "";
+
+    public string interPlacemenetName = "Default";
+    public string interItemId = "Default";
+    public Action<AdEvent>? onInterShowSuccess;
+
+    /// <summary>Load retries of rewarded videos in one streak of failures.</summary>
+    public int rewardCountMax = 3;
+    public string rewardPlacementName = "Default";
+    public string rewardItemId = "Default";
+    public Action<AdEvent>? onRewardShowSuccess;
+
+    /// <summary>Show when a rewarded video starts, Success when it is earned, Load after it closes.</summary>
+    public AdEvent rewardEvent = AdEvent.NotAvailable;
+
+    /// <summary>The adapter's main-thread queue, for reports the network raises on its own threads.</summary>
+    private MainThreadQueue? _mainThread;
+
+    /// <summary>The adapter whose component woke in the current scene, or none.</summary>
+    public static T? Instance => Exists(State.instance) ? State.instance : null;
+
+    /// <summary>The same as <see cref="Instance"/>.</summary>
+    public static T? instance => Instance;
+
+    public static string TAG
+    {
+        get => State.tag;
+        set => State.tag = value;
+    }
+
+    public static string AppKeyId => State.appKeyId;
+
+    public static string InterUnitId => State.interUnitId;
+
+    public static string RewardUnitId => State.rewardUnitId;
+
+    public static string BannerUnitId => State.bannerUnitId;
+
+    public static string AOAUnitId => State.aoaUnitId;
+
+    public static int InterCountTry
+    {
+        get => State.interCountTry;
+        protected set => State.interCountTry = value;
+    }
+
+    public static int RewardCountTry
+    {
+        get => State.rewardCountTry;
+        protected set => State.rewardCountTry = value;
+    }
+
+    public static bool InterIsReady
+    {
+        get => State.interIsReady;
+        protected set => State.interIsReady = value;
+    }
+
+    public static bool RewardIsReady
+    {
+        get => State.rewardIsReady;
+        protected set => State.rewardIsReady = value;
+    }
+
+    /// <summary>Set once the adapter has wired the network's interstitial reports.</summary>
+    protected bool InterWired { get; set; }
+
+    /// <summary>Set once the adapter has wired the network's rewarded reports.</summary>
+    protected bool RewardWired { get; set; }
+
+    private static AdapterState State => states.For(Scene.Current);
+
+    protected override void Awake()
+    {
+        AdapterState state = states.For(Scene);
+        state.appKeyId = appIdANDROID;
+        state.interUnitId = interIdANDROID;
+        state.rewardUnitId = rewardIdANDROID;
+        state.bannerUnitId = bannerIdANDROID;
+        state.aoaUnitId = aoaIdANDROID;
+        state.instance = (T)this;
+        _mainThread = Scene.MainThread;
+    }
+
+    protected override void OnDestroy()
+    {
+        AdapterState state = states.For(Scene);
+        if (ReferenceEquals(state.instance, this))
+        {
+            state.instance = null;
+        }
+    }
+
+    public abstract void RewardInit();
+
+    public abstract void RewardLoad();
+
+    public abstract void RewardOnReady();
+
+    public abstract void InterInit();
+
+    public abstract void InterLoad();
+
+    public abstract void InterOnReady();
+
+    public abstract void InitBanner();
+
+    public abstract void LoadBanner();
+
+    public abstract void ShowAdIfReady();
+
+    /// <summary>Hands a report raised on any thread to the main thread; dropped once the adapter is gone.</summary>
+    protected void OnMainThread(Action report)
+    {
+        MainThreadQueue? queue = _mainThread;
+        queue?.Enqueue(() =>
+        {
+            if (!IsDestroyed)
+            {
+                report();
+            }
+        });
+    }
+
+    /// <summary>
+    /// Waits up to <paramref name="wait"/> seconds of game time, in steps of <see cref="READY_STEP"/>,
+    /// while <paramref name="ready"/> is false, then makes <paramref name="attempt"/>.
+    /// </summary>
+    protected static IEnumerator WaitForReady(Func<bool> ready, float wait, Action attempt)
+    {
+        float remaining = wait;
+        while (!ready() && remaining > 0f)
+        {
+            remaining -= READY_STEP;
+            yield return new WaitForSeconds(READY_STEP);
+        }
+
+        attempt();
+    }
+
+    private sealed class AdapterState
+    {
+        public T? instance;
+        public string tag = "[ADS] ";
+        public string appKeyId = "UnSupport";
+        public string interUnitId = "";
+        public string rewardUnitId = "";
+        public string bannerUnitId = "";
+        public string aoaUnitId = "";
+        public int interCountTry;
+        public int rewardCountTry;
+        public bool interIsReady;
+        public bool rewardIsReady;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Seekscape.Game;
+
+public enum BannerPos
+{
+    NONE = 0,
+    TOP = 1,
+    BOTTOM = 2,
+}

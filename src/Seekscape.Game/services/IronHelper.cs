@@ -1,0 +1,289 @@
+using System.Collections;
+using Seekscape.Engine;
+using Seekscape.Engine.Diagnostics;
+using Seekscape.Engine.Routines;
+using Seekscape.Services.Ads;
+using Seekscape.Services.Platform;
+
+namespace Seekscape.Game;
+
+/// <summary>
+/// The working adapter: starts the mediation network with the player's consent, wires its reports
+/// to the shared handlers (on the main thread), loads, waits for readiness and shows.
+/// </summary>
+public sealed partial class IronHelper : AdsBase<IronHelper>
+{
+    /// <summary>Real seconds after the start before interstitials are wired.</summary>
+    public const float INTER_INIT_DELAY = 1f;
+
+    /// <summary>Real seconds after the start before rewarded videos are wired.</summary>
+    public const float REWARD_INIT_DELAY = 2f;
+
+    /// <summary>The mediation network, set by the scene assembly.</summary>
+    public IMediationNetwork? network;
+
+    /// <summary>The device's identifiers, set by the scene assembly.</summary>
+    public IDeviceInfo? device;
+
+    private bool _subscribed;
+
+    protected override void OnEnable()
+    {
+        // Once per component: a second subscription would double every revenue report.
+        if (_subscribed || network == null)
+        {
+            return;
+        }
+
+        _subscribed = true;
+        network.InitializationCompleted += () => OnMainThread(OnInitializationCompleted);
+        network.ImpressionDataReady += impression => OnMainThread(() => OnImpressionDataReady(impression));
+    }
+
+    /// <summary>Starts the network and wires interstitials and rewarded videos 1 and 2 seconds of real time later.</summary>
+    public static void Init(bool isDebug)
+    {
+        TAG = "[IRON] ";
+        IronHelper? adapter = Instance;
+        if (adapter == null)
+        {
+            Log.Error(TAG + "instance NULL");
+            return;
+        }
+
+        try
+        {
+            adapter.StartNetwork(isDebug);
+        }
+        catch (Exception e)
+        {
+            Log.Error(TAG + "Init: " + e.Message);
+        }
+    }
+
+    public static void ShowInterstitial(Action<AdEvent>? onSuccess, string placementName, string itemId, float waitAvaibale)
+    {
+        IronHelper? adapter = Instance;
+        if (adapter == null)
+        {
+            Log.Error(TAG + "instance NULL");
+            return;
+        }
+
+        adapter.StartCoroutine(WaitForReady(() => InterIsReady, waitAvaibale, () => ShowInterstitialDoNotWait(onSuccess, placementName, itemId)));
+    }
+
+    public static void ShowRewarded(Action<AdEvent>? onSuccess, string placementName, string itemId, float waitAvaibale)
+    {
+        IronHelper? adapter = Instance;
+        if (adapter == null)
+        {
+            Log.Error(TAG + "instance NULL");
+            return;
+        }
+
+        adapter.StartCoroutine(WaitForReady(() => RewardIsReady, waitAvaibale, () => ShowRewardedDoNotWait(onSuccess, placementName, itemId)));
+    }
+
+    /// <summary>Shows an interstitial when the network holds one; otherwise answers NotAvailable and loads.</summary>
+    public static void ShowInterstitialDoNotWait(Action<AdEvent>? onSuccess, string placementName, string itemId)
+    {
+        IronHelper? adapter = Instance;
+        if (adapter == null || adapter.network == null)
+        {
+            onSuccess?.Invoke(AdEvent.Fail);
+            Log.Error(TAG + "instance NULL");
+            return;
+        }
+
+        InterIsReady = adapter.network.IsInterstitialReady();
+        if (InterIsReady)
+        {
+            Log.Info(TAG + "ShowInterstitial -> Ready");
+            adapter.InterShow(onSuccess, placementName, itemId);
+            adapter.network.ShowInterstitial(InterUnitId);
+            if (AdsManager.Game is { } game)
+            {
+                game.InterShowCount++;
+            }
+
+            return;
+        }
+
+        Log.Error(TAG + "ShowInterstitial -> Not Ready");
+        AdsManager.SetStatus(AdType.Interstitial, AdEvent.NotAvailable, placementName, itemId);
+        onSuccess?.Invoke(AdEvent.NotAvailable);
+        InterCountTry = 0;
+        adapter.CancelInvoke(nameof(InterLoad));
+        adapter.InterLoad();
+    }
+
+    /// <summary>Shows a rewarded video when the network holds one; otherwise answers NotAvailable.</summary>
+    public static void ShowRewardedDoNotWait(Action<AdEvent>? onSuccess, string placementName, string itemId)
+    {
+        IronHelper? adapter = Instance;
+        if (adapter == null || adapter.network == null)
+        {
+            onSuccess?.Invoke(AdEvent.Fail);
+            Log.Error(TAG + "instance NULL");
+            return;
+        }
+
+        RewardIsReady = adapter.network.IsRewardedVideoAvailable();
+        if (RewardIsReady)
+        {
+            Log.Info(TAG + "ShowRewarded -> Ready");
+            adapter.RewardShow(onSuccess, placementName, itemId);
+            adapter.network.ShowRewardedVideo(RewardUnitId);
+            return;
+        }
+
+        Log.Error(TAG + "ShowRewarded -> Not Ready");
+        AdsManager.SetStatus(AdType.VideoReward, AdEvent.NotAvailable, placementName, itemId);
+        onSuccess?.Invoke(AdEvent.NotAvailable);
+        RewardCountTry = 0;
+        adapter.RewardLoad();
+    }
+
+    public override void InterInit()
+    {
+        if (network == null)
+        {
+            Log.Error(TAG + "InterInit: no mediation network");
+            return;
+        }
+
+        if (!InterWired)
+        {
+            InterWired = true;
+            network.InterstitialReady += () => OnMainThread(InterOnReady);
+            network.InterstitialLoadFailed += error => OnMainThread(() => InterOnLoadFailed(error));
+            network.InterstitialShowSucceeded += () => OnMainThread(InterOnShowSuscess);
+            network.InterstitialShowFailed += error => OnMainThread(() => InterOnShowFailed(error));
+            network.InterstitialClicked += () => OnMainThread(InterOnClick);
+            network.InterstitialClosed += () => OnMainThread(InterOnClose);
+            network.InterstitialOpened += info => OnMainThread(() => OnInterstitialOpened(info));
+        }
+
+        Log.Info(TAG + "InterInit");
+        InterLoad();
+    }
+
+    public override void RewardInit()
+    {
+        if (network == null)
+        {
+            Log.Error(TAG + "RewardInit: no mediation network");
+            return;
+        }
+
+        if (!RewardWired)
+        {
+            RewardWired = true;
+            network.RewardedAvailabilityChanged += _ => OnMainThread(RewardOnReady);
+            network.RewardedLoadFailed += (text, error) => OnMainThread(() => RewardOnLoadFailed(text, error));
+            network.Rewarded += placement => OnMainThread(() => RewardOnShowSuscess(placement));
+            network.RewardedShowFailed += error => OnMainThread(() => RewardOnShowFailed("", error));
+            network.RewardedClicked += placement => OnMainThread(() => RewardOnClick(placement));
+            network.RewardedClosed += () => OnMainThread(RewardOnClose);
+            network.RewardedOpened += info => OnMainThread(() => OnRewardedOpened(info));
+            network.RewardedEarned += (placement, info) => OnMainThread(OnRewardedEarned);
+        }
+
+        Log.Info(TAG + "RewardInit");
+        RewardLoad();
+    }
+
+    public override void InterLoad()
+    {
+        if (!AdsManager.IsConnected)
+        {
+            AdsManager.SetStatus(AdType.Interstitial, AdEvent.NotInternet, "", "");
+            return;
+        }
+
+        AdsManager.SetStatus(AdType.Interstitial, AdEvent.Load, "", "");
+        if (network == null)
+        {
+            return;
+        }
+
+        InterIsReady = network.IsInterstitialReady();
+        if (!InterIsReady)
+        {
+            network.LoadInterstitial();
+        }
+    }
+
+    public override void RewardLoad()
+    {
+        if (!AdsManager.IsConnected)
+        {
+            AdsManager.SetStatus(AdType.VideoReward, AdEvent.NotInternet, "", "");
+            return;
+        }
+
+        AdsManager.SetStatus(AdType.VideoReward, AdEvent.Load, "", "");
+        if (RewardIsReady || network == null)
+        {
+            return;
+        }
+
+        RewardIsReady = network.IsRewardedVideoAvailable();
+    }
+
+    public override void InterOnReady()
+    {
+        InterIsReady = network?.IsInterstitialReady() ?? false;
+        InterCountTry = 0;
+        Log.Info(TAG + "InterOnReady " + InterIsReady);
+    }
+
+    public override void RewardOnReady()
+    {
+        RewardIsReady = network?.IsRewardedVideoAvailable() ?? false;
+        RewardCountTry = 0;
+        Log.Info(TAG + "RewardOnReady " + RewardIsReady);
+    }
+
+    public override void InitBanner()
+    {
+    }
+
+    public override void LoadBanner()
+    {
+    }
+
+    public override void ShowAdIfReady()
+    {
+    }
+
+    private void StartNetwork(bool isDebug)
+    {
+        IMediationNetwork mediation = network ?? throw new InvalidOperationException("no mediation network");
+        device?.RequestAdvertisingIdentifier((id, trackingEnabled, error) =>
+            Log.Info(TAG + "advertisingId " + Redacted(id) + " " + trackingEnabled + " " + error));
+        mediation.Init(AppKeyId, MediationAdUnit.RewardedVideo, MediationAdUnit.Interstitial, MediationAdUnit.Banner);
+        mediation.SetAdaptersDebug(isDebug);
+        mediation.SetConsent(GameContext.Of(Scene).Prefs.GetInt(PopupGDPR.CONSENT_KEY) == 1);
+        Log.Info(TAG + "Init: " + AppKeyId + " - UserId: " + Redacted(device?.DeviceUniqueIdentifier) + " AdvertiserId: " + Redacted(mediation.GetAdvertiserId()));
+        StartCoroutine(AfterRealSeconds(INTER_INIT_DELAY, InterInit));
+        StartCoroutine(AfterRealSeconds(REWARD_INIT_DELAY, RewardInit));
+    }
+
+    private void OnInitializationCompleted()
+    {
+        Log.Info(TAG + "the mediation network has started");
+        network?.ValidateIntegration();
+    }
+
+    /// <summary>Identifiers go to the log only by their last four characters.</summary>
+    internal static string Redacted(string? id)
+        => string.IsNullOrEmpty(id) ? "(none)" : id.Length <= 4 ? "****" : "****" + id[^4..];
+
+    private static IEnumerator AfterRealSeconds(float seconds, Action action)
+    {
+        yield return new WaitForSecondsRealtime(seconds);
+        action();
+    }
+}

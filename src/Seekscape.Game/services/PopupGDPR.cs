@@ -1,0 +1,32 @@
+using Seekscape.Engine;
+
+namespace Seekscape.Game;
+
+/// <summary>
+/// The game's own consent popup: stores the answer under <see cref="CONSENT_KEY"/> (saved at once,
+/// so a crash right after cannot ask again), starts the ad services and lets start-up continue.
+/// </summary>
+/// <remarks>Posts: AgreeGDPR.</remarks>
+public sealed class PopupGDPR : Behaviour
+{
+    /// <summary>0 not answered, 1 agreed, 2 declined; only 1 grants consent to the mediation network.</summary>
+    public const string CONSENT_KEY = "IronSource_Consent";
+
+    public const int CONSENT_AGREED = 1;
+
+    public const int CONSENT_DECLINED = 2;
+
+    public void OnClickAgree() => Answer(CONSENT_AGREED);
+
+    public void OnClikNoAgree() => Answer(CONSENT_DECLINED);
+
+    private void Answer(int consent)
+    {
+        var prefs = GameContext.Of(Scene).Prefs;
+        prefs.SetInt(CONSENT_KEY, consent);
+        prefs.Save();
+        AdsManager.Init();
+        this.PostEvent(EventID.AgreeGDPR);
+        GameObject.SetActive(false);
+    }
+}

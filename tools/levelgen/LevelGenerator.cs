@@ -1,0 +1,205 @@
+using System.Numerics;
+using Seekscape.Engine;
+using Seekscape.Engine.Randomness;
+using Seekscape.Game;
+using Seekscape.Game.Content;
+
+namespace Seekscape.LevelGen;
+
+/// <summary>
+/// Makes every shipped level from the plan: for each map its level object description and its
+/// placements for every mode, then the five level tables. The same plan, recipes and art always
+/// give the same files.
+/// </summary>
+internal sealed class LevelGenerator
+{
+    private readonly ArtCatalog _art;
+    private readonly IReadOnlyDictionary<string, Recipe> _recipes;
+    private readonly ItemIds _ids;
+
+    public LevelGenerator(ArtCatalog art, IReadOnlyDictionary<string, Recipe> recipes, ItemIds ids)
+    {
+        _art = art;
+        _recipes = recipes;
+        _ids = ids;
+    }
+
+    /// <summary>Every output file: path under the assets folder to its text.</summary>
+    public SortedDictionary<string, string> Generate(LevelPlan plan)
+    {
+        var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        var maps = new Dictionary<string, MapAsset>(StringComparer.Ordinal);
+        foreach (var mapPlan in plan.maps)
+        {
+            var (prefab, map) = GenerateMap(mapPlan, plan.counts);
+            maps[mapPlan.key] = map;
+            files[ContentPaths.LevelFile(mapPlan.key)] = ContentJson.Write(prefab);
+            files[ContentPaths.MapFile(mapPlan.key)] = ContentJson.Write(map);
+        }
+
+        files[ContentPaths.LevelTables] = ContentJson.Write(Tables(plan, maps));
+        var shapes = new SpriteShapes();
+        foreach (var (name, outline) in _art.Shapes.shapes.OrderBy(s => s.Key, StringComparer.Ordinal))
+        {
+            shapes.shapes[name] = outline;
+        }
+
+        files[ContentPaths.SpriteShapes] = ContentJson.Write(shapes);
+        return files;
+    }
+
+    public (LevelPrefab Prefab, MapAsset Map) GenerateMap(MapPlan plan, ModeCounts counts)
+    {
+        var recipe = _recipes[plan.recipe];
+        var composer = new MapComposer(_art, recipe, new GameRandom(Seed(plan.seed, "map")));
+        var prefab = composer.Compose(plan.key);
+        var occluders = new Occluders(prefab.scenery, Occluders.Outlines(_art.Shapes, _art.Sprites));
+        var pool = (recipe.items.Count > 0 ? recipe.items : _art.Themes[recipe.art].items).ToList();
+        var templates = pool.Select(Template).OrderBy(t => t.id).ToList();
+        var map = new MapAsset { ListItemOriginMode = templates, ListItemOriginChallenge = templates };
+
+        ItemPlacer Placer(string list) => new(_art, recipe, composer, occluders, new GameRandom(Seed(plan.seed, list)));
+        List<ItemTemplate> Kinds(string list, int count)
+        {
+            var shuffled = templates.ToList();
+            new GameRandom(Seed(plan.seed, list + " kinds")).Shuffle(shuffled);
+            return shuffled.Take(Math.Min(count, shuffled.Count)).ToList();
+        }
+
+        // Classic: three copies of each kind spread so every area holds the same number; the first
+        // copy waits in plain sight where the camera starts, for the first tutorial.
+        var classic = Placer("classic");
+        var classicKinds = Kinds("classic", counts.classicPerArea * 4 / 3);
+        var copy = 0;
+        foreach (var kind in classicKinds)
+        {
+            for (var c = 0; c < 3; c++, copy++)
+            {
+                classic.Place(kind, (copy % 4) + 1, nearStart: copy == 0);
+            }
+        }
+
+        map.ListItemClassicAndroid = classic.Placed;
+        map.ListItemClassicIos = classic.Placed;
+        prefab.tutorialItemIndex = 0;
+        prefab.milesStone = Milestones(classic.Placed);
+
+        // Pair and Timming: two copies of each kind; the Pair tutorial's pair sits in area 1.
+        map.ListItemPairAndroid = map.ListItemPairIos = Pairs(Placer("pair"), Kinds("pair", counts.pairKinds), tutorial: true);
+        prefab.tutorialPairItemIndex = [0, 1];
+        map.ListItemTimmingAndroid = map.ListItemTimmingIos = Pairs(Placer("timming"), Kinds("timming", counts.timming / 2), tutorial: false);
+        prefab.timeCountdownTimmingMode = counts.timmingSeconds;
+
+        for (var area = 1; area <= 4; area++)
+        {
+            var special = Placer("special" + area);
+            foreach (var kind in Kinds("special" + area, counts.special))
+            {
+                special.Place(kind, area);
+            }
+
+            map.SetPlacements(ModeGameplay.SpecialChallenge, area, special.Placed);
+            map.SetPlacements(ModeGameplay.SpecialChallenge, area, special.Placed, android: false);
+
+            var hard = Placer("hard" + area);
+            foreach (var kind in Kinds("hard" + area, counts.hard / 2))
+            {
+                hard.Place(kind, area);
+                hard.Place(kind, area);
+            }
+
+            map.SetPlacements(ModeGameplay.HardChallenge, area, hard.Placed);
+            map.SetPlacements(ModeGameplay.HardChallenge, area, hard.Placed, android: false);
+        }
+
+        return (prefab, map);
+    }
+
+    private static List<ItemData> Pairs(ItemPlacer placer, List<ItemTemplate> kinds, bool tutorial)
+    {
+        var copy = 0;
+        foreach (var kind in kinds)
+        {
+            for (var c = 0; c < 2; c++, copy++)
+            {
+                var first = tutorial && copy < 2;
+                placer.Place(kind, first ? 1 : (copy % 4) + 1, nearStart: first);
+            }
+        }
+
+        return placer.Placed;
+    }
+
+    // Each area opens once most of the items of the areas already open are found.
+    private static List<int> Milestones(List<ItemData> classic)
+    {
+        var stones = new List<int>();
+        for (var open = 1; open <= LevelRules.Milestones; open++)
+        {
+            var reachable = classic.Count(c => MapAreas.AreaOf(c.position) <= open);
+            stones.Add(Math.Max((int)(reachable * 0.8f), (stones.Count > 0 ? stones[^1] : 0) + 1));
+        }
+
+        return stones;
+    }
+
+    private ItemTemplate Template(string sprite) => new()
+    {
+        id = _ids.IdOf(sprite),
+        nameItem = _art.DisplayName(sprite),
+        sprite = sprite,
+        collider = new ColliderShape { kind = ColliderKind.Polygon, points = _art.Shapes.shapes[sprite].ToList() },
+        fxSpecialTrans = Vector2.Zero,
+    };
+
+    private LevelTables Tables(LevelPlan plan, Dictionary<string, MapAsset> maps)
+    {
+        var byKey = plan.maps.ToDictionary(m => m.key, StringComparer.Ordinal);
+        LevelDataView[] Rows(IEnumerable<(string Key, int Area)> rows, ModeGameplay mode, string prefix)
+            => rows.Select((r, i) =>
+            {
+                var mapPlan = byKey[r.Key];
+                var icon = _recipes[mapPlan.recipe].icon;
+                return new LevelDataView
+                {
+                    level = i + 1,
+                    index = i,
+                    keySave = mode is ModeGameplay.SpecialChallenge or ModeGameplay.HardChallenge ? $"{prefix}_{r.Key}_{r.Area}" : $"{prefix}_{r.Key}",
+                    totalItemInMap = maps[r.Key].PlacementsFor(mode, r.Area).Count,
+                    levelAsset = new LevelAsset
+                    {
+                        levelClassicInform = new LevelInform
+                        {
+                            keyLoadData = r.Key,
+                            description = mapPlan.description,
+                            descriptionHard = mapPlan.descriptionHard,
+                            icon = icon,
+                            iconPair = icon,
+                            mapOpenTarget = r.Area,
+                        },
+                    },
+                };
+            }).ToArray();
+
+        return new LevelTables
+        {
+            levelClassic = Rows(plan.classic.Select(k => (k, 1)), ModeGameplay.Classic, "classic"),
+            levelPair = Rows(plan.pair.Select(k => (k, 1)), ModeGameplay.Pair, "pair"),
+            levelTimming = Rows(plan.timming.Select(k => (k, 1)), ModeGameplay.Timming, "timming"),
+            levelSpecialChallenge = Rows(plan.special.Select(c => (c.key, c.area)), ModeGameplay.SpecialChallenge, "special"),
+            levelHardChallenge = Rows(plan.hard.Select(c => (c.key, c.area)), ModeGameplay.HardChallenge, "hard"),
+        };
+    }
+
+    // A stable seed per map and list (string.GetHashCode changes between runs).
+    private static int Seed(int seed, string part)
+    {
+        var hash = 2166136261u ^ (uint)seed;
+        foreach (var c in part)
+        {
+            hash = (hash ^ c) * 16777619u;
+        }
+
+        return (int)(hash & 0x7FFFFFFF);
+    }
+}
