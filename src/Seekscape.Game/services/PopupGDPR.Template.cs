@@ -1,0 +1,43 @@
+using Seekscape.Engine;
+using Seekscape.Engine.UI;
+
+namespace Seekscape.Game;
+
+// The consent popup's template: a card with a shield, a short plain-words explanation, the
+// policy link and the two answers, the agree answer first and largest.
+public sealed partial class PopupGDPR
+{
+    internal static GameObject BuildTemplate(ServicePopupSkin skin)
+    {
+        var root = skin.Root("GDRPPopup");
+        var fade = root.GameObject.AddComponent<UIAnimation>();
+        fade.hideAtStart = false;
+        fade.animationAtStart = true;
+
+        var card = skin.Card(root, 900f, 1280f, "Your privacy", out _, y: -20f);
+        skin.Picture(card, "Shield", "shield", 190f, 210f).Anchor(Anchors.Top).Pos(0f, -250f);
+        skin.Paragraph(card, "Body", BodyText, 46f).Anchor(Anchors.Top).Pos(0f, -560f).Size(760f, 360f);
+
+        var link = card.Add("privacyPolicy").Anchor(Anchors.Top).Pos(0f, -810f).Size(620f, 90f)
+            .Image(color: Color.Clear).Button();
+        skin.Picture(link, "Icon", "link", 60f, 60f).Anchor(Anchors.Left).Pos(40f, 0f);
+        link.Add("Label").Stretch(90f, 0f, 0f, 0f).Text("Read our Privacy Policy", skin.Bold, 44f, LinkBlue);
+
+        var agree = skin.Button(card, "btnAgree", "ui_button_green", "I agree", 620f, 170f, 70f)
+            .Anchor(Anchors.Bottom).Pos(0f, 300f);
+        var decline = skin.Button(card, "btnNoAgree", "ui_button_blue", "No, thanks", 620f, 140f, 56f)
+            .Anchor(Anchors.Bottom).Pos(0f, 130f);
+
+        var popup = root.GameObject.AddComponent<PopupGDPR>();
+        popup.btnAgree = agree.Get<Button>();
+        popup.btnNoAgree = decline.Get<Button>();
+        popup.privacyPolicy = link.Get<Button>();
+        return root.GameObject;
+    }
+
+    private const string BodyText =
+        "Seekscape is free to play thanks to ads. With your OK, our ad partners may use data from this "
+        + "device to show ads that suit you. Say no and you still play everything, with less personal ads.";
+
+    private static readonly Color LinkBlue = new(0.16f, 0.45f, 0.82f);
+}
