@@ -16,17 +16,15 @@ public sealed partial class PopupGDPR
 
         var card = skin.Card(root, 900f, 1280f, "Your privacy", out _, y: -20f);
         skin.Picture(card, "Shield", "shield", 190f, 210f).Anchor(Anchors.Top).Pos(0f, -250f);
-        skin.Paragraph(card, "Body", BodyText, 46f).Anchor(Anchors.Top).Pos(0f, -560f).Size(760f, 360f);
+        skin.Paragraph(card, "Body", BodyText, 44f).Anchor(Anchors.Top).Pos(0f, -580f).Size(780f, 400f);
 
-        var link = card.Add("privacyPolicy").Anchor(Anchors.Top).Pos(0f, -810f).Size(620f, 90f)
-            .Image(color: Color.Clear).Button();
-        skin.Picture(link, "Icon", "link", 60f, 60f).Anchor(Anchors.Left).Pos(40f, 0f);
-        link.Add("Label").Stretch(90f, 0f, 0f, 0f).Text("Read our Privacy Policy", skin.Bold, 44f, LinkBlue);
+        var link = skin.IconLine(card, "privacyPolicy", "link", "Read our Privacy Policy", skin.Bold, 44f, LinkBlue, 100f)
+            .Anchor(Anchors.Top).Pos(0f, -840f).Image(color: Color.Clear).Button();
 
         var agree = skin.Button(card, "btnAgree", "ui_button_green", "I agree", 620f, 170f, 70f)
-            .Anchor(Anchors.Bottom).Pos(0f, 300f);
+            .Anchor(Anchors.Bottom).Pos(0f, 290f);
         var decline = skin.Button(card, "btnNoAgree", "ui_button_blue", "No, thanks", 620f, 140f, 56f)
-            .Anchor(Anchors.Bottom).Pos(0f, 130f);
+            .Anchor(Anchors.Bottom).Pos(0f, 120f);
 
         var popup = root.GameObject.AddComponent<PopupGDPR>();
         popup.btnAgree = agree.Get<Button>();

@@ -18,9 +18,10 @@ public sealed class PopupIconBob : Behaviour
     protected override void OnEnable()
     {
         Transform.LocalScale = System.Numerics.Vector3.One;
-        Transform.LocalEulerZ = -tilt;
+        // Angles read back in 0..360, so the swing runs from just below a full turn to just above it.
+        Transform.LocalEulerZ = 360f - tilt;
         Transform.DOScale(scale, period).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
-        Transform.DOLocalRotate(tilt, period * 1.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
+        Transform.DOLocalRotate(360f + tilt, period * 1.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
     }
 
     protected override void OnDisable() => Transform.DOKill();

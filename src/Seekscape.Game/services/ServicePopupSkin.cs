@@ -16,7 +16,7 @@ public sealed class ServicePopupSkin
 
     public static readonly Color SoftInk = new(0.52f, 0.38f, 0.28f);
 
-    public static readonly Color Dim = new(0.05f, 0.04f, 0.12f, 0.72f);
+    public static readonly Color Dim = new(0.05f, 0.04f, 0.12f, 0.62f);
 
     private static readonly Color ButtonShadow = new(0f, 0f, 0f, 0.35f);
 
@@ -83,6 +83,21 @@ public sealed class ServicePopupSkin
                 t.HorizontalOverflow = HorizontalWrapMode.Overflow;
             });
         return button;
+    }
+
+    /// <summary>A small icon followed by a line of text, the pair centred in a node of <paramref name="height"/>.</summary>
+    public UiNode IconLine(UiNode parent, string name, string icon, string value, Font font, float size, Color color, float height)
+    {
+        const float Gap = 18f;
+        float iconSize = size * 1.4f;
+        float textWidth = font.MeasureWidth(value, size);
+        float width = iconSize + Gap + textWidth;
+        var line = parent.Add(name).Size(width + 40f, height);
+        Picture(line, "Icon", icon, iconSize, iconSize).Anchor(Anchors.Left).Pos(20f + iconSize / 2f, 0f);
+        line.Add("Label").Anchor(Anchors.Left).Pivot(Anchors.Left).Pos(20f + iconSize + Gap, 0f).Size(textWidth + 4f, height)
+            .Text(value, font, size, color, TextAnchor.MiddleLeft)
+            .With<Text>(t => t.HorizontalOverflow = HorizontalWrapMode.Overflow);
+        return line;
     }
 
     /// <summary>A picture kept in its own proportions inside the node's rect.</summary>

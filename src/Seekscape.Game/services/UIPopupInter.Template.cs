@@ -37,9 +37,8 @@ public sealed partial class UIPopupInter
         }
 
         var sentence = skin.Paragraph(card, "Content", "", 54f).Anchor(Anchors.Top).Pos(0f, -690f).Size(780f, 220f);
-        var hint = card.Add("AdHint").Anchor(Anchors.Bottom).Pos(0f, 285f).Size(600f, 70f);
-        skin.Picture(hint, "Icon", "clapper_board", 60f, 60f).Anchor(Anchors.Left).Pos(40f, 0f);
-        hint.Add("Label").Stretch(90f, 0f, 0f, 0f).Text("A short ad plays next", skin.Regular, 40f, ServicePopupSkin.SoftInk);
+        skin.IconLine(card, "AdHint", "clapper_board", "A short ad plays next", skin.Regular, 40f, ServicePopupSkin.SoftInk, 80f)
+            .Anchor(Anchors.Bottom).Pos(0f, 290f);
 
         var proceed = skin.Button(card, "btnContinue", "ui_button_green", "Continue", 600f, 170f, 70f).Anchor(Anchors.Bottom).Pos(0f, 150f);
 
