@@ -52,6 +52,7 @@ public sealed class ServicePopupSkin
     public UiNode Card(UiNode parent, float width, float height, string title, out Text titleText, float y = 0f)
     {
         var card = parent.Add("Card").Size(width, height).Pos(0f, y).Image(Sprite("ui_panel"), type: Image.ImageType.Sliced);
+        card.GameObject.AddComponent<PopupCardPop>();
         var ribbon = card.Add("Ribbon").Anchor(Anchors.Top).Pos(0f, -10f).Size(width * 0.86f, 190f)
             .Image(Sprite("ui_panel_header"), type: Image.ImageType.Sliced, raycastTarget: false);
         var titleNode = ribbon.Add("Title").Stretch(140f, 48f, 140f, 20f).Text(title, Bold, 76f, Color.White)

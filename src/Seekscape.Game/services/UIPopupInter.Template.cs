@@ -25,7 +25,7 @@ public sealed partial class UIPopupInter
         var popup = root.GameObject.AddComponent<UIPopupInter>();
         foreach (string picture in StagePictures)
         {
-            var icon = skin.Picture(stage, "Icon_" + picture, picture, 250f, 250f);
+            var icon = skin.Picture(stage, "Icon_" + picture, picture, 220f, 220f);
             icon.GameObject.AddComponent<PopupIconBob>();
             popup.iconAnim.Add(icon.GameObject);
         }

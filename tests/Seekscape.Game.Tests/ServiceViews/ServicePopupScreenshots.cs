@@ -20,11 +20,20 @@ public sealed class ServicePopupScreenshots
 {
     private const string KeepVariable = "SEEKSCAPE_SHOTS";
 
-    public static TheoryData<string> Shots => new() { "consent", "notice", "offer-magnifier", "offer-hourglass", "debug" };
+    public static TheoryData<string, int, int> Shots => new()
+    {
+        { "consent", 540, 960 },
+        { "notice", 540, 960 },
+        { "notice-longest", 540, 960 },
+        { "offer-magnifier", 540, 960 },
+        { "offer-hourglass", 540, 960 },
+        { "offer-wide", 1280, 720 },
+        { "debug", 540, 960 },
+    };
 
     [WindowTheory]
     [MemberData(nameof(Shots))]
-    public void Real_window_shows_the_popup_on_a_dimmed_game(string shot)
+    public void Real_window_shows_the_popup_on_a_dimmed_game(string shot, int width, int height)
     {
         string folder = Environment.GetEnvironmentVariable(KeepVariable) is { Length: > 0 } keep ? keep : AppContext.BaseDirectory;
         Directory.CreateDirectory(folder);
@@ -32,7 +41,7 @@ public sealed class ServicePopupScreenshots
         string data = Directory.CreateTempSubdirectory("seekscape-shot-").FullName;
         try
         {
-            var host = new WindowHost(new HostOptions { ScreenshotPath = file, ScreenshotFrames = 45, CheckNotBlank = true });
+            var host = new WindowHost(new HostOptions { Width = width, Height = height, ScreenshotPath = file, ScreenshotFrames = 45, CheckNotBlank = true });
             Build(host.Scene, data, shot);
             Assert.Equal(0, host.Run());
         }
@@ -63,10 +72,17 @@ public sealed class ServicePopupScreenshots
             case "notice":
                 stage.Open(ServicePopupTemplates.INTERPOPUP).GetComponent<UIPopupInter>()!.Show(new PopupInterInfo { itemLeft = 4 });
                 break;
+            case "notice-longest":
+                var info = new PopupInterInfo { itemLeft = 12, isLastArea = true };
+                var notice = stage.Open(ServicePopupTemplates.INTERPOPUP).GetComponent<UIPopupInter>()!;
+                notice.Show(info);
+                notice.txtContent!.Value = InterNotice.Sentence(3, info);
+                break;
             case "offer-magnifier":
                 stage.Open(ServicePopupTemplates.REWARDPOPUP).GetComponent<UIPopupVideo>()!.Show(ItemType.MAGNIFIER);
                 break;
             case "offer-hourglass":
+            case "offer-wide":
                 stage.Open(ServicePopupTemplates.REWARDPOPUP).GetComponent<UIPopupVideo>()!.Show(ItemType.HOURGLASS);
                 break;
             default:
