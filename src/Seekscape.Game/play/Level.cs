@@ -207,5 +207,5 @@ public sealed partial class Level : Behaviour
     }
 
     // The record this level was loaded for; a level placed by hand falls back on the selection.
-    private LevelDataSave? RecordOfLevel() => levelDataSave ?? DataManager.InstanceIn(Scene).CurrentLevelDataSave;
+    internal LevelDataSave? RecordOfLevel() => levelDataSave ?? DataManager.InstanceIn(Scene).CurrentLevelDataSave;
 }
