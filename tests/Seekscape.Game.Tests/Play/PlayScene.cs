@@ -13,11 +13,12 @@ namespace Seekscape.Game.Tests.Play;
 /// A headless play scene over the shipped levels: the data manager with the shipped tables, the
 /// level loader with its address loader, the map camera, the win flow, the content registered with
 /// the level behaviour attached, and a scripted HUD and curtain standing in for the real ones.
-/// The data manager has loaded when the constructor returns.
+/// The data manager has loaded when the constructor returns, and the level tutorials are done
+/// unless asked otherwise.
 /// </summary>
 public sealed class PlayScene : IDisposable
 {
-    public PlayScene(int width = 540, int height = 960)
+    public PlayScene(int width = 540, int height = 960, bool tutorialsDone = true)
     {
         Game = new TestGame(width, height);
         var cameraObject = new GameObject("Main Camera");
@@ -55,7 +56,17 @@ public sealed class PlayScene : IDisposable
 
         dataObject.SetActive(true);
         Game.Step();
+        if (tutorialsDone)
+        {
+            foreach (string flag in Tutorials)
+            {
+                Game.Context.Prefs.SetInt(flag, 1);
+            }
+        }
     }
+
+    /// <summary>The level tutorials' flags, complete unless a test asks for a first run.</summary>
+    public static readonly string[] Tutorials = ["Tut_collect", "Tut_pair_collect", "Tut_compass", "Tut_Compass_Arrow"];
 
     public TestGame Game { get; }
 
@@ -84,6 +95,9 @@ public sealed class PlayScene : IDisposable
     public GameCoreManager Core { get; }
 
     public BusRecorder Bus { get; }
+
+    /// <summary>Scripted drags made to bring items into view.</summary>
+    public int Drags { get; private set; }
 
     /// <summary>Bus posts, shell calls and reports in the order they happened.</summary>
     public List<string> Journal { get; } = new();
@@ -127,17 +141,22 @@ public sealed class PlayScene : IDisposable
         float w = Scene.Screen.Width;
         float h = Scene.Screen.Height;
         var center = new Vector2(w / 2f, h / 2f);
+        Vector3 before = Camera.Transform.Position;
         for (int attempt = 0; attempt < 12; attempt++)
         {
             Vector2 at = ScreenOf(item.Transform.Position);
-            if (at.X > w * 0.15f && at.X < w * 0.85f && at.Y > h * 0.15f && at.Y < h * 0.85f)
+            bool inner = at.X > w * 0.15f && at.X < w * 0.85f && at.Y > h * 0.15f && at.Y < h * 0.85f;
+            bool onScreen = at.X > w * 0.03f && at.X < w * 0.97f && at.Y > h * 0.03f && at.Y < h * 0.97f;
+            if (inner || (onScreen && attempt > 0 && Vector3.Distance(Camera.Transform.Position, before) < 0.05f))
             {
                 return;
             }
 
+            before = Camera.Transform.Position;
             Vector2 d = at - center;
             d = new Vector2(Math.Clamp(d.X, -w * 0.4f, w * 0.4f), Math.Clamp(d.Y, -h * 0.4f, h * 0.4f));
             Input.Drag(center, center - d, 8);
+            Drags++;
             Game.Host.FlushInput(30);
         }
 

@@ -73,6 +73,9 @@ public sealed class ScriptedHud : Behaviour, ILevelShell, ILevelReports
         }
 
         level.SetupItem();
+
+        // The item bar's build ends with a counter update, which recounts the level.
+        level.CountCollected();
         yield return level.SetupCollectedItem();
     }
 
