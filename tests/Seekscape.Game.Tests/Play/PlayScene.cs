@@ -16,7 +16,7 @@ namespace Seekscape.Game.Tests.Play;
 /// The data manager has loaded when the constructor returns, and the level tutorials are done
 /// unless asked otherwise.
 /// </summary>
-public sealed class PlayScene : IDisposable
+public sealed partial class PlayScene : IDisposable
 {
     public PlayScene(int width = 540, int height = 960, bool tutorialsDone = true)
     {

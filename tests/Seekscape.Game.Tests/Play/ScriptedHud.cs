@@ -16,8 +16,14 @@ public sealed class ScriptedHud : Behaviour, ILevelShell, ILevelReports
 {
     public PlayScene? play;
 
+    /// <summary>The new-area panel is answered 0.2 s after it shows.</summary>
+    public bool answersNewArea = true;
+
     /// <summary>The new-area panel's answer: true glides the camera to the new area.</summary>
     public bool moveToNewArea = true;
+
+    /// <summary>Lays the mode's placements into the level; levels built by hand keep their own items.</summary>
+    public bool placeItems = true;
 
     /// <summary>The level whose curtain has closed.</summary>
     public Level? playing;
@@ -63,9 +69,13 @@ public sealed class ScriptedHud : Behaviour, ILevelShell, ILevelReports
 
     private IEnumerator SetUp(Level level)
     {
-        LevelInform inform = play!.Data.CurrentLevelSellect!.levelAsset.levelClassicInform;
-        MapAsset map = play.Library.Resources.Load<MapAsset>("Maps/" + inform.keyLoadData)!;
-        LevelAssembly.PlaceItems(level, map, play.Levels.modeGamePlay, inform.mapOpenTarget, play.Sprites);
+        if (placeItems)
+        {
+            LevelInform inform = play!.Data.CurrentLevelSellect!.levelAsset.levelClassicInform;
+            MapAsset map = play.Library.Resources.Load<MapAsset>("Maps/" + inform.keyLoadData)!;
+            LevelAssembly.PlaceItems(level, map, play.Levels.modeGamePlay, inform.mapOpenTarget, play.Sprites);
+        }
+
         yield return new WaitForSeconds(0.1f);
         if (!Exists(level))
         {
@@ -96,7 +106,7 @@ public sealed class ScriptedHud : Behaviour, ILevelShell, ILevelReports
 
     private void MapOpenHandler(object? param)
     {
-        if (current != null && !current.isSetupTime)
+        if (answersNewArea && current != null && !current.isSetupTime)
         {
             DOVirtual.DelayedCall(0.2f, () => this.PostEvent(EventID.MapOpenCamera, moveToNewArea));
         }
