@@ -177,6 +177,7 @@ public sealed partial class LevelManager : Behaviour
         GameObject made = Instantiate(template.GameObject, levelTransform);
         made.Name = template.GameObject.Name;
         Level level = made.GetComponent<Level>()!;
+        level.Name = made.Name;
         level.levelDataSave = record;
         level.isInPlay = true;
         made.SetActive(true);
