@@ -95,9 +95,9 @@ public sealed partial class Level
         FillCandidates();
         if (_candidates.Count == 0)
         {
-            // Nothing to circle: the buttons are freed at once.
+            // Nothing to circle: the buttons are freed once every listener has heard the magnifier.
             Log.Info("[Level] The magnifier has no item to point at.");
-            this.PostEvent(EventID.ShowMagnifierCameraDone);
+            Invoke(nameof(FreeBoosters), 0f);
             return;
         }
 
@@ -115,6 +115,8 @@ public sealed partial class Level
 
         this.PostEvent(EventID.ShowMagnifierCamera, circle);
     }
+
+    private void FreeBoosters() => this.PostEvent(EventID.ShowMagnifierCameraDone);
 
     private void CountCompass()
     {
