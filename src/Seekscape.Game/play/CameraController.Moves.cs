@@ -74,6 +74,10 @@ public sealed partial class CameraController
 
         float d = SetupCam(false, false);
         yield return new WaitForSeconds(d);
+
+        // The size tween may still owe its last step this frame: it ends here, so it cannot hand
+        // the camera back to the drags during the glide.
+        Scene.Tweens().Complete(Cam);
         float z = Transform.Position.Z;
         Vector3 destination = currentLevel.mapOpen switch
         {
@@ -95,6 +99,7 @@ public sealed partial class CameraController
         {
             Scene.Tweens().To(() => Cam.OrthographicSize, s => Cam.OrthographicSize = s, minCamSize, 0.3f).SetTarget(Cam);
             yield return new WaitForSeconds(0.3f);
+            Scene.Tweens().Complete(Cam);
         }
 
         Vector3 destination = ClampCamera(pos);

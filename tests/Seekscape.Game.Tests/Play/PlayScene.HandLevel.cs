@@ -9,7 +9,7 @@ namespace Seekscape.Game.Tests.Play;
 public readonly record struct HandItem(int Id, float X, float Y);
 
 // Levels built by hand with items exactly where a test wants them, on the geometry of the shipped
-// levels: an origin piece of 21.6 x 33.6 at the world origin, four areas, three cloud sets.
+// levels: an origin piece of 10.8 x 16.8 at the world origin, four areas, three cloud sets.
 public sealed partial class PlayScene
 {
     /// <summary>A level object laid out like a built one, inactive until <see cref="Begin"/>.</summary>
@@ -19,7 +19,7 @@ public sealed partial class PlayScene
         root.SetActive(false);
         var level = root.AddComponent<Level>();
         var origin = Child("OriginPiece", root.Transform);
-        origin.LocalScale = new Vector3(21.6f, 33.6f, 1f);
+        origin.LocalScale = new Vector3(10.8f, 16.8f, 1f);
         level.originPiece = origin.GameObject.AddComponent<SpriteRenderer>();
         level.originPiece.Sprite = Sprites.White;
         level.originPiece.SortingLayerName = SortingLayers.Background;
