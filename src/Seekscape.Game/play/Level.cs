@@ -1,5 +1,6 @@
 using Seekscape.Engine;
 using Seekscape.Engine.Rendering;
+using Seekscape.Engine.Tweening;
 
 namespace Seekscape.Game;
 
@@ -41,6 +42,12 @@ public sealed partial class Level : Behaviour
     public List<CollectedItem> listAttachItemHard2 = new();
     public List<CollectedItem> listAttachItemHard3 = new();
     public List<CollectedItem> listAttachItemHard4 = new();
+
+    /// <summary>Where the collect tutorial's second step points: the item-bar slot of the latest find (set by the HUD).</summary>
+    public Transform? transformTut2;
+
+    /// <summary>Where the compass tutorial points: the compass button (set by the HUD).</summary>
+    public Transform? transformTut3;
 
     /// <summary>The detail of every item taking part, in the order of <see cref="listCollectedItem"/>.</summary>
     public List<LevelItemDetail> listeItemDetail = new();
@@ -182,6 +189,26 @@ public sealed partial class Level : Behaviour
 
     /// <summary>Every area is open once the last cloud set has cleared.</summary>
     public bool IsLastOpenMap() => mapOpen >= cloudOpenMaps.Length + 1;
+
+    /// <summary>The design tool's set-up: the split lines show, and a second later every area opens.</summary>
+    public void SetupForGameDesign()
+    {
+        lineDivide?.SetActive(true);
+        DOVirtual.DelayedCall(1f, () =>
+        {
+            if (!Exists(this))
+            {
+                return;
+            }
+
+            mapOpen = mapArea?.ChildCount ?? 4;
+            this.PostEvent(EventID.MapOpenCamera);
+            for (int i = 0; i < Math.Min(3, cloudOpenMaps.Length); i++)
+            {
+                OpenClouds(i);
+            }
+        });
+    }
 
     public void HandleTutorial(int step) => LevelManager.instance?.tutorial?.HandleTutorial(this, step);
 

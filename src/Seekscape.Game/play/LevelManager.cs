@@ -66,7 +66,7 @@ public sealed partial class LevelManager : Behaviour
     // Every load carries a generation: only the newest load may put a level in the scene.
     private int loadGeneration;
     private AddressRequest? pendingRequest;
-    private AddressRequest? heldRequest;
+    private readonly List<AddressRequest> heldRequests = new();
     private Coroutine? loadRoutine;
 
     /// <summary>The scene's level loader, or none.</summary>
@@ -126,10 +126,15 @@ public sealed partial class LevelManager : Behaviour
         LevelDataView? row = data.CurrentLevelSellect;
         Log.Info("INIT " + (row?.level ?? 0).ToString(CultureInfo.InvariantCulture));
         string key = row?.levelAsset.levelClassicInform.keyLoadData ?? "";
-        if (heldRequest != null && currentLevel != null && currentLevel.GameObject.Name != key)
+        // A restart asks for the same template again; another level lets go of every hold on it.
+        if (currentLevel != null && currentLevel.GameObject.Name != key)
         {
-            levelLoader?.Release(heldRequest);
-            heldRequest = null;
+            foreach (AddressRequest held in heldRequests)
+            {
+                levelLoader?.Release(held);
+            }
+
+            heldRequests.Clear();
             currentLevel = null;
         }
 
@@ -172,7 +177,7 @@ public sealed partial class LevelManager : Behaviour
             yield break;
         }
 
-        heldRequest = request;
+        heldRequests.Add(request);
         currentLevel = template;
         GameObject made = Instantiate(template.GameObject, levelTransform);
         made.Name = template.GameObject.Name;

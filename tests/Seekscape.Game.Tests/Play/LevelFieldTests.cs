@@ -198,6 +198,24 @@ public sealed class LevelFieldTests
     }
 
     [Fact]
+    public void The_design_tool_sees_the_split_lines_and_every_area_a_second_later()
+    {
+        using var play = new PlayScene();
+        Level level = play.Begin(ModeGameplay.Classic, 0, PlayScene.Grid(4), 2, 3, 4);
+        Assert.False(level.lineDivide!.ActiveSelf);
+        play.Journal.Clear();
+
+        level.SetupForGameDesign();
+        Assert.True(level.lineDivide.ActiveSelf);
+        play.Run(0.9);
+        Assert.Equal(1, level.mapOpen);
+        play.Run(0.2);
+
+        Assert.Equal(4, level.mapOpen);
+        Assert.Contains("MapOpenCamera", play.Journal);
+    }
+
+    [Fact]
     public void A_level_without_items_in_its_mode_is_refused_not_won()
     {
         using var play = new PlayScene();

@@ -73,6 +73,22 @@ public sealed class LevelLoadTests
     }
 
     [Fact]
+    public void Moving_on_to_another_level_unloads_the_template_of_the_one_played_before()
+    {
+        using var play = new PlayScene();
+        play.Start(ModeGameplay.Classic, 0);
+        play.Start(ModeGameplay.Classic, 0);
+        Assert.Single(play.Scene.FindObjectsByType<Level>(includeInactive: true), l => !l.GameObject.ActiveSelf);
+
+        play.Start(ModeGameplay.Classic, 1);
+        play.Step();
+
+        Level[] all = play.Scene.FindObjectsByType<Level>(includeInactive: true).ToArray();
+        Assert.Equal(["beach_1", "beach_1"], all.Select(l => l.GameObject.Name));
+        Assert.Single(all, l => l.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_level_that_cannot_be_loaded_gives_a_notice_and_goes_home_instead_of_waiting()
     {
         using var play = new PlayScene();

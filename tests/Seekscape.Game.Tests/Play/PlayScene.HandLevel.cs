@@ -48,6 +48,7 @@ public sealed partial class PlayScene
         }).ToArray();
         level.milesStone = milestones.ToList();
         level.mapPreview = [Sprites.White, Sprites.SoftDisc, Sprites.White];
+        level.lineDivide = Child("LineDivide", root.Transform).GameObject;
         level.compassTransform = Child("Compass", root.Transform);
         level.compassDirectionGlow = Child("Glow", level.compassTransform);
         level.compassNeedle = Child("Needle", level.compassTransform);
