@@ -56,12 +56,12 @@ public sealed partial class LevelManager
     /// <summary>Takes the selection highlight off its item and hides it.</summary>
     public void DetachHighlight()
     {
-        if (sellectPairSpr == null)
+        if (!Exists(sellectPairSpr))
         {
             return;
         }
 
-        sellectPairSpr.Transform.DOKill();
+        sellectPairSpr!.Transform.DOKill();
         sellectPairSpr.Transform.SetParent(null);
         sellectPairSpr.GameObject.SetActive(false);
         sellectPairSpr.Transform.LocalScale = Vector3.One;
@@ -70,14 +70,14 @@ public sealed partial class LevelManager
     private void Highlight(CollectedItem item)
     {
         Vector3 scale = item.Transform.LocalScale;
-        if (sellectPairSpr == null)
+        if (!Exists(sellectPairSpr))
         {
             Pulse(item, scale);
             return;
         }
 
         SpriteRenderer? sprite = item.GetComponent<SpriteRenderer>();
-        sellectPairSpr.Transform.DOKill();
+        sellectPairSpr!.Transform.DOKill();
         sellectPairSpr.SortingLayerName = sprite?.SortingLayerName ?? sellectPairSpr.SortingLayerName;
         sellectPairSpr.SortingOrder = (sprite?.SortingOrder ?? 0) - 1;
         sellectPairSpr.Transform.SetParent(item.Transform, false);

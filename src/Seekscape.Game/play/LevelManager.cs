@@ -138,6 +138,9 @@ public sealed partial class LevelManager : Behaviour
             currentLevel = null;
         }
 
+        // The selection highlight belongs to the scene: it must not go down with the old level's items.
+        DetachHighlight();
+        collecItem = null;
         if (levelTransform != null)
         {
             for (int i = 0; i < levelTransform.ChildCount; i++)
@@ -147,7 +150,6 @@ public sealed partial class LevelManager : Behaviour
         }
 
         LevelInstance = null;
-        collecItem = null;
         if (row == null || levelLoader == null)
         {
             Failed("no level is selected or no level loader is set");

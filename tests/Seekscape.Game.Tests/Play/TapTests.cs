@@ -1,6 +1,7 @@
 using System.Numerics;
 using Seekscape.Engine;
 using Seekscape.Engine.Diagnostics;
+using Seekscape.Engine.Rendering;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Tests.Foundation;
 
@@ -190,6 +191,54 @@ public sealed class TapTests
         Assert.Null(play.Levels.collecItem);
         Assert.Equal(2, play.Journal.Count(e => e == "CollectItem"));
         Assert.Equal([0, 1], level.saveCollectedItem());
+    }
+
+    [Fact]
+    public void The_selection_highlight_grows_under_the_selected_copy_and_leaves_with_the_pair()
+    {
+        using var play = new PlayScene();
+        var highlight = new GameObject("Highlight").AddComponent<SpriteRenderer>();
+        highlight.Sprite = play.Sprites.White;
+        play.Levels.sellectPairSpr = highlight;
+        Level level = play.Begin(ModeGameplay.Pair, 0, [new(1, 0f, 0f), new(1, 2f, 0f)]);
+        CollectedItem a1 = level.listCollectedItem[0], a2 = level.listCollectedItem[1];
+        a1.GetComponent<SpriteRenderer>()!.SortingOrder = 7;
+
+        a1.OnColliderPointerDown();
+        Assert.Same(a1.Transform, highlight.Transform.Parent);
+        Assert.Equal(Vector3.Zero, highlight.Transform.LocalScale);
+        Assert.Equal((SortingLayers.Props, 6), (highlight.SortingLayerName, highlight.SortingOrder));
+        play.Run(0.35);
+        Assert.Equal(new Vector3(2f, 2f, 0f), highlight.Transform.LocalScale);
+        play.Run(0.2);
+        Assert.True(a1.Transform.LocalScale.X < 1f);
+
+        a1.OnColliderPointerDown();
+        Assert.Equal(Vector3.Zero, highlight.Transform.LocalScale);
+        Assert.Equal(Vector3.One, a1.Transform.LocalScale);
+
+        a2.OnColliderPointerDown();
+        Assert.Null(highlight.Transform.Parent);
+        Assert.False(highlight.GameObject.ActiveSelf);
+        Assert.Equal(Vector3.One, highlight.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_new_level_load_keeps_the_highlight_of_a_pair_left_half_done()
+    {
+        using var play = new PlayScene();
+        var highlight = new GameObject("Highlight").AddComponent<SpriteRenderer>();
+        play.Levels.sellectPairSpr = highlight;
+        Level level = play.Start(ModeGameplay.Pair, 0);
+        CollectedItem first = play.Open(level)[0];
+        play.Tap(first);
+        Assert.Same(first.Transform, highlight.Transform.Parent);
+
+        Level next = play.Start(ModeGameplay.Pair, 1);
+        Assert.False(highlight.IsDestroyed);
+        Assert.Null(play.Levels.collecItem);
+        play.Tap(play.Open(next)[0]);
+        Assert.Same(play.Levels.collecItem!.Transform, highlight.Transform.Parent);
     }
 
     [Fact]
