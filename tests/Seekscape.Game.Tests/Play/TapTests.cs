@@ -241,6 +241,26 @@ public sealed class TapTests
         Assert.Same(play.Levels.collecItem!.Transform, highlight.Transform.Parent);
     }
 
+    [Theory]
+    [InlineData(ModeGameplay.Timming, false)]
+    [InlineData(ModeGameplay.SpecialChallenge, true)]
+    public void The_found_item_effect_takes_only_its_own_item_off_the_map(ModeGameplay mode, bool burst)
+    {
+        using var play = new PlayScene();
+        var fx = new GameObject("Burst").AddComponent<Engine.Effects.ParticleSystem>();
+        play.Levels.fxCollectChallenge = fx;
+        Level level = play.Begin(mode, 0, [new(1, 2f, 3f), new(2, -2f, 1f)]);
+        CollectedItem found = level.listCollectedItem[0], other = level.listCollectedItem[1];
+
+        EventDispatcher.Instance.PostEvent(EventID.CollectItemFX);
+        EventDispatcher.Instance.PostEvent(EventID.CollectItemFX, new EffectInfo(found));
+
+        Assert.False(found.GameObject.ActiveSelf);
+        Assert.True(other.GameObject.ActiveSelf);
+        Assert.Equal(burst, fx.IsPlaying);
+        Assert.Equal(burst ? new Vector3(2f, 3f, 0f) : Vector3.Zero, fx.Transform.Position);
+    }
+
     [Fact]
     public void The_first_pair_selection_before_the_pair_tutorial_freezes_the_camera()
     {
@@ -297,5 +317,10 @@ public sealed class TapTests
         item.OnColliderPointerDown();
         Assert.Single(play.Journal, "ShowStatistics");
         Assert.False(item.isCollected);
+    }
+
+    private sealed record EffectInfo(CollectedItem Item) : ICollectEffectInfo
+    {
+        public CollectedItem? FoundItem => Item;
     }
 }
