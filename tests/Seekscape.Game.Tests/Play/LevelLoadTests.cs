@@ -103,6 +103,21 @@ public sealed class LevelLoadTests
         Assert.Empty(play.Scene.FindObjectsByType<Level>());
     }
 
+    [Theory]
+    [InlineData(false, new[] { "level:True,False,0" })]
+    [InlineData(true, new[] { "log:replay", "level:True,False,0" })]
+    public void A_level_reports_its_start_in_its_first_frame_and_a_replay_of_a_won_level(bool won, string[] expected)
+    {
+        using var play = new PlayScene();
+        play.Levels.modeGamePlay = ModeGameplay.Classic;
+        Assert.True(play.Data.SellectCurentLevel(0));
+        play.Data.CurrentLevelDataSave!.isCompleted = won;
+
+        play.Start(ModeGameplay.Classic, 0);
+
+        Assert.Equal(expected, play.Journal.Where(e => e is "log:replay" || e.StartsWith("level:True", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Quitting_reports_a_loss_only_while_the_level_is_played()
     {

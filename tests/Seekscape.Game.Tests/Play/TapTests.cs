@@ -299,6 +299,28 @@ public sealed class TapTests
     }
 
     [Fact]
+    public void The_design_tool_drags_an_item_with_the_pointer()
+    {
+        using var play = new PlayScene();
+        Level level = play.Begin(ModeGameplay.Classic, 0, [new(1, 1f, 2f), new(2, 3f, 0f)]);
+        CollectedItem item = level.listCollectedItem[0];
+        item.isDesignMode = true;
+        Vector2 start = play.ScreenOf(item.Transform.Position);
+
+        play.Scene.Input.MoveMouse(start);
+        item.OnColliderPointerDown();
+        play.Scene.Input.MoveMouse(start + new Vector2(96f, -48f));
+        item.OnColliderPointerDrag();
+        item.OnColliderPointerUp();
+        play.Scene.Input.MoveMouse(start);
+        item.OnColliderPointerDrag();
+
+        // 48 pixels to a unit at size 10 on a 960-pixel-high screen.
+        Assert.Equal(new Vector2(3f, 1f), item.Transform.Position2D);
+        Assert.False(item.isCollected);
+    }
+
+    [Fact]
     public void The_design_tool_inspects_an_item_tapped_twice_within_a_second()
     {
         using var play = new PlayScene();

@@ -108,6 +108,21 @@ public sealed class WinFlowTests
     }
 
     [Fact]
+    public void Focus_changes_report_sessions_once_a_level_has_been_selected()
+    {
+        using var play = new PlayScene();
+        play.Scene.SendApplicationFocus(false);
+        Assert.DoesNotContain(play.Journal, e => e.StartsWith("session", StringComparison.Ordinal));
+
+        play.Levels.modeGamePlay = ModeGameplay.Pair;
+        Assert.True(play.Data.SellectCurentLevel(1));
+        play.Scene.SendApplicationFocus(false);
+        play.Scene.SendApplicationFocus(true);
+
+        Assert.Equal(["session:False,2", "session:True,2"], play.Journal.Where(e => e.StartsWith("session", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void The_play_field_is_masked_while_panels_cover_it_and_after_the_win()
     {
         using var play = new PlayScene();
