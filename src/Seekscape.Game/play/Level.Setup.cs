@@ -90,7 +90,8 @@ public sealed partial class Level
         {
             foreach (int index in saved.ToArray())
             {
-                if (index < 0 || index >= listCollectedItem.Count || !Exists(listCollectedItem[index]))
+                // Indexes of an older layout, and repeats in a damaged record, are skipped.
+                if (index < 0 || index >= listCollectedItem.Count || !Exists(listCollectedItem[index]) || listCollectedItem[index].isCollected)
                 {
                     continue;
                 }

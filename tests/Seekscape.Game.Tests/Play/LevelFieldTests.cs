@@ -113,12 +113,12 @@ public sealed class LevelFieldTests
     }
 
     [Fact]
-    public void Saved_indexes_outside_the_level_are_skipped_and_the_curtain_still_hears_the_level_is_ready()
+    public void Saved_indexes_outside_the_level_or_repeated_are_skipped_and_the_curtain_still_hears_the_level_is_ready()
     {
         using var play = new PlayScene();
         play.Levels.modeGamePlay = ModeGameplay.Classic;
         Assert.True(play.Data.SellectCurentLevel(0));
-        play.Data.CurrentLevelDataSave!.listCollectedItem = [1, 99, -1, 3];
+        play.Data.CurrentLevelDataSave!.listCollectedItem = [1, 99, -1, 3, 1];
 
         Level level = play.Begin(ModeGameplay.Classic, 0, PlayScene.Grid(6), 5);
 
