@@ -74,7 +74,7 @@ public sealed class TimeOutPopup : UICore
             LevelDataSave? record = level.levelDataSave ?? DataManager.Instance.CurrentLevelDataSave;
             if (record?.listCollectedItem != null)
             {
-                record.listCollectedItem = null;
+                record.listCollectedItem.Clear();
                 level.isInPlay = false;
                 DataManager.Instance.Save(false);
             }

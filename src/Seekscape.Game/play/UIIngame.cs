@@ -265,13 +265,14 @@ public sealed partial class UIIngame : Behaviour
         }
 
         currentLevel = level;
-        StartCoroutine(SetupLevel(level));
         isPlaying = true;
         AdsManager.SetTimeShowAds();
         if (btnCompass != null && btnCompass.Transform.ChildCount > 0)
         {
             level.transformTut3 = btnCompass.Transform.GetChild(0);
         }
+
+        StartCoroutine(SetupLevel(level));
     }
 
     private IEnumerator SetupLevel(IHudLevel level)
