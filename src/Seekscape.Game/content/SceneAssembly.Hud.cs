@@ -17,17 +17,17 @@ public static partial class SceneAssembly
         hud.sprites = sprites;
 
         // Top bar: home, level title with its progress, shop and piggy bank.
-        var top = hudNode.Add("TopBar").Anchor(Anchors.TopLeft, Anchors.TopRight).Pivot(Anchors.Top).Pos(0, -24).Size(-48, 230)
+        var top = hudNode.Add("TopBar").Anchor(Anchors.TopLeft, Anchors.TopRight).Pivot(Anchors.Top).Pos(0, -24).Size(-48, 250)
             .Image(t["ui_panel"], type: Image.ImageType.Sliced);
         hud.btnHome = IconButton(top, "btnHome", t, "ui_button_blue", "ui_icon_home", Anchors.Left, 100, 0, 150).Get<Button>();
-        hud.txtTitle = top.Add("txtTitle").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(-40, -22).Size(520, 80)
-            .Text("Level 1", t.Bold, 62, Color.White).With<Text>(x => Outlined(x)).Get<Text>();
-        var bar = top.Add("Progress").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(-40, -112).Size(470, 64)
+        hud.txtTitle = top.Add("txtTitle").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(-40, -16).Size(520, 76)
+            .Text("Level 1", t.Bold, 60, Color.White).With<Text>(x => Outlined(x)).Get<Text>();
+        var bar = top.Add("Progress").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(-40, -96).Size(470, 64)
             .Image(t["ui_progress_back"], type: Image.ImageType.Sliced);
         hud.imgProgress = bar.Add("Fill").Stretch(8, 8, 8, 8).Image(t["ui_progress_fill"]).Filled(Image.FillMethods.Horizontal, 0f).Get<Image>();
         hud.txtProgress = bar.Add("txtProgress").Stretch().Text("0/0", t.Bold, 42, Color.White).With<Text>(x => Outlined(x)).Get<Text>();
-        hud.txtComplete = top.Add("txtComplete").Anchor(Anchors.Bottom).Pivot(Anchors.Top).Pos(-40, 6).Size(470, 50)
-            .Text("Next Area", t.Bold, 40, UiTheme.Cream).With<Text>(x => Outlined(x)).Get<Text>();
+        hud.txtComplete = top.Add("txtComplete").Anchor(Anchors.Bottom).Pivot(Anchors.Bottom).Pos(-40, 22).Size(470, 50)
+            .Text("Next Area", t.Bold, 38, Color.FromHex("#8A5A2B")).Get<Text>();
 
         var shop = IconButton(top, "btnShop", t, "ui_button_orange", "ui_icon_shop", Anchors.Right, -100, 0, 150);
         hud.btnShop = shop.Get<Button>();
@@ -42,12 +42,14 @@ public static partial class SceneAssembly
             .Text("OPEN!", t.Bold, 34, Color.FromHex("#FFE066")).With<Text>(x => Outlined(x)).Active(false);
 
         // Countdown of the timed modes, and the challenge clock.
-        var countdown = hudNode.Add("Countdown").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(0, -280).Size(300, 96)
+        var countdown = hudNode.Add("Countdown").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(0, -296).Size(300, 96)
             .Image(t["ui_tab_selected"], type: Image.ImageType.Sliced, raycastTarget: false);
+        hud.countdownGroup = countdown;
+        countdown.Add("Stopwatch").Anchor(Anchors.Left).Pos(50, 0).Size(84, 84).Image(t["stopwatch"], color: new Color(1f, 1f, 1f, 0.35f), raycastTarget: false);
         hud.iconTimeCountdownImg = countdown.Add("iconTimeCountdownImg").Anchor(Anchors.Left).Pos(50, 0).Size(84, 84)
             .Image(t["stopwatch"], raycastTarget: false).Filled(Image.FillMethods.Radial360, 1f).Get<Image>();
         hud.timeCountdownText = countdown.Add("timeCountdownText").Stretch(90, 0, 10, 0).Text("00:00", t.Bold, 56, Color.White).With<Text>(x => Outlined(x)).Get<Text>();
-        var challenge = hudNode.Add("ChalleneGroup").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(0, -280).Size(420, 110)
+        var challenge = hudNode.Add("ChalleneGroup").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(0, -296).Size(420, 110)
             .Image(t["ui_tab_selected"], type: Image.ImageType.Sliced, raycastTarget: false).Active(false);
         hud.ChalleneGroup = challenge;
         hud.challengeClockImage = challenge.Add("challengeClockImage").Anchor(Anchors.Left).Pos(56, 0).Size(88, 88)
@@ -59,10 +61,11 @@ public static partial class SceneAssembly
         hud.challengeSliderValue = slider.Add("Fill").Stretch(4, 4, 4, 4).Image(t["ui_progress_fill"], raycastTarget: false).Filled(Image.FillMethods.Horizontal, 1f).Get<Image>();
 
         // Bottom: boosters over the item bar; the whole group steps up when a banner shows.
-        var bottom = hudNode.Add("BottomGroup").Anchor(Anchors.BottomLeft, Anchors.BottomRight).Pivot(Anchors.Bottom).Pos(0, 0).Size(0, 600);
+        // Without a banner the group sits 200 lower (the banner's space below the bar).
+        var bottom = hudNode.Add("BottomGroup").Anchor(Anchors.BottomLeft, Anchors.BottomRight).Pivot(Anchors.Bottom).Pos(0, -200).Size(0, 800);
         hud.bottomGroupRectransform = bottom.Rect;
-        hud.bottomBanner = bottom.Add("bottomBanner").Anchor(Anchors.BottomLeft, Anchors.BottomRight).Pivot(Anchors.Bottom).Size(0, 160);
-        var group = bottom.Add("collectionGroup").Anchor(Anchors.BottomLeft, Anchors.BottomRight).Pivot(Anchors.Bottom).Pos(0, 20).Size(-40, 250)
+        hud.bottomBanner = bottom.Add("bottomBanner").Anchor(Anchors.BottomLeft, Anchors.BottomRight).Pivot(Anchors.Bottom).Size(0, 200);
+        var group = bottom.Add("collectionGroup").Anchor(Anchors.BottomLeft, Anchors.BottomRight).Pivot(Anchors.Bottom).Pos(0, 215).Size(-40, 250)
             .Image(t["ui_panel"], type: Image.ImageType.Sliced);
         hud.collectionGroup = group;
         group.ScrollView("Scroll", out var content, horizontal: true, vertical: false).Stretch(24, 24, 24, 24);
@@ -74,10 +77,11 @@ public static partial class SceneAssembly
         hud.contentSizeFitterSc = content.Get<ContentSizeFitter>();
         hud.itemTemplate = SlotTemplate(hudNode, t);
 
-        hud.btnMagnifier = Booster(bottom, "btnMagnifier", t, "ui_magnifier", Anchors.BottomLeft, 110, 360).Get<Button>();
-        hud.btnCompass = Booster(bottom, "btnCompass", t, "ui_compass", Anchors.BottomRight, -110, 360).Get<Button>();
-        var arrow = bottom.Add("btnArrow").Anchor(Anchors.Bottom).Pos(0, 300).Size(120, 80).Image(t["ui_tab"], type: Image.ImageType.Sliced).Button();
-        arrow.Add("Arrow").Size(56, 56).Rotate(0).Image(t["ui_arrow"], raycastTarget: false);
+        hud.btnMagnifier = Booster(bottom, "btnMagnifier", t, "ui_magnifier", Anchors.BottomLeft, 110, 560).Get<Button>();
+        hud.btnCompass = Booster(bottom, "btnCompass", t, "ui_compass", Anchors.BottomRight, -110, 560).Get<Button>();
+        var arrow = bottom.Add("btnArrow").Anchor(Anchors.Bottom).Pos(0, 500).Size(130, 80).Image(t["ui_tab"], type: Image.ImageType.Sliced).Button();
+        // The picture points down (fold) while the bar is shown; the code turns its holder.
+        arrow.Add("Arrow").Size(56, 56).Add("Picture").Stretch().Rotate(-90).Image(t["ui_arrow"], raycastTarget: false);
         hud.btnArrow = arrow.Get<Button>();
 
         // Cards, wrong-tap marks and flying pictures.

@@ -6,6 +6,8 @@ namespace Seekscape.Game;
 // The level clock, the countdown of the timed modes with the time-out, and the pre-interstitial notice.
 public sealed partial class UIIngame
 {
+    /// <summary>The countdown widget of Timming and HardChallenge (its text and filled icon).</summary>
+    public GameObject? countdownGroup;
     public Text? timeCountdownText;
     public Image? iconTimeCountdownImg;
     public Text? challengeTimeText;

@@ -349,8 +349,7 @@ public sealed partial class UIIngame : Behaviour
         ModeGameplay mode = Mode;
         bool timed = mode is ModeGameplay.Timming or ModeGameplay.HardChallenge;
         bool special = mode == ModeGameplay.SpecialChallenge;
-        iconTimeCountdownImg?.GameObject.SetActive(timed);
-        timeCountdownText?.GameObject.SetActive(timed);
+        countdownGroup?.SetActive(timed);
         txtComplete?.GameObject.SetActive(!timed);
         ChalleneGroup?.SetActive(special);
         collectionContent?.GameObject.SetActive(!special);

@@ -13,7 +13,7 @@ public sealed class LevelFlowTests
         game.Run(5.2);
         Assert.False(game.CurtainUp);
 
-        StageLevel level = StageLevel.Start(game, ModeGameplay.Classic);
+        StageLevel level = StageLevel.Start(game.Game, ModeGameplay.Classic);
         Assert.True(game.CurtainUp);
         game.Run(4.9);
         Assert.True(game.CurtainUp);
@@ -26,11 +26,18 @@ public sealed class LevelFlowTests
         Assert.Equal(level.kinds.Count, game.Hud.Slots.Count);
         Assert.Equal("0/" + level.milesStone[0], game.Hud.txtProgress!.Value);
 
+        // A find's picture flies to its slot, which then shows the new count.
+        level.Find(0);
+        var slot = game.Hud.Slots.First(s => s.info!.levelItemDetail.id == level.items[0].levelItemDetail!.id);
+        Assert.Equal("0/" + slot.info!.max, slot.txtCount!.Value);
+        game.Run(1.5);
+        Assert.Equal("1/" + slot.info!.max, slot.txtCount!.Value);
+
         int initLevels = 0;
         EventDispatcher.InstanceIn(game.Scene).RegisterListener(EventID.InitLevel, _ => initLevels++);
         EventDispatcher.InstanceIn(game.Scene).RegisterListener(EventID.FinishLevel, _ =>
             DOVirtualLater(game, 0.5f, () => game.Shell.PushUIPopup<UIPopupVictory>(UIPath.VICTORYPOPUP)!.Show()));
-        for (int i = 0; i < level.items.Count; i++)
+        for (int i = 1; i < level.items.Count; i++)
         {
             level.Find(i);
             game.Step(2);
@@ -56,7 +63,7 @@ public sealed class LevelFlowTests
     {
         using var game = new PlayGame(s => s.Ads.AppOpen.FillRate = 0.0, prefs => PlayGame.Returning(prefs, 1));
         game.Run(5.2);
-        StageLevel level = StageLevel.Start(game, ModeGameplay.Timming);
+        StageLevel level = StageLevel.Start(game.Game, ModeGameplay.Timming);
         game.Run(5.2);
         level.Find(0);
         game.Hud.timeCountdownTimmingMode = 0.5f;

@@ -33,7 +33,7 @@ public sealed class StageLevel : Behaviour, IHudLevel
     public bool isInPlay { get; set; } = true;
 
     /// <summary>Loads level <paramref name="key"/> the way a level card and the loader would, and announces it.</summary>
-    public static StageLevel Start(PlayGame game, ModeGameplay mode)
+    public static StageLevel Start(GameScene game, ModeGameplay mode)
     {
         LevelManager.instance!.modeGamePlay = mode;
         Assert.True(DataManager.Instance.SellectCurentLevel(mode));
@@ -41,8 +41,8 @@ public sealed class StageLevel : Behaviour, IHudLevel
         dispatcher.PostEvent(EventID.InitLevel);
         dispatcher.PostEvent(EventID.ShowSplash, false);
         string key = DataManager.Instance.CurrentLevelSellect!.levelAsset.levelClassicInform.keyLoadData;
-        var library = new ContentLibrary(game.Game.Context.Resources);
-        LevelObject built = LevelObjectBuilder.Build(library.LoadPrefab(key), game.Game.Sprites);
+        var library = new ContentLibrary(game.Context.Resources);
+        LevelObject built = LevelObjectBuilder.Build(library.LoadPrefab(key), game.Sprites);
         var level = built.Root.AddComponent<StageLevel>();
         level.built = built;
         level.levelDataSave = DataManager.Instance.CurrentLevelDataSave;
