@@ -26,6 +26,9 @@ public sealed class GameScene
 
     public required UiTheme Theme { get; init; }
 
+    /// <summary>The tutorial overlay template levels spawn their steps from.</summary>
+    public required TutorialMask TutorialMask { get; init; }
+
     /// <summary>What the ad prompts use of level play.</summary>
     public required IAdPromptHost PromptHost { get; init; }
 }
@@ -117,7 +120,8 @@ public static partial class SceneAssembly
         shellObject.SetActive(true);
 
         RegisterTemplates(resources, theme, sprites);
-        return new GameScene { Scene = scene, Context = context, Sprites = sprites, Levels = levels, Shell = shell, Hud = hud, Theme = theme, PromptHost = new GamePromptHost(scene) };
+        TutorialMask tutorialMask = BuildTutorialMask(scene, theme, camera);
+        return new GameScene { Scene = scene, Context = context, Sprites = sprites, Levels = levels, Shell = shell, Hud = hud, Theme = theme, TutorialMask = tutorialMask, PromptHost = new GamePromptHost(scene) };
     }
 
     private static T Manager<T>(Scene scene, Action<T> wire)

@@ -82,6 +82,9 @@ public interface IHudSession
 
     float sessiomTimePlaying { get; set; }
 
+    /// <summary>Taps on items are allowed (false while a tutorial step is being set up).</summary>
+    bool showTutorialComplete { get; set; }
+
     /// <summary>Detaches the pair-selection highlight from its item and hides it.</summary>
     void ReleasePairSelection();
 }

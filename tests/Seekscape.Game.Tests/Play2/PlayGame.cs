@@ -32,7 +32,11 @@ public sealed class PlayGame : IDisposable
 
         Services = new SimulatedServices(Scene, Path.Combine(Root, "sim"), settings);
         Game = SceneAssembly.Build(Scene, Services, data, RepositoryContent.AssetsRoot);
+        Game.Hud.session = Session;
     }
+
+    /// <summary>The level loader's counters and tap switch, as the tests keep them.</summary>
+    public TestSession Session { get; } = new();
 
     /// <summary>Preferences of a player who has started the game before and answered consent.</summary>
     public static void Returning(PreferenceStore prefs, int consent)
@@ -72,10 +76,31 @@ public sealed class PlayGame : IDisposable
         Popup(UIPath.GDRPPOPUP)!.GetComponent<PopupGDPR>()!.OnClickAgree();
     }
 
+    /// <summary>Counts the posts of <paramref name="id"/> from now on.</summary>
+    public Func<int> Counter(EventID id)
+    {
+        int posts = 0;
+        EventDispatcher.InstanceIn(Scene).RegisterListener(id, _ => posts++);
+        return () => posts;
+    }
+
     public void Dispose()
     {
         Host.ThrowIfErrors();
         Services.Dispose();
         Directory.Delete(Root, recursive: true);
     }
+}
+
+public sealed class TestSession : IHudSession
+{
+    public float timePlayingLevel { get; set; }
+
+    public float sessiomTimePlaying { get; set; }
+
+    public bool showTutorialComplete { get; set; } = true;
+
+    public int pairReleases;
+
+    public void ReleasePairSelection() => pairReleases++;
 }

@@ -54,6 +54,7 @@ public sealed class PlayWindowTests
         settings.Ads.AppOpen.FillRate = 0.0;
         using var services = new SimulatedServices(host.Scene, Path.Combine(root, "sim"), settings);
         GameScene game = SceneAssembly.Build(host.Scene, services, data, RepositoryContent.AssetsRoot);
+        game.Hud.session = new TestSession();
         var driver = new GameObject("Driver", host.Scene).AddComponent<ShotDriver>();
         driver.game = game;
         driver.mode = mode;

@@ -10,12 +10,13 @@ namespace Seekscape.Game.Tests.Play2;
 /// Stands in for the level loader and the play field in these tests: builds a shipped level object,
 /// takes the copies the HUD lays out as its items, counts them and wins when all are found.
 /// </summary>
-public sealed class StageLevel : Behaviour, IHudLevel
+public sealed class StageLevel : Behaviour, ITutorialLevel
 {
     public LevelObject? built;
     public List<StageItem> items = new();
     public List<FakeKind> kinds = new();
     public int wins;
+    public LevelTutorial? tutorial;
 
     public int numberItems => items.Count;
     public int numberCollectedItems { get; set; }
@@ -46,6 +47,13 @@ public sealed class StageLevel : Behaviour, IHudLevel
         var level = built.Root.AddComponent<StageLevel>();
         level.built = built;
         level.levelDataSave = DataManager.Instance.CurrentLevelDataSave;
+        var tutorial = built.Root.AddComponent<LevelTutorial>();
+        tutorial.level = level;
+        tutorial.session = game.Hud.session;
+        tutorial.tutorialItemIndex = built.Prefab.tutorialItemIndex;
+        tutorial.tutorialPairItemIndex = built.Prefab.tutorialPairItemIndex.ToArray();
+        tutorial.tutorialMask = game.TutorialMask;
+        level.tutorial = tutorial;
         game.Hud.onItemPlaced = (go, placement) => go.AddComponent<StageItem>().levelItemDetail = placement.itemDetail;
         dispatcher.PostEvent(EventID.InitLevelInfo, level);
         return level;
@@ -80,12 +88,21 @@ public sealed class StageLevel : Behaviour, IHudLevel
 
     public bool IsLastOpenMap() => mapOpen >= 4;
 
+    public SpriteRenderer? TutorialTarget(int index)
+        => index >= 0 && index < items.Count && Exists(items[index]) && items[index].GameObject.ActiveSelf ? items[index].GetComponent<SpriteRenderer>() : null;
+
+    public void MarkTutorial(int index) => items[index].isTutorial = true;
+
     /// <summary>Finds one item as a tap would.</summary>
     public void Find(int index)
     {
         items[index].found = true;
         this.PostEvent(EventID.CollectItem, items[index]);
         items[index].GameObject.SetActive(false);
+        if (items[index].isTutorial)
+        {
+            this.PostEvent(EventID.ShowTutorialDone, 1);
+        }
     }
 
     private void HideSplashHandler(object? param) => isSetupTime = false;
@@ -94,6 +111,7 @@ public sealed class StageLevel : Behaviour, IHudLevel
 public sealed class StageItem : Behaviour, IHudItem
 {
     public bool found;
+    public bool isTutorial;
 
     public LevelItemDetail? levelItemDetail { get; set; }
 
