@@ -9,7 +9,7 @@ namespace Seekscape.Game.Content;
 // and the step's card on its own canvas above the HUD.
 public static partial class SceneAssembly
 {
-    private const int SpotTexture = 256;
+    private const int SpotTexture = 512;
 
     /// <summary>Builds the overlay template (inactive); levels spawn copies of it.</summary>
     public static TutorialMask BuildTutorialMask(Scene scene, UiTheme t, Camera camera)
@@ -34,7 +34,7 @@ public static partial class SceneAssembly
         handRenderer.Sprite = t["backhand_index_pointing_up"];
         handRenderer.SortingLayerName = SortingLayers.Efx;
         handRenderer.SortingOrder = 60;
-        hand.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
+        hand.Transform.LocalScale = new Vector3(0.75f, 0.75f, 1f);
         mask.tutorialGuide = guide;
 
         var canvas = Ui.Canvas("Tips", RenderMode.ScreenSpaceCamera, sortingOrder: 30, match: 0f, camera: camera, scene: scene);

@@ -1,5 +1,6 @@
 using Seekscape.Engine;
 using Seekscape.Engine.Hosting;
+using Seekscape.Engine.Rendering;
 using Seekscape.Engine.Storage;
 using Seekscape.Game.Content;
 using Seekscape.Game.Tests.Content;
@@ -39,7 +40,10 @@ public sealed class PlayWindowTests
     [PlayWindowFact]
     public void RealWindow_TimeOutPopup() => Shoot("play2-timeout.png", ModeGameplay.Timming, finds: 3, seconds: 9f, timeOut: true);
 
-    private static void Shoot(string file, ModeGameplay mode, int finds, float seconds, bool timeOut = false)
+    [PlayWindowFact]
+    public void RealWindow_FirstTutorialStep() => Shoot("play2-tutorial.png", ModeGameplay.Classic, finds: 0, seconds: 7f, tutorial: true);
+
+    private static void Shoot(string file, ModeGameplay mode, int finds, float seconds, bool timeOut = false, bool tutorial = false)
     {
         string shot = Path.Combine(AppContext.BaseDirectory, file);
         string root = Path.Combine(Path.GetTempPath(), "seekscape-play2-window", Guid.NewGuid().ToString("N"));
@@ -47,7 +51,11 @@ public sealed class PlayWindowTests
         var data = DataFolder.Open(Path.Combine(root, "data"));
         var prefs = new PreferenceStore(data.Path);
         PlayGame.Returning(prefs, 1);
-        prefs.SetInt("Tut_collect", 1);
+        if (!tutorial)
+        {
+            prefs.SetInt("Tut_collect", 1);
+        }
+
         prefs.Save();
         var settings = new ServiceSettings { DeveloperKeys = false };
         settings.Consent.Required = false;
@@ -86,6 +94,14 @@ public sealed class PlayWindowTests
             if (level == null && t > 0.1)
             {
                 level = StageLevel.Start(game!, mode);
+                // The map camera glides to a tutorial target; here it jumps.
+                EventDispatcher.InstanceIn(Scene).RegisterListener(EventID.ShowTutorial, target =>
+                {
+                    if (target is Transform at && Camera.Main is { } camera)
+                    {
+                        camera.Transform.Position = new System.Numerics.Vector3(at.Position.X, at.Position.Y, camera.Transform.Position.Z);
+                    }
+                });
                 if (mode == ModeGameplay.Classic)
                 {
                     EventDispatcher.InstanceIn(Scene).RegisterListener(EventID.FinishLevel, _ =>
