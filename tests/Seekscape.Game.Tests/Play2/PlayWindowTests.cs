@@ -41,9 +41,12 @@ public sealed class PlayWindowTests
     public void RealWindow_TimeOutPopup() => Shoot("play2-timeout.png", ModeGameplay.Timming, finds: 3, seconds: 9f, timeOut: true);
 
     [PlayWindowFact]
+    public void RealWindow_StartUpCurtain() => Shoot("play2-curtain.png", ModeGameplay.Classic, finds: 0, seconds: 3f, startLevel: false);
+
+    [PlayWindowFact]
     public void RealWindow_FirstTutorialStep() => Shoot("play2-tutorial.png", ModeGameplay.Classic, finds: 0, seconds: 7f, tutorial: true);
 
-    private static void Shoot(string file, ModeGameplay mode, int finds, float seconds, bool timeOut = false, bool tutorial = false)
+    private static void Shoot(string file, ModeGameplay mode, int finds, float seconds, bool timeOut = false, bool tutorial = false, bool startLevel = true)
     {
         string shot = Path.Combine(AppContext.BaseDirectory, file);
         string root = Path.Combine(Path.GetTempPath(), "seekscape-play2-window", Guid.NewGuid().ToString("N"));
@@ -68,6 +71,7 @@ public sealed class PlayWindowTests
         driver.mode = mode;
         driver.finds = finds;
         driver.timeOut = timeOut;
+        driver.enabled = startLevel;
         try
         {
             Assert.Equal(0, host.Run());
@@ -85,12 +89,18 @@ public sealed class PlayWindowTests
         public ModeGameplay mode;
         public int finds;
         public bool timeOut;
+        public bool enabled = true;
         private StageLevel? level;
         private bool found;
 
         protected override void Update()
         {
             double t = Scene.Time.Elapsed;
+            if (!enabled)
+            {
+                return;
+            }
+
             if (level == null && t > 0.1)
             {
                 level = StageLevel.Start(game!, mode);
