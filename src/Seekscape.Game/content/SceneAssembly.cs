@@ -108,6 +108,8 @@ public static partial class SceneAssembly
         Ui.EventSystem(scene);
 
         UIIngame hud = BuildHud(root, theme, sprites);
+        hud.Item50Found += () => Milestone(services, "item_50_found");
+        hud.SessionTimeReached += () => Milestone(services, "session_time_reach_1800_seconds");
         var popups = Ui.Panel("Popups", root.Rect).Stretch();
         UISplash curtain = BuildCurtain(scene, theme);
 
@@ -122,6 +124,13 @@ public static partial class SceneAssembly
         RegisterTemplates(resources, theme, sprites);
         TutorialMask tutorialMask = BuildTutorialMask(scene, theme, camera);
         return new GameScene { Scene = scene, Context = context, Sprites = sprites, Levels = levels, Shell = shell, Hud = hud, Theme = theme, TutorialMask = tutorialMask, PromptHost = new GamePromptHost(scene) };
+    }
+
+    // A play milestone goes to analytics and attribution alike.
+    private static void Milestone(SimulatedServices services, string eventName)
+    {
+        services.Analytics.LogEvent(eventName);
+        services.Attribution.SendEvent(eventName, new Dictionary<string, string>());
     }
 
     private static T Manager<T>(Scene scene, Action<T> wire)

@@ -73,9 +73,14 @@ public sealed partial class UIIngame
             return false;
         }
 
+        // Without the notice on screen nothing would resume the clock and the compass: no pause then.
+        if (GameUIManager.instance?.PushUIPopup(UIPath.INTERPOPUP) is not { } popup)
+        {
+            return false;
+        }
+
         canShowInterPopup = false;
-        GameObject? popup = GameUIManager.instance?.PushUIPopup(UIPath.INTERPOPUP);
-        popup?.GetComponent<IInterNoticeView>()?.Show(info);
+        popup.GetComponent<IInterNoticeView>()?.Show(info);
         this.PostEvent(EventID.PauseCompass, false);
         canCountDownTimmingMode = false;
         return true;

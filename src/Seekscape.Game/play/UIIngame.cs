@@ -561,16 +561,27 @@ public sealed partial class UIIngame : Behaviour
     private void ShopClick()
     {
         SoundManager.Play("Button");
+        bool couldShow = canShowInterPopup;
+        bool counting = canCountDownTimmingMode;
         canShowInterPopup = false;
         canCountDownTimmingMode = false;
-        GameUIManager.instance?.PushUIPopup(UIPath.SHOPINGAMEPOPUP);
+        if (GameUIManager.instance?.PushUIPopup(UIPath.SHOPINGAMEPOPUP) == null)
+        {
+            // No shop to close and resume play: play goes on as it was.
+            canShowInterPopup = couldShow;
+            canCountDownTimmingMode = counting;
+        }
     }
 
     private void PiggyBankClick()
     {
         SoundManager.Play("Button");
+        bool couldShow = canShowInterPopup;
         canShowInterPopup = false;
-        GameUIManager.instance?.PushUIPopup(UIPath.PIGGYBANKPOPUP);
+        if (GameUIManager.instance?.PushUIPopup(UIPath.PIGGYBANKPOPUP) == null)
+        {
+            canShowInterPopup = couldShow;
+        }
     }
 
     private void SetNewAreaButtons(bool on)

@@ -4,7 +4,7 @@ namespace Seekscape.Game.Tests.Play2;
 
 public sealed class HudTests
 {
-    private static (PlayGame Game, FakeLevel Level) Playing(ModeGameplay mode = ModeGameplay.Classic)
+    private static (PlayGame Game, FakeLevel Level) Playing(ModeGameplay mode = ModeGameplay.Classic, int items = 3)
     {
         var game = new PlayGame(s => s.Ads.AppOpen.FillRate = 0.0, prefs => PlayGame.Returning(prefs, 1));
         game.Step();
@@ -12,13 +12,13 @@ public sealed class HudTests
         Assert.True(DataManager.Instance.SellectCurentLevel(mode));
         var level = new GameObject("Level", game.Scene).AddComponent<FakeLevel>();
         var detail = new LevelItemDetail { id = 1, itemName = "Vase2", itemSpr = "anchor" };
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < items; i++)
         {
             level.items.Add(new GameObject("Item" + i, game.Scene).AddComponent<FakeItem>());
             level.items[i].levelItemDetail = detail;
         }
 
-        level.kinds.Add(new FakeKind(detail, 3));
+        level.kinds.Add(new FakeKind(detail, items));
         EventDispatcher.InstanceIn(game.Scene).PostEvent(EventID.InitLevel);
         game.Hud.currentLevel = level;
         EventDispatcher.InstanceIn(game.Scene).PostEvent(EventID.InitLevelInfo, level);
@@ -96,5 +96,29 @@ public sealed class HudTests
         Assert.True(ready);
         Assert.False(game.Hud.isPlaying);
         Assert.False(level.isInPlay);
+    }
+
+    [Fact]
+    public void TheFiftiethFindIsReportedOnceAndNotWhileRestoring()
+    {
+        var (game, level) = Playing(ModeGameplay.Timming, items: 60);
+        using (game)
+        {
+            game.Run(0.3);
+            int reports = 0;
+            game.Hud.Item50Found += () => reports++;
+            level.isSetupTime = true;
+            for (int i = 0; i < 50; i++)
+            {
+                game.Hud.CollectItemSetupHandler(level.items[i]);
+            }
+
+            Assert.Equal(0, reports);
+            level.numberCollectedItems = 49;
+            level.isSetupTime = false;
+            Find(game, level, 50);
+            Find(game, level, 51);
+            Assert.Equal(1, reports);
+        }
     }
 }
