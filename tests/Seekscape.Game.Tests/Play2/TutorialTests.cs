@@ -112,4 +112,47 @@ public sealed class TutorialTests
             Assert.False(level.tutorial.tutorialMaskInstance!.IsDestroyed);
         }
     }
+
+    [Fact]
+    public void TheFirstPairLevelGuidesToTheSecondCopyAndEndsWithThePair()
+    {
+        var (game, level) = Started(ModeGameplay.Pair);
+        using (game)
+        {
+            var unlocks = game.Counter(EventID.UnlockTutorialCamera);
+            game.Until(() => !game.CurtainUp, 10);
+            game.Run(1.1);
+            TutorialMask overlay = level.tutorial!.tutorialMaskInstance!;
+            int[] pair = level.tutorial.tutorialPairItemIndex;
+            Assert.True(level.items[pair[0]].isTutorial);
+
+            // The first copy is selected: the guide moves on to the second, on the same overlay.
+            level.tutorial.HandlePairTutorial(1);
+            game.Run(0.6);
+            Assert.Same(overlay, level.tutorial.tutorialMaskInstance);
+            Assert.Equal(level.items[pair[1]].Transform.Position.X, overlay.tutorialGuide!.Transform.Position.X, 3);
+
+            level.Find(pair[0]);
+            level.Find(pair[1]);
+            game.Step(2);
+            Assert.True(Util.isCompleteTutorial(LevelTutorial.TUT_PAIR_COLLECT));
+            Assert.True(overlay.IsDestroyed);
+            Assert.True(unlocks() >= 1);
+            Assert.True(game.Session.showTutorialComplete);
+        }
+    }
+
+    [Fact]
+    public void ABadPairIndexEndsTheStepAtOnce()
+    {
+        var (game, level) = Started(ModeGameplay.Pair);
+        using (game)
+        {
+            level.tutorial!.tutorialPairItemIndex = [-3, 5000];
+            game.Until(() => !game.CurtainUp, 10);
+            game.Run(0.6);
+            Assert.True(game.Session.showTutorialComplete);
+            Assert.Null(level.tutorial.tutorialMaskInstance);
+        }
+    }
 }
