@@ -25,7 +25,7 @@ internal static class HomeCardTemplates
         level.normalGroup = normal;
         UiNode frame = art.Sliced(normal.Add("PreviewFrame").Anchor(Anchors.Left).Pivot(Anchors.Left).Pos(34, 2).Size(236, 236), "ui_item_slot", raycast: false);
         level.preview = art.Icon(frame, "Preview", "ui_star_filled", 176).Get<Image>();
-        level.levelString = art.Label(normal.Add("Name").Anchor(Anchors.TopLeft).Pivot(Anchors.TopLeft).Pos(300, -46).Size(440, 80), "Level", 58, HomeArt.Ink, TextAnchor.MiddleLeft).Get<Text>();
+        level.levelString = art.Label(normal.Add("Name").Anchor(Anchors.TopLeft).Pivot(Anchors.TopLeft).Pos(300, -46).Size(480, 80), "Level", 50, HomeArt.Ink, TextAnchor.MiddleLeft).Get<Text>();
 
         UiNode keep = normal.Add("KeepPlaying").Anchor(Anchors.TopLeft).Pivot(Anchors.TopLeft).Pos(300, -140).Size(440, 110);
         level.keepPlaying = keep;
@@ -77,12 +77,12 @@ internal static class HomeCardTemplates
         item.kindIcons = KindIcons(art);
         UiNode slot = art.Sliced(row.Add("IconSlot").Anchor(Anchors.Left).Pivot(Anchors.Left).Pos(30, 0).Size(160, 160), "ui_item_slot", raycast: false);
         item.icon = art.Icon(slot, "Icon", "glowing_star", 110).Get<Image>();
-        item.titleText = art.Label(row.Add("Title").Anchor(Anchors.TopLeft).Pivot(Anchors.TopLeft).Pos(215, -34).Size(500, 70), "Quest", 44, HomeArt.Ink, TextAnchor.MiddleLeft).Get<Text>();
+        item.titleText = art.Label(row.Add("Title").Anchor(Anchors.TopLeft).Pivot(Anchors.TopLeft).Pos(215, -34).Size(550, 70), "Quest", 40, HomeArt.Ink, TextAnchor.MiddleLeft).Get<Text>();
         item.sliderValue = art.Bar(row, "Progress", 480, 56, out UiNode bar);
         bar.Anchor(Anchors.TopLeft).Pivot(Anchors.TopLeft).Pos(215, -128);
         item.sliderValueText = art.Title(bar.Add("Count").Stretch(0, 4, 0, 0), "0/0", 34).Get<Text>();
 
-        UiNode reward = row.Add("Reward").Anchor(Anchors.TopRight).Pivot(Anchors.TopRight).Pos(-40, -26).Size(230, 76);
+        UiNode reward = row.Add("Reward").Anchor(Anchors.TopRight).Pivot(Anchors.TopRight).Pos(-30, -26).Size(200, 76);
         art.Icon(reward, "Coin", "ui_coin", 70).Anchor(Anchors.Left).Pos(36, 0);
         item.rewardText = art.Label(reward.Add("Amount").Anchor(Anchors.Left).Pivot(Anchors.Left).Pos(84, 0).Size(150, 70), "x0", 46, HomeArt.Ink, TextAnchor.MiddleLeft).Get<Text>();
 
