@@ -170,7 +170,7 @@ public class QuestManagerTests
         Assert.All(asset.achievementDatas, a =>
         {
             Assert.NotEmpty(a.millestone!);
-            Assert.True(a.millestone!.Zip(a.millestone.Skip(1)).All(p => p.First.maxAmount < p.Second.maxAmount && p.First.maxAmount > 0));
+            Assert.True(a.millestone!.Zip(a.millestone!.Skip(1)).All(p => p.First.maxAmount < p.Second.maxAmount && p.First.maxAmount > 0));
         });
     }
 }
