@@ -33,6 +33,9 @@ public sealed class UILevel : Behaviour
 
     public Text? unlockText;
 
+    /// <summary>Optional: the mark of a won level, so a finished map reads as finished.</summary>
+    public GameObject? completedMark;
+
     /// <summary>Where the preview sprites are found by name.</summary>
     public SpriteCatalog? spriteCatalog;
 
@@ -123,6 +126,7 @@ public sealed class UILevel : Behaviour
         isUnlock = record.isUnlocked;
         bool playable = record.isUnlocked && !record.isCompleted;
         keepPlaying?.SetActive(playable);
+        completedMark?.SetActive(record.isUnlocked && record.isCompleted);
         if (!refresh && playable && record.isSelected)
         {
             Transform.SetAsFirstSibling();

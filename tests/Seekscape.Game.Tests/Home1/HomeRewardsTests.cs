@@ -109,6 +109,28 @@ public class HomeRewardsTests
     }
 
     [Fact]
+    public void The_spin_page_plugs_into_the_shop_tab_and_its_free_spin_button_is_the_one_the_badges_drive()
+    {
+        using var game = new HomeGame().Started();
+        UIListLevel panel = game.OpenHome();
+        var shopPage = Engine.GameObject.CreateUI("GoldShop", panel.Transform);
+        var spinPage = Engine.GameObject.CreateUI("Spin", panel.Transform);
+        var freeSpin = Engine.GameObject.CreateUI("FreeSpinButton", spinPage.Transform);
+
+        HomeTemplates.PlugShopPages(panel, shopPage, spinPage, freeSpin);
+        game.User.dateTimeSpin = game.Clock.Now.AddHours(2);
+        game.Step();
+
+        Assert.True(shopPage.Transform.IsChildOf(panel.shopTabGroup!.Transform));
+        Assert.True(spinPage.Transform.IsChildOf(panel.spinTabGroup!.Transform));
+        Assert.Same(freeSpin, panel.spinFreeButton);
+        Assert.False(freeSpin.ActiveSelf);
+        game.Clock.Advance(TimeSpan.FromHours(2));
+        game.Step();
+        Assert.True(freeSpin.ActiveSelf);
+    }
+
+    [Fact]
     public void Gold_labels_follow_every_UpdateData()
     {
         using var game = new HomeGame().Started();

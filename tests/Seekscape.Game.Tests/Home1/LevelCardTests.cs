@@ -50,6 +50,7 @@ public class LevelCardTests
             Assert.Equal(unlocked, card.IsUnlock());
             Assert.Equal(veil, card.lockFade!.ActiveSelf);
             Assert.Equal(keepPlaying, card.keepPlaying!.ActiveSelf);
+            Assert.Equal(unlocked && completed, card.completedMark!.ActiveSelf);
             Assert.Equal(fill, card.keepPlayingValue!.FillAmount, 3);
             Assert.Equal(finish ?? "authored", card.unlockText.Value);
         }

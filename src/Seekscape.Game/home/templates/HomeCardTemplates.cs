@@ -33,6 +33,11 @@ internal static class HomeCardTemplates
         level.keepPlayingValue = art.Bar(keep, "Progress", 420, 44, out UiNode bar);
         bar.Anchor(Anchors.TopLeft).Pivot(Anchors.TopLeft).Pos(0, -58);
 
+        UiNode done = normal.Add("Completed").Anchor(Anchors.TopLeft).Pivot(Anchors.TopLeft).Pos(300, -140).Size(440, 90).Active(false);
+        art.Icon(done, "Trophy", "trophy", 76).Anchor(Anchors.Left).Pos(38, 0);
+        art.Label(done.Add("Label").Anchor(Anchors.Left).Pivot(Anchors.Left).Pos(90, 0).Size(340, 80), "Completed", 40, new Color(0.24f, 0.6f, 0.25f), TextAnchor.MiddleLeft);
+        level.completedMark = done;
+
         UiNode play = art.Sliced(normal.Add("Play").Anchor(Anchors.Right).Pivot(Anchors.Right).Pos(-34, 0).Size(170, 150), accentButton, raycast: false);
         art.Icon(play, "Icon", "ui_play", 96).Pos(0, 6);
 
