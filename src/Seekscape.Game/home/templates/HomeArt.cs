@@ -75,7 +75,8 @@ public sealed class HomeArt
     public GameObject Pointer(UiNode parent, string name, Vector2 anchor, float x, float y, float rotation = 0f)
     {
         UiNode hand = parent.Add(name).Anchor(anchor).Pivot(new Vector2(0.5f, 1f)).Pos(x, y).Size(150, 150)
-            .Image(this["backhand_index_pointing_up"], raycastTarget: false).With<Image>(i => i.PreserveAspect = true).Rotate(rotation);
+            .Image(this["backhand_index_pointing_up"], raycastTarget: false).With<Image>(i => i.PreserveAspect = true).Rotate(rotation)
+            .With<PointerBob>(bob => bob.distance = rotation == 0f ? -22f : 22f);
         return hand.Active(false);
     }
 
