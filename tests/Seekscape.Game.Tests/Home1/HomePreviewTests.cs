@@ -9,7 +9,7 @@ namespace Seekscape.Game.Tests.Home1;
 /// </summary>
 public class HomePreviewTests
 {
-    public static TheoryData<string> Shots => new() { "home", "home-fresh", "shop", "quest", "achievements", "elite", "elite-locked", "challenge", "hard", "tutorial" };
+    public static TheoryData<string> Shots => new() { "home", "home-fresh", "shop", "spin", "quest", "achievements", "elite", "elite-locked", "challenge", "hard", "tutorial" };
 
     [WindowPreviewTheory]
     [MemberData(nameof(Shots))]
@@ -93,6 +93,10 @@ public class HomePreviewTests
             {
                 case "shop":
                     panel.ShopClick();
+                    break;
+                case "spin":
+                    panel.ShopClick();
+                    panel.SpinTabClick();
                     break;
                 case "quest":
                     panel.QuestClick();

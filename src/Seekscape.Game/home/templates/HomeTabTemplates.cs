@@ -14,7 +14,7 @@ internal static class HomeTabTemplates
     {
         UIAnimation tab = TabPanel(content, "ShopPanel", UIAnimation.MovePosition.LeftScreenEdge);
         UiNode node = Ui.Of(tab.GameObject);
-        (Button[] buttons, GameObject[] backgrounds, _) = SubTabs(art, node, "STORE", "SPIN");
+        (Button[] buttons, GameObject[] backgrounds, _) = SubTabs(art, node, "STORE", "SPIN", recoloured: false);
         panel.storeTabButton = buttons[0];
         panel.spinTabButton = buttons[1];
         panel.storeTabBackground = backgrounds[0];
@@ -181,7 +181,8 @@ internal static class HomeTabTemplates
     }
 
     // Two sub-tab buttons side by side at the top of a tab, each with its selected glow and title.
-    private static (Button[] Buttons, GameObject[] Backgrounds, Text[] Titles) SubTabs(HomeArt art, UiNode parent, string first, string second)
+    // Titles the code never recolours (the shop's) stay white on both.
+    private static (Button[] Buttons, GameObject[] Backgrounds, Text[] Titles) SubTabs(HomeArt art, UiNode parent, string first, string second, bool recoloured = true)
     {
         var buttons = new Button[2];
         var backgrounds = new GameObject[2];
@@ -191,7 +192,7 @@ internal static class HomeTabTemplates
         {
             UiNode tab = art.Sliced(parent.Add(labels[i] + "Tab").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(i == 0 ? -250 : 250, -18).Size(470, SubTabHeight), "ui_tab").Button();
             UiNode glow = art.Sliced(tab.Add("Selected").Stretch(), "ui_tab_selected", raycast: false).Active(i == 0);
-            titles[i] = art.Title(tab.Add("Title").Stretch(0, 8, 0, 0), labels[i], 44).With<Text>(t => t.Color = i == 0 ? Color.White : HomeArt.UnselectedTitle).Get<Text>();
+            titles[i] = art.Title(tab.Add("Title").Stretch(0, 8, 0, 0), labels[i], 44).With<Text>(t => t.Color = i == 0 || !recoloured ? Color.White : HomeArt.UnselectedTitle).Get<Text>();
             buttons[i] = tab.Get<Button>();
             backgrounds[i] = glow;
         }
