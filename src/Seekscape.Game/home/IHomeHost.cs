@@ -3,10 +3,9 @@ using Seekscape.Engine;
 namespace Seekscape.Game;
 
 /// <summary>
-/// What the home screen and the quests need of the popup shell, the level loader and the
-/// analytics and attribution facades. The scene assembly attaches one per scene with
-/// <see cref="HomeHost.Attach"/>; without one the home screen opens no popup, has no debug
-/// switches and reports nothing.
+/// What the home screen needs of the popup shell and of the settings' cheat switch. The scene
+/// assembly attaches one per scene with <see cref="HomeHost.Attach"/>; without one the home screen
+/// opens no popup and has no debug switches.
 /// </summary>
 public interface IHomeHost
 {
@@ -21,21 +20,6 @@ public interface IHomeHost
 
     /// <summary>The settings' cheat switch: locked levels start and the level tutorials are skipped.</summary>
     bool DesignMode { get; }
-
-    /// <summary>Adds to the gold counted for the next screen report.</summary>
-    void AddGoldCollectInScreen(int gold);
-
-    /// <summary>"user_interact" with a screen name.</summary>
-    void TrackingUserInteract(string screen);
-
-    /// <summary>"Open" with a feature name.</summary>
-    void TrackingOpen(string feature);
-
-    /// <summary>"coin_earn" with its value and position.</summary>
-    void TrackingGoldEarn(int value, string position);
-
-    /// <summary>An event sent by name to analytics and to attribution.</summary>
-    void LogEvent(string name);
 }
 
 /// <summary>The scene's <see cref="IHomeHost"/>.</summary>

@@ -57,7 +57,6 @@ public sealed class QuestManager : LazySingleton<QuestManager>
             return;
         }
 
-        IHomeHost? host = HomeHost.Of(Scene);
         if (isDailyQuest)
         {
             if (id < 0 || id >= questData.questDatas.Length)
@@ -68,9 +67,13 @@ public sealed class QuestManager : LazySingleton<QuestManager>
             questData.questDatas[id].isCollected = true;
             int reward = questData.questDatas[id].rewardAmount;
             user.gold += reward;
-            host?.AddGoldCollectInScreen(reward);
+            if (LevelManager.instance is { } levels)
+            {
+                levels.goldCollectInScreen += reward;
+            }
+
             this.PostEvent(EventID.UpdateData);
-            host?.TrackingGoldEarn(reward, "DailyQuestPopup");
+            FirebaseManager.Instance?.TrackingGoldEarn(reward, "DailyQuestPopup");
             return;
         }
 
@@ -88,7 +91,7 @@ public sealed class QuestManager : LazySingleton<QuestManager>
                 user.gold += milestones[m].rewardAmount;
                 this.PostEvent(EventID.UpdateData);
                 milestones[m].isCollected = true;
-                host?.TrackingGoldEarn(milestones[m].rewardAmount, "AchievementPopup");
+                FirebaseManager.Instance?.TrackingGoldEarn(milestones[m].rewardAmount, "AchievementPopup");
             }
         }
 

@@ -75,7 +75,7 @@ public sealed class QuestPopup : Behaviour
         iconAchivementNoti?.SetActive(quests.CanCollectAchievement);
     }
 
-    protected override void OnDisable() => HomeHost.Of(Scene)?.TrackingUserInteract("QuestPopup");
+    protected override void OnDisable() => FirebaseManager.Instance?.TrackingUserInteract(ScreenGame.QuestPopup);
 
     /// <summary>Makes the rows on the first activation, reloads them afterwards, then sorts both lists.</summary>
     public void Init()
@@ -112,14 +112,14 @@ public sealed class QuestPopup : Behaviour
     {
         SoundManager.Play("Button");
         SelectSubTab(questGroup, achievementGroup, questBackground, achievementBackground, questText, achievementText);
-        HomeHost.Of(Scene)?.TrackingOpen("_Quest");
+        FirebaseManager.Instance?.TrackingOpen("_Quest");
     }
 
     public void AchievementClick()
     {
         SoundManager.Play("Button");
         SelectSubTab(achievementGroup, questGroup, achievementBackground, questBackground, achievementText, questText);
-        HomeHost.Of(Scene)?.TrackingOpen("_Achievement");
+        FirebaseManager.Instance?.TrackingOpen("_Achievement");
     }
 
     private void Fill(List<QuestItemUi> list, Transform? holder, int count, Action<QuestItemUi, int> init)

@@ -58,14 +58,13 @@ public sealed partial class UIListLevel
     {
         SoundManager.Play("Button");
         Util.completeTutorial(DailyRewardClickedFlag);
-        IHomeHost? host = HomeHost.Of(Scene);
-        host?.PushUIPopup("Ui/DailyRewardPopup");
+        HomeHost.Of(Scene)?.PushUIPopup("Ui/DailyRewardPopup");
         if (Util.isCompleteTutorial(HomeTutorial.DailyRewardFlag))
         {
             Util.completeTutorial(HomeTutorial.DailyRewardFlag, 0);
             homeTutorial?.ShowDaillyRewardTutorial();
         }
 
-        host?.TrackingOpen("_Daily_Reward");
+        FirebaseManager.Instance?.TrackingOpen("_Daily_Reward");
     }
 }

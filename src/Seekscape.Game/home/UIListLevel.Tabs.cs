@@ -69,7 +69,7 @@ public sealed partial class UIListLevel
             homeTutorial?.ShowSpinTutorial();
         }
 
-        HomeHost.Of(Scene)?.TrackingOpen("_Spin");
+        FirebaseManager.Instance?.TrackingOpen("_Spin");
     }
 
     /// <summary>Opens the list of a mode: its tab and, inside it, the view of that mode.</summary>
@@ -108,7 +108,7 @@ public sealed partial class UIListLevel
             SoundManager.Play("Button");
         }
 
-        IHomeHost? host = HomeHost.Of(Scene);
+        FirebaseManager? reports = FirebaseManager.Instance;
         switch (tab)
         {
             case ShopTab:
@@ -117,7 +117,7 @@ public sealed partial class UIListLevel
                 if (click)
                 {
                     homeTutorial?.ActiveShopTutorial();
-                    host?.TrackingUserInteract("ShopInGamePopup");
+                    reports?.TrackingUserInteract(ScreenGame.ShopInGamePopup);
                 }
 
                 break;
@@ -136,17 +136,17 @@ public sealed partial class UIListLevel
                 SlideBy(UIAnimation.MovePosition.LeftScreenEdge, QuestTab);
                 SlideBy(UIAnimation.MovePosition.RightScreenEdge, EliteTab);
                 SetTitleButtonSellect(HomeTab, "HOME");
-                host?.TrackingUserInteract("HomePopup");
+                reports?.TrackingUserInteract(ScreenGame.HomePopup);
                 break;
             case EliteTab:
                 SlideBy(UIAnimation.MovePosition.LeftScreenEdge, QuestTab, HomeTab);
                 SetTitleButtonSellect(EliteTab, "ELITE");
-                host?.TrackingUserInteract("ElitePopup");
+                reports?.TrackingUserInteract(ScreenGame.ElitePopup);
                 break;
             case ChallengeTab:
                 SlideBy(UIAnimation.MovePosition.LeftScreenEdge, QuestTab, HomeTab, EliteTab);
                 SetTitleButtonSellect(ChallengeTab, "CHALLENGE");
-                host?.TrackingUserInteract("ModeChallengerPopup");
+                reports?.TrackingUserInteract(ScreenGame.ModeChallengerPopup);
                 break;
         }
     }

@@ -199,7 +199,8 @@ public sealed partial class UIListLevel : UICore
             FirebaseManager.Instance?.SetFirebaseUserProperties(UserProperties.DAYS_PLAYING, user.daysPlaying.ToString(CultureInfo.InvariantCulture));
             if (user.daysPlaying == 3)
             {
-                HomeHost.Of(Scene)?.LogEvent("day_3_login");
+                FirebaseManager.Instance?.LogEvent(AnalyticsEvent.day_3_login);
+                AppsflyerHelper.LogEvent(AnalyticsEvent.day_3_login);
             }
         }
     }

@@ -59,7 +59,10 @@ public sealed class HomeGame : IDisposable
         Quests.AdoptAsInstance();
 
         Levels = new GameObject("LevelManager", Scene).AddComponent<LevelManager>();
-        HomeHost = new RecordingHomeHost(Resources, Canvas.Rect);
+        HomeHost = new RecordingHomeHost(Resources, Canvas.Rect, Journal);
+        Firebase = new GameObject("FirebaseManager", Scene).AddComponent<FirebaseManager>();
+        Firebase.analytics = new Data.RecordingAnalytics(Journal);
+        Firebase.firebaseIsReady = true;
         Game.HomeHost.Attach(Scene, HomeHost);
         HomeTemplates.Register(Resources, HomeArt.Load(Resources));
         dataObject.SetActive(true);
@@ -87,6 +90,14 @@ public sealed class HomeGame : IDisposable
     public LevelManager Levels { get; }
 
     public RecordingHomeHost HomeHost { get; }
+
+    public FirebaseManager Firebase { get; }
+
+    /// <summary>Popups pushed and hidden and analytics calls, in order.</summary>
+    public List<string> Journal { get; } = new();
+
+    /// <summary>The screen, feature and gold reports of the journal, short: "user_interact HomePopup", "Open _Spin", "coin_earn 50 DailyQuestPopup".</summary>
+    public List<string> Reports => Journal.Select(Short).OfType<string>().ToList();
 
     public UserData User => Data.UserData!;
 
@@ -118,6 +129,16 @@ public sealed class HomeGame : IDisposable
         }
 
         return Panel!;
+    }
+
+    private static string? Short(string line)
+    {
+        string[] words = line.Split(' ');
+        string Value(int i) => words[i][(words[i].IndexOf('=', StringComparison.Ordinal) + 1)..];
+        return words is ["event", "user_interact", ..] ? "user_interact " + Value(2)
+            : words is ["event", "Open", ..] ? "Open " + Value(2)
+            : words is ["event", "coin_earn", ..] ? "coin_earn " + Value(2) + " " + Value(3)
+            : null;
     }
 
     public LevelDataSave Record(ModeGameplay mode, int row) => Data.LevelDataSaveIndex(row, mode)!;

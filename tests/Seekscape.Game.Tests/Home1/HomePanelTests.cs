@@ -28,6 +28,21 @@ public class HomePanelTests
         Assert.Equal(game.Data.levelHardChallenge.Length, panel.hardChallengeListUILevel.Count);
     }
 
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(4, false)]
+    public void The_first_run_of_the_panel_reports_the_days_played_and_the_third_day(int days, bool thirdDay)
+    {
+        using var game = new HomeGame().Started();
+        game.User.daysPlaying = days;
+
+        game.OpenHome();
+
+        Assert.Contains("property days_playing=" + days, game.Journal);
+        Assert.Equal(thirdDay, game.Journal.Contains("event day_3_login"));
+    }
+
     [Fact]
     public void A_challenge_card_shows_its_record_and_starts_with_nothing_found()
     {
@@ -78,7 +93,7 @@ public class HomePanelTests
         game.Run(1.0);
 
         Assert.Equal(title, panel.nameButtonSellectText!.Value);
-        Assert.Equal(screen == null ? [] : ["user_interact " + screen], game.HomeHost.Journal.Where(line => line.StartsWith("user_interact", StringComparison.Ordinal)));
+        Assert.Equal(screen == null ? [] : ["user_interact " + screen], game.Reports.Where(line => line.StartsWith("user_interact", StringComparison.Ordinal)));
         for (int j = 0; j < 5; j++)
         {
             UIAnimation anim = panel.mainAnimGroup[j];
@@ -118,8 +133,7 @@ public class HomePanelTests
         Assert.Equal("SHOP", panel.nameButtonSellectText!.Value);
         Assert.True(panel.mainAnimGroup[0].GameObject.ActiveSelf);
         Assert.False(panel.mainAnimGroup[1].GameObject.ActiveSelf);
-        Assert.DoesNotContain("user_interact ShopInGamePopup", game.HomeHost.Journal);
-        Assert.Equal(["user_interact QuestPopup"], game.HomeHost.Journal);
+        Assert.Equal(["user_interact QuestPopup"], game.Reports);
     }
 
     [Fact]

@@ -102,7 +102,8 @@ public class HomeRewardsTests
         panel.collectionButton!.OnClick.Invoke();
         panel.daillyRewad!.OnClick.Invoke();
 
-        Assert.Equal(["push Ui/SettingPopup", "push Ui/CollectionPopup", "push Ui/DailyRewardPopup", "Open _Daily_Reward"], game.HomeHost.Journal.Where(l => !l.Contains("HomePanel")));
+        Assert.Equal(["push Ui/SettingPopup", "push Ui/CollectionPopup", "push Ui/DailyRewardPopup", "event Open feature=_Daily_Reward"],
+            game.Journal.Where(l => (l.StartsWith("push", StringComparison.Ordinal) && !l.Contains("HomePanel")) || l.StartsWith("event Open", StringComparison.Ordinal)));
         Assert.Equal(1, game.Context.Prefs.GetInt(UIListLevel.DailyRewardClickedFlag));
         Assert.Equal(0, game.Context.Prefs.GetInt(HomeTutorial.DailyRewardFlag));
         Assert.False(panel.homeTutorial.daillyrewardTutorial.ActiveSelf);

@@ -89,7 +89,7 @@ public class HomeTutorialTests
         Assert.Equal(["SpinTutorial"], Marks(tutorial));
         panel.SpinTabClick();
         Assert.Empty(Marks(tutorial));
-        Assert.Contains("Open _Spin", game.HomeHost.Journal);
+        Assert.Contains("Open _Spin", game.Reports);
 
         // Level 1 opened its third area, then was won: both flags are set by level play.
         game.Context.Prefs.SetInt(HomeTutorial.QuestFlag, 1);

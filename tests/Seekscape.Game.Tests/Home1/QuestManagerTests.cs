@@ -70,8 +70,8 @@ public class QuestManagerTests
 
         Assert.True(game.Quests.DailyQuest(0).isCollected);
         Assert.Equal(gold + 50, game.User.gold);
-        Assert.Equal(50, game.HomeHost.GoldCollectInScreen);
-        Assert.Contains("coin_earn 50 DailyQuestPopup", game.HomeHost.Journal);
+        Assert.Equal(50, game.Levels.goldCollectInScreen);
+        Assert.Contains("coin_earn 50 DailyQuestPopup", game.Reports);
         Assert.False(game.Quests.CanCollectQuest);
     }
 
@@ -85,9 +85,9 @@ public class QuestManagerTests
         game.Quests.SetCollectedQuestData(0, isDailyQuest: false);
 
         Assert.Equal(gold + 60, game.User.gold);
-        Assert.Equal(["coin_earn 10 AchievementPopup", "coin_earn 20 AchievementPopup", "coin_earn 30 AchievementPopup"], game.HomeHost.Journal.Where(l => l.StartsWith("coin_earn", StringComparison.Ordinal)));
+        Assert.Equal(["coin_earn 10 AchievementPopup", "coin_earn 20 AchievementPopup", "coin_earn 30 AchievementPopup"], game.Reports.Where(l => l.StartsWith("coin_earn", StringComparison.Ordinal)));
         Assert.Equal([true, true, true, false], game.Quests.Achievement(0).millestone!.Select(m => m.isCollected));
-        Assert.Equal(0, game.HomeHost.GoldCollectInScreen);
+        Assert.Equal(0, game.Levels.goldCollectInScreen);
         Assert.False(game.Quests.CanCollectAchievement);
     }
 

@@ -94,7 +94,7 @@ public class QuestPanelTests
         panel.HomeClick();
         game.Run(0.5);
 
-        Assert.Equal(["Open _Achievement", "user_interact HomePopup", "user_interact QuestPopup"], game.HomeHost.Journal.Where(l => l.StartsWith("Open", StringComparison.Ordinal) || l.StartsWith("user_interact", StringComparison.Ordinal)));
+        Assert.Equal(["Open _Achievement", "user_interact HomePopup", "user_interact QuestPopup"], game.Reports);
     }
 
     public static TheoryData<QuestType, string?> Go => new()

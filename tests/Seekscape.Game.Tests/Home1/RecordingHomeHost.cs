@@ -4,20 +4,18 @@ using Seekscape.Engine.Assets;
 namespace Seekscape.Game.Tests.Home1;
 
 /// <summary>
-/// The popup shell, debug switches and reports as the home screen sees them: a small popup cache
-/// (one instance per path, built from the registered template under the canvas) and a journal.
+/// The popup shell and debug switches as the home screen sees them: a small popup cache (one
+/// instance per path, built from the registered template under the canvas) writing to a journal.
 /// </summary>
-public sealed class RecordingHomeHost(ResourceRegistry resources, Transform popupParent) : IHomeHost
+public sealed class RecordingHomeHost(ResourceRegistry resources, Transform popupParent, List<string> journal) : IHomeHost
 {
     private readonly Dictionary<string, GameObject> _popups = new(StringComparer.Ordinal);
 
-    public List<string> Journal { get; } = new();
+    public List<string> Journal => journal;
 
     public bool EnableCheatUI { get; set; }
 
     public bool DesignMode { get; set; }
-
-    public int GoldCollectInScreen { get; private set; }
 
     public GameObject? PushUIPopup(string path)
     {
@@ -50,14 +48,4 @@ public sealed class RecordingHomeHost(ResourceRegistry resources, Transform popu
             popup.SetActive(false);
         }
     }
-
-    public void AddGoldCollectInScreen(int gold) => GoldCollectInScreen += gold;
-
-    public void TrackingUserInteract(string screen) => Journal.Add("user_interact " + screen);
-
-    public void TrackingOpen(string feature) => Journal.Add("Open " + feature);
-
-    public void TrackingGoldEarn(int value, string position) => Journal.Add("coin_earn " + value + " " + position);
-
-    public void LogEvent(string name) => Journal.Add("event " + name);
 }
