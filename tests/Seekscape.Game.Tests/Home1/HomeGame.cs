@@ -64,7 +64,7 @@ public sealed class HomeGame : IDisposable
         Firebase.analytics = new Data.RecordingAnalytics(Journal);
         Firebase.firebaseIsReady = true;
         Game.HomeHost.Attach(Scene, HomeHost);
-        HomeTemplates.Register(Resources, HomeArt.Load(Resources));
+        HomeTemplates.Register(Resources, SpriteCatalog.Load(Resources));
         dataObject.SetActive(true);
         questObject.SetActive(true);
     }

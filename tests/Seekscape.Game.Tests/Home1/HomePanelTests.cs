@@ -6,6 +6,22 @@ namespace Seekscape.Game.Tests.Home1;
 public class HomePanelTests
 {
     [Fact]
+    public void The_template_is_served_by_path_inactive_with_a_root_animation_that_never_hides_it()
+    {
+        using var game = new HomeGame().Started();
+        GameObject template = game.Resources.Load<GameObject>(HomeTemplates.HomePanelPath)!;
+
+        Assert.False(template.ActiveSelf);
+        Assert.Same(template, game.Resources.Load<GameObject>(HomeTemplates.HomePanelPath));
+        UIListLevel panel = template.GetComponent<UIListLevel>()!;
+        Assert.False(panel.GetComponent<UIAnimation>()!.hideAtStart);
+        Assert.Equal(["ShopPanel", "QuestPanel", "HomePanel", "ElitePanel", "ChallengePanel"], panel.mainAnimGroup.Select(a => a.GameObject.Name));
+        Assert.Equal([false, false, true, false, false], panel.mainAnimGroup.Select(a => a.GameObject.ActiveSelf));
+        Assert.Equal(5, panel.iconBottom.Count);
+        Assert.Empty(panel.classicListUILevel);
+    }
+
+    [Fact]
     public void The_panel_appears_by_activation_and_HideListLevel_removes_it_at_once()
     {
         using var game = new HomeGame().Started();

@@ -30,10 +30,10 @@ public sealed class HomeArt
 
     public Font Regular { get; }
 
-    /// <summary>The art of the game's assets folder: the sprite manifest and the two faces of the round font.</summary>
-    public static HomeArt Load(Engine.Assets.ResourceRegistry resources)
+    /// <summary>The game's sprites and the two faces of the round font from the assets folder.</summary>
+    public static HomeArt Load(Engine.Assets.ResourceRegistry resources, SpriteCatalog sprites)
         => new(
-            SpriteCatalog.Load(resources),
+            sprites,
             Font.FromFile(Path.Combine(resources.AssetsRoot, "fonts", "Fredoka-Bold.ttf")),
             Font.FromFile(Path.Combine(resources.AssetsRoot, "fonts", "Fredoka-Regular.ttf")));
 

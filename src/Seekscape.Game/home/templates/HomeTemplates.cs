@@ -2,6 +2,7 @@ using System.Numerics;
 using Seekscape.Engine;
 using Seekscape.Engine.Assets;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Content;
 
 namespace Seekscape.Game;
 
@@ -23,12 +24,17 @@ public static class HomeTemplates
     private static readonly string[] TabNames = ["Shop", "Quest", "Home", "Elite", "Challenge"];
     private static readonly string[] TabIcons = ["ui_icon_shop", "ui_icon_quest", "ui_icon_home", "crown", "fire"];
 
-    /// <summary>Registers the home screen's template in <paramref name="resources"/>; it is built on its first load, in the scene current then.</summary>
-    public static void Register(ResourceRegistry resources, HomeArt art)
+    /// <summary>
+    /// Registers the home screen's template in <paramref name="resources"/>. It is built on its first
+    /// load, in the scene current then; the fonts are read at that moment, and a failed build (a
+    /// missing font) is logged and retried by the next load.
+    /// </summary>
+    public static void Register(ResourceRegistry resources, SpriteCatalog sprites)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        ArgumentNullException.ThrowIfNull(art);
-        resources.Register(HomePanelPath, () => BuildHomePanel(art, Scene.Current));
+        ArgumentNullException.ThrowIfNull(sprites);
+        HomeArt? art = null;
+        resources.Register(HomePanelPath, () => BuildHomePanel(art ??= HomeArt.Load(resources, sprites), Scene.Current));
     }
 
     /// <summary>
