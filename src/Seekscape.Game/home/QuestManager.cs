@@ -1,5 +1,6 @@
 namespace Seekscape.Game;
 
+// Posts: UpdateData (after each payout).
 /// <summary>
 /// The quest model: daily quests and achievements counted by kind, kept in the arrays of the
 /// authored quest asset; the save file stores those arrays and the data manager restores them.
