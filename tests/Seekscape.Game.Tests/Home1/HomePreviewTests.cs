@@ -9,7 +9,7 @@ namespace Seekscape.Game.Tests.Home1;
 /// </summary>
 public class HomePreviewTests
 {
-    public static TheoryData<string> Shots => new() { "home", "home-fresh", "shop", "spin", "quest", "achievements", "elite", "elite-locked", "challenge", "hard", "tutorial" };
+    public static TheoryData<string> Shots => new() { "home", "home-fresh", "shop", "spin", "quest", "achievements", "elite", "elite-locked", "challenge", "hard", "tutorial", "home-wide" };
 
     [WindowPreviewTheory]
     [MemberData(nameof(Shots))]
@@ -19,7 +19,8 @@ public class HomePreviewTests
         Directory.CreateDirectory(folder);
         string path = Path.Combine(folder, shot + ".png");
         File.Delete(path);
-        var window = new WindowHost(new HostOptions { ScreenshotPath = path, ScreenshotFrames = 200 });
+        bool wide = shot.EndsWith("-wide", StringComparison.Ordinal);
+        var window = new WindowHost(new HostOptions { ScreenshotPath = path, ScreenshotFrames = 200, Width = wide ? 960 : 540, Height = wide ? 600 : 960 });
         using var game = new HomeGame(window.Scene);
         new GameObject("Preview", window.Scene).AddComponent<PreviewDriver>().Setup(game, shot);
 
@@ -66,7 +67,7 @@ public class HomePreviewTests
                 Util.completeTutorial(HomeTutorial.SpinFlag);
             }
 
-            if (shot is "home-fresh" or "elite-locked" or "tutorial")
+            if (shot is "home-fresh" or "elite-locked" or "tutorial" or "home-wide")
             {
                 return;
             }

@@ -72,7 +72,9 @@ public static class HomeTemplates
         panel.uiChallenge = HomeCardTemplates.ChallengeCard(art, templates, "Challenge", "ui_button_orange");
         QuestItemUi questRow = HomeCardTemplates.QuestRow(art, templates);
 
-        UiNode content = node.Add("Content").Stretch(0, BottomBarHeight, 0, TopAreaHeight);
+        // One portrait column in the middle: on a window wider than 9:16 the sky shows at its sides.
+        UiNode content = node.Add("Content").Anchor(Anchors.Bottom, Anchors.Top).Pivot(new Vector2(0.5f, 0f))
+            .Pos(0, BottomBarHeight).Size(Ui.ReferenceResolution.X, -(BottomBarHeight + TopAreaHeight));
         panel.mainAnimGroup.Add(HomeTabTemplates.ShopTab(art, content, panel));
         panel.mainAnimGroup.Add(HomeTabTemplates.QuestTab(art, content, panel, questRow));
         panel.mainAnimGroup.Add(HomeTabTemplates.HomeTab(art, content, panel));
