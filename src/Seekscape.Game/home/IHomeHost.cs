@@ -1,0 +1,60 @@
+using Seekscape.Engine;
+
+namespace Seekscape.Game;
+
+/// <summary>
+/// What the home screen's popups and pages need of the popup shell, the level loader, the in-level
+/// HUD, the home tutorial, the quest model and the analytics facade. The scene assembly attaches one
+/// per scene (<see cref="HomeHost.Attach"/>); without one the popups still draw and count, but open,
+/// close and report nothing.
+/// </summary>
+public interface IHomeHost
+{
+    /// <summary>Opens the popup of a template path (one cached instance per path); none when it cannot.</summary>
+    GameObject? PushUIPopup(string path);
+
+    /// <summary>Closes a popup with its hide animation.</summary>
+    void HideUIPopup(GameObject popup);
+
+    /// <summary>Whether the settings offer the cheat switch.</summary>
+    bool enableCheatUI { get; }
+
+    /// <summary>The level loader's cheat switch.</summary>
+    bool DesignMode { get; set; }
+
+    /// <summary>Adds to the gold the next screen report carries.</summary>
+    void AddGoldCollectInScreen(int gold);
+
+    /// <summary>The in-level HUD: may the pre-interstitial notice appear, optionally restarting its timer.</summary>
+    void ResetShowInter(bool canShow, bool resetTimer);
+
+    /// <summary>The in-level HUD: redraws the piggy-bank gauge.</summary>
+    void PiggyBankInit();
+
+    /// <summary>The in-level HUD: allows or holds back the pre-interstitial notice.</summary>
+    void SetCanShowInterPopup(bool canShow);
+
+    /// <summary>Asks the store's in-app review.</summary>
+    void StartRequestReview();
+
+    /// <summary>The home tutorial's quest pointer.</summary>
+    void ShowQuestTutorial();
+
+    /// <summary>Pushes "Ui/RewardPopup" and offers the booster for a rewarded video.</summary>
+    void ShowRewardPopup(ItemType itemType);
+
+    /// <summary>The collection book's reward table held by the quest model.</summary>
+    CollectionRewardData? collectionRewardData { get; }
+
+    /// <summary>Analytics "coin_earn".</summary>
+    void TrackingGoldEarn(int value, string position);
+
+    /// <summary>Analytics "coin_spent".</summary>
+    void TrackingGoldEarn(int value, string position, string item);
+
+    /// <summary>Analytics "user_interact" with the gold collected since the last report.</summary>
+    void TrackingUserInteract(string screen);
+
+    /// <summary>Analytics "Spin".</summary>
+    void TrackingSpin(string value);
+}

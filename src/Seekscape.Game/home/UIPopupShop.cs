@@ -1,0 +1,52 @@
+using Seekscape.Engine;
+using Seekscape.Engine.UI;
+
+namespace Seekscape.Game;
+
+/// <summary>
+/// The booster offer popup, opened when a booster is used with none in stock: it names the booster,
+/// and either close control leads on to the rewarded-video offer for it.
+/// </summary>
+public sealed class UIPopupShop : UICore
+{
+    public Button? btnClose;
+
+    public Button? btnCloseIcon;
+
+    public Text? txtTitle;
+
+    public Text? txtDescription;
+
+    public ItemType itemType = ItemType.MAGNIFIER;
+
+    protected override void OnEnable() => HomeHost.Of(Scene)?.TrackingUserInteract("ShopItemPopup");
+
+    protected override void Start()
+    {
+        btnCloseIcon?.OnClick.AddListener(CloseClick);
+        btnClose?.OnClick.AddListener(CloseClick);
+    }
+
+    public void Show(ItemType itemType)
+    {
+        base.Show();
+        this.itemType = itemType;
+        if (txtTitle != null)
+        {
+            txtTitle.Value = RewardOffer.Title(itemType);
+        }
+
+        if (txtDescription != null)
+        {
+            txtDescription.Value = RewardOffer.Description(itemType);
+        }
+    }
+
+    private void CloseClick()
+    {
+        SoundManager.Play("Button");
+        IHomeHost? host = HomeHost.Of(Scene);
+        host?.ShowRewardPopup(itemType);
+        host?.HideUIPopup(GameObject);
+    }
+}
