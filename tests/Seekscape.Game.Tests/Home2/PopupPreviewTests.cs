@@ -1,0 +1,72 @@
+using Seekscape.Engine;
+using Seekscape.Engine.Hosting;
+using Seekscape.Engine.Tests.Window;
+
+namespace Seekscape.Game.Tests.Home2;
+
+/// <summary>
+/// Opens each home popup alone in the real window and saves a screenshot of it (under
+/// $SEEKSCAPE_SHOTS when set, else beside the tests), for a look and a check that it is drawn.
+/// </summary>
+public sealed class PopupPreviewTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>
+{
+    private const string KeepVariable = "SEEKSCAPE_SHOTS";
+
+    private static readonly string[] Popups =
+    [
+        HomePopupTemplates.CollectionPopup,
+        HomePopupTemplates.DailyRewardPopup,
+    ];
+
+    [WindowFact]
+    public void Real_window_draws_every_home_popup()
+    {
+        _ = display;
+        foreach (string path in Popups)
+        {
+            string shot = Shot(path);
+            var host = new WindowHost(new HostOptions { ScreenshotPath = shot, ScreenshotFrames = 40 });
+            using var world = new HomeWorld(host.Scene);
+            world.Scene.Time.TimeScale = 1f;
+            new GameObject("Opener", world.Scene).AddComponent<OpenOnStart>().Open = () => Prepare(world, path);
+
+            Assert.Equal(0, host.Run());
+            var image = PngFile.Read(shot);
+            Assert.Equal((540, 960), (image.Width, image.Height));
+        }
+    }
+
+    private static void Prepare(HomeWorld world, string path)
+    {
+        var collection = world.Data.gameData!.dataCollection;
+        collection[1] = [1, 2, 3, 5, 8];
+        collection[2] = [1, 4];
+        world.User.gold = 1250;
+        if (path == HomePopupTemplates.DailyRewardPopup)
+        {
+            world.User.dayDaily = 2;
+            world.User.dateTimeDaily = HomeWorld.Start.AddDays(-1);
+        }
+
+        world.Shell.PushUIPopup(path);
+    }
+
+    private static string Shot(string path)
+    {
+        string folder = Environment.GetEnvironmentVariable(KeepVariable) is { Length: > 0 } keep ? keep : AppContext.BaseDirectory;
+        Directory.CreateDirectory(folder);
+        return Path.Combine(folder, path.Replace("Ui/", "", StringComparison.Ordinal) + ".png");
+    }
+
+    /// <summary>Opens the popup in the first frame, once the data manager has loaded.</summary>
+    private sealed class OpenOnStart : Behaviour
+    {
+        public Action? Open;
+
+        protected override void Update()
+        {
+            Open?.Invoke();
+            Open = null;
+        }
+    }
+}
