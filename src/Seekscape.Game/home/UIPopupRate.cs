@@ -21,10 +21,26 @@ public sealed class UIPopupRate : UICore
     /// <summary>The chosen number of stars, 0 until one is chosen; kept while the popup is reused.</summary>
     public int starRate;
 
+    /// <summary>The star buttons, in order: star i chooses i + 1 stars.</summary>
+    public Button[] starButtons = [];
+
+    public Button? btnSubmit;
+
     protected override void OnEnable()
     {
         Show();
         HomeHost.Of(Scene)?.TrackingUserInteract("RatePopup");
+    }
+
+    protected override void Start()
+    {
+        for (int i = 0; i < starButtons.Length; i++)
+        {
+            int star = i + 1;
+            starButtons[i].OnClick.AddListener(() => Rate(star));
+        }
+
+        btnSubmit?.OnClick.AddListener(Submit);
     }
 
     public void Rate(int star)

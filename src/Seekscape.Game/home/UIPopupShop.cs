@@ -1,4 +1,5 @@
 using Seekscape.Engine;
+using Seekscape.Engine.Rendering;
 using Seekscape.Engine.UI;
 
 namespace Seekscape.Game;
@@ -16,6 +17,11 @@ public sealed class UIPopupShop : UICore
     public Text? txtTitle;
 
     public Text? txtDescription;
+
+    /// <summary>The booster's picture, from <see cref="itemSprites"/> (magnifier, compass, hourglass).</summary>
+    public Image? imgItem;
+
+    public Sprite[] itemSprites = [];
 
     public ItemType itemType = ItemType.MAGNIFIER;
 
@@ -39,6 +45,12 @@ public sealed class UIPopupShop : UICore
         if (txtDescription != null)
         {
             txtDescription.Value = RewardOffer.Description(itemType);
+        }
+
+        int picture = (int)itemType - 1;
+        if (imgItem != null && picture >= 0 && picture < itemSprites.Length)
+        {
+            imgItem.Sprite = itemSprites[picture];
         }
     }
 

@@ -12,10 +12,22 @@ public sealed class PopupPreviewTests(XvfbDisplay display) : IClassFixture<XvfbD
 {
     private const string KeepVariable = "SEEKSCAPE_SHOTS";
 
+    public const string SpinPage = "SpinPage";
+    public const string ShopPage = "ShopPage";
+
     private static readonly string[] Popups =
     [
         HomePopupTemplates.CollectionPopup,
         HomePopupTemplates.DailyRewardPopup,
+        HomePopupTemplates.PiggyBankPopup,
+        HomePopupTemplates.ShopItemPopup,
+        HomePopupTemplates.ShopInGamePopup,
+        HomePopupTemplates.SettingPopup,
+        HomePopupTemplates.RatePopup,
+        HomePopupTemplates.InternetPopup,
+        HomePopupTemplates.WaitingPopup,
+        SpinPage,
+        ShopPage,
     ];
 
     [WindowFact]
@@ -48,8 +60,33 @@ public sealed class PopupPreviewTests(XvfbDisplay display) : IClassFixture<XvfbD
             world.User.dateTimeDaily = HomeWorld.Start.AddDays(-1);
         }
 
-        world.Shell.PushUIPopup(path);
+        world.User.piggyTimes = 2;
+        world.User.dateTimeNotiPackFree = HomeWorld.Start.AddHours(5).AddMinutes(12);
+        world.Shell.enableCheatUI = true;
+        switch (path)
+        {
+            case SpinPage:
+                SpinPageBuild(world);
+                break;
+            case ShopPage:
+                ShopPageBuild(world);
+                break;
+            case HomePopupTemplates.ShopItemPopup:
+                world.Shell.Push<UIPopupShop>(path).Show(ItemType.COMPASS);
+                break;
+            default:
+                world.Shell.PushUIPopup(path);
+                break;
+        }
     }
+
+    // The Shop tab's stand-in: a cream page over the screen, as the home panel hosts the pages.
+    private static Seekscape.Engine.UI.UiNode ShopTab(HomeWorld world)
+        => world.Canvas.Add("ShopTab").Stretch().Image(world.Art["ui_panel"], type: Seekscape.Engine.UI.Image.ImageType.Sliced);
+
+    private static void SpinPageBuild(HomeWorld world) => Game.SpinPage.Build(ShopTab(world), world.Art, HomeContent.SpinPrizes(world.Art));
+
+    private static void ShopPageBuild(HomeWorld world) => Game.ShopPage.Build(ShopTab(world), world.Art);
 
     private static string Shot(string path)
     {

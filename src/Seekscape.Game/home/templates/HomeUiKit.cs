@@ -67,7 +67,7 @@ public static class HomeUiKit
     /// <summary>A body text in the card's ink.</summary>
     public static UiNode Body(this UiNode node, HomeArt art, string value, float size, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
         => node.Text(value, bold ? art.Bold : art.Regular, size, HomeArt.Ink, alignment)
-            .With<Text>(t => t.HorizontalOverflow = HorizontalWrapMode.Wrap);
+            .With<Text>(t => { t.HorizontalOverflow = HorizontalWrapMode.Wrap; t.VerticalOverflow = VerticalWrapMode.Overflow; });
 
     /// <summary>A picture that keeps its proportions and lets taps through.</summary>
     public static UiNode Icon(this UiNode node, Sprite sprite)
