@@ -7,7 +7,12 @@ using Seekscape.Engine.Rendering;
 using Seekscape.Engine.Storage;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
+using Seekscape.Engine.Audio;
+using Seekscape.Game.Tests.Ads;
 using Seekscape.Game.Tests.Foundation;
+using Seekscape.Services;
+using Seekscape.Services.Settings;
+using Seekscape.Services.Simulation;
 
 namespace Seekscape.Game.Tests.Home2;
 
@@ -22,7 +27,7 @@ public sealed class HomeWorld : IDisposable
 
     private static HomeArt? sharedArt;
 
-    public HomeWorld(Scene? windowScene = null, int seed = 7, string? dataFolder = null)
+    public HomeWorld(Scene? windowScene = null, int seed = 7, string? dataFolder = null, Action<ServiceSettings>? ads = null)
     {
         Root = dataFolder ?? Path.Combine(Path.GetTempPath(), "seekscape-home2-tests", Guid.NewGuid().ToString("N"));
         OwnsFolder = dataFolder is null;
@@ -59,12 +64,22 @@ public sealed class HomeWorld : IDisposable
         Canvas = Ui.Canvas("UIRoot", scene: Scene);
         Canvas.GameObject.AddComponent<UIManager>();
         Ui.EventSystem(Scene);
-        new GameObject("SoundManager", Scene).AddComponent<SoundManager>();
+        var sound = new GameObject("SoundManager", Scene);
+        sound.AddComponent<AudioSource>().Clip = AudioClip.FromFile(Path.Combine(Resources.AssetsRoot, "sounds", "Button.wav"));
+        sound.AddComponent<SoundManager>();
+        AudioPlayback.Of(Scene).Played += _ => Shell?.Journal.Add("click");
 
         Art = sharedArt ??= HomeArt.Load(Resources);
         Rows = CollectionRows.FromContent(library, tables);
         Shell = new FakeHomeHost(Resources, Canvas.Rect) { collectionRewardData = CollectionRewardData.Default() };
         HomeHost.Attach(Scene, Shell);
+        EventDispatcher events = EventDispatcher.InstanceIn(Scene);
+        events.RegisterListener(EventID.PauseCountDown, p => Shell.Journal.Add("PauseCountDown " + p));
+        events.RegisterListener(EventID.PauseCompass, p => Shell.Journal.Add("PauseCompass " + p));
+        if (ads is not null)
+        {
+            AddAds(ads);
+        }
         HomePopupTemplates.Register(Resources, Scene, Art, Rows, CollectionRewardData.Default());
     }
 
@@ -93,6 +108,12 @@ public sealed class HomeWorld : IDisposable
     public FakeHomeHost Shell { get; }
 
     public UserData User => Data.UserData!;
+
+    public SimulatedServices? Services { get; private set; }
+
+    public RecordedReports Reports { get; } = new();
+
+    public void Until(Func<bool> condition, double timeoutSeconds = 30) => Host!.Until(condition, timeoutSeconds);
 
     public HomeWorld Started()
     {
@@ -131,11 +152,60 @@ public sealed class HomeWorld : IDisposable
 
     public void Dispose()
     {
+        Services?.Dispose();
         Host?.ThrowIfErrors();
         if (OwnsFolder && Directory.Exists(Root))
         {
             Directory.Delete(Root, recursive: true);
         }
+    }
+
+    // The ad managers as the scene assembly wires them, over simulated services; rewarded videos load at once.
+    private void AddAds(Action<ServiceSettings> configure)
+    {
+        var settings = new ServiceSettings { DeveloperKeys = false };
+        settings.Consent.Required = false;
+        settings.Ads.MediationInitSeconds = 0;
+        settings.Ads.Rewarded.LoadSeconds = 0;
+        configure(settings);
+        Services = new SimulatedServices(Scene, Path.Combine(Root, "sim"), settings);
+        Build<AdmobManager>("AdmobManager", m =>
+        {
+            m.mobileAds = Services.MobileAds;
+            m.consent = Services.Consent;
+        });
+        Build<IronHelper>("IronHelper", a =>
+        {
+            a.appIdANDROID = "app-key";
+            a.interIdANDROID = "inter-unit";
+            a.rewardIdANDROID = "reward-unit";
+            a.network = Services.Mediation;
+            a.device = Services.Device;
+        });
+        Build<AdsManager>("AdsManager", f =>
+        {
+            f.adNetWork = AdMobile.IRONSOURCE;
+            f.reachability = Services.Network;
+            f.mediation = Services.Mediation;
+            f.game = new FakeAdsGame();
+            f.reports = Reports;
+        });
+    }
+
+    /// <summary>Starts the ad services and runs until a rewarded video is ready.</summary>
+    public void StartAds()
+    {
+        AdsManager.Init();
+        Until(() => AdsBase<IronHelper>.RewardIsReady, 20);
+    }
+
+    private void Build<T>(string name, Action<T> wire)
+        where T : Behaviour, new()
+    {
+        var go = new GameObject(name, Scene);
+        go.SetActive(false);
+        wire(go.AddComponent<T>());
+        go.SetActive(true);
     }
 
     private static Transform? FindChild(Transform parent, string name)
