@@ -35,7 +35,7 @@ public static class PiggyBankPopupTemplate
         var open = locked.Add("OpenRow").Anchor(Anchors.Bottom).Pos(0, 230).Size(520, 150)
             .SkinButton(art, "openChestButton", "ui_button_orange", "Open", 520, 150, "clapper_board");
         var noThanks = locked.Add("noThankButton").Anchor(Anchors.Bottom).Pos(0, 90).Size(420, 90)
-            .Body(art, "No, thanks", 46).Button(transition: Selectable.TransitionMode.Scale);
+            .Body(art, "No, thanks", 46).With<Text>(t => t.RaycastTarget = true).Button(transition: Selectable.TransitionMode.Scale);
 
         // The opened chest: the payout flies to its places, then the claim.
         var opened = card.Add("OpenPopup").Stretch().Active(false);
