@@ -39,10 +39,12 @@ public static class PiggyBankPopupTemplate
 
         // The opened chest: the payout flies to its places, then the claim.
         var opened = card.Add("OpenPopup").Stretch().Active(false);
-        var targets = new Transform[5];
+        // Each stage's icons land centred: one at target 1, two at targets 3 and 4, three at 0, 1 and 2.
+        float[] targetX = [-210, 0, 210, -110, 110];
+        var targets = new Transform[targetX.Length];
         for (int i = 0; i < targets.Length; i++)
         {
-            targets[i] = opened.Add("Target" + i).Anchor(Anchors.Bottom).Pos(-320 + (160 * i), 420).Size(10, 10).Rect;
+            targets[i] = opened.Add("Target" + i).Anchor(Anchors.Bottom).Pos(targetX[i], 420).Size(10, 10).Rect;
         }
 
         var receive = opened.Add("ReceiveRow").Anchor(Anchors.Bottom).Pos(0, 200).Size(480, 150)
