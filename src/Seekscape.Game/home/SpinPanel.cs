@@ -41,6 +41,9 @@ public sealed class SpinPanel : Behaviour
 
     public Image? iconReward;
 
+    /// <summary>The prize view's amount ("x" and the value).</summary>
+    public Text? valueReward;
+
     /// <summary>The last prize was a free spin.</summary>
     public bool isFreeSpinReward;
 
@@ -166,6 +169,11 @@ public sealed class SpinPanel : Behaviour
         if (iconReward != null && inform.spinDatas[k].iconReward != null)
         {
             iconReward.Sprite = inform.spinDatas[k].iconReward;
+        }
+
+        if (valueReward != null)
+        {
+            valueReward.Value = "x" + inform.spinDatas[k].value.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
 
         endAngle = SegmentEndAngle(k, random.Range(0f, 1f)) - 7200f;

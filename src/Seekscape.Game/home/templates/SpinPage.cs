@@ -54,7 +54,7 @@ public static class SpinPage
         var ads = buttons.SkinButton(art, "spinAdsButton", "ui_button_orange", "Spin", 440, 150, "clapper_board");
 
         var mask = page.Add("MaskSpin").Stretch().Image(color: Color.Clear).Active(false);
-        var (prizeView, prizeIcon, collect) = PrizeView(page, art);
+        var (prizeView, prizeIcon, prizeValue, collect) = PrizeView(page, art);
 
         var panel = page.GameObject.AddComponent<SpinPanel>();
         panel.spinInform = inform;
@@ -68,6 +68,7 @@ public static class SpinPage
         panel.spinReward = prizeView.GameObject;
         panel.CloseSpinRewardButton = collect.Get<Button>();
         panel.iconReward = prizeIcon.Get<Image>();
+        panel.valueReward = prizeValue.Get<Text>();
         page.Active(true);
         return panel;
     }
@@ -83,23 +84,24 @@ public static class SpinPage
             float rad = i * 22.5f * MathF.PI / 180f;
             float x = MathF.Sin(rad) * (Radius + 14);
             float y = MathF.Cos(rad) * (Radius + 14);
-            dim.Add("Bulb" + i).Anchor(Anchors.Center).Pos(x, y).Size(34, 34).Icon(art.Sprites.SoftDisc).With<Image>(img => img.Color = Color.FromHex("#B98A52"));
-            (i % 2 == 0 ? first : second).Add("Lit" + i).Anchor(Anchors.Center).Pos(x, y).Size(40, 40).Icon(art.Sprites.SoftDisc)
-                .With<Image>(img => img.Color = Color.FromHex("#FFF6A8"));
+            dim.Add("Bulb" + i).Anchor(Anchors.Center).Pos(x, y).Size(34, 34).Icon(art.Sprites.SoftDisc).With<Image>(img => img.Color = Color.FromHex("#7A4A2A"));
+            (i % 2 == 0 ? first : second).Add("Lit" + i).Anchor(Anchors.Center).Pos(x, y).Size(44, 44).Icon(art.Sprites.SoftDisc)
+                .With<Image>(img => img.Color = Color.FromHex("#FFF15C"));
         }
 
         return (first, second);
     }
 
-    private static (UiNode View, UiNode Icon, UiNode Collect) PrizeView(UiNode page, HomeArt art)
+    private static (UiNode View, UiNode Icon, UiNode Value, UiNode Collect) PrizeView(UiNode page, HomeArt art)
     {
         var view = page.Add("SpinReward").Stretch().Image(color: HomeArt.Dim);
         var card = view.Card(art, 820, 820, "You won!");
         card.Add("Glow").Anchor(Anchors.Center).Pos(0, 40).Size(460, 460).Icon(art["ui_compass_glow"]).With<Image>(i => i.Color = new Color(1f, 0.85f, 0.35f));
-        var icon = card.Add("Icon").Anchor(Anchors.Center).Pos(0, 40).Size(260, 260).Icon(art["ui_coin"]);
+        var icon = card.Add("Icon").Anchor(Anchors.Center).Pos(0, 70).Size(260, 260).Icon(art["ui_coin"]);
+        var value = card.Add("Value").Anchor(Anchors.Center).Pos(0, -110).Size(400, 100).Body(art, "x0", 72, bold: true);
         var collect = card.Add("Buttons").Anchor(Anchors.Bottom).Pos(0, 120).Size(420, 130)
             .SkinButton(art, "CloseSpinRewardButton", "ui_button_green", "Collect", 420, 130);
         view.Active(false);
-        return (view, icon, collect);
+        return (view, icon, value, collect);
     }
 }
