@@ -10,6 +10,15 @@ public sealed class LevelManager : Behaviour
     /// <summary>The current mode, set by the home screen's level buttons and the design tool.</summary>
     public ModeGameplay modeGamePlay;
 
+    /// <summary>Per-area counters of finds and booster uses, kept from start-up and reported at every level end.</summary>
+    public List<TrackingUserActionInform> trackingUserActionInforms = new();
+
+    /// <summary>Seconds played in the current level.</summary>
+    public float timePlayingLevel;
+
+    /// <summary>Gold granted since the last screen report.</summary>
+    public int goldCollectInScreen;
+
     /// <summary>The scene's level loader, or none.</summary>
     public static LevelManager? instance => Scene.CurrentOrNull is { } scene ? registered.Get(scene) : null;
 

@@ -1,24 +1,39 @@
+using System.Globalization;
 using Seekscape.Engine;
+using Seekscape.Engine.Diagnostics;
 using Seekscape.Services.Analytics;
 
 namespace Seekscape.Game;
 
-/// <summary>The game's facade over the analytics and remote-configuration services.</summary>
-public sealed class FirebaseManager : Behaviour
+/// <summary>
+/// The game's one facade over the analytics and remote-configuration services. Record events,
+/// user properties and the collected-count events are dropped (never queued) until the analytics
+/// service's dependency check has succeeded; every other sender passes its event on at once.
+/// </summary>
+public sealed partial class FirebaseManager : Behaviour
 {
+    private const string _null = "NONE";
+
     private static readonly SceneSlot<FirebaseManager> registered = new();
     private static readonly SceneSlot<Action> onDataLoaded = new();
 
     /// <summary>The analytics service, set by the scene assembly.</summary>
     public IAnalyticsService? analytics;
 
-    /// <summary>Set once the analytics service's dependency check has succeeded.</summary>
+    /// <summary>The remote-configuration service, set by the scene assembly.</summary>
+    public IRemoteConfigService? remoteConfig;
+
+    /// <summary>Set once the analytics service's dependency check has succeeded; never cleared.</summary>
     public bool firebaseIsReady;
+
+    private readonly List<string> parameterName = new();
+
+    private readonly List<string> parameterValue = new();
 
     /// <summary>The scene's facade, or none when the scene has none.</summary>
     public static FirebaseManager? Instance => Scene.CurrentOrNull is { } scene ? registered.Get(scene) : null;
 
-    /// <summary>The completion handed to <see cref="Init"/>.</summary>
+    /// <summary>The completion handed to <see cref="Init"/>; not the data manager's list of the same name.</summary>
     public static Action? OnDataLoaded
     {
         get => onDataLoaded.Get(Scene.Current);
@@ -27,10 +42,13 @@ public sealed class FirebaseManager : Behaviour
 
     protected override void Awake()
     {
-        if (!Exists(registered.Get(Scene)))
+        if (Exists(registered.Get(Scene)))
         {
-            registered.Set(Scene, this);
+            GameObject.Destroy(GameObject);
+            return;
         }
+
+        registered.Set(Scene, this);
     }
 
     protected override void OnDestroy()
@@ -41,45 +59,55 @@ public sealed class FirebaseManager : Behaviour
         }
     }
 
-    /// <summary>Starts remote configuration once per run; the completion runs at once when it has already been set up.</summary>
-    public void Init(Action? complete)
+    /// <summary>Sends a record: the event is its first member's name, each later kept member one text parameter.</summary>
+    public void LogEvent(object eventType)
     {
-        OnDataLoaded = complete;
-        if (DataManager.Instance.IsSetupRemoteConfig)
+        if (!firebaseIsReady)
         {
-            complete?.Invoke();
+            return;
         }
+
+        if (eventType is not IAnalyticsRecord record)
+        {
+            Log.Error("[FireBase] Not an analytics record: " + eventType);
+            return;
+        }
+
+        parameterName.Clear();
+        parameterValue.Clear();
+        foreach ((string name, object? value) in record.Members())
+        {
+            if (value is null)
+            {
+                continue;
+            }
+
+            string text = Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
+            if (text == _null)
+            {
+                continue;
+            }
+
+            parameterName.Add(name);
+            parameterValue.Add(text);
+        }
+
+        if (parameterValue.Count == 0)
+        {
+            return;
+        }
+
+        var parameters = new AnalyticsParameter[parameterValue.Count - 1];
+        for (int i = 1; i < parameterValue.Count; i++)
+        {
+            parameters[i - 1] = new AnalyticsParameter(parameterName[i], parameterValue[i]);
+        }
+
+        Send(parameterValue[0], parameters);
     }
 
-    /// <summary>Reports a gain of a reward kind; kinds without an earn event send nothing.</summary>
-    public void TrackingEarn(RewardType type, int value)
-    {
-        (string Name, string Amount)? names = type switch
-        {
-            RewardType.Gold => ("Earn_gold", "_amount_gold"),
-            RewardType.Compass => ("Earn_compass", "_amount_compass"),
-            RewardType.Magnifier => ("Earn_glass", "_amount_glass"),
-            RewardType.Hourglass => ("Earn_clock", "_amount_clock"),
-            _ => null,
-        };
-        if (names is { } earn)
-        {
-            analytics?.LogEvent(earn.Name, new AnalyticsParameter(earn.Amount, value));
-        }
-    }
-
-    /// <summary>Reports a spending of a reward kind; a kind without its own event counts as gold.</summary>
-    public void TrackingBurn(RewardType type, int value)
-    {
-        (string Name, string Amount) burn = type switch
-        {
-            RewardType.Compass => ("Burn_compass", "_amount_compass"),
-            RewardType.Magnifier => ("Burn_glass", "_amount_glass"),
-            RewardType.Hourglass => ("Burn_clock", "_amount_clock"),
-            _ => ("Burn_gold", "_amount_gold"),
-        };
-        analytics?.LogEvent(burn.Name, new AnalyticsParameter(burn.Amount, value));
-    }
+    /// <summary>Sends the named event without parameters.</summary>
+    public void LogEvent(string eventName) => Send(eventName);
 
     /// <summary>Sets a user property; dropped while the service is not ready.</summary>
     public void SetFirebaseUserProperties(string name, string property)
@@ -89,4 +117,25 @@ public sealed class FirebaseManager : Behaviour
             analytics?.SetUserProperty(name, property);
         }
     }
+
+    private void Send(string eventName, params AnalyticsParameter[] parameters)
+    {
+        if (parameters.Length == 0)
+        {
+            analytics?.LogEvent(eventName);
+        }
+        else
+        {
+            analytics?.LogEvent(eventName, parameters);
+        }
+    }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private LevelDataView? CurrentLevel
+        => DataManager.HasInstanceIn(Scene) ? DataManager.InstanceIn(Scene).CurrentLevelSellect : null;
+
+    private int LevelNumber => CurrentLevel?.level ?? 0;
+
+    private ModeGameplay CurrentMode => LevelManager.instance?.modeGamePlay ?? ModeGameplay.Classic;
 }

@@ -1,0 +1,9 @@
+namespace Seekscape.Game;
+
+/// <summary>The booster words of "type_booster".</summary>
+public enum BOOSTER_EVENT
+{
+    compass = 0,
+    magnifier = 1,
+    hourglass = 2,
+}

@@ -1,0 +1,143 @@
+using System.Globalization;
+using Seekscape.Engine;
+using Seekscape.Engine.Diagnostics;
+using Seekscape.Services.Notifications;
+
+namespace Seekscape.Game;
+
+/// <summary>
+/// The local reminders: every start of the game cancels the scheduled ones; every finished level
+/// schedules three, one, three and seven days ahead at 08:00 local time, replacing those still
+/// scheduled under the same ids.
+/// </summary>
+public sealed class NotificationManager : Behaviour
+{
+    public const string ChannelId = "LocalPush";
+
+    private static readonly SceneSlot<NotificationManager> registered = new();
+
+    /// <summary>The local-notification service, set by the scene assembly.</summary>
+    public ILocalNotifications? notifications;
+
+    /// <summary>The reminders' title.</summary>
+    public string productName = "Seekscape";
+
+    /// <summary>The game has one scene; kept for the authored setting.</summary>
+    public bool dontDestroyOnLoad = true;
+
+    private readonly List<string> normalContent = [Mobile_Notification.content_1, Mobile_Notification.content_2, Mobile_Notification.content_3];
+
+    private readonly List<string> dailyRewardContent = [Mobile_Notification.content_1, Mobile_Notification.content_3];
+
+    private NotificationChannel? channel;
+
+    public static List<string> normalCotent => Manager.normalContent;
+
+    public static List<string> dailyrewardCotent => Manager.dailyRewardContent;
+
+    public static NotificationChannel? NotificationChannel => Manager.channel;
+
+    private static NotificationManager? instance => Scene.CurrentOrNull is { } scene ? registered.Get(scene) : null;
+
+    private static NotificationManager Manager
+        => instance ?? throw new InvalidOperationException("The scene has no " + nameof(NotificationManager) + ".");
+
+    protected override void Awake()
+    {
+        try
+        {
+            if (!Exists(registered.Get(Scene)))
+            {
+                registered.Set(Scene, this);
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error("[FirebaseHelper] Exception: " + e.Message);
+        }
+    }
+
+    protected override void Start() => Initialize();
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(registered.Get(Scene), this))
+        {
+            registered.Set(Scene, null);
+        }
+    }
+
+    /// <summary>Starts the notification centre, registers the channel and cancels every scheduled reminder.</summary>
+    public static void Initialize()
+    {
+        NotificationManager manager = Manager;
+        ILocalNotifications service = manager.Service;
+        service.Initialize();
+        manager.channel = new NotificationChannel(
+            ChannelId,
+            "Default Channel",
+            "Generic notifications",
+            NotificationImportance.Default,
+            Group: null,
+            CanBypassDnd: false,
+            CanShowBadge: false,
+            EnableLights: false,
+            EnableVibration: true,
+            VibrationPattern: null,
+            LockScreenVisibility: LockScreenVisibility.Private);
+        service.RegisterChannel(manager.channel);
+        service.CancelAllScheduled();
+    }
+
+    /// <summary>
+    /// Schedules the three reminders with the selected level's 0-based row in the text. Once the win
+    /// flow has selected the next level, that row is the number of the level just won.
+    /// </summary>
+    public static void SetupLocalPush() => SetupLocalPush(CurrentLevelIndex());
+
+    /// <summary>Schedules the three reminders naming the level just passed.</summary>
+    public static void SetupLocalPush(int passedLevel)
+    {
+        Schedule(Mobile_Notification.D1_Push_Id, 1, 8, 0, passedLevel);
+        Schedule(Mobile_Notification.D3_Push_Id, 3, 8, 0, passedLevel);
+        Schedule(Mobile_Notification.D7_Push_Id, 7, 8, 0, passedLevel);
+    }
+
+    /// <summary>Schedules or replaces one reminder <paramref name="days"/> days after today at the given time.</summary>
+    public static void SetupPushNotify(int notificationId, int days, int hours, int minutes)
+        => Schedule(notificationId, days, hours, minutes, CurrentLevelIndex());
+
+    private static void Schedule(int notificationId, int days, int hours, int minutes, int level)
+    {
+        NotificationManager manager = Manager;
+        Scene scene = manager.Scene;
+        var templates = new List<string>(notificationId == Mobile_Notification.Daily_Push_Id ? manager.dailyRewardContent : manager.normalContent);
+        GameContext.Of(scene).Random.Shuffle(templates);
+        string text = string.Format(CultureInfo.InvariantCulture, templates[0], level);
+        DateTime fireTime = scene.LocalClock.Now.Date.AddDays(days).AddHours(hours).AddMinutes(minutes);
+        var notification = new LocalNotification(manager.productName, text, fireTime, "icon_0", "icon_1");
+        string when = fireTime.ToString(CultureInfo.InvariantCulture);
+
+        ILocalNotifications service = manager.Service;
+        NotificationStatus status = service.GetStatus(notificationId);
+        switch (status)
+        {
+            case NotificationStatus.Unknown:
+                service.SendWithExplicitId(notification, ChannelId, notificationId);
+                Log.Warning("[Notify] SendWithExplicitID " + notificationId + ": " + text + " " + when);
+                break;
+            case NotificationStatus.Scheduled:
+                service.UpdateScheduled(notificationId, notification, ChannelId);
+                Log.Warning("[Notify] UpdateScheduled " + notificationId + ": " + text + " " + when);
+                break;
+            default:
+                Log.Warning("[Notify] Status of " + notificationId + ": " + status);
+                break;
+        }
+    }
+
+    private static int CurrentLevelIndex() => DataManager.Instance.CurrentLevelSellect?.index ?? 0;
+
+    private ILocalNotifications Service
+        => notifications ?? throw new InvalidOperationException("No local-notification service is set on " + nameof(NotificationManager) + ".");
+}

@@ -1,0 +1,106 @@
+using System.Globalization;
+using Seekscape.Engine;
+using Seekscape.Engine.Diagnostics;
+using Seekscape.Engine.UI;
+
+namespace Seekscape.Game;
+
+/// <summary>
+/// A debug popup for the authors: four ad delays in seconds, kept in the preference store. No code
+/// opens it and nothing reads the values.
+/// </summary>
+public sealed class PopupTestVarriable : Behaviour
+{
+    public InputField? maxDelay;
+
+    public InputField? bannerDelay;
+
+    public InputField? interDelay;
+
+    public InputField? rewardDelay;
+
+    private float maxDelaySecond;
+
+    private float bannerDelaySecond;
+
+    private float interDelaySecond;
+
+    private float rewardDelaySecond;
+
+    internal (float Max, float Banner, float Inter, float Reward) Values => (maxDelaySecond, bannerDelaySecond, interDelaySecond, rewardDelaySecond);
+
+    protected override void Start() => GetVarriable();
+
+    /// <summary>
+    /// Reads the four fields in order and stores them. A field that is not a number stops the save
+    /// there: the fields before it keep their new values and nothing is written to the store.
+    /// </summary>
+    public void SaveVarriable()
+    {
+        if (!TryRead(maxDelay, "maxDelaySecond", out float max))
+        {
+            return;
+        }
+
+        maxDelaySecond = max;
+        if (!TryRead(bannerDelay, "bannerDelaySecond", out float banner))
+        {
+            return;
+        }
+
+        bannerDelaySecond = banner;
+        if (!TryRead(interDelay, "interDelaySecond", out float inter))
+        {
+            return;
+        }
+
+        interDelaySecond = inter;
+        if (!TryRead(rewardDelay, "rewardDelaySecond", out float reward))
+        {
+            return;
+        }
+
+        rewardDelaySecond = reward;
+        var prefs = GameContext.Of(Scene).Prefs;
+        prefs.SetFloat("maxDelaySecond", maxDelaySecond);
+        prefs.SetFloat("bannerDelaySecond", bannerDelaySecond);
+        prefs.SetFloat("interDelaySecond", interDelaySecond);
+        prefs.SetFloat("rewardDelaySecond", rewardDelaySecond);
+        prefs.Save();
+    }
+
+    private void GetVarriable()
+    {
+        var prefs = GameContext.Of(Scene).Prefs;
+        maxDelaySecond = prefs.GetFloat("maxDelaySecond", 0f);
+        bannerDelaySecond = prefs.GetFloat("bannerDelaySecond", 0f);
+        interDelaySecond = prefs.GetFloat("interDelaySecond", 0f);
+        rewardDelaySecond = prefs.GetFloat("rewardDelaySecond", 0f);
+        Show(maxDelay, maxDelaySecond);
+        Show(bannerDelay, bannerDelaySecond);
+        Show(interDelay, interDelaySecond);
+        Show(rewardDelay, rewardDelaySecond);
+    }
+
+    private static void Show(InputField? field, float value)
+    {
+        if (field is not null)
+        {
+            field.Text = value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private static bool TryRead(InputField? field, string key, out float value)
+    {
+        string text = field?.Text ?? "";
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float parsed) && float.IsFinite(parsed))
+        {
+            value = parsed;
+            return true;
+        }
+
+        Log.Warning("[PopupTestVarriable] " + key + ": '" + text + "' is not a number; nothing is saved.");
+        value = 0f;
+        return false;
+    }
+}
