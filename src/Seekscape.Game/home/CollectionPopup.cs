@@ -103,7 +103,7 @@ public sealed class CollectionPopup : UICore
         int reward = milestones[id].rewardAmount;
         user.gold += reward;
         table.MarkCollected(GameContext.Of(Scene).Prefs, user.idCollection, id);
-        HomeHost.Of(Scene)?.TrackingGoldEarn(reward, "CollectionPopup");
+        FirebaseManager.Instance?.TrackingGoldEarn(reward, "CollectionPopup");
         if (Array.TrueForAll(milestones, m => m.isCollected))
         {
             user.idCollection += 1;

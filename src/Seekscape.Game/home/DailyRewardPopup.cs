@@ -77,15 +77,18 @@ public sealed class DailyRewardPopup : UICore
 
         user.dayDaily += 1;
         user.dateTimeDaily = Scene.LocalClock.Now;
-        IHomeHost? host = HomeHost.Of(Scene);
         foreach (DailyRewardData reward in rewardsOfDay.dayData)
         {
             switch (reward.type)
             {
                 case RewardType.Gold:
                     user.gold += reward.amount;
-                    host?.AddGoldCollectInScreen(reward.amount);
-                    host?.TrackingGoldEarn(reward.amount, "DailyRewardPopup");
+                    if (LevelManager.instance is { } levels)
+                    {
+                        levels.goldCollectInScreen += reward.amount;
+                    }
+
+                    FirebaseManager.Instance?.TrackingGoldEarn(reward.amount, "DailyRewardPopup");
                     break;
                 case RewardType.Compass:
                     user.compassCount += reward.amount;
@@ -118,7 +121,7 @@ public sealed class DailyRewardPopup : UICore
 
     private void CloseClick()
     {
-        HomeHost.Of(Scene)?.TrackingUserInteract("DailyRewardPopup");
+        FirebaseManager.Instance?.TrackingUserInteract(ScreenGame.DailyRewardPopup);
         SoundManager.Play("Button");
         HomeHost.Of(Scene)?.HideUIPopup(GameObject);
     }

@@ -3,8 +3,8 @@ using Seekscape.Engine;
 namespace Seekscape.Game;
 
 /// <summary>
-/// What the home screen's popups and pages need of the popup shell, the level loader, the in-level
-/// HUD, the home tutorial, the quest model and the analytics facade. The scene assembly attaches one
+/// What the home screen's popups and pages need of the popup shell, the level loader's cheat switch,
+/// the in-level HUD, the review request, the home tutorial and the quest model. The scene assembly attaches one
 /// per scene (<see cref="HomeHost.Attach"/>); without one the popups still draw and count, but open,
 /// close and report nothing.
 /// </summary>
@@ -22,9 +22,6 @@ public interface IHomeHost
     /// <summary>The level loader's cheat switch.</summary>
     bool DesignMode { get; set; }
 
-    /// <summary>Adds to the gold the next screen report carries.</summary>
-    void AddGoldCollectInScreen(int gold);
-
     /// <summary>The in-level HUD: may the pre-interstitial notice appear, optionally restarting its timer.</summary>
     void ResetShowInter(bool canShow, bool resetTimer);
 
@@ -40,21 +37,6 @@ public interface IHomeHost
     /// <summary>The home tutorial's quest pointer.</summary>
     void ShowQuestTutorial();
 
-    /// <summary>Pushes "Ui/RewardPopup" and offers the booster for a rewarded video.</summary>
-    void ShowRewardPopup(ItemType itemType);
-
     /// <summary>The collection book's reward table held by the quest model.</summary>
     CollectionRewardData? collectionRewardData { get; }
-
-    /// <summary>Analytics "coin_earn".</summary>
-    void TrackingGoldEarn(int value, string position);
-
-    /// <summary>Analytics "coin_spent".</summary>
-    void TrackingGoldEarn(int value, string position, string item);
-
-    /// <summary>Analytics "user_interact" with the gold collected since the last report.</summary>
-    void TrackingUserInteract(string screen);
-
-    /// <summary>Analytics "Spin".</summary>
-    void TrackingSpin(string value);
 }

@@ -126,7 +126,7 @@ public sealed class PiggybankPopup : UICore
         }
 
         chestOpen?.Play(ChestIdle, loop: true);
-        HomeHost.Of(Scene)?.TrackingUserInteract("InterPopup");
+        FirebaseManager.Instance?.TrackingUserInteract(ScreenGame.InterPopup);
     }
 
     /// <summary>Pays <paramref name="x2"/> times the shown payout, empties the bank and moves on a stage.</summary>

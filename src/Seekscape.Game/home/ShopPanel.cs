@@ -72,7 +72,7 @@ public sealed class ShopPanel : Behaviour
     public void Buy10HourGlassClick() => Buy(Prices()[5], ItemType.HOURGLASS, 10);
 
     /// <summary>Offers the booster for a rewarded video.</summary>
-    public void ShowPopupAds(ItemType itemType) => HomeHost.Of(Scene)?.ShowRewardPopup(itemType);
+    public void ShowPopupAds(ItemType itemType) => RewardPopup.Show(Scene, itemType);
 
     /// <summary>
     /// The six prices in button order (1 compass, 1 magnifier, 1 hourglass, then the tens); a price
@@ -131,7 +131,7 @@ public sealed class ShopPanel : Behaviour
                 break;
         }
 
-        HomeHost.Of(Scene)?.TrackingGoldEarn(price, "ShopPopup", RewardOf(itemType).ToString());
+        FirebaseManager.Instance?.TrackingGoldEarn(price, "ShopPopup", RewardOf(itemType).ToString());
     }
 
     private void WritePrices()

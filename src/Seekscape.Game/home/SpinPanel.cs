@@ -117,7 +117,7 @@ public sealed class SpinPanel : Behaviour
         SoundManager.Play("Button");
         user.dateTimeSpin = Scene.LocalClock.Now.AddHours(24);
         Spin();
-        HomeHost.Of(Scene)?.TrackingSpin("_Free");
+        FirebaseManager.Instance?.TrackingSpin("_Free");
     }
 
     public void SpinAdsClick()
@@ -129,7 +129,7 @@ public sealed class SpinPanel : Behaviour
 
         SoundManager.Play("Button");
         AdsManager.ShowVideoReward(OnSpinVideo, "SpinFreeInShop", "ShopInHome");
-        HomeHost.Of(Scene)?.TrackingSpin("_Reward");
+        FirebaseManager.Instance?.TrackingSpin("_Reward");
     }
 
     public void CloseSpinRewardClick()
@@ -200,7 +200,7 @@ public sealed class SpinPanel : Behaviour
         {
             case RewardType.Gold:
                 user.gold += prize.value;
-                HomeHost.Of(Scene)?.TrackingGoldEarn(prize.value, "SpinPopup");
+                FirebaseManager.Instance?.TrackingGoldEarn(prize.value, "SpinPopup");
                 break;
             case RewardType.Compass:
                 user.compassCount += prize.value;

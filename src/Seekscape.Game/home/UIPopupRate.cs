@@ -29,7 +29,7 @@ public sealed class UIPopupRate : UICore
     protected override void OnEnable()
     {
         Show();
-        HomeHost.Of(Scene)?.TrackingUserInteract("RatePopup");
+        FirebaseManager.Instance?.TrackingUserInteract(ScreenGame.RatePopup);
     }
 
     protected override void Start()

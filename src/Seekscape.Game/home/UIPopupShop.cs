@@ -25,7 +25,7 @@ public sealed class UIPopupShop : UICore
 
     public ItemType itemType = ItemType.MAGNIFIER;
 
-    protected override void OnEnable() => HomeHost.Of(Scene)?.TrackingUserInteract("ShopItemPopup");
+    protected override void OnEnable() => FirebaseManager.Instance?.TrackingUserInteract(ScreenGame.ShopItemPopup);
 
     protected override void Start()
     {
@@ -57,8 +57,7 @@ public sealed class UIPopupShop : UICore
     private void CloseClick()
     {
         SoundManager.Play("Button");
-        IHomeHost? host = HomeHost.Of(Scene);
-        host?.ShowRewardPopup(itemType);
-        host?.HideUIPopup(GameObject);
+        RewardPopup.Show(Scene, itemType);
+        HomeHost.Of(Scene)?.HideUIPopup(GameObject);
     }
 }

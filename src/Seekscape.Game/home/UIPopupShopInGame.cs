@@ -23,7 +23,7 @@ public sealed class UIPopupShopInGame : UICore
     protected override void OnEnable()
     {
         Show();
-        HomeHost.Of(Scene)?.TrackingUserInteract("ShopInGamePopup");
+        FirebaseManager.Instance?.TrackingUserInteract(ScreenGame.ShopInGamePopup);
     }
 
     protected override void Start()

@@ -27,7 +27,7 @@ public sealed class UISetting : UICore
     protected override void OnEnable()
     {
         Show();
-        HomeHost.Of(Scene)?.TrackingUserInteract("SettingPopup");
+        FirebaseManager.Instance?.TrackingUserInteract(ScreenGame.SettingPopup);
     }
 
     protected override void Start()

@@ -79,7 +79,7 @@ public sealed class CollectionBookTests
 
         Assert.Equal(1, world.User.idCollection);
         Assert.Equal(50 + 75 + 100 + 150, world.User.gold);
-        Assert.Contains("coin_earn 150 CollectionPopup", world.Shell.Journal);
+        Assert.Contains("event coin_earn value=150 position=CollectionPopup", world.Sent);
         Assert.Equal(["30", "40", "50", "60"], book.textSlider.Select(t => t.Value));
         Assert.Equal((25f - 20f) / (60f - 20f), book.rewardSlider!.Value, 3);
         Assert.Equal([false, false, false, false], SlotButtons(book));

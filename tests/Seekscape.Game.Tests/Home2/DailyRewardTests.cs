@@ -66,15 +66,17 @@ public sealed class DailyRewardTests
         Assert.Equal(world.Clock.Now, world.User.dateTimeDaily);
         Assert.Equal(100, world.User.gold);
         Assert.Equal(1, world.User.compassCount);
-        Assert.Equal(100, world.Shell.GoldCollectInScreen);
-        Assert.Equal(["click", "coin_earn 100 DailyRewardPopup"], world.Shell.Journal.Where(e => e is "click" || e.StartsWith("coin", StringComparison.Ordinal)));
+        Assert.Equal(100, world.Levels.goldCollectInScreen);
+        Assert.Contains("click", world.Shell.Journal);
+        Assert.Equal(["event coin_earn value=100 position=DailyRewardPopup"], world.Sent.Where(e => e.StartsWith("event coin", StringComparison.Ordinal)));
         Assert.True(popup.rewardPopup!.ActiveSelf);
         Assert.Equal(["+100", "+1"], popup.rewards.Where(r => r.rewardObj!.ActiveSelf).Select(r => r.valueText!.Value));
         Assert.Equal(Look.Claimed, LookOf(popup.day[2]));
 
         world.Tap(popup.GameObject, "btnCollect");
         world.Run(1);
-        Assert.Contains("user_interact DailyRewardPopup 100", world.Shell.Journal);
+        Assert.Contains("event user_interact screen=DailyRewardPopup coin_earn=100", world.Sent);
+        Assert.Equal(0, world.Levels.goldCollectInScreen);
 
         world.Clock.Now = new DateTime(2025, 6, 3, 19, 59, 59, DateTimeKind.Local);
         popup = Open(world);

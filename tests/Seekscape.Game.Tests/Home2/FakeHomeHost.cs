@@ -17,8 +17,6 @@ public sealed class FakeHomeHost(ResourceRegistry resources, Transform canvas) :
 
     public bool DesignMode { get; set; }
 
-    public int GoldCollectInScreen { get; private set; }
-
     public CollectionRewardData? collectionRewardData { get; set; }
 
     public GameObject? PushUIPopup(string path)
@@ -49,8 +47,6 @@ public sealed class FakeHomeHost(ResourceRegistry resources, Transform canvas) :
         popup.GetComponent<UICore>()?.Hide();
     }
 
-    public void AddGoldCollectInScreen(int gold) => GoldCollectInScreen += gold;
-
     public void ResetShowInter(bool canShow, bool resetTimer) => Journal.Add("ResetShowInter " + canShow + " " + resetTimer);
 
     public void PiggyBankInit() => Journal.Add("PiggyBankInit");
@@ -60,18 +56,4 @@ public sealed class FakeHomeHost(ResourceRegistry resources, Transform canvas) :
     public void StartRequestReview() => Journal.Add("review");
 
     public void ShowQuestTutorial() => Journal.Add("quest tutorial");
-
-    public void ShowRewardPopup(ItemType itemType) => Journal.Add("reward popup " + itemType);
-
-    public void TrackingGoldEarn(int value, string position) => Journal.Add("coin_earn " + value + " " + position);
-
-    public void TrackingGoldEarn(int value, string position, string item) => Journal.Add("coin_spent " + value + " " + position + " " + item);
-
-    public void TrackingUserInteract(string screen)
-    {
-        Journal.Add("user_interact " + screen + " " + GoldCollectInScreen);
-        GoldCollectInScreen = 0;
-    }
-
-    public void TrackingSpin(string value) => Journal.Add("Spin " + value);
 }

@@ -9,6 +9,7 @@ using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
 using Seekscape.Engine.Audio;
 using Seekscape.Game.Tests.Ads;
+using Seekscape.Game.Tests.Data;
 using Seekscape.Game.Tests.Foundation;
 using Seekscape.Services;
 using Seekscape.Services.Settings;
@@ -69,6 +70,10 @@ public sealed class HomeWorld : IDisposable
         sound.AddComponent<SoundManager>();
         AudioPlayback.Of(Scene).Played += _ => Shell?.Journal.Add("click");
 
+        Levels = new GameObject("LevelManager", Scene).AddComponent<LevelManager>();
+        var firebase = new GameObject("FirebaseManager", Scene).AddComponent<FirebaseManager>();
+        firebase.analytics = new RecordingAnalytics(Sent);
+        firebase.firebaseIsReady = true;
         Art = sharedArt ??= HomeArt.Load(Resources);
         Rows = CollectionRows.FromContent(library, tables);
         Shell = new FakeHomeHost(Resources, Canvas.Rect) { collectionRewardData = CollectionRewardData.Default() };
@@ -81,6 +86,7 @@ public sealed class HomeWorld : IDisposable
             AddAds(ads);
         }
         HomePopupTemplates.Register(Resources, Scene, Art, Rows, CollectionRewardData.Default());
+        ServicePopupTemplates.Register(Resources, Art.Sprites, new RecordingPromptHost(Shell.Journal));
     }
 
     public string Root { get; }
@@ -106,6 +112,11 @@ public sealed class HomeWorld : IDisposable
     public ItemShowData[] Rows { get; }
 
     public FakeHomeHost Shell { get; }
+
+    public LevelManager Levels { get; }
+
+    /// <summary>The analytics events sent, as "event name param=value ...".</summary>
+    public List<string> Sent { get; } = new();
 
     public UserData User => Data.UserData!;
 

@@ -34,7 +34,7 @@ public sealed class PiggyBankTests
         Assert.False(popup.receiveButton!.GameObject.ActiveSelf);
         Assert.Equal(PiggybankPopup.ChestIdle, popup.chestOpen!.CurrentAnimation());
         Assert.All(popup.collectIcon, icon => Assert.Equal(Vector3.Zero, icon.LocalScale));
-        Assert.Contains("user_interact InterPopup 0", world.Shell.Journal);
+        Assert.Contains("event user_interact screen=InterPopup coin_earn=0", world.Sent);
     }
 
     public static TheoryData<int, int, (int Hourglass, int Compass, int Magnifier)> Claims => new()

@@ -27,13 +27,15 @@ public sealed class ShopTests
         world.Tap(shop.GameObject, button + "/Buy");
         Assert.Equal(price - 1, world.User.gold);
         Assert.Equal(0, Stock(world, booster));
-        Assert.Contains("reward popup " + booster, world.Shell.Journal);
+        Assert.Equal(booster, OfferShown(world));
+        world.Shell.HideUIPopup(world.Shell.PushUIPopup(ServicePopupTemplates.REWARDPOPUP)!);
+        world.Run(0.5);
 
         world.User.gold = price;
         world.Tap(shop.GameObject, button + "/Buy");
         Assert.Equal(0, world.User.gold);
         Assert.Equal(amount, Stock(world, booster));
-        Assert.Contains("coin_spent " + price + " ShopPopup " + RewardName(booster), world.Shell.Journal);
+        Assert.Contains("event coin_spent value=" + price + " position=ShopPopup item=" + RewardName(booster), world.Sent);
         Assert.DoesNotContain("click", world.Shell.Journal);
     }
 
@@ -77,7 +79,8 @@ public sealed class ShopTests
         Assert.Equal((title, description), (offer.txtTitle!.Value, offer.txtDescription!.Value));
         world.Shell.Journal.Clear();
         world.Tap(offer.GameObject, control);
-        Assert.Equal(["click", "reward popup " + booster, "hide ShopItemPopup(Clone)"], world.Shell.Journal);
+        Assert.Equal(["click", "push Ui/RewardPopup", "hide ShopItemPopup(Clone)"], world.Shell.Journal);
+        Assert.Equal(booster, OfferShown(world));
     }
 
     [Fact]
@@ -123,6 +126,12 @@ public sealed class ShopTests
         world.Step();
         return page;
     }
+
+    // The booster the rewarded-video offer was last shown for.
+    private static ItemType? OfferShown(HomeWorld world)
+        => world.Shell.Journal.Contains("push Ui/RewardPopup")
+            ? world.Shell.Push<UIPopupVideo>(ServicePopupTemplates.REWARDPOPUP).itemType
+            : null;
 
     private static string[] Labels(ShopPanel shop)
         => new[] { shop.buy1SeekerText, shop.buy1DetectiveText, shop.buy1HourGlassText, shop.buy10SeekerText, shop.buy10DetectiveText, shop.buy10HourGlassText }

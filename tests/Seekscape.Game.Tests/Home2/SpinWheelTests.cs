@@ -73,7 +73,7 @@ public sealed class SpinWheelTests
             page.CloseSpinRewardClick();
         }
 
-        Assert.Equal(3, world.Shell.Journal.Count(e => e == "Spin _Free"));
+        Assert.Equal(3, world.Sent.Count(e => e == "event Spin spinType=_Free"));
         Assert.Equal(3, world.Shell.Journal.Count(e => e == "quest tutorial"));
     }
 
@@ -130,7 +130,7 @@ public sealed class SpinWheelTests
         DateTime deadline = world.User.dateTimeSpin;
 
         page.SpinAdsClick();
-        Assert.Contains("Spin _Reward", world.Shell.Journal);
+        Assert.Contains("event Spin spinType=_Reward", world.Sent);
         world.Run(6);
 
         Assert.Equal(turns, page.IsTurning);
@@ -156,7 +156,7 @@ public sealed class SpinWheelTests
 
         Assert.False(page.IsTurning);
         Assert.Equal(0, world.User.gold);
-        Assert.Contains("Spin _Reward", world.Shell.Journal);
+        Assert.Contains("event Spin spinType=_Reward", world.Sent);
     }
 
     private static SpinPanel Page(HomeWorld world, SpinInform inform)
