@@ -54,7 +54,7 @@ public sealed class CollectionPopup : UICore
     public void Init()
     {
         Show();
-        collectionRewardData = HomeHost.Of(Scene)?.collectionRewardData ?? collectionRewardData;
+        collectionRewardData = HomePopupHost.Of(Scene)?.collectionRewardData ?? collectionRewardData;
         collectionRewardData?.RestoreCollected(GameContext.Of(Scene).Prefs);
         Dictionary<int, List<int>> found = DataManager.Instance.gameData?.dataCollection ?? new Dictionary<int, List<int>>();
         BuildCells(found);
@@ -187,6 +187,6 @@ public sealed class CollectionPopup : UICore
     private void CloseClick()
     {
         SoundManager.Play("Button");
-        HomeHost.Of(Scene)?.HideUIPopup(GameObject);
+        HomePopupHost.Of(Scene)?.HideUIPopup(GameObject);
     }
 }

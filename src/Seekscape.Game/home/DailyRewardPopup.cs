@@ -123,6 +123,6 @@ public sealed class DailyRewardPopup : UICore
     {
         FirebaseManager.Instance?.TrackingUserInteract(ScreenGame.DailyRewardPopup);
         SoundManager.Play("Button");
-        HomeHost.Of(Scene)?.HideUIPopup(GameObject);
+        HomePopupHost.Of(Scene)?.HideUIPopup(GameObject);
     }
 }

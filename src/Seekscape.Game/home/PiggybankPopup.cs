@@ -133,7 +133,7 @@ public sealed class PiggybankPopup : UICore
     public void Claim(int x2)
     {
         SoundManager.Play("Button");
-        IHomeHost? host = HomeHost.Of(Scene);
+        IHomePopupHost? host = HomePopupHost.Of(Scene);
         if (DataManager.Instance.UserData is { } user)
         {
             user.piggyCount = 0;
@@ -245,9 +245,9 @@ public sealed class PiggybankPopup : UICore
     private void NoThankClick()
     {
         EventDispatcher.InstanceIn(Scene).PostEvent(EventID.PauseCountDown, true);
-        HomeHost.Of(Scene)?.SetCanShowInterPopup(true);
+        HomePopupHost.Of(Scene)?.SetCanShowInterPopup(true);
         SoundManager.Play("Button");
-        HomeHost.Of(Scene)?.HideUIPopup(GameObject);
+        HomePopupHost.Of(Scene)?.HideUIPopup(GameObject);
     }
 
     private void ShowChestFrame(Sprite frame)

@@ -6,5 +6,5 @@ namespace Seekscape.Game;
 public static class RewardPopup
 {
     public static void Show(Scene scene, ItemType itemType)
-        => HomeHost.Of(scene)?.PushUIPopup(ServicePopupTemplates.REWARDPOPUP)?.GetComponent<UIPopupVideo>()?.Show(itemType);
+        => HomePopupHost.Of(scene)?.PushUIPopup(ServicePopupTemplates.REWARDPOPUP)?.GetComponent<UIPopupVideo>()?.Show(itemType);
 }

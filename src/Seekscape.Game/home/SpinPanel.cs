@@ -260,7 +260,7 @@ public sealed class SpinPanel : Behaviour
         }
         else
         {
-            HomeHost.Of(Scene)?.ShowQuestTutorial();
+            HomePopupHost.Of(Scene)?.ShowQuestTutorial();
         }
     }
 

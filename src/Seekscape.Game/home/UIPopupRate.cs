@@ -61,7 +61,7 @@ public sealed class UIPopupRate : UICore
     {
         SoundManager.Play("Button");
         SaveActivityTime(true);
-        IHomeHost? host = HomeHost.Of(Scene);
+        IHomePopupHost? host = HomePopupHost.Of(Scene);
         if (starRate == 5)
         {
             host?.StartRequestReview();

@@ -58,6 +58,6 @@ public sealed class UIPopupShop : UICore
     {
         SoundManager.Play("Button");
         RewardPopup.Show(Scene, itemType);
-        HomeHost.Of(Scene)?.HideUIPopup(GameObject);
+        HomePopupHost.Of(Scene)?.HideUIPopup(GameObject);
     }
 }

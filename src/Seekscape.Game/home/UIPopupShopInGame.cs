@@ -69,7 +69,7 @@ public sealed class UIPopupShopInGame : UICore
 
     private void BackClick()
     {
-        IHomeHost? host = HomeHost.Of(Scene);
+        IHomePopupHost? host = HomePopupHost.Of(Scene);
         host?.ResetShowInter(true, false);
         SoundManager.Play("Button");
         EventDispatcher.InstanceIn(Scene).PostEvent(EventID.PauseCountDown, true);

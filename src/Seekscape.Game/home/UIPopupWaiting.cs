@@ -14,5 +14,5 @@ public sealed class UIPopupWaiting : UICore
 
     protected override void OnDisable() => this.RemoveListener(EventID.HidePopupWaiting, HidePopupWaitingHandler);
 
-    private void HidePopupWaitingHandler(object? param) => HomeHost.Of(Scene)?.HideUIPopup(GameObject);
+    private void HidePopupWaitingHandler(object? param) => HomePopupHost.Of(Scene)?.HideUIPopup(GameObject);
 }

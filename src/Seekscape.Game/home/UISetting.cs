@@ -32,7 +32,7 @@ public sealed class UISetting : UICore
 
     protected override void Start()
     {
-        IHomeHost? host = HomeHost.Of(Scene);
+        IHomePopupHost? host = HomePopupHost.Of(Scene);
         cheatObj?.SetActive(host?.enableCheatUI ?? false);
         if (txtAppVersion != null)
         {
@@ -51,7 +51,7 @@ public sealed class UISetting : UICore
 
     public void CheatClick()
     {
-        if (HomeHost.Of(Scene) is not { } host)
+        if (HomePopupHost.Of(Scene) is not { } host)
         {
             return;
         }
@@ -66,12 +66,12 @@ public sealed class UISetting : UICore
     private void BackClick()
     {
         SoundManager.Play("Button");
-        HomeHost.Of(Scene)?.HideUIPopup(GameObject);
+        HomePopupHost.Of(Scene)?.HideUIPopup(GameObject);
     }
 
     private void RateClick()
     {
         SoundManager.Play("Button");
-        HomeHost.Of(Scene)?.PushUIPopup("Ui/RatePopup");
+        HomePopupHost.Of(Scene)?.PushUIPopup("Ui/RatePopup");
     }
 }

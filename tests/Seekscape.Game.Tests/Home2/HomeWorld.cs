@@ -26,7 +26,7 @@ public sealed class HomeWorld : IDisposable
 {
     public static readonly DateTime Start = new(2025, 6, 2, 9, 0, 0, DateTimeKind.Local);
 
-    private static HomeArt? sharedArt;
+    private static PopupArt? sharedArt;
 
     public HomeWorld(Scene? windowScene = null, int seed = 7, string? dataFolder = null, Action<ServiceSettings>? ads = null)
     {
@@ -74,10 +74,10 @@ public sealed class HomeWorld : IDisposable
         var firebase = new GameObject("FirebaseManager", Scene).AddComponent<FirebaseManager>();
         firebase.analytics = new RecordingAnalytics(Sent);
         firebase.firebaseIsReady = true;
-        Art = sharedArt ??= HomeArt.Load(Resources);
+        Art = sharedArt ??= PopupArt.Load(Resources);
         Rows = CollectionRows.FromContent(library, tables);
-        Shell = new FakeHomeHost(Resources, Canvas.Rect) { collectionRewardData = CollectionRewardData.Default() };
-        HomeHost.Attach(Scene, Shell);
+        Shell = new FakePopupHost(Resources, Canvas.Rect) { collectionRewardData = CollectionRewardData.Default() };
+        HomePopupHost.Attach(Scene, Shell);
         EventDispatcher events = EventDispatcher.InstanceIn(Scene);
         events.RegisterListener(EventID.PauseCountDown, p => Shell.Journal.Add("PauseCountDown " + p));
         events.RegisterListener(EventID.PauseCompass, p => Shell.Journal.Add("PauseCompass " + p));
@@ -107,11 +107,11 @@ public sealed class HomeWorld : IDisposable
 
     public UiNode Canvas { get; }
 
-    public HomeArt Art { get; }
+    public PopupArt Art { get; }
 
     public ItemShowData[] Rows { get; }
 
-    public FakeHomeHost Shell { get; }
+    public FakePopupHost Shell { get; }
 
     public LevelManager Levels { get; }
 

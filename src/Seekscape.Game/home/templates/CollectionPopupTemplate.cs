@@ -7,9 +7,9 @@ namespace Seekscape.Game;
 /// <summary>Builds "Ui/CollectionPopup": the milestone strip over the grid of item kinds.</summary>
 public static class CollectionPopupTemplate
 {
-    public static GameObject Build(Scene scene, HomeArt art, ItemShowData[] rows, CollectionRewardData table)
+    public static GameObject Build(Scene scene, PopupArt art, ItemShowData[] rows, CollectionRewardData table)
     {
-        var root = HomeUiKit.PopupRoot(scene, "CollectionPopup");
+        var root = PopupUiKit.PopupRoot(scene, "CollectionPopup");
         var card = root.Card(art, 1000, 1640, "Collection");
         var close = card.CloseButton(art);
 

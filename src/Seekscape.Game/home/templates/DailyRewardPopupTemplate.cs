@@ -8,9 +8,9 @@ public static class DailyRewardPopupTemplate
 {
     private static readonly Color Claimable = Color.FromHex("#B8560F");
 
-    public static GameObject Build(Scene scene, HomeArt art, DailyRewardInform calendar)
+    public static GameObject Build(Scene scene, PopupArt art, DailyRewardInform calendar)
     {
-        var root = HomeUiKit.PopupRoot(scene, "DailyRewardPopup");
+        var root = PopupUiKit.PopupRoot(scene, "DailyRewardPopup");
         var card = root.Card(art, 1000, 1500, "Daily Reward");
         var close = card.CloseButton(art);
         card.Add("Hint").Anchor(Anchors.Top).Pos(0, -190).Size(880, 60).Body(art, "Come back every day for a bigger gift!", 42);
@@ -40,7 +40,7 @@ public static class DailyRewardPopupTemplate
         return root.GameObject;
     }
 
-    private static DayUiDailyReward DayCard(UiNode grid, HomeArt art, int d)
+    private static DayUiDailyReward DayCard(UiNode grid, PopupArt art, int d)
     {
         var node = grid.Add("Day" + (d + 1)).Size(270, 360).Image(art["ui_item_slot"], type: Image.ImageType.Sliced).Button();
         var fx = node.Add("Glow").Stretch(-40, -40, -40, -40).Icon(art["ui_compass_glow"]).With<Image>(i => i.Color = new Color(1f, 0.85f, 0.3f, 0.8f));
@@ -76,13 +76,13 @@ public static class DailyRewardPopupTemplate
         day.collectedPanel = art["ui_tab_selected"];
         day.collectDefaultPanel = art["ui_tab"];
         day.colorColect = Claimable;
-        day.colorDefault = HomeArt.SoftInk;
+        day.colorDefault = PopupArt.SoftInk;
         return day;
     }
 
-    private static (UiNode View, RewardDaily[] Rows, UiNode Collect) ClaimView(UiNode root, HomeArt art)
+    private static (UiNode View, RewardDaily[] Rows, UiNode Collect) ClaimView(UiNode root, PopupArt art)
     {
-        var view = root.Add("ClaimView").Stretch().Image(color: HomeArt.Dim);
+        var view = root.Add("ClaimView").Stretch().Image(color: PopupArt.Dim);
         var card = view.Card(art, 860, 760, "Well done!");
         var list = card.Add("Rewards").Stretch(60, 220, 60, 200)
             .Horizontal(spacing: 30, alignment: TextAnchor.MiddleCenter);

@@ -4,7 +4,7 @@ namespace Seekscape.Game;
 public static class HomeContent
 {
     /// <summary>Seven days, gold every day, boosters growing through the week.</summary>
-    public static DailyRewardInform DailyRewards(HomeArt art)
+    public static DailyRewardInform DailyRewards(PopupArt art)
     {
         (RewardType Type, int Amount)[][] days =
         [
@@ -26,7 +26,7 @@ public static class HomeContent
     }
 
     /// <summary>Eight prizes whose weights add up to 100.</summary>
-    public static SpinInform SpinPrizes(HomeArt art)
+    public static SpinInform SpinPrizes(PopupArt art)
     {
         (RewardType Type, int Value, int Percent)[] prizes =
         [

@@ -6,9 +6,9 @@ namespace Seekscape.Game;
 /// <summary>Builds the small message popups: no connection ("Ui/InternetPopup") and waiting ("Ui/WaitingPopup").</summary>
 public static class MessagePopupTemplate
 {
-    public static GameObject BuildInternet(Scene scene, HomeArt art)
+    public static GameObject BuildInternet(Scene scene, PopupArt art)
     {
-        var root = HomeUiKit.PopupRoot(scene, "InternetPopup");
+        var root = PopupUiKit.PopupRoot(scene, "InternetPopup");
         var card = root.Card(art, 860, 760, "Oops!");
         card.Add("Icon").Anchor(Anchors.Top).Pos(0, -290).Size(160, 160).Icon(art["globe_with_meridians"]);
         card.Add("Text").Anchor(Anchors.Center).Pos(0, -60).Size(740, 140).Body(art, "No internet connection. Please check your network.", 46);
@@ -19,9 +19,9 @@ public static class MessagePopupTemplate
         return root.GameObject;
     }
 
-    public static GameObject BuildWaiting(Scene scene, HomeArt art)
+    public static GameObject BuildWaiting(Scene scene, PopupArt art)
     {
-        var root = HomeUiKit.PopupRoot(scene, "WaitingPopup");
+        var root = PopupUiKit.PopupRoot(scene, "WaitingPopup");
         var card = root.Card(art, 760, 560, "Please wait");
         card.Add("Icon").Anchor(Anchors.Center).Pos(0, -40).Size(170, 170).Icon(art["stopwatch"]);
         root.GameObject.AddComponent<UIPopupWaiting>();

@@ -7,9 +7,9 @@ namespace Seekscape.Game;
 /// <summary>Builds "Ui/PiggyBankPopup": the chest, the stage's payout, the video button and the payout flight.</summary>
 public static class PiggyBankPopupTemplate
 {
-    public static GameObject Build(Scene scene, HomeArt art)
+    public static GameObject Build(Scene scene, PopupArt art)
     {
-        var root = HomeUiKit.PopupRoot(scene, "PiggyBankPopup");
+        var root = PopupUiKit.PopupRoot(scene, "PiggyBankPopup");
         var card = root.Card(art, 960, 1300, "Piggy Bank");
         card.Add("Pig").Anchor(Anchors.TopLeft).Pos(110, -230).Size(170, 170).Icon(art["ui_piggy_bank"]);
         card.Add("Hint").Anchor(Anchors.Top).Pos(70, -230).Size(600, 140).Body(art, "Your piggy bank is full!", 50, bold: true);
@@ -76,7 +76,7 @@ public static class PiggyBankPopupTemplate
     }
 
     // The text object carries its icon, so hiding a payout text hides its picture too.
-    private static Text PayoutLabel(UiNode row, HomeArt art, string name, string icon)
+    private static Text PayoutLabel(UiNode row, PopupArt art, string name, string icon)
     {
         var label = row.Add(name).Size(210, 120).Body(art, "+0", 50, TextAnchor.MiddleRight, bold: true);
         label.Add("Icon").Anchor(Anchors.Left).Pos(55, 0).Size(100, 100).Icon(art[icon]);

@@ -6,9 +6,9 @@ namespace Seekscape.Game;
 /// <summary>Builds "Ui/RatePopup": five stars and the submit button.</summary>
 public static class RatePopupTemplate
 {
-    public static GameObject Build(Scene scene, HomeArt art)
+    public static GameObject Build(Scene scene, PopupArt art)
     {
-        var root = HomeUiKit.PopupRoot(scene, "RatePopup");
+        var root = PopupUiKit.PopupRoot(scene, "RatePopup");
         var card = root.Card(art, 900, 900, "Rate Us");
         card.Add("Face").Anchor(Anchors.Top).Pos(0, -270).Size(150, 150).Icon(art["smiling_face_with_heart_eyes"]);
         card.Add("Question").Anchor(Anchors.Top).Pos(0, -400).Size(800, 80).Body(art, "Do you enjoy the game?", 50, bold: true);

@@ -6,9 +6,9 @@ namespace Seekscape.Game;
 /// <summary>Builds "Ui/ShopInGamePopup": the free magnifier pack with its countdown.</summary>
 public static class ShopInGamePopupTemplate
 {
-    public static GameObject Build(Scene scene, HomeArt art)
+    public static GameObject Build(Scene scene, PopupArt art)
     {
-        var root = HomeUiKit.PopupRoot(scene, "ShopInGamePopup");
+        var root = PopupUiKit.PopupRoot(scene, "ShopInGamePopup");
         var card = root.Card(art, 900, 1040, "Shop");
         var back = card.CloseButton(art, "btnBack");
         card.Add("Hint").Anchor(Anchors.Top).Pos(0, -200).Size(800, 70).Body(art, "A free magnifier every day!", 46, bold: true);

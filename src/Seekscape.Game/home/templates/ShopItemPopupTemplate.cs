@@ -6,9 +6,9 @@ namespace Seekscape.Game;
 /// <summary>Builds "Ui/ShopItemPopup": the booster's name, picture and use, and the way on to the video offer.</summary>
 public static class ShopItemPopupTemplate
 {
-    public static GameObject Build(Scene scene, HomeArt art)
+    public static GameObject Build(Scene scene, PopupArt art)
     {
-        var root = HomeUiKit.PopupRoot(scene, "ShopItemPopup");
+        var root = PopupUiKit.PopupRoot(scene, "ShopItemPopup");
         var card = root.Card(art, 900, 1000, "Magnifier", out Text title);
         var closeIcon = card.CloseButton(art, "btnCloseIcon");
         card.Add("Empty").Anchor(Anchors.Top).Pos(0, -200).Size(800, 70).Body(art, "You have run out of this booster!", 44);

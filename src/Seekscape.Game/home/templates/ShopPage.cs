@@ -7,7 +7,7 @@ namespace Seekscape.Game;
 public static class ShopPage
 {
     /// <summary>Builds the page stretched over <paramref name="parent"/> and returns its component (on the page object).</summary>
-    public static ShopPanel Build(UiNode parent, HomeArt art)
+    public static ShopPanel Build(UiNode parent, PopupArt art)
     {
         // Built inactive so the page wakes with its fields set.
         var page = parent.Add("ShopPage").Stretch().Active(false);
@@ -27,7 +27,7 @@ public static class ShopPage
         return panel;
     }
 
-    private static (Button, Text) Pack(UiNode row, HomeArt art, string name, ItemType type, string title, int amount)
+    private static (Button, Text) Pack(UiNode row, PopupArt art, string name, ItemType type, string title, int amount)
     {
         var card = row.Add(name).Size(290, 520).Image(art["ui_item_slot"], type: Image.ImageType.Sliced);
         card.Add("Name").Anchor(Anchors.Top).Pos(0, -50).Size(280, 60).Body(art, title, 44, bold: true);

@@ -6,7 +6,7 @@ using Seekscape.Game.Content;
 namespace Seekscape.Game;
 
 /// <summary>The fonts, sprites and colours the home screen's templates are drawn with.</summary>
-public sealed class HomeArt
+public sealed class PopupArt
 {
     public static readonly Color Ink = Color.FromHex("#6B4428");
 
@@ -16,7 +16,7 @@ public sealed class HomeArt
 
     public static readonly Color Outline = Color.FromHex("#7A2E1F");
 
-    public HomeArt(SpriteCatalog sprites, Font bold, Font regular)
+    public PopupArt(SpriteCatalog sprites, Font bold, Font regular)
     {
         Sprites = sprites;
         Bold = bold;
@@ -30,10 +30,10 @@ public sealed class HomeArt
     public Font Regular { get; }
 
     /// <summary>The sprites of the art manifest and the two Fredoka faces of the assets folder.</summary>
-    public static HomeArt Load(ResourceRegistry resources)
+    public static PopupArt Load(ResourceRegistry resources)
     {
         string fonts = Path.Combine(resources.AssetsRoot, "fonts");
-        return new HomeArt(
+        return new PopupArt(
             SpriteCatalog.Load(resources),
             Font.FromFile(Path.Combine(fonts, "Fredoka-Bold.ttf")),
             Font.FromFile(Path.Combine(fonts, "Fredoka-Regular.ttf")));

@@ -7,7 +7,7 @@ namespace Seekscape.Game.Tests.Home2;
 /// The shell side of the home popups for tests: a popup cache that makes one instance per template
 /// path under the canvas, and a journal of every call the popups make.
 /// </summary>
-public sealed class FakeHomeHost(ResourceRegistry resources, Transform canvas) : IHomeHost
+public sealed class FakePopupHost(ResourceRegistry resources, Transform canvas) : IHomePopupHost
 {
     private readonly Dictionary<string, GameObject> _popups = new(StringComparer.Ordinal);
 

@@ -5,10 +5,10 @@ namespace Seekscape.Game;
 /// <summary>
 /// What the home screen's popups and pages need of the popup shell, the level loader's cheat switch,
 /// the in-level HUD, the review request, the home tutorial and the quest model. The scene assembly attaches one
-/// per scene (<see cref="HomeHost.Attach"/>); without one the popups still draw and count, but open,
+/// per scene (<see cref="HomePopupHost.Attach"/>); without one the popups still draw and count, but open,
 /// close and report nothing.
 /// </summary>
-public interface IHomeHost
+public interface IHomePopupHost
 {
     /// <summary>Opens the popup of a template path (one cached instance per path); none when it cannot.</summary>
     GameObject? PushUIPopup(string path);
