@@ -34,18 +34,18 @@ internal sealed class LevelGenerator
         {
             var (prefab, map) = GenerateMap(mapPlan, plan.counts, difficulty[mapPlan.key]);
             maps[mapPlan.key] = map;
-            files[ContentPaths.LevelFile(mapPlan.key)] = ContentJson.Write(prefab);
-            files[ContentPaths.MapFile(mapPlan.key)] = ContentJson.Write(map);
+            files[ContentPaths.LevelFile(mapPlan.key)] = ContentText.Write(prefab);
+            files[ContentPaths.MapFile(mapPlan.key)] = ContentText.Write(map);
         }
 
-        files[ContentPaths.LevelTables] = ContentJson.Write(Tables(plan, maps));
+        files[ContentPaths.LevelTables] = ContentText.Write(Tables(plan, maps));
         var shapes = new SpriteShapes();
         foreach (var (name, outline) in _art.Shapes.shapes.OrderBy(s => s.Key, StringComparer.Ordinal))
         {
             shapes.shapes[name] = outline;
         }
 
-        files[ContentPaths.SpriteShapes] = ContentJson.Write(shapes);
+        files[ContentPaths.SpriteShapes] = ContentText.Write(shapes);
         return files;
     }
 
