@@ -31,7 +31,7 @@ public class HomeScenarioTests
 
         Assert.Equal(
             [
-                "Classic classic_forest_1", "Pair pair_beach_1", "Timming timming_city_1",
+                "Classic classic_forest_1", "Pair pair_garden_1", "Timming timming_beach_1",
                 "SpecialChallenge " + game.Data.levelSpecialChallenge[1].keySave, "HardChallenge " + game.Data.levelHardChallenge[3].keySave,
             ],
             game.Starts);

@@ -8,7 +8,7 @@ public class LevelCardTests
     {
         // case, row, unlocked, completed, selected, finds, cheat UI -> clickable, lock veil, keep playing, fill, "Finish " text
         [ "first row locked", 0, false, false, false, 0, false, false, true, false, 0f, null ],
-        [ "unlocked with finds", 1, true, false, true, 9, false, true, false, true, 0.25f, null ],
+        [ "unlocked with finds", 1, true, false, true, 9, false, true, false, true, -1f, null ],
         [ "completed", 0, true, true, false, 36, false, true, false, false, 1f, null ],
         [ "locked later row", 2, false, false, false, 0, false, false, true, false, 0f, "Finish Sunny Cove" ],
         [ "locked with cheat UI", 2, false, false, false, 0, true, true, true, false, 0f, "Finish Sunny Cove" ],
@@ -51,7 +51,9 @@ public class LevelCardTests
             Assert.Equal(veil, card.lockFade!.ActiveSelf);
             Assert.Equal(keepPlaying, card.keepPlaying!.ActiveSelf);
             Assert.Equal(unlocked && completed, card.completedMark!.ActiveSelf);
-            Assert.Equal(fill, card.keepPlayingValue!.FillAmount, 3);
+            // -1: the share of the row's items found, whatever the shipped map holds.
+            float expectedFill = fill >= 0 ? fill : finds / (float)game.Data.levelClassic[row].totalItemInMap;
+            Assert.Equal(expectedFill, card.keepPlayingValue!.FillAmount, 3);
             Assert.Equal(finish ?? "authored", card.unlockText.Value);
         }
     }
@@ -81,15 +83,18 @@ public class LevelCardTests
         game.Record(ModeGameplay.Classic, 1).isUnlocked = true;
         game.Record(ModeGameplay.Classic, 1).isSelected = true;
         UIListLevel panel = game.OpenHome();
-        Assert.Equal(["classic_beach_1", "classic_forest_1", "classic_city_1"], Order(panel));
+        string Key(int row) => game.Data.levelClassic[row].keySave;
+        Assert.Equal([Key(1), Key(0), Key(2)], Order(panel).Take(3));
 
-        // Forest won, beach and city playable: after the refresh city, then beach, then the completed forest.
+        // Row 0 won, rows 1 and 2 playable: after the refresh row 2, then row 1, the won row behind them.
         game.Record(ModeGameplay.Classic, 0).isCompleted = true;
         game.Record(ModeGameplay.Classic, 2).isUnlocked = true;
         panel.GameObject.SetActive(false);
         panel.GameObject.SetActive(true);
 
-        Assert.Equal(["classic_city_1", "classic_beach_1", "classic_forest_1"], Order(panel));
+        List<string> after = Order(panel).ToList();
+        Assert.Equal([Key(2), Key(1)], after.Take(2));
+        Assert.True(after.IndexOf(Key(0)) >= 2);
     }
 
     public static TheoryData<string, bool, bool, bool, bool> Starts => new()

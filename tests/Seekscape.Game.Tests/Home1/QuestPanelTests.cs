@@ -103,9 +103,9 @@ public class QuestPanelTests
         { QuestType.CompleteClassic, "Classic classic_forest_1" },
         { QuestType.FoundItems, "Classic classic_forest_1" },
         { QuestType.UserMagnifier, "Classic classic_forest_1" },
-        { QuestType.CompletePair, "Pair pair_beach_1" },
-        { QuestType.UserHourglass, "Timming timming_city_1" },
-        { QuestType.CompleteTimming, "Timming timming_city_1" },
+        { QuestType.CompletePair, "Pair pair_garden_1" },
+        { QuestType.UserHourglass, "Timming timming_beach_1" },
+        { QuestType.CompleteTimming, "Timming timming_beach_1" },
         { QuestType.UserGold, null },
         { QuestType.BuyCompass, null },
     };

@@ -5,7 +5,8 @@ namespace Seekscape.Game.Tests.Play;
 /// <summary>What a win records: completion, the next selection, the save and the victory popup; and the play-field mask.</summary>
 public sealed class WinFlowTests
 {
-    public sealed record WinCase(string Name, ModeGameplay Mode, int Row, int[] CompletedBefore, int[] SelectedBefore, int Expected)
+    // RestWon marks every other row of the table completed as well, whatever its length.
+    public sealed record WinCase(string Name, ModeGameplay Mode, int Row, int[] CompletedBefore, int[] SelectedBefore, int Expected, bool RestWon = false)
     {
         public override string ToString() => Name;
     }
@@ -13,11 +14,11 @@ public sealed class WinFlowTests
     public static TheoryData<WinCase> Cases => new()
     {
         new WinCase("first win mid-table", ModeGameplay.Classic, 1, [0], [1], 2),
-        new WinCase("first win of the last level left", ModeGameplay.Pair, 2, [0, 1], [2], -1),
+        new WinCase("first win of the last level left", ModeGameplay.Pair, 2, [], [2], -1, RestWon: true),
         new WinCase("first win before levels still open", ModeGameplay.Timming, 2, [], [2], 0),
         new WinCase("replay back to the selected level", ModeGameplay.Classic, 0, [0, 1], [2], 2),
         new WinCase("replay with nothing selected", ModeGameplay.Classic, 0, [0], [], 1),
-        new WinCase("replay with everything won", ModeGameplay.Classic, 1, [0, 1, 2], [], -1),
+        new WinCase("replay with everything won", ModeGameplay.Classic, 1, [1], [], -1, RestWon: true),
     };
 
     [Theory]
@@ -27,9 +28,10 @@ public sealed class WinFlowTests
         using var play = new PlayScene();
         Level level = play.Begin(c.Mode, c.Row, PlayScene.Grid(3));
         List<LevelDataSave> records = play.Data.gameData!.SaveListOf(c.Mode)!;
+        bool WonBefore(int i) => c.CompletedBefore.Contains(i) || (c.RestWon && i != c.Row);
         for (int i = 0; i < records.Count; i++)
         {
-            records[i].isCompleted = c.CompletedBefore.Contains(i);
+            records[i].isCompleted = WonBefore(i);
             records[i].isSelected = c.SelectedBefore.Contains(i);
             records[i].isUnlocked = records[i].isCompleted || records[i].isSelected;
         }
@@ -47,7 +49,7 @@ public sealed class WinFlowTests
         {
             if (records[i] != finished)
             {
-                Assert.Equal(c.CompletedBefore.Contains(i), records[i].isCompleted);
+                Assert.Equal(WonBefore(i), records[i].isCompleted);
             }
         }
 
