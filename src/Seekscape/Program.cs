@@ -1,7 +1,7 @@
-using Seekscape;
-using Seekscape.Engine;
+using Seekscape.Engine.Assets;
 using Seekscape.Engine.Hosting;
 using Seekscape.Engine.Storage;
+using Seekscape.Game.Content;
 using Seekscape.Services;
 using Seekscape.Services.Settings;
 
@@ -20,6 +20,5 @@ catch (FormatException e)
 var host = new WindowHost(options);
 var data = DataFolder.Open(options.DataDir);
 using var services = new SimulatedServices(host.Scene, data.Path, ServiceSettings.Load(data.Path, options.ServicesPath));
-DemoScene.Build(host.Scene);
-new GameObject("Demo services").AddComponent<DemoServices>().Services = services;
+SceneAssembly.Build(host.Scene, services, data, AssetPaths.Resolve(null));
 return host.Run();

@@ -13,22 +13,23 @@ namespace Seekscape.LevelGen;
 /// </summary>
 internal sealed class ItemPlacer
 {
-    private const float HiddenShare = 0.55f;
     private const float SafeShare = LevelRules.MinVisibleShare + 0.08f;
     private const int Attempts = 400;
 
     private readonly ArtCatalog _art;
     private readonly Recipe _recipe;
+    private readonly PlacerStyle _style;
     private readonly MapComposer _map;
     private readonly Occluders _occluders;
     private readonly GameRandom _random;
     private readonly List<Vector2[]> _taken = new();
     private readonly List<ItemData> _placed = new();
 
-    public ItemPlacer(ArtCatalog art, Recipe recipe, MapComposer map, Occluders occluders, GameRandom random)
+    public ItemPlacer(ArtCatalog art, Recipe recipe, PlacerStyle style, MapComposer map, Occluders occluders, GameRandom random)
     {
         _art = art;
         _recipe = recipe;
+        _style = style;
         _map = map;
         _occluders = occluders;
         _random = random;
@@ -47,14 +48,14 @@ internal sealed class ItemPlacer
         var shelters = _map.Shelters.Where(s => MapAreas.AreaOf(s.Placement.position) == area).ToList();
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
-            var hide = !nearStart && shelters.Count > 0 && attempt < Attempts / 2 && _random.Value < HiddenShare;
-            var size = _random.Range(_recipe.itemSize.min, _recipe.itemSize.max);
+            var hide = !nearStart && shelters.Count > 0 && attempt < Attempts / 2 && _random.Value < _style.HiddenShare;
+            var size = _random.Range(_style.SizeMin, _style.SizeMax);
             var spriteSize = _art.SizeOf(template.sprite);
             var placement = new ItemData
             {
                 itemDetail = new LevelItemDetail { id = template.id, itemName = template.nameItem, itemSpr = template.sprite },
                 scale = MathF.Round(size / MathF.Max(spriteSize.X, spriteSize.Y), 4),
-                rotation = MathF.Round(_random.Range(-35f, 35f), 1),
+                rotation = MathF.Round(_random.Range(-_style.Rotation, _style.Rotation), 1),
                 layerName = "",
             };
 
@@ -108,7 +109,7 @@ internal sealed class ItemPlacer
 
         placement.layer = Depth.OrderFor(min.Y);
         var share = _occluders.VisibleShare(outline, placement.EffectiveLayerName, placement.layer);
-        var fits = hide ? share is >= SafeShare and <= 0.85f : share >= (nearStart ? 0.98f : SafeShare);
+        var fits = hide ? share >= SafeShare && share <= _style.HiddenMostVisible : share >= (nearStart ? 0.98f : SafeShare);
         if (fits)
         {
             _taken.Add(padded);

@@ -29,26 +29,27 @@ internal sealed class LevelGenerator
     {
         var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
         var maps = new Dictionary<string, MapAsset>(StringComparer.Ordinal);
+        var difficulty = MapDifficulty.Of(plan);
         foreach (var mapPlan in plan.maps)
         {
-            var (prefab, map) = GenerateMap(mapPlan, plan.counts);
+            var (prefab, map) = GenerateMap(mapPlan, plan.counts, difficulty[mapPlan.key]);
             maps[mapPlan.key] = map;
-            files[ContentPaths.LevelFile(mapPlan.key)] = ContentJson.Write(prefab);
-            files[ContentPaths.MapFile(mapPlan.key)] = ContentJson.Write(map);
+            files[ContentPaths.LevelFile(mapPlan.key)] = ContentText.Write(prefab);
+            files[ContentPaths.MapFile(mapPlan.key)] = ContentText.Write(map);
         }
 
-        files[ContentPaths.LevelTables] = ContentJson.Write(Tables(plan, maps));
+        files[ContentPaths.LevelTables] = ContentText.Write(Tables(plan, maps));
         var shapes = new SpriteShapes();
         foreach (var (name, outline) in _art.Shapes.shapes.OrderBy(s => s.Key, StringComparer.Ordinal))
         {
             shapes.shapes[name] = outline;
         }
 
-        files[ContentPaths.SpriteShapes] = ContentJson.Write(shapes);
+        files[ContentPaths.SpriteShapes] = ContentText.Write(shapes);
         return files;
     }
 
-    public (LevelPrefab Prefab, MapAsset Map) GenerateMap(MapPlan plan, ModeCounts counts)
+    public (LevelPrefab Prefab, MapAsset Map) GenerateMap(MapPlan plan, ModeCounts counts, MapDifficulty difficulty)
     {
         var recipe = _recipes[plan.recipe];
         var composer = new MapComposer(_art, recipe, new GameRandom(Seed(plan.seed, "map")));
@@ -58,18 +59,19 @@ internal sealed class LevelGenerator
         var templates = pool.Select(Template).OrderBy(t => t.id).ToList();
         var map = new MapAsset { ListItemOriginMode = templates, ListItemOriginChallenge = templates };
 
-        ItemPlacer Placer(string list) => new(_art, recipe, composer, occluders, new GameRandom(Seed(plan.seed, list)));
-        List<ItemTemplate> Kinds(string list, int count)
+        ItemPlacer Placer(string list, float t)
+            => new(_art, recipe, PlacerStyle.For(counts, recipe, t), composer, occluders, new GameRandom(Seed(plan.seed, list)));
+        List<ItemTemplate> Kinds(string list, float count)
         {
             var shuffled = templates.ToList();
             new GameRandom(Seed(plan.seed, list + " kinds")).Shuffle(shuffled);
-            return shuffled.Take(Math.Min(count, shuffled.Count)).ToList();
+            return shuffled.Take(Math.Clamp((int)MathF.Round(count), 1, shuffled.Count)).ToList();
         }
 
         // Classic: three copies of each kind spread so every area holds the same number; the first
         // copy waits in plain sight where the camera starts, for the first tutorial.
-        var classic = Placer("classic");
-        var classicKinds = Kinds("classic", counts.classicPerArea * 4 / 3);
+        var classic = Placer("classic", difficulty.Classic);
+        var classicKinds = Kinds("classic", ModeCounts.Lerp(counts.classicPerArea, difficulty.Classic) * 4f / 3f);
         var copy = 0;
         foreach (var kind in classicKinds)
         {
@@ -85,15 +87,17 @@ internal sealed class LevelGenerator
         prefab.milesStone = Milestones(classic.Placed);
 
         // Pair and Timming: two copies of each kind; the Pair tutorial's pair sits in area 1.
-        map.ListItemPairAndroid = map.ListItemPairIos = Pairs(Placer("pair"), Kinds("pair", counts.pairKinds), tutorial: true);
+        var pairKinds = Kinds("pair", ModeCounts.Lerp(counts.pairKinds, difficulty.Pair));
+        map.ListItemPairAndroid = map.ListItemPairIos = Pairs(Placer("pair", difficulty.Pair), pairKinds, tutorial: true);
         prefab.tutorialPairItemIndex = [0, 1];
-        map.ListItemTimmingAndroid = map.ListItemTimmingIos = Pairs(Placer("timming"), Kinds("timming", counts.timming / 2), tutorial: false);
-        prefab.timeCountdownTimmingMode = counts.timmingSeconds;
+        var timming = Pairs(Placer("timming", difficulty.Timming), Kinds("timming", ModeCounts.Lerp(counts.timmingKinds, difficulty.Timming)), tutorial: false);
+        map.ListItemTimmingAndroid = map.ListItemTimmingIos = timming;
+        prefab.timeCountdownTimmingMode = TimmingSeconds(counts, timming.Count, difficulty.Timming);
 
         for (var area = 1; area <= 4; area++)
         {
-            var special = Placer("special" + area);
-            foreach (var kind in Kinds("special" + area, counts.special))
+            var special = Placer("special" + area, difficulty.Special[area]);
+            foreach (var kind in Kinds("special" + area, ModeCounts.Lerp(counts.special, difficulty.Special[area])))
             {
                 special.Place(kind, area);
             }
@@ -101,8 +105,8 @@ internal sealed class LevelGenerator
             map.SetPlacements(ModeGameplay.SpecialChallenge, area, special.Placed);
             map.SetPlacements(ModeGameplay.SpecialChallenge, area, special.Placed, android: false);
 
-            var hard = Placer("hard" + area);
-            foreach (var kind in Kinds("hard" + area, counts.hard / 2))
+            var hard = Placer("hard" + area, difficulty.Hard[area]);
+            foreach (var kind in Kinds("hard" + area, ModeCounts.Lerp(counts.hardKinds, difficulty.Hard[area])))
             {
                 hard.Place(kind, area);
                 hard.Place(kind, area);
@@ -114,6 +118,10 @@ internal sealed class LevelGenerator
 
         return (prefab, map);
     }
+
+    // Whole tens of seconds: a fixed start to look around plus a little time per item.
+    private static float TimmingSeconds(ModeCounts counts, int items, float t)
+        => MathF.Round((counts.timmingBaseSeconds + (items * ModeCounts.Lerp(counts.timmingSecondsPerItem, t))) / 10f) * 10f;
 
     private static List<ItemData> Pairs(ItemPlacer placer, List<ItemTemplate> kinds, bool tutorial)
     {
@@ -159,7 +167,7 @@ internal sealed class LevelGenerator
             => rows.Select((r, i) =>
             {
                 var mapPlan = byKey[r.Key];
-                var icon = _recipes[mapPlan.recipe].icon;
+                var icon = mapPlan.icon is { Length: > 0 } own ? own : _recipes[mapPlan.recipe].icon;
                 return new LevelDataView
                 {
                     level = i + 1,

@@ -32,7 +32,12 @@ internal sealed class MapComposer
 
     public LevelPrefab Compose(string key)
     {
-        var palette = _theme.palette;
+        var palette = new Dictionary<string, string>(_theme.palette, StringComparer.Ordinal);
+        foreach (var (entry, colour) in _recipe.palette)
+        {
+            palette[entry] = colour;
+        }
+
         var mapMin = MapAreas.MapMin;
         var mapMax = MapAreas.MapMax;
         var mapCenter = (mapMin + mapMax) * 0.5f;
@@ -43,7 +48,7 @@ internal sealed class MapComposer
             originPiece = new BackdropShape { kind = BackdropKind.Rect, center = Vector2.Zero, size = MapAreas.OriginPieceSize, color = palette["ground"], order = 0 },
         };
 
-        prefab.backdrop.Add(new BackdropShape { kind = BackdropKind.Tiles, center = mapCenter, size = mapMax - mapMin, tile = _theme.tiles["ground"], tileSize = 5.12f, color = "#FFFFFF", order = 1 });
+        prefab.backdrop.Add(new BackdropShape { kind = BackdropKind.Tiles, center = mapCenter, size = mapMax - mapMin, tile = _theme.tiles["ground"], tileSize = 5.12f, color = palette.GetValueOrDefault("groundTint", "#FFFFFF"), order = 1 });
         for (var i = 0; i < _recipe.backdrop.patches; i++)
         {
             var size = new Vector2(Range(4f, 10f), Range(3f, 7f));
@@ -54,6 +59,11 @@ internal sealed class MapComposer
         for (var i = 0; i < _recipe.backdrop.ponds; i++)
         {
             Pond(prefab, palette["water"]);
+        }
+
+        for (var i = 0; i < _recipe.backdrop.panels; i++)
+        {
+            Panel(prefab, palette["path"]);
         }
 
         for (var i = 0; i < _recipe.backdrop.paths; i++)
@@ -109,6 +119,27 @@ internal sealed class MapComposer
         var lobe = center + new Vector2(Range(-0.5f, 0.5f) * radii.X, Range(-0.4f, 0.4f) * radii.Y);
         prefab.backdrop.Add(new BackdropShape { kind = BackdropKind.Ellipse, center = lobe, size = radii * 1.4f, rotation = Range(-40f, 40f), color = water, order = 4 });
         prefab.backdrop.Add(new BackdropShape { kind = BackdropKind.Ellipse, center = center + (radii * new Vector2(-0.25f, 0.3f)), size = radii * 0.7f, color = "#FFFFFF30", order = 5 });
+    }
+
+    // A framed tiled rectangle, squared to the map like a rug or a worktop, kept out of the water.
+    private void Panel(LevelPrefab prefab, string frame)
+    {
+        var tile = _recipe.backdrop.panelTileSize;
+        var tiles = _recipe.backdrop.panelTiles;
+        var size = new Vector2(MathF.Round(Range(tiles.min, tiles.max)), MathF.Round(Range(tiles.min, tiles.max))) * tile;
+        for (var attempt = 0; attempt < 30; attempt++)
+        {
+            var half = size * 0.5f;
+            var center = Round(RandomPoint(MapAreas.MapMin + half + new Vector2(0.4f), MapAreas.MapMax - half - new Vector2(0.4f)));
+            if (new[] { center, center - half, center + half, center + new Vector2(half.X, -half.Y), center + new Vector2(-half.X, half.Y) }.Any(c => Water.Contains(c, 0.5f)))
+            {
+                continue;
+            }
+
+            prefab.backdrop.Add(new BackdropShape { kind = BackdropKind.Rect, center = center, size = size + new Vector2(0.5f), color = frame, order = 5 });
+            prefab.backdrop.Add(new BackdropShape { kind = BackdropKind.Tiles, center = center, size = size, tile = _theme.tiles["path"], tileSize = tile, color = "#FFFFFF", order = 5 });
+            return;
+        }
     }
 
     private void Path(LevelPrefab prefab, string colour, bool horizontal)
@@ -171,6 +202,7 @@ internal sealed class MapComposer
                 rotation = MathF.Round(Range(-5f, 5f), 2),
                 flipX = kind.flip && _random.Value < 0.5f,
                 layerName = SortingLayers.Props,
+                tint = kind.tint,
             };
             var outline = Geometry.Place(_art.Shapes.shapes[kind.sprite], placement.position, placement.scale, placement.rotation, placement.flipX);
             placement.order = Depth.OrderFor(Geometry.Box(outline).Min.Y);
@@ -222,12 +254,17 @@ internal sealed class MapComposer
         return set;
     }
 
-    // The biggest shelter of the area stands for it in the new-area panel.
+    // The biggest scenery of the area stands for it in the new-area panel; each area shows a
+    // different one where the map allows.
     private string Landmark(LevelPrefab prefab, int area)
-        => prefab.scenery.Where(s => MapAreas.AreaOf(s.position) == area)
-               .OrderByDescending(s => s.scale * MathF.Max(_art.SizeOf(s.sprite).X, _art.SizeOf(s.sprite).Y))
-               .Select(s => s.sprite)
-               .FirstOrDefault() ?? _recipe.icon;
+    {
+        var candidates = prefab.scenery.Where(s => MapAreas.AreaOf(s.position) == area)
+            .OrderByDescending(s => s.scale * MathF.Max(_art.SizeOf(s.sprite).X, _art.SizeOf(s.sprite).Y))
+            .Select(s => s.sprite)
+            .Distinct(StringComparer.Ordinal)
+            .ToList();
+        return candidates.FirstOrDefault(s => !prefab.mapPreview.Contains(s, StringComparer.Ordinal)) ?? candidates.FirstOrDefault() ?? _recipe.icon;
+    }
 
     private SceneryKind Pick(float total)
     {

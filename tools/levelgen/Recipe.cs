@@ -11,6 +11,9 @@ internal sealed class Recipe
     /// <summary>Card thumbnail sprite.</summary>
     public string icon = "";
 
+    /// <summary>Palette entries that replace the art theme's (an autumn forest, a night deck).</summary>
+    public Dictionary<string, string> palette = new();
+
     public BackdropRecipe backdrop = new();
 
     /// <summary>Scenery sprites per map area.</summary>
@@ -21,7 +24,8 @@ internal sealed class Recipe
     /// <summary>Item kinds to hide; empty: every item of the art theme.</summary>
     public List<string> items = new();
 
-    public SizeRange itemSize = new() { min = 0.8f, max = 1.1f };
+    /// <summary>Multiplies the item sizes of the difficulty curve (small rooms hold smaller things).</summary>
+    public float itemScale = 1f;
 }
 
 internal sealed class BackdropRecipe
@@ -33,6 +37,14 @@ internal sealed class BackdropRecipe
 
     /// <summary>A band of water along the top of the map (the sea of a beach), in world units; 0 for none.</summary>
     public float shoreBand;
+
+    /// <summary>Framed rectangles tiled with the theme's path tile: rugs, worktops, deck plates, flower beds.</summary>
+    public int panels;
+
+    /// <summary>Panel sides in tile repeats.</summary>
+    public SizeRange panelTiles = new() { min = 1f, max = 3f };
+
+    public float panelTileSize = 2.56f;
 }
 
 internal sealed class SceneryKind
@@ -49,6 +61,9 @@ internal sealed class SceneryKind
 
     /// <summary>May be drawn mirrored (not for pictures with writing on them).</summary>
     public bool flip = true;
+
+    /// <summary>Colour multiplied into the sprite (autumn leaves, a snowy roof).</summary>
+    public string tint = "#FFFFFF";
 }
 
 internal sealed class SizeRange
@@ -76,6 +91,9 @@ internal sealed class MapPlan
     public int seed;
     public string description = "";
     public string descriptionHard = "";
+
+    /// <summary>Card thumbnail; empty: the recipe's.</summary>
+    public string icon = "";
 }
 
 internal sealed class ChallengePlan
@@ -84,12 +102,35 @@ internal sealed class ChallengePlan
     public int area;
 }
 
+/// <summary>
+/// How levels grow harder along a table: each number runs from its first value (the table's first
+/// level) to its second (the last level).
+/// </summary>
 internal sealed class ModeCounts
 {
-    public int classicPerArea = 9;
-    public int pairKinds = 12;
-    public int timming = 24;
-    public int special = 8;
-    public int hard = 12;
-    public float timmingSeconds = 240f;
+    public float[] classicPerArea = [5f, 12f];
+    public float[] pairKinds = [6f, 12f];
+    public float[] timmingKinds = [6f, 13f];
+    public float[] special = [6f, 10f];
+    public float[] hardKinds = [4f, 7f];
+
+    /// <summary>Item size in world units (longer side), smallest and largest, at the easy end.</summary>
+    public float[] itemSizeEasy = [1.25f, 1.6f];
+
+    public float[] itemSizeHard = [0.75f, 1.0f];
+
+    /// <summary>Share of the copies tucked behind scenery.</summary>
+    public float[] hiddenShare = [0.3f, 0.7f];
+
+    /// <summary>How much of a tucked copy may still show.</summary>
+    public float[] hiddenMostVisible = [0.85f, 0.7f];
+
+    public float[] rotation = [20f, 40f];
+
+    /// <summary>Timming countdown: a fixed start plus seconds per item, fewer per item as levels harden.</summary>
+    public float timmingBaseSeconds = 40f;
+
+    public float[] timmingSecondsPerItem = [10f, 9f];
+
+    public static float Lerp(float[] range, float t) => range[0] + ((range[1] - range[0]) * t);
 }

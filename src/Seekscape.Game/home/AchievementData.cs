@@ -8,4 +8,7 @@ public struct AchievementData
     public int currentAmount;
 
     public MilestonesRewar[]? millestone;
+
+    /// <summary>The title for the target of the milestone a row shows.</summary>
+    public readonly string Title(int count) => QuestTitles.Of(Type, count);
 }

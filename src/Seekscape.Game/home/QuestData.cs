@@ -12,4 +12,7 @@ public struct QuestData
     public int rewardAmount;
 
     public bool isCollected;
+
+    /// <summary>What the player reads: the kind around the target ("Found 30 Items").</summary>
+    public readonly string title => QuestTitles.Daily(Type, maxAmount);
 }

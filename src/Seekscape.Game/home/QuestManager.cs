@@ -1,5 +1,6 @@
 namespace Seekscape.Game;
 
+// Posts: UpdateData (after each payout).
 /// <summary>
 /// The quest model: daily quests and achievements counted by kind, kept in the arrays of the
 /// authored quest asset; the save file stores those arrays and the data manager restores them.
@@ -15,7 +16,88 @@ public sealed class QuestManager : LazySingleton<QuestManager>
 
     public bool CanCollectAchievement => achievementCollectCount > 0;
 
+    public int QuestCollectCount
+    {
+        get => questCollectCount;
+        set => questCollectCount = value;
+    }
+
+    public int AchievementCollectCount
+    {
+        get => achievementCollectCount;
+        set => achievementCollectCount = value;
+    }
+
     protected override void Start() => RecountCollectable();
+
+    /// <summary>A copy of daily quest <paramref name="id"/>.</summary>
+    public QuestData DailyQuest(int id) => questData.questDatas[id];
+
+    /// <summary>A copy of achievement <paramref name="id"/>; the copy shares its milestone array.</summary>
+    public AchievementData Achievement(int id) => questData.achievementDatas[id];
+
+    /// <summary>A won level counts for the quests of its mode.</summary>
+    public void CompleteLevelQuest()
+    {
+        if (LevelManager.instance is { } levels && levels.modeGamePlay is >= ModeGameplay.Classic and <= ModeGameplay.HardChallenge)
+        {
+            SetDataQuest((QuestType)(4 - (int)levels.modeGamePlay));
+        }
+    }
+
+    public void GetDatacanCollect() => RecountCollectable();
+
+    /// <summary>
+    /// Pays a daily quest's reward, or every reached and uncollected milestone of an achievement.
+    /// Nothing is saved here; the next save takes the flags and the gold.
+    /// </summary>
+    public void SetCollectedQuestData(int id, bool isDailyQuest)
+    {
+        if (DataManager.InstanceIn(Scene).UserData is not { } user)
+        {
+            return;
+        }
+
+        if (isDailyQuest)
+        {
+            if (id < 0 || id >= questData.questDatas.Length)
+            {
+                return;
+            }
+
+            questData.questDatas[id].isCollected = true;
+            int reward = questData.questDatas[id].rewardAmount;
+            user.gold += reward;
+            if (LevelManager.instance is { } levels)
+            {
+                levels.goldCollectInScreen += reward;
+            }
+
+            this.PostEvent(EventID.UpdateData);
+            FirebaseManager.Instance?.TrackingGoldEarn(reward, "DailyQuestPopup");
+            return;
+        }
+
+        if (id < 0 || id >= questData.achievementDatas.Length)
+        {
+            return;
+        }
+
+        AchievementData achievement = questData.achievementDatas[id];
+        MilestonesRewar[] milestones = achievement.millestone ?? [];
+        for (int m = 0; m < milestones.Length; m++)
+        {
+            if (milestones[m].maxAmount <= achievement.currentAmount && !milestones[m].isCollected)
+            {
+                user.gold += milestones[m].rewardAmount;
+                this.PostEvent(EventID.UpdateData);
+                milestones[m].isCollected = true;
+                FirebaseManager.Instance?.TrackingGoldEarn(milestones[m].rewardAmount, "AchievementPopup");
+            }
+        }
+
+        RecountCollectable();
+    }
 
     /// <summary>Adds <paramref name="count"/> to the unfinished daily quests and to every achievement of that kind.</summary>
     public void SetDataQuest(QuestType type, int count)
@@ -52,6 +134,8 @@ public sealed class QuestManager : LazySingleton<QuestManager>
             quests[i].currentAmount = dailyQuestDatas[i].currentAmount;
             quests[i].isCollected = dailyQuestDatas[i].isCollected;
         }
+
+        RecountCollectable();
     }
 
     public void SetData(AchievementData[] achievementDatas)
@@ -72,6 +156,8 @@ public sealed class QuestManager : LazySingleton<QuestManager>
                 authored[m].isCollected = saved[m].isCollected;
             }
         }
+
+        RecountCollectable();
     }
 
     /// <summary>Zeroes every quest and achievement (a new installation).</summary>
@@ -94,12 +180,14 @@ public sealed class QuestManager : LazySingleton<QuestManager>
                 milestones[m].isCollected = false;
             }
         }
+
+        RecountCollectable();
     }
 
     /// <summary>Once the daily deadline has passed: zero the daily quests, count a playing day, and set the next deadline 24 hours on.</summary>
     public void ResetDataDaillyQuest()
     {
-        if (DataManager.Instance.UserData is not { } user)
+        if (DataManager.InstanceIn(Scene).UserData is not { } user)
         {
             return;
         }
@@ -119,6 +207,7 @@ public sealed class QuestManager : LazySingleton<QuestManager>
         }
 
         user.daysPlaying += 1;
+        RecountCollectable();
     }
 
     private void RecountCollectable()

@@ -1,9 +1,8 @@
 namespace Seekscape.Game;
 
-/// <summary>What happened in one map area: finds and booster uses.</summary>
+/// <summary>Per-area counters of finds and booster uses, accumulated over the run.</summary>
 public sealed class TrackingUserActionInform
 {
-    /// <summary>The area, 1 to 4.</summary>
     public int g;
 
     public int useCompass;

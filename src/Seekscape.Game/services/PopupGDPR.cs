@@ -7,7 +7,7 @@ namespace Seekscape.Game;
 /// so a crash right after cannot ask again), starts the ad services and lets start-up continue.
 /// </summary>
 /// <remarks>Posts: AgreeGDPR.</remarks>
-public sealed class PopupGDPR : Behaviour
+public sealed partial class PopupGDPR : Behaviour
 {
     /// <summary>0 not answered, 1 agreed, 2 declined; only 1 grants consent to the mediation network.</summary>
     public const string CONSENT_KEY = "IronSource_Consent";

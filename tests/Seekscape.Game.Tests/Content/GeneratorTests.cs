@@ -11,9 +11,9 @@ public class GeneratorTests
         var (generator, plan, _) = Commands.Create(RepositoryContent.RepositoryRoot);
         var mapPlan = plan.maps[0];
 
-        var (prefabA, mapA) = generator.GenerateMap(mapPlan, plan.counts);
-        var (prefabB, mapB) = generator.GenerateMap(mapPlan, plan.counts);
-        var (prefabC, mapC) = generator.GenerateMap(new MapPlan { key = mapPlan.key, recipe = mapPlan.recipe, seed = mapPlan.seed + 1 }, plan.counts);
+        var (prefabA, mapA) = generator.GenerateMap(mapPlan, plan.counts, new MapDifficulty());
+        var (prefabB, mapB) = generator.GenerateMap(mapPlan, plan.counts, new MapDifficulty());
+        var (prefabC, mapC) = generator.GenerateMap(new MapPlan { key = mapPlan.key, recipe = mapPlan.recipe, seed = mapPlan.seed + 1 }, plan.counts, new MapDifficulty());
 
         Assert.Equal(ContentJson.Write(prefabA), ContentJson.Write(prefabB));
         Assert.Equal(ContentJson.Write(mapA), ContentJson.Write(mapB));

@@ -23,17 +23,60 @@ public class ShippedContentTests
     }
 
     [Fact]
-    public void Every_mode_has_its_first_levels()
+    public void The_level_set_covers_every_mode_and_theme()
     {
-        var tables = RepositoryContent.Library().LoadTables();
+        var library = RepositoryContent.Library();
+        var tables = library.LoadTables();
 
-        Assert.Equal(3, tables.levelClassic.Length);
-        Assert.Equal(3, tables.levelPair.Length);
-        Assert.Equal(3, tables.levelTimming.Length);
-        Assert.Equal([1, 2, 3, 4], tables.levelSpecialChallenge.Select(r => r.levelAsset.levelClassicInform.mapOpenTarget).Order());
-        Assert.Equal([1, 2, 3, 4], tables.levelHardChallenge.Select(r => r.levelAsset.levelClassicInform.mapOpenTarget).Order());
-        Assert.Equal(3, tables.levelClassic.Select(r => RepositoryContent.Library().LoadPrefab(r.levelAsset.levelClassicInform.keyLoadData).theme).Distinct().Count());
+        Assert.True(tables.levelClassic.Length >= 20, "Classic levels: " + tables.levelClassic.Length);
+        Assert.True(tables.levelPair.Length >= 10, "Pair levels: " + tables.levelPair.Length);
+        Assert.True(tables.levelTimming.Length >= 10, "Timming levels: " + tables.levelTimming.Length);
+        foreach (var challenge in new[] { tables.levelSpecialChallenge, tables.levelHardChallenge })
+        {
+            var areas = challenge.Select(r => r.levelAsset.levelClassicInform.mapOpenTarget).ToList();
+            Assert.All(new[] { 1, 2, 3, 4 }, area => Assert.True(areas.Count(a => a == area) >= 2, "challenge rows of area " + area));
+        }
+
+        var themes = tables.levelClassic.Select(r => library.LoadPrefab(r.levelAsset.levelClassicInform.keyLoadData).theme).ToList();
+        Assert.True(themes.Select(ThemeFamily).Distinct().Count() >= 6, "themes: " + string.Join(", ", themes.Distinct()));
+        Assert.All(themes.Zip(themes.Skip(1)), pair => Assert.NotEqual(ThemeFamily(pair.First), ThemeFamily(pair.Second)));
     }
+
+    [Fact]
+    public void Levels_grow_harder_along_each_table()
+    {
+        var library = RepositoryContent.Library();
+        var tables = library.LoadTables();
+        foreach (var (mode, rows) in tables.All())
+        {
+            var totals = rows.Select(r => r.totalItemInMap).ToList();
+            Assert.True(totals.Zip(totals.Skip(1)).All(p => p.Second >= p.First), $"{mode}: item counts {string.Join(", ", totals)}");
+            Assert.True(totals[^1] > totals[0], $"{mode}: the last level holds no more items than the first");
+        }
+
+        // A Timming level's countdown grows with its item count and leaves several seconds an item.
+        var timming = tables.levelTimming.Select(r => (Items: r.totalItemInMap, Seconds: library.LoadPrefab(r.levelAsset.levelClassicInform.keyLoadData).timeCountdownTimmingMode)).ToList();
+        Assert.All(timming, t => Assert.InRange(t.Seconds / t.Items, 8f, 20f));
+        Assert.True(timming[^1].Seconds > timming[0].Seconds);
+
+        // Items shrink: the last Classic level's copies are smaller on average than the first's.
+        float MeanSize(LevelDataView row)
+        {
+            var key = row.levelAsset.levelClassicInform.keyLoadData;
+            var map = library.LoadMap(key);
+            var sprites = RepositoryContent.Sprites();
+            return map.ListItemClassicAndroid.Average(i =>
+            {
+                var entry = sprites.Entry(i.itemDetail.itemSpr)!;
+                return Math.Max(entry.width, entry.height) / sprites.PixelsPerUnit * i.scale;
+            });
+        }
+
+        Assert.True(MeanSize(tables.levelClassic[^1]) < MeanSize(tables.levelClassic[0]) * 0.8f);
+    }
+
+    // Variants of a theme ("forest_autumn") belong to its family ("forest").
+    private static string ThemeFamily(string theme) => theme.Split('_')[0];
 
     [Fact]
     public void A_registered_level_loads_by_its_address_with_its_parts_and_tappable_items()

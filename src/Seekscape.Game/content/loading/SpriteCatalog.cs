@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 using Seekscape.Engine;
 using Seekscape.Engine.Assets;
 using Seekscape.Engine.Diagnostics;
+using Seekscape.Engine.Effects;
 using Seekscape.Engine.Rendering;
 
 namespace Seekscape.Game.Content;
@@ -16,14 +17,16 @@ public sealed class SpriteCatalog
 {
     private readonly string _assetsRoot;
     private readonly Dictionary<string, SpriteEntry> _entries;
+    private readonly Dictionary<string, SpriteClip> _clips;
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private Sprite? _missing;
     private Sprite? _white;
     private Sprite? _softDisc;
 
-    private SpriteCatalog(string assetsRoot, Dictionary<string, SpriteEntry> entries, float pixelsPerUnit)
+    private SpriteCatalog(string assetsRoot, Dictionary<string, SpriteEntry> entries, Dictionary<string, SpriteClip> clips, float pixelsPerUnit)
     {
+        _clips = clips;
         _assetsRoot = assetsRoot;
         _entries = entries;
         PixelsPerUnit = pixelsPerUnit;
@@ -44,7 +47,7 @@ public sealed class SpriteCatalog
             entries[entry.name] = entry;
         }
 
-        return new SpriteCatalog(resources.AssetsRoot, entries, manifest.pixelsPerUnit);
+        return new SpriteCatalog(resources.AssetsRoot, entries, manifest.clips, manifest.pixelsPerUnit);
     }
 
     /// <summary>A white square one unit across, tinted for flat backdrop shapes.</summary>
@@ -56,6 +59,18 @@ public sealed class SpriteCatalog
     public bool Contains(string name) => _entries.ContainsKey(name);
 
     public SpriteEntry? Entry(string name) => _entries.GetValueOrDefault(name);
+
+    /// <summary>The manifest's flip-book clip of that name with its frames; none (logged once) when it is missing or has no frames.</summary>
+    public SpriteAnimation? Clip(string name)
+    {
+        if (!_clips.TryGetValue(name, out var clip) || clip.frames.Count == 0 || clip.fps <= 0f)
+        {
+            Report("clip " + name, "[Sprites] No usable clip named \"" + name + "\" in the manifest");
+            return null;
+        }
+
+        return new SpriteAnimation(name, clip.frames.ConvertAll(Get), clip.fps);
+    }
 
     /// <summary>The sprite of that name, or the magenta stand-in.</summary>
     public Sprite Get(string name)

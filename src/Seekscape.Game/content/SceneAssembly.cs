@@ -1,0 +1,146 @@
+using System.Numerics;
+using Seekscape.Engine;
+using Seekscape.Engine.Assets;
+using Seekscape.Engine.Randomness;
+using Seekscape.Engine.Rendering;
+using Seekscape.Engine.Storage;
+using Seekscape.Engine.UI;
+using Seekscape.Services;
+
+namespace Seekscape.Game.Content;
+
+/// <summary>What the game scene was built from and the parts tests and the executable reach for.</summary>
+public sealed class GameScene
+{
+    public required Scene Scene { get; init; }
+
+    public required GameContext Context { get; init; }
+
+    public required SpriteCatalog Sprites { get; init; }
+
+    public required AddressLoader Levels { get; init; }
+
+    public required GameUIManager Shell { get; init; }
+
+    public required UIIngame Hud { get; init; }
+
+    public required UiTheme Theme { get; init; }
+
+    /// <summary>The tutorial overlay template levels spawn their steps from.</summary>
+    public required TutorialMask TutorialMask { get; init; }
+
+    /// <summary>What the ad prompts use of level play.</summary>
+    public required IAdPromptHost PromptHost { get; init; }
+}
+
+/// <summary>
+/// Builds the whole game scene in the start-up order: the context, the camera, the data manager with
+/// its tables (authored before anything asks for an instance), the level loader and the other
+/// managers, the ad facades over the given services, then the UI root with the HUD, the popups'
+/// parent, the loading curtain and the start-up shell. The executable and the headless tests use it.
+/// </summary>
+public static partial class SceneAssembly
+{
+    public static GameScene Build(Scene scene, SimulatedServices services, DataFolder dataFolder, string assetsRoot)
+    {
+        Scene.Current = scene;
+        var resources = new ResourceRegistry(assetsRoot);
+        var context = new GameContext(new PreferenceStore(dataFolder.Path), dataFolder, resources, new GameRandom())
+        {
+            Network = services.Network,
+        }.AttachTo(scene);
+
+        var cameraObject = new GameObject("Main Camera", scene);
+        cameraObject.Transform.Position = new Vector3(10.8f, 8.4f, -10f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = 9.6f;
+        camera.BackgroundColor = Color.FromHex("#2B3A55");
+
+        var library = new ContentLibrary(resources);
+        var sprites = SpriteCatalog.Load(resources);
+        var tables = library.LoadTables();
+        var levels = new AddressLoader(scene);
+        library.Register(tables, levels, sprites);
+
+        // The data manager comes first: it loads in the scene's start, before the shell calls Init,
+        // before any preference is written and before the cloud restore touches the player's state.
+        var dataObject = new GameObject("DataManager", scene);
+        dataObject.SetActive(false);
+        var data = dataObject.AddComponent<DataManager>();
+        data.levelClassic = tables.levelClassic;
+        data.levelPair = tables.levelPair;
+        data.levelTimming = tables.levelTimming;
+        data.levelSpecialChallenge = tables.levelSpecialChallenge;
+        data.levelHardChallenge = tables.levelHardChallenge;
+        data.AdoptAsInstance();
+        dataObject.SetActive(true);
+
+        new GameObject("LevelManager", scene).AddComponent<LevelManager>();
+        QuestManager.InstanceIn(scene);
+        Manager<FirebaseManager>(scene, f => f.analytics = services.Analytics);
+        Manager<CloudSaveManager>(scene, c => c.onlineServices = services.Cloud);
+        Manager<AdmobManager>(scene, a =>
+        {
+            a.mobileAds = services.MobileAds;
+            a.consent = services.Consent;
+        });
+        Manager<IronHelper>(scene, a =>
+        {
+            a.appIdANDROID = "seekscape-app";
+            a.interIdANDROID = "seekscape-inter";
+            a.rewardIdANDROID = "seekscape-reward";
+            a.network = services.Mediation;
+            a.device = services.Device;
+        });
+        Manager<MaxHelper>(scene, _ => { });
+        Manager<AdsManager>(scene, f =>
+        {
+            f.adNetWork = AdMobile.IRONSOURCE;
+            f.reachability = services.Network;
+            f.mediation = services.Mediation;
+            f.game = new GameAdsState(scene);
+            f.reports = new GameAdReports(services.Analytics, services.Attribution);
+        });
+
+        var theme = UiTheme.Load(assetsRoot, sprites);
+        var root = Ui.Canvas("UIRoot", RenderMode.ScreenSpaceCamera, sortingOrder: 0, match: 0f, camera: camera, scene: scene);
+        root.GameObject.AddComponent<UIManager>();
+        Ui.EventSystem(scene);
+
+        UIIngame hud = BuildHud(root, theme, sprites);
+        hud.Item50Found += () => Milestone(services, "item_50_found");
+        hud.SessionTimeReached += () => Milestone(services, "session_time_reach_1800_seconds");
+        var popups = Ui.Panel("Popups", root.Rect).Stretch();
+        UISplash curtain = BuildCurtain(scene, theme);
+
+        var shellObject = new GameObject("GameUIManager", scene);
+        shellObject.SetActive(false);
+        var shell = shellObject.AddComponent<GameUIManager>();
+        shell.UISplash = curtain;
+        shell.uiInGame = hud;
+        shell.targetInsTransform = popups.Rect;
+        shellObject.SetActive(true);
+
+        RegisterTemplates(resources, theme, sprites);
+        TutorialMask tutorialMask = BuildTutorialMask(scene, theme, camera);
+        return new GameScene { Scene = scene, Context = context, Sprites = sprites, Levels = levels, Shell = shell, Hud = hud, Theme = theme, TutorialMask = tutorialMask, PromptHost = new GamePromptHost(scene) };
+    }
+
+    // A play milestone goes to analytics and attribution alike.
+    private static void Milestone(SimulatedServices services, string eventName)
+    {
+        services.Analytics.LogEvent(eventName);
+        services.Attribution.SendEvent(eventName, new Dictionary<string, string>());
+    }
+
+    private static T Manager<T>(Scene scene, Action<T> wire)
+        where T : Behaviour, new()
+    {
+        var go = new GameObject(typeof(T).Name, scene);
+        go.SetActive(false);
+        var component = go.AddComponent<T>();
+        wire(component);
+        go.SetActive(true);
+        return component;
+    }
+}

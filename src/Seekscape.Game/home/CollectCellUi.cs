@@ -1,0 +1,33 @@
+using Seekscape.Engine;
+using Seekscape.Engine.Rendering;
+using Seekscape.Engine.UI;
+
+namespace Seekscape.Game;
+
+/// <summary>One cell of the collection book: the kind's picture once found, else the not-found mark.</summary>
+public sealed class CollectCellUi : Behaviour
+{
+    public Image? iconImage;
+
+    public GameObject? iconNone;
+
+    public bool IsFound => iconImage != null && iconImage.GameObject.ActiveSelf;
+
+    public void Init(Sprite icon)
+    {
+        if (iconImage != null)
+        {
+            iconImage.Sprite = icon;
+            iconImage.GameObject.SetActive(true);
+        }
+
+        iconNone?.SetActive(false);
+    }
+
+    /// <summary>A cell taken again from the pool may have shown a find before.</summary>
+    public void SetNotFound()
+    {
+        iconImage?.GameObject.SetActive(false);
+        iconNone?.SetActive(true);
+    }
+}

@@ -1,0 +1,25 @@
+using Seekscape.Engine.Rendering;
+
+namespace Seekscape.Game;
+
+/// <summary>The daily reward calendar: one entry per day, in day order.</summary>
+public sealed class DailyRewardInform
+{
+    public DayInform[] dayInforms = [];
+}
+
+/// <summary>The rewards of one calendar day.</summary>
+public sealed class DayInform
+{
+    public DailyRewardData[] dayData = [];
+}
+
+/// <summary>One reward of a calendar day.</summary>
+public sealed class DailyRewardData
+{
+    public RewardType type;
+
+    public int amount;
+
+    public Sprite? icon;
+}

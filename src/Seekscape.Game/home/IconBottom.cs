@@ -1,0 +1,14 @@
+using Seekscape.Engine.Rendering;
+
+namespace Seekscape.Game;
+
+/// <summary>The two looks of one tab icon of the home screen's bottom bar.</summary>
+[Serializable]
+public sealed class IconBottom
+{
+    public string name = "";
+
+    public Sprite? iconSellect;
+
+    public Sprite? iconOff;
+}

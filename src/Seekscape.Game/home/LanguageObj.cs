@@ -1,0 +1,33 @@
+using Seekscape.Engine;
+using Seekscape.Engine.Rendering;
+using Seekscape.Engine.UI;
+
+namespace Seekscape.Game;
+
+/// <summary>One row of the language popup.</summary>
+public sealed class LanguageObj : Behaviour
+{
+    public List<LanguageData> listLanguage = new();
+
+    public Sprite? notSelected;
+
+    public Sprite? selected;
+
+    public Button? btn;
+
+    public Text? txt;
+
+    public Image? flag;
+
+    public int index;
+
+    public string stringLanguage = "";
+}
+
+/// <summary>A language and its flag.</summary>
+public sealed class LanguageData
+{
+    public string language = "";
+
+    public Sprite? spr;
+}

@@ -1,0 +1,36 @@
+using Seekscape.Engine;
+using Seekscape.Engine.Tweening;
+
+namespace Seekscape.Game;
+
+/// <summary>Makes a tutorial pointer nod towards what it points at while it is shown.</summary>
+public sealed class PointerBob : Behaviour
+{
+    public float distance = 22f;
+
+    public float period = 0.45f;
+
+    [NonSerialized]
+    private float restY;
+
+    protected override void OnEnable()
+    {
+        RectTransform? rect = GameObject.RectTransform;
+        if (rect == null)
+        {
+            return;
+        }
+
+        restY = rect.AnchoredPosition.Y;
+        rect.DOAnchorPosY(restY + distance, period).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
+    }
+
+    protected override void OnDisable()
+    {
+        if (GameObject.RectTransform is { } rect)
+        {
+            rect.DOKill();
+            rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, restY);
+        }
+    }
+}

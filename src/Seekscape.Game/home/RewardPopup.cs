@@ -1,0 +1,10 @@
+using Seekscape.Engine;
+
+namespace Seekscape.Game;
+
+/// <summary>Opens the rewarded booster offer for a booster, as the shops do when gold is short or the offer popup closes.</summary>
+public static class RewardPopup
+{
+    public static void Show(Scene scene, ItemType itemType)
+        => HomePopupHost.Of(scene)?.PushUIPopup(ServicePopupTemplates.REWARDPOPUP)?.GetComponent<UIPopupVideo>()?.Show(itemType);
+}

@@ -1,0 +1,26 @@
+using System.Globalization;
+using Seekscape.Engine;
+using Seekscape.Engine.UI;
+
+namespace Seekscape.Game;
+
+/// <summary>The label of one wheel segment: the prize's picture and amount.</summary>
+public sealed class SpinValue : Behaviour
+{
+    public Image? icon;
+
+    public Text? valueText;
+
+    public void Init(SpinData spinData)
+    {
+        if (icon != null && spinData.icon != null)
+        {
+            icon.Sprite = spinData.icon;
+        }
+
+        if (valueText != null)
+        {
+            valueText.Value = "x" + spinData.value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

@@ -1,0 +1,170 @@
+using Seekscape.Engine;
+using Seekscape.Engine.Diagnostics;
+using Seekscape.Engine.Rendering;
+using Seekscape.Engine.UI;
+using Seekscape.Game.Content;
+
+namespace Seekscape.Game;
+
+// Posts: HideListLevel, InitLevel.
+/// <summary>The card of one Classic, Pair or Timming level: its name, preview, lock and progress; a tap starts it.</summary>
+public sealed class UILevel : Behaviour
+{
+    public const string CollectTutorial = "Tut_collect";
+    public const string CompassTutorial = "Tut_compass";
+
+    public GameObject? normalGroup;
+
+    public GameObject? comingSoonGroup;
+
+    public Text? levelString;
+
+    public Text? levelStringKeplaying;
+
+    public Button? btn;
+
+    public Image? preview;
+
+    public GameObject? lockFade;
+
+    public GameObject? keepPlaying;
+
+    public Image? keepPlayingValue;
+
+    public Text? unlockText;
+
+    /// <summary>Optional: the mark of a won level, so a finished map reads as finished.</summary>
+    public GameObject? completedMark;
+
+    /// <summary>Where the preview sprites are found by name.</summary>
+    public SpriteCatalog? spriteCatalog;
+
+    public int index;
+
+    public ModeGameplay modeGameplay;
+
+    public bool isUnlock;
+
+    /// <summary>First fill: a playable, unfinished and selected level comes first among its siblings.</summary>
+    public void FillData(int _index, ModeGameplay modeGameplay)
+    {
+        index = _index;
+        this.modeGameplay = modeGameplay;
+        Fill(refresh: false);
+    }
+
+    /// <summary>Refresh: playable unfinished levels to the front, locked and completed ones to the back.</summary>
+    public void ReLoadData() => Fill(refresh: true);
+
+    public bool IsUnlock() => isUnlock;
+
+    /// <summary>Starts this card's level (the card's button).</summary>
+    public void GoToLevel()
+    {
+        Util.completeTutorial(HomeTutorial.SellectLevelFlag);
+        SoundManager.Play("Button");
+        IHomeHost? host = HomeHost.Of(Scene);
+        if (host is { DesignMode: true })
+        {
+            Util.completeTutorial(CollectTutorial);
+            Util.completeTutorial(CompassTutorial);
+        }
+        else if (host is { EnableCheatUI: true } && !isUnlock)
+        {
+            return;
+        }
+
+        if (LevelManager.instance is not { } levels)
+        {
+            Log.Warning("[UILevel] No level loader in the scene; the level does not start.");
+            return;
+        }
+
+        levels.modeGamePlay = modeGameplay;
+        if (!DataManager.InstanceIn(Scene).SellectCurentLevel(index))
+        {
+            return;
+        }
+
+        this.PostEvent(EventID.HideListLevel);
+        this.PostEvent(EventID.InitLevel);
+    }
+
+    private void Fill(bool refresh)
+    {
+        DataManager data = DataManager.InstanceIn(Scene);
+        if (data.LevelSellectIndext(index, modeGameplay) is not { } row)
+        {
+            SetClickable(false);
+            normalGroup?.SetActive(false);
+            comingSoonGroup?.SetActive(true);
+            return;
+        }
+
+        LevelDataSave record = data.LevelDataSaveIndex(index, modeGameplay) ?? new LevelDataSave { levelKey = row.keySave };
+        LevelInform inform = row.levelAsset.levelClassicInform;
+        normalGroup?.SetActive(true);
+        comingSoonGroup?.SetActive(false);
+        if (levelString != null)
+        {
+            levelString.Value = inform.description;
+        }
+
+        if (levelStringKeplaying != null)
+        {
+            levelStringKeplaying.Value = inform.description;
+        }
+
+        if (preview != null && spriteCatalog != null)
+        {
+            Sprite sprite = spriteCatalog.Get(modeGameplay is ModeGameplay.Pair or ModeGameplay.Timming ? inform.iconPair : inform.icon);
+            preview.Sprite = sprite;
+        }
+
+        lockFade?.SetActive(!record.isUnlocked);
+        SetClickable(record.isUnlocked);
+        isUnlock = record.isUnlocked;
+        bool playable = record.isUnlocked && !record.isCompleted;
+        keepPlaying?.SetActive(playable);
+        completedMark?.SetActive(record.isUnlocked && record.isCompleted);
+        if (!refresh && playable && record.isSelected)
+        {
+            Transform.SetAsFirstSibling();
+        }
+        else if (refresh)
+        {
+            if (playable)
+            {
+                Transform.SetAsFirstSibling();
+            }
+            else
+            {
+                Transform.SetAsLastSibling();
+            }
+        }
+
+        if (keepPlayingValue != null)
+        {
+            int found = record.listCollectedItem?.Count ?? 0;
+            keepPlayingValue.FillAmount = row.totalItemInMap > 0 ? found / (float)row.totalItemInMap : 0f;
+        }
+
+        if (HomeHost.Of(Scene) is { EnableCheatUI: true })
+        {
+            SetClickable(true);
+        }
+
+        if (!record.isUnlocked && index > 0 && unlockText != null && data.LevelSellectIndext(index - 1, modeGameplay) is { } previous)
+        {
+            unlockText.Value = "Finish " + previous.levelAsset.levelClassicInform.description;
+        }
+    }
+
+    private void SetClickable(bool clickable)
+    {
+        if (btn != null)
+        {
+            btn.Interactable = clickable;
+        }
+    }
+}

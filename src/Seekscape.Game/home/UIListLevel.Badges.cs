@@ -1,0 +1,70 @@
+using Seekscape.Engine;
+using Seekscape.Engine.UI;
+
+namespace Seekscape.Game;
+
+// The free spin, the free magnifier pack and the daily reward: their badges and countdowns every
+// frame, and the buttons that take them.
+public sealed partial class UIListLevel
+{
+    public const string DailyRewardClickedFlag = "IS_CLICK_DAILLY_REWARD_TUTORIAL";
+
+    private void UpdateBadges()
+    {
+        if (DataManager.InstanceIn(Scene).UserData is not { } user)
+        {
+            return;
+        }
+
+        DateTime now = Scene.LocalClock.Now;
+        bool spinReady = ShowCountdown(user.dateTimeSpin - now, spinFreeButton, timeSpinFreeButton, GetSpinFreeText);
+        notiSpin?.SetActive(spinReady);
+        bool packReady = ShowCountdown(user.dateTimeNotiPackFree - now, GetPackFreeButton?.GameObject, timePackFreeButton, GetPackFreeText);
+        notiPack?.SetActive(packReady);
+        notiTabShop?.SetActive(packReady);
+        daillyRewadNoti?.SetActive((now - user.dateTimeDaily).TotalDays >= 1d && user.dayDaily < dailyRewardDays);
+        iconNotiShop?.SetActive(spinReady || packReady);
+        QuestManager quests = QuestManager.InstanceIn(Scene);
+        iconNotiQuest?.SetActive(quests.CanCollectQuest || quests.CanCollectAchievement);
+    }
+
+    // Ready: the take button shows; otherwise its countdown does. True when ready.
+    private static bool ShowCountdown(TimeSpan remaining, GameObject? readyButton, GameObject? countdown, Text? countdownText)
+    {
+        bool ready = remaining.TotalSeconds <= 0d;
+        if (!ready && countdownText != null)
+        {
+            countdownText.Value = HomeCountdown.Format(remaining);
+        }
+
+        readyButton?.SetActive(ready);
+        countdown?.SetActive(!ready);
+        return ready;
+    }
+
+    /// <summary>The free magnifier pack: one magnifier, the next pack in 24 hours.</summary>
+    public void GetPackFreeClick()
+    {
+        if (DataManager.InstanceIn(Scene).UserData is not { } user)
+        {
+            return;
+        }
+
+        user.magnifierCount += 1;
+        user.dateTimeNotiPackFree = Scene.LocalClock.Now.AddHours(24);
+    }
+
+    public void DaillyRewardClick()
+    {
+        SoundManager.Play("Button");
+        Util.completeTutorial(DailyRewardClickedFlag);
+        HomeHost.Of(Scene)?.PushUIPopup("Ui/DailyRewardPopup");
+        if (Util.isCompleteTutorial(HomeTutorial.DailyRewardFlag))
+        {
+            Util.completeTutorial(HomeTutorial.DailyRewardFlag, 0);
+            homeTutorial?.ShowDaillyRewardTutorial();
+        }
+
+        FirebaseManager.Instance?.TrackingOpen("_Daily_Reward");
+    }
+}

@@ -1,0 +1,19 @@
+using Seekscape.Engine;
+
+namespace Seekscape.Game;
+
+/// <summary>The no-connection popup; nothing opens it.</summary>
+/// <remarks>Posts: InternetConnection true.</remarks>
+public sealed class UIPopupInternet : UICore
+{
+    protected override void OnEnable() => Show();
+
+    public void CheckInternet()
+    {
+        SoundManager.Play("Button");
+        if (Util.InternetConnection())
+        {
+            EventDispatcher.InstanceIn(Scene).PostEvent(EventID.InternetConnection, true);
+        }
+    }
+}

@@ -1,0 +1,81 @@
+using Seekscape.Engine;
+using Seekscape.Engine.Rendering;
+using Seekscape.Engine.UI;
+
+namespace Seekscape.Game;
+
+/// <summary>
+/// The rating prompt: one to five stars; a submit marks the prompt done and, only for five stars,
+/// asks the store's in-app review.
+/// </summary>
+/// <remarks>Posts: PauseCountDown true.</remarks>
+public sealed class UIPopupRate : UICore
+{
+    public const string RateKey = "rate";
+
+    public Image[] stars = [];
+
+    /// <summary>Index 0 an unlit star, index 1 a lit star.</summary>
+    public Sprite[] spr = [];
+
+    /// <summary>The chosen number of stars, 0 until one is chosen; kept while the popup is reused.</summary>
+    public int starRate;
+
+    /// <summary>The star buttons, in order: star i chooses i + 1 stars.</summary>
+    public Button[] starButtons = [];
+
+    public Button? btnSubmit;
+
+    protected override void OnEnable()
+    {
+        Show();
+        FirebaseManager.Instance?.TrackingUserInteract(ScreenGame.RatePopup);
+    }
+
+    protected override void Start()
+    {
+        for (int i = 0; i < starButtons.Length; i++)
+        {
+            int star = i + 1;
+            starButtons[i].OnClick.AddListener(() => Rate(star));
+        }
+
+        btnSubmit?.OnClick.AddListener(Submit);
+    }
+
+    public void Rate(int star)
+    {
+        SoundManager.Play("Button");
+        for (int i = 0; i < stars.Length; i++)
+        {
+            if (spr.Length > 1)
+            {
+                stars[i].Sprite = spr[i < star ? 1 : 0];
+            }
+        }
+
+        starRate = star;
+    }
+
+    public void Submit()
+    {
+        SoundManager.Play("Button");
+        SaveActivityTime(true);
+        IHomePopupHost? host = HomePopupHost.Of(Scene);
+        if (starRate == 5)
+        {
+            host?.StartRequestReview();
+        }
+
+        EventDispatcher.InstanceIn(Scene).PostEvent(EventID.PauseCountDown, true);
+        host?.HideUIPopup(GameObject);
+    }
+
+    public void SaveActivityTime(bool isFinish)
+    {
+        if (isFinish)
+        {
+            GameContext.Of(Scene).Prefs.SetInt(RateKey, 1);
+        }
+    }
+}

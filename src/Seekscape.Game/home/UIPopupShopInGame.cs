@@ -1,0 +1,78 @@
+using System.Globalization;
+using Seekscape.Engine;
+using Seekscape.Engine.UI;
+
+namespace Seekscape.Game;
+
+/// <summary>The level screen's shop: the free pack, one magnifier every 24 hours, with its countdown.</summary>
+/// <remarks>Posts: PauseCountDown true.</remarks>
+public sealed class UIPopupShopInGame : UICore
+{
+    public Button? btnBack;
+
+    public Button? GetPackFreeButton;
+
+    /// <summary>The countdown holder.</summary>
+    public GameObject? timePackFreeButton;
+
+    public Text? GetPackFreeText;
+
+    /// <summary>The ready badge.</summary>
+    public GameObject? notiPack;
+
+    protected override void OnEnable()
+    {
+        Show();
+        FirebaseManager.Instance?.TrackingUserInteract(ScreenGame.ShopInGamePopup);
+    }
+
+    protected override void Start()
+    {
+        GetPackFreeButton?.OnClick.AddListener(GetPackFreeClick);
+        btnBack?.OnClick.AddListener(BackClick);
+    }
+
+    protected override void Update() => SetNoti();
+
+    /// <summary>"hh:mm:ss" of the remaining time: its hours component, whole days left out.</summary>
+    public static string Countdown(TimeSpan remaining)
+        => string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", remaining.Hours, remaining.Minutes, remaining.Seconds);
+
+    public void SetNoti()
+    {
+        if (DataManager.Instance.UserData is not { } user)
+        {
+            return;
+        }
+
+        TimeSpan remaining = user.dateTimeNotiPackFree - Scene.LocalClock.Now;
+        bool ready = remaining <= TimeSpan.Zero;
+        GetPackFreeButton?.GameObject.SetActive(ready);
+        notiPack?.SetActive(ready);
+        timePackFreeButton?.SetActive(!ready);
+        if (!ready && GetPackFreeText != null)
+        {
+            GetPackFreeText.Value = Countdown(remaining);
+        }
+    }
+
+    public void GetPackFreeClick()
+    {
+        if (DataManager.Instance.UserData is not { } user || user.dateTimeNotiPackFree > Scene.LocalClock.Now)
+        {
+            return;
+        }
+
+        user.magnifierCount += 1;
+        user.dateTimeNotiPackFree = Scene.LocalClock.Now.AddHours(24);
+    }
+
+    private void BackClick()
+    {
+        IHomePopupHost? host = HomePopupHost.Of(Scene);
+        host?.ResetShowInter(true, false);
+        SoundManager.Play("Button");
+        EventDispatcher.InstanceIn(Scene).PostEvent(EventID.PauseCountDown, true);
+        host?.HideUIPopup(GameObject);
+    }
+}

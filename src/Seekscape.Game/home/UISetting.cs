@@ -1,0 +1,77 @@
+using Seekscape.Engine;
+using Seekscape.Engine.UI;
+
+namespace Seekscape.Game;
+
+/// <summary>The settings popup: the sound and vibration switches, the rating prompt, the version and the cheat switch.</summary>
+public sealed class UISetting : UICore
+{
+    public Button? btnBack;
+
+    public Button? btnRate;
+
+    public Text? txtAppVersion;
+
+    /// <summary>The holder of the cheat switch.</summary>
+    public GameObject? cheatObj;
+
+    public Button? cheatButton;
+
+    public Text? cheatText;
+
+    /// <summary>The version as the popup shows it: every "." removed.</summary>
+    public static string VersionText(string version) => version.Replace(".", "", StringComparison.Ordinal);
+
+    public static string CheatText(bool on) => on ? "Cheat On" : "Cheat Off";
+
+    protected override void OnEnable()
+    {
+        Show();
+        FirebaseManager.Instance?.TrackingUserInteract(ScreenGame.SettingPopup);
+    }
+
+    protected override void Start()
+    {
+        IHomePopupHost? host = HomePopupHost.Of(Scene);
+        cheatObj?.SetActive(host?.enableCheatUI ?? false);
+        if (txtAppVersion != null)
+        {
+            txtAppVersion.Value = VersionText(UIManager.appVersion);
+        }
+
+        if (cheatText != null)
+        {
+            cheatText.Value = CheatText(host?.DesignMode ?? false);
+        }
+
+        btnBack?.OnClick.AddListener(BackClick);
+        cheatButton?.OnClick.AddListener(CheatClick);
+        btnRate?.OnClick.AddListener(RateClick);
+    }
+
+    public void CheatClick()
+    {
+        if (HomePopupHost.Of(Scene) is not { } host)
+        {
+            return;
+        }
+
+        host.DesignMode = !host.DesignMode;
+        if (cheatText != null)
+        {
+            cheatText.Value = CheatText(host.DesignMode);
+        }
+    }
+
+    private void BackClick()
+    {
+        SoundManager.Play("Button");
+        HomePopupHost.Of(Scene)?.HideUIPopup(GameObject);
+    }
+
+    private void RateClick()
+    {
+        SoundManager.Play("Button");
+        HomePopupHost.Of(Scene)?.PushUIPopup("Ui/RatePopup");
+    }
+}

@@ -1,0 +1,36 @@
+using Seekscape.Engine;
+using Seekscape.Engine.Assets;
+
+namespace Seekscape.Game;
+
+/// <summary>Registers the home screen's popup templates by path, so the popup cache can create them.</summary>
+public static class HomePopupTemplates
+{
+    public const string CollectionPopup = "Ui/CollectionPopup";
+    public const string DailyRewardPopup = "Ui/DailyRewardPopup";
+    public const string PiggyBankPopup = "Ui/PiggyBankPopup";
+    public const string ShopItemPopup = "Ui/ShopItemPopup";
+    public const string ShopInGamePopup = "Ui/ShopInGamePopup";
+    public const string SettingPopup = "Ui/SettingPopup";
+    public const string RatePopup = "Ui/RatePopup";
+    public const string InternetPopup = "Ui/InternetPopup";
+    public const string WaitingPopup = "Ui/WaitingPopup";
+
+    /// <summary>
+    /// Registers every template of the home screen's popups. <paramref name="rows"/> are the collection
+    /// book's rows; <paramref name="collectionRewards"/> the table the book shows when the quest model
+    /// hands it none.
+    /// </summary>
+    public static void Register(ResourceRegistry resources, Scene scene, PopupArt art, ItemShowData[] rows, CollectionRewardData collectionRewards)
+    {
+        resources.Register(CollectionPopup, () => CollectionPopupTemplate.Build(scene, art, rows, collectionRewards));
+        resources.Register(DailyRewardPopup, () => DailyRewardPopupTemplate.Build(scene, art, HomeContent.DailyRewards(art)));
+        resources.Register(PiggyBankPopup, () => PiggyBankPopupTemplate.Build(scene, art));
+        resources.Register(ShopItemPopup, () => ShopItemPopupTemplate.Build(scene, art));
+        resources.Register(ShopInGamePopup, () => ShopInGamePopupTemplate.Build(scene, art));
+        resources.Register(SettingPopup, () => SettingPopupTemplate.Build(scene, art));
+        resources.Register(RatePopup, () => RatePopupTemplate.Build(scene, art));
+        resources.Register(InternetPopup, () => MessagePopupTemplate.BuildInternet(scene, art));
+        resources.Register(WaitingPopup, () => MessagePopupTemplate.BuildWaiting(scene, art));
+    }
+}

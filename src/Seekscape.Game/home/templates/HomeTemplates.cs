@@ -1,0 +1,203 @@
+using System.Numerics;
+using Seekscape.Engine;
+using Seekscape.Engine.Assets;
+using Seekscape.Engine.UI;
+using Seekscape.Game.Content;
+
+namespace Seekscape.Game;
+
+/// <summary>
+/// The home screen's template "Ui/HomePanel", registered by path so the popup cache can load it: the
+/// sky, the top bar (collection book, gold, daily reward, settings), the title ribbon, the five tab
+/// panels and the bottom bar, the pointer marks of the home tutorial and the level-select tutorial.
+/// </summary>
+public static class HomeTemplates
+{
+    public const string HomePanelPath = "Ui/HomePanel";
+    public const float BottomBarHeight = 237f;
+    public const float TopAreaHeight = 380f;
+
+    // The bar's rectangle is this much shorter than its frame, so the marker (20 minus that
+    // difference) is as tall as a tab.
+    private const float ButtonGroupInset = 193f;
+
+    private static readonly string[] TabNames = ["Shop", "Quest", "Home", "Elite", "Challenge"];
+    private static readonly string[] TabIcons = ["ui_icon_shop", "ui_icon_quest", "ui_icon_home", "crown", "fire"];
+
+    /// <summary>
+    /// Registers the home screen's template in <paramref name="resources"/>. It is built on its first
+    /// load, in the scene current then; the fonts are read at that moment, and a failed build (a
+    /// missing font) is logged and retried by the next load.
+    /// </summary>
+    public static void Register(ResourceRegistry resources, SpriteCatalog sprites)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        ArgumentNullException.ThrowIfNull(sprites);
+        HomeArt? art = null;
+        resources.Register(HomePanelPath, () => BuildHomePanel(art ??= HomeArt.Load(resources, sprites), Scene.Current));
+    }
+
+    /// <summary>
+    /// Puts the gold-shop page and the spin page into the Shop tab of a home panel (template or
+    /// instance); the spin page's free-spin button becomes the panel's free-spin button.
+    /// </summary>
+    public static void PlugShopPages(UIListLevel panel, GameObject? shopPage, GameObject? spinPage, GameObject? freeSpinButton)
+    {
+        Plug(shopPage, panel.shopTabGroup, "ShopPage");
+        Plug(spinPage, panel.spinTabGroup, "SpinPage");
+        if (freeSpinButton != null)
+        {
+            panel.spinFreeButton = freeSpinButton;
+        }
+    }
+
+    /// <summary>The template: an inactive hierarchy at the scene's root, stretched to its parent once placed.</summary>
+    public static GameObject BuildHomePanel(HomeArt art, Scene scene)
+    {
+        var root = new GameObject("HomePanel", scene, rect: true);
+        root.SetActive(false);
+        UiNode node = Ui.Of(root).Stretch().Image(art.Sky());
+        var show = root.AddComponent<UIAnimation>();
+        show.hideAtStart = false;
+        show.animationIn = UIAnimation.Type.FadeIn;
+        show.animationOut = UIAnimation.Type.FadeOut;
+        root.AddComponent<CanvasGroup>();
+        var panel = root.AddComponent<UIListLevel>();
+        panel.colorChallengeUnSelect = HomeArt.UnselectedTitle;
+
+        Clouds(art, node);
+        UiNode templates = node.Add("Templates").Active(false);
+        panel.uiLevelClassic = HomeCardTemplates.LevelCard(art, templates, "LevelClassic", "ui_button_green");
+        panel.uiLevelMode = HomeCardTemplates.LevelCard(art, templates, "LevelMode", "ui_button_blue");
+        panel.uiChallenge = HomeCardTemplates.ChallengeCard(art, templates, "Challenge", "ui_button_orange");
+        QuestItemUi questRow = HomeCardTemplates.QuestRow(art, templates);
+
+        // One portrait column in the middle: on a window wider than 9:16 the sky shows at its sides.
+        UiNode content = node.Add("Content").Anchor(Anchors.Bottom, Anchors.Top).Pivot(new Vector2(0.5f, 0f))
+            .Pos(0, BottomBarHeight).Size(Ui.ReferenceResolution.X, -(BottomBarHeight + TopAreaHeight));
+        panel.mainAnimGroup.Add(HomeTabTemplates.ShopTab(art, content, panel));
+        panel.mainAnimGroup.Add(HomeTabTemplates.QuestTab(art, content, panel, questRow));
+        panel.mainAnimGroup.Add(HomeTabTemplates.HomeTab(art, content, panel));
+        panel.mainAnimGroup.Add(HomeTabTemplates.EliteTab(art, content, panel));
+        panel.mainAnimGroup.Add(HomeTabTemplates.ChallengeTab(art, content, panel));
+
+        TopBar(art, node, panel);
+        BottomBar(art, node, panel);
+        Tutorials(art, node, panel);
+        return root;
+    }
+
+    private static void Clouds(HomeArt art, UiNode node)
+    {
+        (string Sprite, float X, float Y, float W, float Alpha)[] clouds =
+        [
+            ("ui_cloud_1", -330, -250, 520, 0.9f), ("ui_cloud_3", 360, -170, 440, 0.8f),
+            ("ui_cloud_2", 300, -760, 460, 0.45f), ("ui_cloud_4", -360, -1180, 380, 0.4f),
+        ];
+        UiNode sky = node.Add("Clouds").Stretch();
+        foreach ((string sprite, float x, float y, float w, float alpha) in clouds)
+        {
+            sky.Add(sprite).Anchor(Anchors.Top).Pos(x, y).Size(w, w * 0.56f)
+                .Image(art[sprite], new Color(1, 1, 1, alpha), raycastTarget: false).With<Image>(i => i.PreserveAspect = true);
+        }
+    }
+
+    private static void TopBar(HomeArt art, UiNode node, UIListLevel panel)
+    {
+        UiNode bar = node.Add("TopBar").Anchor(Anchors.TopLeft, Anchors.TopRight).Pivot(Anchors.Top).Size(0, 170);
+        UiNode collection = RoundButton(art, bar, "Collection", "open_book").Anchor(Anchors.Left).Pos(100, -10);
+        panel.collectionButton = collection.Get<Button>();
+
+        UiNode gold = art.Sliced(bar.Add("Gold").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(-70, -40).Size(360, 100), "ui_tab", raycast: false);
+        art.Icon(gold, "Coin", "ui_coin", 96).Anchor(Anchors.Left).Pos(20, 2);
+        Text amount = art.Title(gold.Add("Amount").Stretch(80, 6, 24, 0), "0", 50).Get<Text>();
+        gold.GameObject.AddComponent<CoinData>().cointext = amount;
+
+        UiNode daily = RoundButton(art, bar, "DailyReward", "ui_gift_box").Anchor(Anchors.Right).Pos(-240, -10);
+        panel.daillyRewad = daily.Get<Button>();
+        panel.daillyRewadNoti = art.Badge(daily, -4, -4);
+        panel.btnSetting = RoundButton(art, bar, "Setting", "ui_icon_settings").Anchor(Anchors.Right).Pos(-100, -10).Get<Button>();
+
+        UiNode ribbon = node.Add("TitleRibbon").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(0, -180).Size(720, 180)
+            .Image(art["ui_panel_header"], type: Image.ImageType.Sliced, raycastTarget: false);
+        panel.nameButtonSellectText = art.Title(ribbon.Add("Title").Stretch(0, 30, 0, 0), "HOME", 76).Get<Text>();
+    }
+
+    private static UiNode RoundButton(HomeArt art, UiNode parent, string name, string icon)
+    {
+        UiNode button = art.Sliced(parent.Add(name).Size(124, 124), "ui_item_slot").Button();
+        art.Icon(button, "Icon", icon, 86);
+        return button;
+    }
+
+    private static void BottomBar(HomeArt art, UiNode node, UIListLevel panel)
+    {
+        UiNode frame = node.Add("BottomBar").Anchor(Anchors.BottomLeft, Anchors.BottomRight).Pivot(Anchors.Bottom).Size(0, BottomBarHeight + ButtonGroupInset);
+        UiNode group = frame.Add("ButtonGroup").Stretch(0, 0, 0, ButtonGroupInset);
+        panel.buttonGroup = group.Rect;
+        group.Add("Background").Stretch().Image(color: HomeArt.BarBlue);
+        group.Add("Edge").Anchor(Anchors.TopLeft, Anchors.TopRight).Pivot(Anchors.Top).Size(0, 8).Image(color: HomeArt.BarEdge, raycastTarget: false);
+
+        float tabWidth = Ui.ReferenceResolution.X / TabNames.Length;
+        UiNode marker = group.Add("TitleButtonSellect").Anchor(Anchors.Left).Pos(tabWidth * 2.5f, 0).Size(tabWidth, UIListLevel.TabBarHeight)
+            .Image(art["ui_tab_selected"], type: Image.ImageType.Sliced, raycastTarget: false);
+        panel.titleButtonSellect = marker.Rect;
+
+        UiNode tabs = group.Add("Tabs").Stretch().Horizontal(alignment: TextAnchor.MiddleLeft);
+        var buttons = new Button[TabNames.Length];
+        for (int i = 0; i < TabNames.Length; i++)
+        {
+            UiNode tab = tabs.Add(TabNames[i] + "Button").Size(tabWidth, UIListLevel.TabBarHeight).Image(color: Color.Clear).Button(transition: Selectable.TransitionMode.None);
+            UiNode icon = tab.Add("Icon").Pos(0, i == UIListLevel.HomeTab ? UIListLevel.RaisedIconY : UIListLevel.RestingIconY).Size(130, 130)
+                .Image(art[TabIcons[i]], raycastTarget: false).With<Image>(im => im.PreserveAspect = true)
+                .Scale(i == UIListLevel.HomeTab ? UIListLevel.RaisedIconScale : 1f);
+            art.Title(tab.Add("Label").Anchor(Anchors.Bottom).Pivot(Anchors.Bottom).Pos(0, 6).Size(tabWidth, 44), TabNames[i].ToUpperInvariant(), 30);
+            panel.iconButtonSellect.Add(icon.Get<Image>());
+            panel.iconBottom.Add(new IconBottom { name = TabNames[i], iconSellect = art[TabIcons[i]], iconOff = art[TabIcons[i]] });
+            buttons[i] = tab.Get<Button>();
+            if (i == UIListLevel.ShopTab)
+            {
+                panel.iconNotiShop = art.Badge(tab, -40, -14);
+            }
+            else if (i == UIListLevel.QuestTab)
+            {
+                panel.iconNotiQuest = art.Badge(tab, -40, -14);
+            }
+        }
+
+        panel.shopButton = buttons[0];
+        panel.questButton = buttons[1];
+        panel.homeButton = buttons[2];
+        panel.eliteButton = buttons[3];
+        panel.challengeButton = buttons[4];
+    }
+
+    private static void Tutorials(HomeArt art, UiNode node, UIListLevel panel)
+    {
+        float tabWidth = Ui.ReferenceResolution.X / TabNames.Length;
+        var tutorial = node.GameObject.AddComponent<HomeTutorial>();
+        tutorial.shopTutorial = art.Pointer(node, "ShopTutorial", Anchors.BottomLeft, tabWidth * 0.5f, BottomBarHeight + 10, 180f);
+        tutorial.questTutorial = art.Pointer(node, "QuestTutorial", Anchors.BottomLeft, tabWidth * 1.5f, BottomBarHeight + 10, 180f);
+        tutorial.spinTutorial = art.Pointer(node, "SpinTutorial", Anchors.Top, 250, -TopAreaHeight - 140);
+        tutorial.achievementTutorial = art.Pointer(node, "AchievementTutorial", Anchors.Top, 250, -TopAreaHeight - 140);
+        tutorial.daillyrewardTutorial = art.Pointer(node, "DaillyRewardTutorial", Anchors.TopRight, -240, -165);
+        panel.homeTutorial = tutorial;
+
+        panel.tutorialMask = node.Add("TutorialMask").Stretch().Image(color: new Color(0.05f, 0.04f, 0.12f, 0.62f)).Active(false);
+        panel.tutorialOutLine = art.Sliced(node.Add("TutorialOutLine").Stretch(-22, -22, -22, -22), "ui_tab_selected", raycast: false).Active(false).Rect;
+        panel.tutorialHand = node.Add("TutorialHand").Pivot(new Vector2(0.5f, 1f)).Size(170, 170)
+            .Image(art["backhand_index_pointing_up"], raycastTarget: false).With<Image>(i => i.PreserveAspect = true).Active(false).Rect;
+    }
+
+    private static void Plug(GameObject? page, UIAnimation? group, string slot)
+    {
+        if (page == null || group == null)
+        {
+            return;
+        }
+
+        Transform holder = group.Transform.Find(slot) ?? group.Transform;
+        page.Transform.SetParent(holder, false);
+        Ui.Of(page).Stretch();
+    }
+}

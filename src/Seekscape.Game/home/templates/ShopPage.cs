@@ -1,0 +1,44 @@
+using Seekscape.Engine;
+using Seekscape.Engine.UI;
+
+namespace Seekscape.Game;
+
+/// <summary>Builds the gold shop page of the Shop tab under a parent: six booster packs with their gold prices.</summary>
+public static class ShopPage
+{
+    /// <summary>Builds the page stretched over <paramref name="parent"/> and returns its component (on the page object).</summary>
+    public static ShopPanel Build(UiNode parent, PopupArt art)
+    {
+        // Built inactive so the page wakes with its fields set.
+        var page = parent.Add("ShopPage").Stretch().Active(false);
+        page.Add("Title").Anchor(Anchors.Top).Pos(0, -60).Size(900, 90).Body(art, "Boosters for gold", 52, bold: true);
+        var grid = page.Add("Packs").Anchor(Anchors.Center).Pos(0, 40).Size(960, 1140).Vertical(spacing: 40, alignment: TextAnchor.MiddleCenter);
+        var one = grid.Add("Singles").Size(960, 550).Horizontal(spacing: 30, alignment: TextAnchor.MiddleCenter);
+        var ten = grid.Add("Tens").Size(960, 550).Horizontal(spacing: 30, alignment: TextAnchor.MiddleCenter);
+
+        var panel = page.GameObject.AddComponent<ShopPanel>();
+        (panel.buy1SeekerButton, panel.buy1SeekerText) = Pack(one, art, "buy1Seeker", ItemType.COMPASS, "Compass", 1);
+        (panel.buy1DetectiveButton, panel.buy1DetectiveText) = Pack(one, art, "buy1Detective", ItemType.MAGNIFIER, "Magnifier", 1);
+        (panel.buy1HourGlassButton, panel.buy1HourGlassText) = Pack(one, art, "buy1HourGlass", ItemType.HOURGLASS, "Hourglass", 1);
+        (panel.buy10SeekerButton, panel.buy10SeekerText) = Pack(ten, art, "buy10Seeker", ItemType.COMPASS, "Compass", 10);
+        (panel.buy10DetectiveButton, panel.buy10DetectiveText) = Pack(ten, art, "buy10Detective", ItemType.MAGNIFIER, "Magnifier", 10);
+        (panel.buy10HourGlassButton, panel.buy10HourGlassText) = Pack(ten, art, "buy10HourGlass", ItemType.HOURGLASS, "Hourglass", 10);
+        page.Active(true);
+        return panel;
+    }
+
+    private static (Button, Text) Pack(UiNode row, PopupArt art, string name, ItemType type, string title, int amount)
+    {
+        var card = row.Add(name).Size(290, 520).Image(art["ui_item_slot"], type: Image.ImageType.Sliced);
+        card.Add("Name").Anchor(Anchors.Top).Pos(0, -50).Size(280, 60).Body(art, title, 44, bold: true);
+        card.Add("Glow").Anchor(Anchors.Center).Pos(0, 40).Size(250, 250).Icon(art["ui_compass_glow"]).With<Image>(i => i.Color = new Color(1f, 0.9f, 0.55f, 0.7f));
+        card.Add("Icon").Anchor(Anchors.Center).Pos(0, 40).Size(170, 170).Icon(art.BoosterIcon(type));
+        var badge = card.Add("Amount").Anchor(Anchors.Center).Pos(80, -40).Size(120, 70)
+            .Image(art["ui_badge"], Color.FromHex("#E2574C"), Image.ImageType.Sliced, raycastTarget: false);
+        badge.Add("Text").Stretch(0, 4, 0, 0).Title(art, "x" + amount, 40);
+        var buy = card.Add("Buy").Anchor(Anchors.Bottom).Pos(0, 80).Size(250, 110).Image(art["ui_button_green"], type: Image.ImageType.Sliced).Button();
+        buy.Add("Coin").Anchor(Anchors.Left).Pos(52, 6).Size(64, 64).Icon(art["ui_coin"]);
+        var price = buy.Add("Price").Stretch(90, 12, 16, 0).Title(art, "0", 50);
+        return (buy.Get<Button>(), price.Get<Text>());
+    }
+}

@@ -1,0 +1,107 @@
+using Seekscape.Engine;
+using Seekscape.Engine.UI;
+
+namespace Seekscape.Game;
+
+/// <summary>Builds the spin wheel page of the Shop tab under a parent: the wheel, its lights, the two spin buttons and the prize view.</summary>
+public static class SpinPage
+{
+    private const float Radius = 360f;
+
+    private static readonly Color[] SegmentColors =
+    [
+        Color.FromHex("#FFC94D"), Color.FromHex("#FF8C69"), Color.FromHex("#7CCBF2"), Color.FromHex("#A88BEB"),
+    ];
+
+    /// <summary>Builds the page stretched over <paramref name="parent"/> and returns its component (on the page object).</summary>
+    public static SpinPanel Build(UiNode parent, PopupArt art, SpinInform inform)
+    {
+        // Built inactive so the page wakes with its fields set.
+        var page = parent.Add("SpinPage").Stretch().Active(false);
+        page.Add("Title").Anchor(Anchors.Top).Pos(0, -60).Size(900, 90).Body(art, "Spin the wheel for a prize!", 52, bold: true);
+
+        var wheelHolder = page.Add("Wheel").Anchor(Anchors.Center).Pos(0, 120).Size(Radius * 2, Radius * 2);
+        wheelHolder.Add("Rim").Stretch(-40, -40, -40, -40).Icon(art.Sprites.SoftDisc).With<Image>(i => i.Color = Color.FromHex("#8A4B2A"));
+        wheelHolder.Add("RimInner").Stretch(-14, -14, -14, -14).Icon(art.Sprites.SoftDisc).With<Image>(i => i.Color = Color.FromHex("#F6E1B5"));
+        var (lights1, lights2) = Lights(wheelHolder, art);
+
+        var wheel = wheelHolder.Add("Root").Stretch();
+        var labels = new SpinValue[SpinPanel.Segments];
+        for (int k = 0; k < SpinPanel.Segments; k++)
+        {
+            // Segment k covers the wheel's rotations 45k..45k+45: clockwise from the pointer at the top.
+            wheel.Add("Segment" + k).Stretch().Image(art.Sprites.SoftDisc, SegmentColors[k % SegmentColors.Length], raycastTarget: false)
+                .Filled(Image.FillMethods.Radial360, 1f / SpinPanel.Segments, (int)Image.Origin360.Top, clockwise: true)
+                .Rotate(-SpinPanel.SegmentAngle * k);
+            float middle = (SpinPanel.SegmentAngle * k) + (SpinPanel.SegmentAngle / 2f);
+            float rad = middle * MathF.PI / 180f;
+            var label = wheel.Add("Value" + k).Anchor(Anchors.Center).Pos(MathF.Sin(rad) * Radius * 0.67f, MathF.Cos(rad) * Radius * 0.67f)
+                .Size(170, 200).Rotate(-middle);
+            var icon = label.Add("Icon").Anchor(Anchors.Top).Pos(0, -50).Size(100, 100).Icon(art["ui_coin"]);
+            var text = label.Add("Value").Anchor(Anchors.Bottom).Pos(0, 42).Size(170, 70).Title(art, "x0", 42);
+            var value = label.GameObject.AddComponent<SpinValue>();
+            value.icon = icon.Get<Image>();
+            value.valueText = text.Get<Text>();
+            labels[k] = value;
+        }
+
+        wheelHolder.Add("Hub").Anchor(Anchors.Center).Size(170, 170).Icon(art.Sprites.SoftDisc).With<Image>(i => i.Color = Color.FromHex("#8A4B2A"))
+            .Add("Star").Stretch(22, 22, 22, 22).Icon(art["glowing_star"]);
+        wheelHolder.Add("Pointer").Anchor(Anchors.Top).Pos(0, 40).Size(150, 150).Rotate(-90).Icon(art["ui_arrow"]);
+
+        var buttons = page.Add("Buttons").Anchor(Anchors.Bottom).Pos(0, 230).Size(980, 150).Horizontal(spacing: 40, alignment: TextAnchor.MiddleCenter);
+        var free = buttons.SkinButton(art, "freeSpinButton", "ui_button_green", "Free Spin", 440, 150, "sparkles");
+        var ads = buttons.SkinButton(art, "spinAdsButton", "ui_button_orange", "Spin", 440, 150, "clapper_board");
+
+        var mask = page.Add("MaskSpin").Stretch().Image(color: Color.Clear).Active(false);
+        var (prizeView, prizeIcon, prizeValue, collect) = PrizeView(page, art);
+
+        var panel = page.GameObject.AddComponent<SpinPanel>();
+        panel.spinInform = inform;
+        panel.rootRotation = wheel.Rect;
+        panel.freeSpinButton = free.Get<Button>();
+        panel.spinAdsButton = ads.Get<Button>();
+        panel.lighOn1 = lights1.GameObject;
+        panel.lighOn2 = lights2.GameObject;
+        panel.spinValue = labels;
+        panel.maskSpin = mask.GameObject;
+        panel.spinReward = prizeView.GameObject;
+        panel.CloseSpinRewardButton = collect.Get<Button>();
+        panel.iconReward = prizeIcon.Get<Image>();
+        panel.valueReward = prizeValue.Get<Text>();
+        page.Active(true);
+        return panel;
+    }
+
+    // Sixteen bulbs on the rim, dim ones always, the two lit sets taking turns above them.
+    private static (UiNode First, UiNode Second) Lights(UiNode wheel, PopupArt art)
+    {
+        var dim = wheel.Add("Bulbs").Stretch();
+        var first = wheel.Add("LightOn1").Stretch();
+        var second = wheel.Add("LightOn2").Stretch();
+        for (int i = 0; i < 16; i++)
+        {
+            float rad = i * 22.5f * MathF.PI / 180f;
+            float x = MathF.Sin(rad) * (Radius + 14);
+            float y = MathF.Cos(rad) * (Radius + 14);
+            dim.Add("Bulb" + i).Anchor(Anchors.Center).Pos(x, y).Size(34, 34).Icon(art.Sprites.SoftDisc).With<Image>(img => img.Color = Color.FromHex("#7A4A2A"));
+            (i % 2 == 0 ? first : second).Add("Lit" + i).Anchor(Anchors.Center).Pos(x, y).Size(44, 44).Icon(art.Sprites.SoftDisc)
+                .With<Image>(img => img.Color = Color.FromHex("#FFF15C"));
+        }
+
+        return (first, second);
+    }
+
+    private static (UiNode View, UiNode Icon, UiNode Value, UiNode Collect) PrizeView(UiNode page, PopupArt art)
+    {
+        var view = page.Add("SpinReward").Stretch().Image(color: PopupArt.Dim);
+        var card = view.Card(art, 820, 820, "You won!");
+        card.Add("Glow").Anchor(Anchors.Center).Pos(0, 40).Size(460, 460).Icon(art["ui_compass_glow"]).With<Image>(i => i.Color = new Color(1f, 0.85f, 0.35f));
+        var icon = card.Add("Icon").Anchor(Anchors.Center).Pos(0, 70).Size(260, 260).Icon(art["ui_coin"]);
+        var value = card.Add("Value").Anchor(Anchors.Center).Pos(0, -110).Size(400, 100).Body(art, "x0", 72, bold: true);
+        var collect = card.Add("Buttons").Anchor(Anchors.Bottom).Pos(0, 120).Size(420, 130)
+            .SkinButton(art, "CloseSpinRewardButton", "ui_button_green", "Collect", 420, 130);
+        view.Active(false);
+        return (view, icon, value, collect);
+    }
+}

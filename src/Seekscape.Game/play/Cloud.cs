@@ -1,0 +1,14 @@
+using System.Numerics;
+using Seekscape.Engine;
+
+namespace Seekscape.Game;
+
+/// <summary>One cloud picture of the loading curtain with its open (off to the side) and closed positions.</summary>
+public sealed class Cloud
+{
+    public required Transform transform;
+
+    public Vector3 originPosition;
+
+    public Vector3 targetPosition;
+}

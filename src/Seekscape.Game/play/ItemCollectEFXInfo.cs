@@ -1,0 +1,18 @@
+using System.Numerics;
+using Seekscape.Engine;
+
+namespace Seekscape.Game;
+
+/// <summary>One find on its way from the map to its slot in the item bar.</summary>
+public sealed class ItemCollectEFXInfo
+{
+    public required IHudItem item;
+
+    /// <summary>The item's slot in the bar: the flight's target, followed while it moves.</summary>
+    public Transform? pos;
+
+    /// <summary>The item's on-screen size in pixels when the effect starts.</summary>
+    public Vector2 size;
+
+    public bool trailEnable = true;
+}

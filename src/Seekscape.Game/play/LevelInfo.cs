@@ -1,0 +1,23 @@
+namespace Seekscape.Game;
+
+/// <summary>A level's counts: items taking part, of those found, its milestones and its item kinds.</summary>
+public sealed class LevelInfo
+{
+    public int numberItems;
+
+    public int numberCollectedItems;
+
+    public List<int> milesStone = new();
+
+    public List<LevelItem> levelItems = new();
+}
+
+/// <summary>One item kind in play: its found copies and its copies taking part.</summary>
+public sealed class LevelItem
+{
+    public LevelItemDetail levelItemDetail = new();
+
+    public int count;
+
+    public int max;
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Seekscape.Engine;
+using Seekscape.Engine.Rendering;
+using Seekscape.Engine.Tweening;
+
+namespace Seekscape.Game;
+
+// Posts: LockTutorialCamera.
+
+// The two-step tap of Pair mode and the Special challenge's collect effect.
+public sealed partial class LevelManager
+{
+    public const string PairTutorial = "Tut_pair_collect";
+
+    /// <summary>A Pair-mode tap: the first copy is selected, a partner copy completes the pair.</summary>
+    public void CollecItem(CollectedItem item)
+    {
+        if (Exists(collecItem) && collecItem!.id == item.id && !ReferenceEquals(collecItem, item))
+        {
+            CollectedItem first = collecItem;
+            DetachHighlight();
+            first.Collect();
+            item.Collect();
+            first.Transform.DOKill();
+            collecItem = null;
+            return;
+        }
+
+        if (Exists(collecItem))
+        {
+            collecItem!.Transform.DOKill();
+            collecItem.Transform.LocalScale = curentScaleSellectItem;
+        }
+
+        LevelInstance?.DeActiveMagnifierCircle();
+        collecItem = item;
+        curentScaleSellectItem = item.Transform.LocalScale;
+        Highlight(item);
+        if (!Util.isCompleteTutorial(PairTutorial))
+        {
+            this.PostEvent(EventID.LockTutorialCamera);
+            DOVirtual.DelayedCall(0.5f, () => LevelInstance?.HandlePairTutorial(1));
+        }
+    }
+
+    /// <summary>Plays the Special challenge's collect effect at a place.</summary>
+    public void ShowFXCollectSpecial(Transform target)
+    {
+        if (fxCollectChallenge != null)
+        {
+            fxCollectChallenge.Transform.Position = target.Position;
+            fxCollectChallenge.Play();
+        }
+    }
+
+    /// <summary>Takes the selection highlight off its item and hides it.</summary>
+    public void DetachHighlight()
+    {
+        if (!Exists(sellectPairSpr))
+        {
+            return;
+        }
+
+        sellectPairSpr!.Transform.DOKill();
+        sellectPairSpr.Transform.SetParent(null);
+        sellectPairSpr.GameObject.SetActive(false);
+        sellectPairSpr.Transform.LocalScale = Vector3.One;
+    }
+
+    private void Highlight(CollectedItem item)
+    {
+        Vector3 scale = item.Transform.LocalScale;
+        if (!Exists(sellectPairSpr))
+        {
+            Pulse(item, scale);
+            return;
+        }
+
+        SpriteRenderer? sprite = item.GetComponent<SpriteRenderer>();
+        sellectPairSpr!.Transform.DOKill();
+        sellectPairSpr.SortingLayerName = sprite?.SortingLayerName ?? sellectPairSpr.SortingLayerName;
+        sellectPairSpr.SortingOrder = (sprite?.SortingOrder ?? 0) - 1;
+        sellectPairSpr.Transform.SetParent(item.Transform, false);
+        sellectPairSpr.Transform.LocalPosition = Vector3.Zero;
+        sellectPairSpr.GameObject.SetActive(true);
+        sellectPairSpr.Transform.LocalScale = Vector3.Zero;
+        Vector3 size = sprite?.Bounds.Size ?? Vector3.One;
+        float s = MathF.Max(size.X, size.Y);
+        sellectPairSpr.Transform.DOScale(new Vector3(1f + s, 1f + s, 0f), 0.3f).OnComplete(() => Pulse(item, scale));
+    }
+
+    private void Pulse(CollectedItem item, Vector3 scale)
+    {
+        if (Exists(item) && ReferenceEquals(collecItem, item))
+        {
+            item.Transform.DOScale(scale - new Vector3(0.2f), 0.35f).SetLoops(-1, LoopType.Yoyo);
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using Seekscape.Engine;
+using Seekscape.Engine.UI;
+
+namespace Seekscape.Game;
+
+// Listens: UpdateData (while shown). Posts: AddMoreTime, PauseCountDown.
+/// <summary>The time-out popup: spend an hourglass for more time, or give up and go home.</summary>
+public sealed class TimeOutPopup : UICore
+{
+    public Button? missOutButton;
+    public Button? timeUpButton;
+    public ItemType type = ItemType.HOURGLASS;
+    public GameObject? quantity;
+    public GameObject? iconAdd;
+    public Text? quatityText;
+
+    protected override void OnEnable()
+    {
+        Show();
+        Draw(null);
+        this.RegisterListener(EventID.UpdateData, Draw);
+    }
+
+    protected override void Start()
+    {
+        missOutButton?.OnClick.AddListener(GiveUpClick);
+        timeUpButton?.OnClick.AddListener(HourglassClick);
+    }
+
+    protected override void OnDisable() => this.RemoveListener(EventID.UpdateData, Draw);
+
+    private void Draw(object? param)
+    {
+        int n = DataManager.Instance.UserData?.hourglassCount ?? 0;
+        quantity?.SetActive(n > 0);
+        iconAdd?.SetActive(n <= 0);
+        if (quatityText != null)
+        {
+            quatityText.Value = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void HourglassClick()
+    {
+        SoundManager.Play("Button");
+        if (DataManager.Instance.UserData is not { } user)
+        {
+            return;
+        }
+
+        if (user.hourglassCount <= 0)
+        {
+            GameUIManager.instance?.PushUIPopup(UIPath.SHOPITEMPOPUP)?.GetComponent<IBoosterOfferView>()?.Show(type);
+            return;
+        }
+
+        if (GameUIManager.instance?.uiInGame is { } hud)
+        {
+            hud.isPlaying = true;
+            hud.canShowInterPopup = true;
+        }
+
+        user.hourglassCount -= 1;
+        this.PostEvent(EventID.AddMoreTime);
+        GameUIManager.instance?.HideUIPopup(GameObject, anim);
+    }
+
+    private void GiveUpClick()
+    {
+        SoundManager.Play("Button");
+        if (LevelManager.instance?.LevelInstance is { } level && Exists(level))
+        {
+            // The finds of a given-up level are gone; its own record is the one cleared.
+            LevelDataSave? record = level.levelDataSave ?? DataManager.Instance.CurrentLevelDataSave;
+            if (record?.listCollectedItem != null)
+            {
+                record.listCollectedItem.Clear();
+                level.isInPlay = false;
+                DataManager.Instance.Save(false);
+            }
+
+            level.isInPlay = false;
+            GameUIManager.instance?.uiInGame?.session?.ReleasePairSelection();
+        }
+
+        this.PostEvent(EventID.PauseCountDown, true);
+        GameUIManager.instance?.PushUIPopup(UIPath.HOMEPANEL);
+        GameUIManager.instance?.HideUIPopup(GameObject, anim);
+    }
+}

@@ -1,0 +1,27 @@
+using Seekscape.Engine;
+
+namespace Seekscape.Game;
+
+// Listens: CollectItemFX.
+/// <summary>Parent of the flying item pictures; starts one per find.</summary>
+public sealed class UIEffect : Behaviour
+{
+    public EfxCollectible? efxCollectible;
+
+    protected override void Awake() => efxCollectible?.CreatePool(10);
+
+    protected override void OnEnable() => this.RegisterListener(EventID.CollectItemFX, CollectItemFXHandler);
+
+    protected override void OnDisable() => this.RemoveListener(EventID.CollectItemFX, CollectItemFXHandler);
+
+    private void CollectItemFXHandler(object? param)
+    {
+        if (param is not ItemCollectEFXInfo info || efxCollectible == null
+            || LevelManager.instance?.modeGamePlay == ModeGameplay.SpecialChallenge)
+        {
+            return;
+        }
+
+        efxCollectible.Spawn(Transform).SetupCollectible(info);
+    }
+}

@@ -1,0 +1,84 @@
+using Seekscape.Engine;
+using Seekscape.Engine.UI;
+
+namespace Seekscape.Game;
+
+// Posts: InitLevel.
+/// <summary>The victory popup: the next level, the next challenge, or home.</summary>
+public sealed class UIPopupVictory : UICore
+{
+    public Button? btnNext;
+    public Button? goHomeButton;
+    public Button? nextChallengeButton;
+    public Image? thumbnail;
+    public Text? levelText;
+
+    /// <summary>Sprite lookup for level icons.</summary>
+    public Func<string, Engine.Rendering.Sprite?>? spriteOf;
+
+    protected override void Start()
+    {
+        btnNext?.OnClick.AddListener(() =>
+        {
+            GameUIManager.instance?.uiInGame?.ResetShowInter(false, true);
+            NextClick();
+        });
+        goHomeButton?.OnClick.AddListener(GoHomeClick);
+        nextChallengeButton?.OnClick.AddListener(NextChallengeClick);
+    }
+
+    public override void Show(Action? onDone = null)
+    {
+        base.Show(onDone);
+        VibrateManager.Haptic(true);
+        if (levelText != null)
+        {
+            levelText.Value = "Level Complete";
+        }
+
+        string icon = DataManager.Instance.CurrentLevelSellect?.levelAsset?.levelClassicInform?.icon ?? "";
+        if (thumbnail != null && icon.Length > 0 && spriteOf?.Invoke(icon) is { } sprite)
+        {
+            thumbnail.Sprite = sprite;
+            thumbnail.PreserveAspect = true;
+        }
+    }
+
+    private void NextClick()
+    {
+        SoundManager.Play("Button");
+        this.PostEvent(EventID.InitLevel);
+        Close();
+    }
+
+    // The challenge after the one just played: its index was taken when that level started, since the
+    // win flow has moved the selection since.
+    private void NextChallengeClick()
+    {
+        SoundManager.Play("Button");
+        int played = GameUIManager.instance?.uiInGame?.playedLevelIndex ?? -1;
+        if (played < 0 || !DataManager.Instance.SellectCurentLevel(played + 1))
+        {
+            return;
+        }
+
+        if (DataManager.Instance.CurrentLevelDataSave is { } record)
+        {
+            record.listCollectedItem = new List<int>();
+            record.isSelected = true;
+        }
+
+        this.PostEvent(EventID.InitLevel);
+        Close();
+    }
+
+    private void GoHomeClick()
+    {
+        SoundManager.Play("Button");
+        GameUIManager.instance?.uiInGame?.session?.ReleasePairSelection();
+        Close();
+        GameUIManager.instance?.PushUIPopup(UIPath.HOMEPANEL);
+    }
+
+    private void Close() => GameUIManager.instance?.HideUIPopup(GameObject, anim);
+}

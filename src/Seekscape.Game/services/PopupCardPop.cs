@@ -1,0 +1,29 @@
+using System.Numerics;
+using Seekscape.Engine;
+using Seekscape.Engine.Tweening;
+
+namespace Seekscape.Game;
+
+/// <summary>
+/// The card of a popup springs up from slightly small each time the popup opens, alongside the
+/// popup's fade; in real time, so it also plays while game time stands still for an ad.
+/// </summary>
+public sealed class PopupCardPop : Behaviour
+{
+    public float from = 0.86f;
+
+    public float duration = 0.32f;
+
+    protected override void OnEnable()
+    {
+        Transform.DOKill();
+        Transform.LocalScale = new Vector3(from);
+        Transform.DOScale(1f, duration).SetEase(Ease.OutBack).SetUpdate(true);
+    }
+
+    protected override void OnDisable()
+    {
+        Transform.DOKill();
+        Transform.LocalScale = Vector3.One;
+    }
+}

@@ -1,0 +1,28 @@
+using Seekscape.Engine;
+using Seekscape.Engine.Tweening;
+
+namespace Seekscape.Game;
+
+/// <summary>
+/// A picture of a popup that breathes (a slow scale and tilt) while it is shown, in real time so it
+/// also moves while game time stands still for an ad.
+/// </summary>
+public sealed class PopupIconBob : Behaviour
+{
+    public float scale = 1.08f;
+
+    public float tilt = 6f;
+
+    public float period = 0.9f;
+
+    protected override void OnEnable()
+    {
+        Transform.LocalScale = System.Numerics.Vector3.One;
+        // Angles read back in 0..360, so the swing runs from just below a full turn to just above it.
+        Transform.LocalEulerZ = 360f - tilt;
+        Transform.DOScale(scale, period).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
+        Transform.DOLocalRotate(360f + tilt, period * 1.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
+    }
+
+    protected override void OnDisable() => Transform.DOKill();
+}

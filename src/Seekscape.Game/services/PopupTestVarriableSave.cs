@@ -1,0 +1,20 @@
+using Seekscape.Engine;
+using Seekscape.Engine.UI;
+
+namespace Seekscape.Game;
+
+/// <summary>The debug popup's save button: a click, then the popup reads and stores its four fields.</summary>
+public sealed class PopupTestVarriableSave : Behaviour
+{
+    public PopupTestVarriable? popup;
+
+    public Button? button;
+
+    protected override void Start() => button?.OnClick.AddListener(OnClickSave);
+
+    private void OnClickSave()
+    {
+        SoundManager.Play("Button");
+        popup?.SaveVarriable();
+    }
+}

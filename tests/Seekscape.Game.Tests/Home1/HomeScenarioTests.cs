@@ -1,0 +1,85 @@
+using System.Numerics;
+using Seekscape.Engine;
+using Seekscape.Engine.UI;
+
+namespace Seekscape.Game.Tests.Home1;
+
+/// <summary>The home screen played with the pointer, as a player finds its buttons on screen.</summary>
+public class HomeScenarioTests
+{
+    [Fact]
+    public void From_a_fresh_start_every_kind_of_level_starts_from_its_card()
+    {
+        using var game = new HomeGame().Started();
+        game.Record(ModeGameplay.Classic, 0).isCompleted = true;
+        UIListLevel panel = game.OpenHome();
+        game.Run(2.0);
+
+        Tap(game, panel.classicListUILevel[0].btn!);
+        AgainHome(game, panel);
+        Tap(game, panel.eliteButton!);
+        Tap(game, panel.pairListUILevel[0].btn!);
+        AgainHome(game, panel);
+        Tap(game, panel.timmingSellectButton!);
+        Tap(game, panel.timmingListUILevel[0].btn!);
+        AgainHome(game, panel);
+        Tap(game, panel.challengeButton!);
+        Tap(game, panel.specialChallengeListUILevel[1].btn!);
+        AgainHome(game, panel);
+        Tap(game, panel.hardButton!);
+        Tap(game, panel.hardChallengeListUILevel[3].btn!);
+
+        Assert.Equal(
+            [
+                "Classic classic_forest_1", "Pair pair_garden_1", "Timming timming_beach_1",
+                "SpecialChallenge " + game.Data.levelSpecialChallenge[1].keySave, "HardChallenge " + game.Data.levelHardChallenge[3].keySave,
+            ],
+            game.Starts);
+    }
+
+    [Fact]
+    public void The_quest_list_scrolls_with_the_wheel_and_by_dragging()
+    {
+        using var game = new HomeGame().Started();
+        Util.completeTutorial(HomeTutorial.SellectLevelFlag);
+        UIListLevel panel = game.OpenHome();
+        game.Run(2.0);
+        Tap(game, panel.questButton!);
+        QuestPopup quests = panel.GetComponentInChildren<QuestPopup>(true)!;
+        Assert.True(quests.GameObject.ActiveInHierarchy, "the quest tab is open");
+        ScrollRect list = quests.dailyContent!.GetComponentInParent<ScrollRect>()!;
+        Vector2 middle = Centre(list.RectTransform);
+        Assert.Equal(1f, list.VerticalNormalizedPosition, 2);
+
+        game.Host!.Input.Scroll(middle, -3f);
+        game.Host.FlushInput(30);
+        float wheeled = list.VerticalNormalizedPosition;
+        Assert.True(wheeled < 0.99f, "the wheel scrolled to " + wheeled);
+
+        game.Host.Input.Drag(middle, middle + new Vector2(0, 300), steps: 12);
+        game.Host.FlushInput(60);
+        Assert.True(list.VerticalNormalizedPosition < wheeled - 0.05f, "the drag scrolled to " + list.VerticalNormalizedPosition);
+    }
+
+    private static void AgainHome(HomeGame game, UIListLevel panel)
+    {
+        Assert.False(panel.GameObject.ActiveSelf);
+        game.OpenHome();
+        game.Run(0.5);
+    }
+
+    private static void Tap(HomeGame game, Selectable target)
+    {
+        game.Host!.Input.Click(Centre(target.RectTransform));
+        game.Host.FlushInput();
+        game.Run(0.5);
+    }
+
+    private static Vector2 Centre(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        Vector3 middle = (corners[0] + corners[2]) / 2f;
+        return rect.GameObject.GetComponentInParent<Canvas>()!.RootCanvas.WorldToScreen(middle);
+    }
+}

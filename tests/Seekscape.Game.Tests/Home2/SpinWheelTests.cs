@@ -1,0 +1,183 @@
+using Seekscape.Services.Simulation;
+
+namespace Seekscape.Game.Tests.Home2;
+
+public sealed class SpinWheelTests
+{
+    private const double LightShow = 7.0;
+
+    public static TheoryData<int, int> Draws => new()
+    {
+        { 0, 0 }, { 10, 0 }, { 11, 1 }, { 30, 1 }, { 31, 2 }, { 60, 2 }, { 61, 3 }, { 99, 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Draws))]
+    public void The_pick_is_the_first_entry_whose_running_weight_reaches_the_draw(int draw, int entry)
+    {
+        SpinData[] datas = Weights(10, 20, 30, 40, 0, 0, 0, 0);
+
+        Assert.Equal(entry, SpinPanel.ValueSpinReward(datas, draw));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(5, 1)]
+    [InlineData(15, 2)]
+    [InlineData(21, 0)]
+    [InlineData(99, 0)]
+    public void Weights_short_of_a_hundred_give_the_rest_to_entry_0_which_also_takes_a_draw_of_0(int draw, int entry)
+    {
+        SpinData[] datas = Weights(0, 10, 10, 0, 0, 0, 0, 0);
+
+        Assert.Equal(entry, SpinPanel.ValueSpinReward(datas, draw));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(7)]
+    public void The_wheel_stops_inside_its_segment_half_a_degree_from_either_edge(int segment)
+    {
+        Assert.Equal((45f * segment) + 0.5f, SpinPanel.SegmentEndAngle(segment, 0f), 3);
+        Assert.Equal((45f * segment) + 44.5f, SpinPanel.SegmentEndAngle(segment, 1f), 3);
+    }
+
+    [Fact]
+    public void A_free_spin_pays_at_once_turns_for_seven_seconds_and_stops_on_the_prize_three_times_running()
+    {
+        using var world = new HomeWorld().Started();
+        SpinPanel page = Page(world, GoldWheel());
+        for (int spin = 0; spin < 3; spin++)
+        {
+            int before = world.User.gold;
+            world.Clock.Now = HomeWorld.Start.AddDays(spin);
+            page.FreeSpinClick();
+
+            int prize = world.User.gold - before;
+            int segment = Array.FindIndex(page.spinInform!.spinDatas, d => d.value == prize);
+            Assert.True(segment >= 0, "the prize is in the stock while the wheel turns");
+            Assert.Equal(world.Clock.Now.AddHours(24), world.User.dateTimeSpin);
+            Assert.True(page.maskSpin!.ActiveSelf);
+            float start = page.rootRotation!.EulerZ;
+            world.Run(LightShow / 2);
+            Assert.NotEqual(start, page.rootRotation.EulerZ);
+            Assert.False(page.spinReward!.ActiveSelf);
+
+            world.Run((LightShow / 2) + 0.1);
+            float angle = Normalized(page.rootRotation.EulerZ);
+            Assert.InRange(angle, (45f * segment) + 0.49f, (45f * segment) + 44.51f);
+            Assert.False(page.maskSpin.ActiveSelf);
+            Assert.True(page.spinReward.ActiveSelf);
+            Assert.True(page.lighOn1!.ActiveSelf && page.lighOn2!.ActiveSelf);
+            page.CloseSpinRewardClick();
+        }
+
+        Assert.Equal(3, world.Sent.Count(e => e == "event Spin spinType=_Free"));
+        Assert.Equal(3, world.Shell.Journal.Count(e => e == "quest tutorial"));
+    }
+
+    [Fact]
+    public void A_free_spin_prize_gives_the_free_spin_back_when_the_light_show_ends()
+    {
+        using var world = new HomeWorld().Started();
+        SpinPanel page = Page(world, OnlyPrize(RewardType.SpinFree));
+
+        page.FreeSpinClick();
+        Assert.Equal(HomeWorld.Start.AddHours(24), world.User.dateTimeSpin);
+        world.Clock.Now = HomeWorld.Start.AddSeconds(7);
+        world.Run(LightShow + 0.1);
+
+        Assert.Equal(world.Clock.Now, world.User.dateTimeSpin);
+        Assert.DoesNotContain("quest tutorial", world.Shell.Journal);
+    }
+
+    [Fact]
+    public void Leaving_the_page_mid_turn_finishes_the_spin_when_it_comes_back()
+    {
+        using var world = new HomeWorld().Started();
+        SpinPanel page = Page(world, OnlyPrize(RewardType.SpinFree));
+        page.FreeSpinClick();
+        world.Run(2);
+
+        page.GameObject.SetActive(false);
+        world.Run(10);
+        world.Clock.Now = HomeWorld.Start.AddMinutes(5);
+        page.GameObject.SetActive(true);
+
+        Assert.False(page.IsTurning);
+        Assert.False(page.maskSpin!.ActiveSelf);
+        Assert.True(page.spinReward!.ActiveSelf);
+        Assert.Equal(world.Clock.Now, world.User.dateTimeSpin);
+        page.FreeSpinClick();
+        Assert.True(page.IsTurning);
+    }
+
+    public static TheoryData<AdOutcome, bool> Videos => new()
+    {
+        { AdOutcome.EarnThenClose, true },
+        { AdOutcome.CloseUnearned, false },
+        { AdOutcome.ShowFailure, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Videos))]
+    public void A_rewarded_spin_turns_only_for_an_earned_video_and_always_reports_the_spin(AdOutcome outcome, bool turns)
+    {
+        using var world = new HomeWorld(ads: s => s.Ads.Rewarded.Outcome = outcome).Started();
+        world.StartAds();
+        SpinPanel page = Page(world, GoldWheel());
+        DateTime deadline = world.User.dateTimeSpin;
+
+        page.SpinAdsClick();
+        Assert.Contains("event Spin spinType=_Reward", world.Sent);
+        world.Run(6);
+
+        Assert.Equal(turns, page.IsTurning);
+        Assert.Equal(turns, world.User.gold > 0);
+        Assert.Equal(deadline, world.User.dateTimeSpin);
+        string? report = outcome switch
+        {
+            AdOutcome.EarnThenClose => "_success",
+            AdOutcome.ShowFailure => "_fail",
+            _ => null,
+        };
+        Assert.Equal(report is null ? [] : ["analytics:Show_Reward(" + report + ",SpinFreeInShop)"], world.Reports.Sent.Where(s => s.Contains("Show_Reward", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Without_an_ad_service_the_rewarded_spin_turns_nothing()
+    {
+        using var world = new HomeWorld().Started();
+        SpinPanel page = Page(world, GoldWheel());
+
+        page.SpinAdsClick();
+        world.Run(1);
+
+        Assert.False(page.IsTurning);
+        Assert.Equal(0, world.User.gold);
+        Assert.Contains("event Spin spinType=_Reward", world.Sent);
+    }
+
+    private static SpinPanel Page(HomeWorld world, SpinInform inform)
+    {
+        SpinPanel page = SpinPage.Build(world.Canvas, world.Art, inform);
+        world.Step();
+        return page;
+    }
+
+    private static float Normalized(float angle) => ((angle % 360f) + 360f) % 360f;
+
+    private static SpinData[] Weights(params int[] percents)
+        => percents.Select((p, i) => new SpinData { Type = RewardType.Gold, value = i + 1, percent = p }).ToArray();
+
+    // Eight gold prizes of different amounts, so the prize tells the segment.
+    private static SpinInform GoldWheel() => new() { spinDatas = Weights(12, 12, 12, 12, 13, 13, 13, 13) };
+
+    private static SpinInform OnlyPrize(RewardType type)
+    {
+        SpinData[] datas = Weights(100, 0, 0, 0, 0, 0, 0, 0);
+        datas[0].Type = type;
+        return new SpinInform { spinDatas = datas };
+    }
+}

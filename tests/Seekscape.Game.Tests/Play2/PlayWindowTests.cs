@@ -1,0 +1,137 @@
+using Seekscape.Engine;
+using Seekscape.Engine.Hosting;
+using Seekscape.Engine.Rendering;
+using Seekscape.Engine.Storage;
+using Seekscape.Game.Content;
+using Seekscape.Game.Tests.Content;
+using Seekscape.Services;
+using Seekscape.Services.Settings;
+
+namespace Seekscape.Game.Tests.Play2;
+
+/// <summary>A test that opens the real window; skipped when no display is set.</summary>
+public sealed class PlayWindowFactAttribute : FactAttribute
+{
+    public PlayWindowFactAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Skip = "Needs a real window: DISPLAY is not set (run under xvfb-run).";
+        }
+    }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class PlayWindow
+{
+    public const string Name = "Play window";
+}
+
+/// <summary>Screenshots of level play in the real window: the HUD during play, the victory and the time-out popups.</summary>
+[Collection(PlayWindow.Name)]
+public sealed class PlayWindowTests
+{
+    [PlayWindowFact]
+    public void RealWindow_HudDuringPlay() => Shoot("play2-hud.png", ModeGameplay.Classic, finds: 7, seconds: 9.5f);
+
+    [PlayWindowFact]
+    public void RealWindow_VictoryPopup() => Shoot("play2-victory.png", ModeGameplay.Classic, finds: int.MaxValue, seconds: 9f);
+
+    [PlayWindowFact]
+    public void RealWindow_TimeOutPopup() => Shoot("play2-timeout.png", ModeGameplay.Timming, finds: 3, seconds: 9f, timeOut: true);
+
+    [PlayWindowFact]
+    public void RealWindow_StartUpCurtain() => Shoot("play2-curtain.png", ModeGameplay.Classic, finds: 0, seconds: 3f, startLevel: false);
+
+    [PlayWindowFact]
+    public void RealWindow_FirstTutorialStep() => Shoot("play2-tutorial.png", ModeGameplay.Classic, finds: 0, seconds: 7f, tutorial: true);
+
+    private static void Shoot(string file, ModeGameplay mode, int finds, float seconds, bool timeOut = false, bool tutorial = false, bool startLevel = true)
+    {
+        string shot = Path.Combine(AppContext.BaseDirectory, file);
+        string root = Path.Combine(Path.GetTempPath(), "seekscape-play2-window", Guid.NewGuid().ToString("N"));
+        var host = new WindowHost(new HostOptions { ScreenshotPath = shot, ScreenshotFrames = (int)(seconds * 60) });
+        var data = DataFolder.Open(Path.Combine(root, "data"));
+        var prefs = new PreferenceStore(data.Path);
+        PlayGame.Returning(prefs, 1);
+        if (!tutorial)
+        {
+            prefs.SetInt("Tut_collect", 1);
+        }
+
+        prefs.Save();
+        var settings = new ServiceSettings { DeveloperKeys = false };
+        settings.Consent.Required = false;
+        settings.Ads.AppOpen.FillRate = 0.0;
+        using var services = new SimulatedServices(host.Scene, Path.Combine(root, "sim"), settings);
+        GameScene game = SceneAssembly.Build(host.Scene, services, data, RepositoryContent.AssetsRoot);
+        game.Hud.session = new TestSession();
+        var driver = new GameObject("Driver", host.Scene).AddComponent<ShotDriver>();
+        driver.game = game;
+        driver.mode = mode;
+        driver.finds = finds;
+        driver.timeOut = timeOut;
+        driver.enabled = startLevel;
+        try
+        {
+            Assert.Equal(0, host.Run());
+            Assert.True(File.Exists(shot));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    private sealed class ShotDriver : Behaviour
+    {
+        public GameScene? game;
+        public ModeGameplay mode;
+        public int finds;
+        public bool timeOut;
+        public bool enabled = true;
+        private StageLevel? level;
+        private bool found;
+
+        protected override void Update()
+        {
+            double t = Scene.Time.Elapsed;
+            if (!enabled)
+            {
+                return;
+            }
+
+            if (level == null && t > 0.1)
+            {
+                level = StageLevel.Start(game!, mode);
+                // The map camera glides to a tutorial target; here it jumps.
+                EventDispatcher.InstanceIn(Scene).RegisterListener(EventID.ShowTutorial, target =>
+                {
+                    if (target is Transform at && Camera.Main is { } camera)
+                    {
+                        camera.Transform.Position = new System.Numerics.Vector3(at.Position.X, at.Position.Y, camera.Transform.Position.Z);
+                    }
+                });
+                if (mode == ModeGameplay.Classic)
+                {
+                    EventDispatcher.InstanceIn(Scene).RegisterListener(EventID.FinishLevel, _ =>
+                        Engine.Tweening.DOVirtual.DelayedCall(0.5f, () => game!.Shell.PushUIPopup<UIPopupVictory>(UIPath.VICTORYPOPUP)!.Show(), false));
+                }
+            }
+
+            if (level != null && !found && t > 6.0)
+            {
+                found = true;
+                for (int i = 0; i < Math.Min(finds, level.items.Count); i++)
+                {
+                    level.Find(i);
+                }
+
+                if (timeOut)
+                {
+                    game!.Hud.timeCountdownTimmingMode = 1f;
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,87 @@
+using Seekscape.Engine.Diagnostics;
+using Seekscape.Game.Tests.Foundation;
+
+namespace Seekscape.Game.Tests.Play2;
+
+public sealed class StartUpTests
+{
+    [Fact]
+    public void FreshStartWaitsAtTheConsentPopupThenRunsTheTimeline()
+    {
+        using var log = new LogCapture();
+        using var game = new PlayGame(s => s.Ads.AppOpen.FillRate = 0.0);
+        game.Run(3);
+
+        // Nothing of the data-loaded part runs before an answer.
+        Assert.True(game.Popup(UIPath.GDRPPOPUP)!.ActiveSelf);
+        Assert.False(game.Shell.isSplashLoading);
+        Assert.DoesNotContain(log.Lines(LogLevel.Error), l => l.Contains("Ui/HomePanel"));
+
+        game.Agree();
+        Assert.False(game.Popup(UIPath.GDRPPOPUP)!.ActiveSelf);
+        Assert.True(game.Shell.isSplashLoading);
+        Assert.Equal(1, game.Context().Prefs.GetInt(PopupGDPR.CONSENT_KEY));
+
+        game.Run(1.9);
+        Assert.DoesNotContain(log.Lines(LogLevel.Error), l => l.Contains("Ui/HomePanel"));
+        game.Run(0.2);
+        // The home panel is opened by path; while it is not in this build the shell logs and goes on.
+        Assert.Contains("NULL UI --> Ui/HomePanel", log.Lines(LogLevel.Error));
+        Assert.True(game.CurtainUp);
+
+        game.Run(2.8);
+        Assert.True(game.CurtainUp);
+        game.Run(0.2);
+        // No app-open ad to show: the completion runs at once, at 5 s.
+        Assert.False(game.CurtainUp);
+        Assert.Equal(1f, game.Scene.Time.TimeScale);
+        Assert.True(AdmobManager.Instance.canShowAOA);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void AStoredAnswerStartsWithoutThePopup(int consent)
+    {
+        using var game = new PlayGame(s => s.Ads.AppOpen.FillRate = 0.0, prefs => PlayGame.Returning(prefs, consent));
+        game.Step();
+        Assert.Null(game.Popup(UIPath.GDRPPOPUP));
+        Assert.True(game.Shell.isSplashLoading);
+        game.Run(5.1);
+        Assert.False(game.CurtainUp);
+    }
+
+    [Fact]
+    public void AnAppOpenAdStopsGameTimeUntilItClosesAndTheCurtainHidesOnce()
+    {
+        using var game = new PlayGame(s =>
+        {
+            s.Ads.AppOpen.FillRate = 1.0;
+            s.Ads.AppOpen.LoadSeconds = 0.5;
+        }, prefs => PlayGame.Returning(prefs, 1));
+        int hides = 0;
+        game.Step();
+        EventDispatcher.InstanceIn(game.Scene).RegisterListener(EventID.HideSplash, _ => hides++);
+        game.Run(5.1);
+        Assert.Equal(0f, game.Scene.Time.TimeScale);
+        Assert.True(game.CurtainUp);
+        Assert.True(game.Shell.IsWaitingStartUpAd);
+
+        game.Until(() => game.Services.Ads.Screen != null, 5);
+        var ad = game.Services.Ads.Screen!;
+        game.Host.Input.Click(ad.CloseButton.Rect.Center);
+        game.Host.FlushInput();
+        game.Until(() => !game.Shell.IsWaitingStartUpAd, 5);
+        game.Step();
+
+        Assert.Equal(1f, game.Scene.Time.TimeScale);
+        Assert.False(game.CurtainUp);
+        game.Run(3);
+        Assert.Equal(1, hides);
+    }
+}
+
+internal static class PlayGameExtensions
+{
+    public static GameContext Context(this PlayGame game) => game.Game.Context;
+}

@@ -1,0 +1,46 @@
+using Seekscape.Engine;
+using Seekscape.Engine.Assets;
+using Seekscape.Engine.Diagnostics;
+using Seekscape.Game.Content;
+using Seekscape.Game.Tests.Ads;
+using Seekscape.Game.Tests.Foundation;
+
+namespace Seekscape.Game.Tests.ServiceViews;
+
+public sealed class ServicePopupTemplateTests
+{
+    public static TheoryData<string, Type> Templates => new()
+    {
+        { ServicePopupTemplates.GDRPPOPUP, typeof(PopupGDPR) },
+        { ServicePopupTemplates.INTERPOPUP, typeof(UIPopupInter) },
+        { ServicePopupTemplates.REWARDPOPUP, typeof(UIPopupVideo) },
+        { ServicePopupTemplates.TESTVARRIABLEPOPUP, typeof(PopupTestVarriable) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Templates))]
+    public void Each_path_serves_one_inactive_template_carrying_its_popup(string path, Type component)
+    {
+        using var game = new TestGame();
+        var resources = new ResourceRegistry(AssetPaths.Resolve(null));
+        ServicePopupTemplates.Register(resources, SpriteCatalog.Load(resources), new RecordingPromptHost(new List<string>()));
+
+        GameObject? template = resources.Load<GameObject>(path);
+
+        Assert.NotNull(template);
+        Assert.False(template.ActiveSelf);
+        Assert.Single(template.GetComponents<Component>(), c => c.GetType() == component);
+        Assert.Same(template, resources.Load<GameObject>(path));
+    }
+
+    [Fact]
+    public void Without_the_fonts_a_popup_is_not_served_the_failure_is_logged_and_nothing_throws()
+    {
+        using var game = new TestGame();
+        using var log = new LogCapture();
+        ServicePopupTemplates.Register(game.Context.Resources, SpriteCatalog.Load(game.Context.Resources), new RecordingPromptHost(new List<string>()));
+
+        Assert.Null(game.Context.Resources.Load<GameObject>(ServicePopupTemplates.INTERPOPUP));
+        Assert.Contains(log.Lines(LogLevel.Error), l => l.Contains(ServicePopupTemplates.INTERPOPUP, StringComparison.Ordinal));
+    }
+}
