@@ -2,7 +2,10 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Raylib_cs;
 using Seekscape.Engine;
+using Seekscape.Engine.Assets;
 using Seekscape.Engine.Backend;
+using Seekscape.Engine.Hosting;
+using Seekscape.Game.Content;
 using Seekscape.Engine.Rendering;
 using Font = Seekscape.Engine.Rendering.Font;
 using Texture = Seekscape.Engine.Rendering.Texture;
@@ -10,10 +13,12 @@ using Texture = Seekscape.Engine.Rendering.Texture;
 namespace Seekscape.Bench;
 
 /// <summary>
-/// The largest shipped level drawn in a real window, at the default zoom and fully zoomed out: once
-/// through the engine (culling, sorting, the draw context) and once by a bare raylib loop that draws
-/// the same sprites the engine shows, already culled, sorted and placed, each from its own texture.
-/// The Ratio column is what the engine costs over that limit. Needs a display: run under xvfb-run.
+/// The largest shipped level as the game draws it in a real window, in play with its HUD over it, at
+/// the default zoom and fully zoomed out over every area: once through the game's draw pass (culling,
+/// sorting, batching, the HUD's text) and once by a bare raylib loop that draws the same sprites the
+/// game shows, already culled, sorted and placed, each from its own texture, and the same texts with
+/// raylib's own text call. The Ratio column is what the game costs over that limit. Needs a display:
+/// run under xvfb-run.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelDrawBenchmark
@@ -22,10 +27,13 @@ public class LevelDrawBenchmark
     private const int Height = 960;
 
     private readonly List<BareSprite> _bare = new();
+    private readonly List<BareText> _texts = new();
     private readonly Dictionary<Texture, Texture2D> _rawTextures = new();
+    private readonly Dictionary<Font, Raylib_cs.Font> _rawFonts = new();
     private RaylibWindow _window = null!;
     private RaylibDrawContext _context = null!;
     private Scene _scene = null!;
+    private PlayedLevel _game = null!;
     private Raylib_cs.Color _background;
 
     [Params("Default", "ZoomedOut")]
@@ -39,13 +47,27 @@ public class LevelDrawBenchmark
         Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         _context = new RaylibDrawContext();
 
-        _scene = new Scene { ThreadChecks = false };
-        _scene.Screen.Width = Width;
-        _scene.Screen.Height = Height;
+        var host = new HeadlessHost(new Scene(), Width, Height);
+        _scene = host.Scene;
+        _scene.ThreadChecks = false;
         Scene.Current = _scene;
-        var key = ShippedLevel.Largest();
-        var level = ShippedLevel.Build(key, View == "ZoomedOut");
-        var c = level.Camera.BackgroundColor;
+        _game = new PlayedLevel(_scene);
+        _game.Start(host);
+        host.Step(60);
+        var camera = Camera.Main!;
+        if (View == "ZoomedOut")
+        {
+            // Every area open, the camera as far out as it goes and clamped into the whole map: its middle.
+            foreach (var clouds in _game.Level!.cloudOpenMaps)
+            {
+                clouds.GameObject.SetActive(false);
+            }
+
+            camera.OrthographicSize = ShippedLevel.ZoomedOutSize;
+            camera.Transform.Position = new Vector3((MapAreas.MapMin + MapAreas.MapMax) * 0.5f, -10f);
+        }
+
+        var c = camera.BackgroundColor;
         _background = new Raylib_cs.Color((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)255);
 
         var recorder = new QuadRecorder(Width, Height);
@@ -55,23 +77,30 @@ public class LevelDrawBenchmark
             _bare.Add(BareSprite.From(RawTexture(texture), quad, colour, Height));
         }
 
+        foreach (var (font, text, baseline, size, colour) in recorder.Texts)
+        {
+            var (r, g, b, a) = Texture.ToBytes(colour);
+            var at = new Vector2(baseline.X, Height - baseline.Y - font.Ascent(size));
+            _texts.Add(new BareText(RawFont(font), text, at, font.LineHeight(size), new Raylib_cs.Color(r, g, b, a)));
+        }
+
         var switches = 0;
         for (var i = 1; i < recorder.Quads.Count; i++)
         {
             switches += ReferenceEquals(recorder.Quads[i].Texture, recorder.Quads[i - 1].Texture) ? 0 : 1;
         }
 
-        Console.WriteLine($"// {key} {View}: {RenderWorld.Of(_scene).RendererCount} renderers, {recorder.Quads.Count} drawn, "
-            + $"{_rawTextures.Count} textures, {switches} texture switches");
+        Console.WriteLine($"// {_game.Key} {View}: {RenderWorld.Of(_scene).RendererCount} renderers, {recorder.Quads.Count} sprites drawn, "
+            + $"{recorder.Texts.Count} texts, {_rawTextures.Count} textures, {switches} texture switches");
 
-        // Let the first frames make the GPU copies before anything is measured.
+        // Let the first frames make the GPU copies and the glyph atlases before anything is measured.
         for (var i = 0; i < 3; i++)
         {
             Engine();
             Bare();
         }
 
-        Console.WriteLine($"// pixels that differ between the two pictures: {DifferingPixels():P2}");
+        Console.WriteLine($"// pixels that differ between the two pictures: {DifferingPixels():P2} (texts are laid out by each side's own text routine)");
     }
 
     [GlobalCleanup]
@@ -82,6 +111,12 @@ public class LevelDrawBenchmark
             Raylib.UnloadTexture(texture);
         }
 
+        foreach (var font in _rawFonts.Values)
+        {
+            Raylib.UnloadFont(font);
+        }
+
+        _game.Dispose();
         _context.Dispose();
         _window.Dispose();
     }
@@ -100,6 +135,11 @@ public class LevelDrawBenchmark
         foreach (var s in _bare)
         {
             Raylib.DrawTexturePro(s.Texture, s.Source, s.Dest, Vector2.Zero, s.Rotation, s.Tint);
+        }
+
+        foreach (var t in _texts)
+        {
+            Raylib.DrawTextEx(t.Font, t.Text, t.At, t.Size, 0f, t.Tint);
         }
     }
 
@@ -176,6 +216,21 @@ public class LevelDrawBenchmark
         return raw;
     }
 
+    private Raylib_cs.Font RawFont(Font font)
+    {
+        if (!_rawFonts.TryGetValue(font, out var raw))
+        {
+            raw = Raylib.LoadFontEx(Path.Combine(AssetPaths.Resolve(null), "fonts", font.Name + ".ttf"), 64, null, 0);
+            Raylib.SetTextureFilter(raw.Texture, TextureFilter.Bilinear);
+            _rawFonts[font] = raw;
+        }
+
+        return raw;
+    }
+
+    /// <summary>One text as DrawTextEx takes it: the top-left of its line box and the line height as its size.</summary>
+    private readonly record struct BareText(Raylib_cs.Font Font, string Text, Vector2 At, float Size, Raylib_cs.Color Tint);
+
     private static readonly Texture WhitePixel = Texture.Solid("white", 1, 1, Seekscape.Engine.Color.White);
 
     /// <summary>One sprite as DrawTexturePro takes it: rotated about its top-left corner, mirrored by a negative source width.</summary>
@@ -215,6 +270,8 @@ public class LevelDrawBenchmark
 
         public Rect ClipRect => new(0, 0, width, height);
 
+        public List<(Font Font, string Text, Vector2 Baseline, float Size, Seekscape.Engine.Color Colour)> Texts { get; } = new();
+
         public void Clear(Seekscape.Engine.Color color)
         {
         }
@@ -224,8 +281,7 @@ public class LevelDrawBenchmark
         public void FillRect(Rect rect, Seekscape.Engine.Color color) => Quads.Add((null, Quad.FromRect(rect, new Rect(0, 0, 1, 1)), color));
 
         public void DrawText(Font font, ReadOnlySpan<char> text, Vector2 baselineLeft, float emSize, Seekscape.Engine.Color color)
-        {
-        }
+            => Texts.Add((font, text.ToString(), baselineLeft, emSize, color));
 
         public void PushScissor(Rect clip)
         {
