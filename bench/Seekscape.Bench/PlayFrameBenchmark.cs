@@ -32,6 +32,7 @@ public class PlayFrameBenchmark
         var slot = _game.Game.Hud.Slots[0].Transform;
         var driver = new GameObject("Player", _host.Scene).AddComponent<Player>();
         driver.level = level;
+        driver.hud = _game.Game.Hud;
         driver.flight = new ItemCollectEFXInfo { item = new HudItem(level.listCollectedItem[^1]), pos = slot, size = new Vector2(80f, 80f) };
         _host.Scene.InputSource = new Drags();
 
@@ -50,6 +51,7 @@ public class PlayFrameBenchmark
     private sealed class Player : Behaviour
     {
         public Level? level;
+        public UIIngame? hud;
         public ItemCollectEFXInfo? flight;
         private int _frame;
 
@@ -59,6 +61,12 @@ public class PlayFrameBenchmark
             if (!level!.compassActive)
             {
                 EventDispatcher.InstanceIn(Scene).PostEvent(EventID.ShowCompass);
+            }
+
+            // The pre-interstitial notice cannot open in this scene; this is the notice shown and closed.
+            if (_frame % 600 == 0)
+            {
+                hud!.ResetShowInter(true, true);
             }
 
             if (_frame % 20 == 0)
