@@ -3,7 +3,6 @@ using BenchmarkDotNet.Attributes;
 using Seekscape.Engine;
 using Seekscape.Engine.Hosting;
 using Seekscape.Engine.Input;
-using Seekscape.Game;
 
 namespace Seekscape.Bench;
 
@@ -26,14 +25,8 @@ public class PlayFrameBenchmark
         _host.Scene.ThreadChecks = false;
         Scene.Current = _host.Scene;
         _game = new PlayedLevel(_host.Scene);
-        _game.Start(_host);
-
-        var level = _game.Level!;
-        var slot = _game.Game.Hud.Slots[0].Transform;
-        var driver = new GameObject("Player", _host.Scene).AddComponent<Player>();
-        driver.level = level;
-        driver.hud = _game.Game.Hud;
-        driver.flight = new ItemCollectEFXInfo { item = new HudItem(level.listCollectedItem[^1]), pos = slot, size = new Vector2(80f, 80f) };
+        new GameObject("Player", _host.Scene).AddComponent<PlayDriver>().game = _game;
+        _host.Until(() => _game.Ready, 30);
         _host.Scene.InputSource = new Drags();
 
         // Past several compass runs, flights and drags, so every pool and list has its size.
@@ -46,35 +39,6 @@ public class PlayFrameBenchmark
 
     [Benchmark]
     public void Frame() => _host.Step();
-
-    /// <summary>Keeps the compass running and an icon in flight.</summary>
-    private sealed class Player : Behaviour
-    {
-        public Level? level;
-        public UIIngame? hud;
-        public ItemCollectEFXInfo? flight;
-        private int _frame;
-
-        protected internal override void Update()
-        {
-            _frame++;
-            if (!level!.compassActive)
-            {
-                EventDispatcher.InstanceIn(Scene).PostEvent(EventID.ShowCompass);
-            }
-
-            // The pre-interstitial notice cannot open in this scene; this is the notice shown and closed.
-            if (_frame % 600 == 0)
-            {
-                hud!.ResetShowInter(true, true);
-            }
-
-            if (_frame % 20 == 0)
-            {
-                EventDispatcher.InstanceIn(Scene).PostEvent(EventID.CollectItemFX, flight);
-            }
-        }
-    }
 
     /// <summary>A drag over the map every second, slow enough to pan the camera, never a tap.</summary>
     private sealed class Drags : IInputSource

@@ -48,6 +48,21 @@ public class SaveLoadBenchmark
         Console.WriteLine($"// save file: {size} bytes ({size / 1024.0:F1} KiB); {kept / 1024.0:F1} KiB if won levels kept their lists' room; managed heap {GC.GetTotalMemory(false) / (1024.0 * 1024.0):F1} MiB");
     }
 
+    /// <summary>The size in bytes of the long game's save file.</summary>
+    public static long FileSize()
+    {
+        var bench = new SaveLoadBenchmark();
+        bench.Setup();
+        try
+        {
+            return new FileInfo(FileExtend.FileNameToPath(FileName + FileExtend.DataExtension)).Length;
+        }
+        finally
+        {
+            bench.Cleanup();
+        }
+    }
+
     [GlobalCleanup]
     public void Cleanup() => Directory.Delete(_root, recursive: true);
 
