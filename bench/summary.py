@@ -26,7 +26,7 @@ def rows(folder):
     for path in glob.glob(os.path.join(folder, "bdn", "results", "*-report.csv")):
         with open(path, newline="", encoding="utf-8") as f:
             for row in csv.DictReader(f, delimiter=","):
-                key = (os.path.basename(path).split("-report")[0].split(".")[-1], row["Method"], row.get("View", ""))
+                key = (os.path.basename(path).split("-report")[0].split(".")[-1], row["Method"], row.get("View", row.get("Flights", "")))
                 found[key] = row
     return found
 
@@ -46,10 +46,11 @@ def main(folder):
         if bare and game:
             ratio = ms(game["Median"]) / ms(bare["Median"])
             line(f"Level draw, {view}: game vs bare raylib", f"{ms(game['Median']):.2f} vs {ms(bare['Median']):.2f} ms, x{ratio:.2f}", "ratio <= 1.25", "yes" if ratio <= 1.25 else "NO")
-    frame = r.get(("PlayFrameBenchmark", "Frame", ""))
-    if frame:
-        f = ms(frame["Median"])
-        line("Game logic per frame, largest level, headless", f"{f * 1000:.1f} us, {size(frame['Allocated']):.0f} B allocated", "< 1 ms, ~0 B", "yes" if f < 1.0 else "NO")
+    for flights, what in (("True", "icons flying"), ("False", "between finds")):
+        frame = r.get(("PlayFrameBenchmark", "Frame", flights))
+        if frame:
+            f = ms(frame["Median"])
+            line(f"Game logic per frame, largest level, headless, {what}", f"{f * 1000:.1f} us, {size(frame['Allocated']):.0f} B allocated", "< 1 ms, ~0 B", "yes" if f < 1.0 else "NO")
     load = r.get(("LevelLoadBenchmark", "Load", ""))
     if load:
         f = ms(load["Median"])

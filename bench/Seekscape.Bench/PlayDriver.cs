@@ -13,6 +13,9 @@ namespace Seekscape.Bench;
 internal sealed class PlayDriver : Behaviour
 {
     public PlayedLevel? game;
+
+    /// <summary>Whether icons fly; without them the frames are play between finds.</summary>
+    public bool flights = true;
     private ItemCollectEFXInfo? _flight;
     private int _frame;
     private bool _chosen;
@@ -52,7 +55,7 @@ internal sealed class PlayDriver : Behaviour
             game.Game.Hud.ResetShowInter(true, true);
         }
 
-        if (PlayedFrames % 20 == 0)
+        if (flights && PlayedFrames % 20 == 0)
         {
             EventDispatcher.InstanceIn(Scene).PostEvent(EventID.CollectItemFX, _flight);
         }

@@ -18,6 +18,10 @@ public class PlayFrameBenchmark
     private HeadlessHost _host = null!;
     private PlayedLevel _game = null!;
 
+    /// <summary>With an icon flying to the bar every third of a second, or between finds (compass and drags only).</summary>
+    [Params(true, false)]
+    public bool Flights { get; set; } = true;
+
     [GlobalSetup]
     public void Setup()
     {
@@ -25,7 +29,9 @@ public class PlayFrameBenchmark
         _host.Scene.ThreadChecks = false;
         Scene.Current = _host.Scene;
         _game = new PlayedLevel(_host.Scene);
-        new GameObject("Player", _host.Scene).AddComponent<PlayDriver>().game = _game;
+        var driver = new GameObject("Player", _host.Scene).AddComponent<PlayDriver>();
+        driver.game = _game;
+        driver.flights = Flights;
         _host.Until(() => _game.Ready, 30);
         _host.Scene.InputSource = new Drags();
 
