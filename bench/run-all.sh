@@ -29,6 +29,9 @@ echo "In-process benchmarks (BenchmarkDotNet)..."
 dotnet "$bench" --filter '*LevelDrawBenchmark*' '*PlayFrameBenchmark*' '*LevelLoadBenchmark*' '*SaveLoadBenchmark*' \
     "${iterations[@]}" --artifacts "$out/bdn" >"$out/bdn.log" 2>&1 || { tail -40 "$out/bdn.log"; exit 1; }
 
+echo "Level draw, game and bare frames alternating..."
+dotnet "$bench" draw-ratio 300 2>/dev/null | grep '^draw-ratio' >"$out/draw-ratio.txt"
+
 echo "Save file size..."
 dotnet "$bench" save-file-size 2>/dev/null | tail -1 >"$out/save-size.txt"
 

@@ -32,20 +32,24 @@ def rows(folder):
 
 
 def line(what, figure, budget, verdict):
-    print(f"| {what:<58} | {figure:>28} | {budget:>14} | {verdict:<5} |")
+    print(f"| {what:<66} | {figure:>28} | {budget:>14} | {verdict:<5} |")
 
 
 def main(folder):
     r = rows(folder)
     print()
-    print(f"| {'What':<58} | {'Figure (median)':>28} | {'Budget':>14} | {'Meets':<5} |")
+    print(f"| {'What':<66} | {'Figure (median)':>28} | {'Budget':>14} | {'Meets':<5} |")
     print(f"|{'-' * 60}|{'-' * 30}|{'-' * 16}|{'-' * 7}|")
+    with open(os.path.join(folder, "draw-ratio.txt"), encoding="utf-8") as f:
+        for _, view, game, bare, ratio in (l.split() for l in f if l.strip()):
+            ratio = float(ratio)
+            line(f"Level draw, {view}: game vs bare raylib, alternating", f"{float(game):.2f} vs {float(bare):.2f} ms, x{ratio:.2f}", "ratio <= 1.25", "yes" if ratio <= 1.25 else "NO")
     for view in ("Default", "ZoomedOut"):
         bare = r.get(("LevelDrawBenchmark", "Bare", view))
         game = r.get(("LevelDrawBenchmark", "Engine", view))
         if bare and game:
             ratio = ms(game["Median"]) / ms(bare["Median"])
-            line(f"Level draw, {view}: game vs bare raylib", f"{ms(game['Median']):.2f} vs {ms(bare['Median']):.2f} ms, x{ratio:.2f}", "ratio <= 1.25", "yes" if ratio <= 1.25 else "NO")
+            line(f"  the same, BenchmarkDotNet (one process each)", f"{ms(game['Median']):.2f} vs {ms(bare['Median']):.2f} ms, x{ratio:.2f}", "", "")
     for flights, what in (("True", "icons flying"), ("False", "between finds")):
         frame = r.get(("PlayFrameBenchmark", "Frame", flights))
         if frame:

@@ -10,6 +10,12 @@ if (args is ["play-window", var seconds, ..] && args.Length <= 3)
     return PlayWindow.Run(double.Parse(seconds, CultureInfo.InvariantCulture), args.Length == 3 ? args[2] : null);
 }
 
+// "draw-ratio ROUNDS" alternates game and bare frames of the level draw and prints their medians and ratio.
+if (args is ["draw-ratio", var rounds])
+{
+    return DrawRatio.Run(int.Parse(rounds, CultureInfo.InvariantCulture));
+}
+
 // "save-file-size" writes the save file of a long game and prints its size in bytes.
 if (args is ["save-file-size"])
 {
