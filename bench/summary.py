@@ -39,7 +39,7 @@ def main(folder):
     r = rows(folder)
     print()
     print(f"| {'What':<66} | {'Figure (median)':>28} | {'Budget':>14} | {'Meets':<5} |")
-    print(f"|{'-' * 60}|{'-' * 30}|{'-' * 16}|{'-' * 7}|")
+    print(f"|{'-' * 68}|{'-' * 30}|{'-' * 16}|{'-' * 7}|")
     with open(os.path.join(folder, "draw-ratio.txt"), encoding="utf-8") as f:
         for _, view, game, bare, ratio in (l.split() for l in f if l.strip()):
             ratio = float(ratio)
