@@ -64,6 +64,10 @@ def main(folder):
         if row:
             f = ms(row["Median"])
             line(f"{method} of a game with 200 levels in every mode", f"{f:.2f} ms", "< 5 ms", "yes" if f < 5 else "NO")
+    for method, what in (("Encode", "game to bytes in memory"), ("Decode", "bytes to game"), ("Collection", "the full memory collection (collect, finalizers, collect)")):
+        row = r.get(("SaveLoadBenchmark", method, ""))
+        if row:
+            line(f"  of which: {what}", f"{ms(row['Median']):.2f} ms", "", "")
     with open(os.path.join(folder, "save-size.txt"), encoding="utf-8") as f:
         bytes_ = int(f.read().strip())
     line("Save file of that game", f"{bytes_ / 1024:.1f} KiB", "< 64 KiB", "yes" if bytes_ < 64 * 1024 else "NO")

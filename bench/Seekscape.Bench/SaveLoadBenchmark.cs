@@ -22,6 +22,7 @@ public class SaveLoadBenchmark
 
     private string _root = "";
     private GameData _data = null!;
+    private byte[] _bytes = [];
 
     [GlobalSetup]
     public void Setup()
@@ -43,6 +44,7 @@ public class SaveLoadBenchmark
             throw new InvalidOperationException("The first save failed.");
         }
 
+        _bytes = File.ReadAllBytes(FileExtend.FileNameToPath(FileName + FileExtend.DataExtension));
         var size = new FileInfo(FileExtend.FileNameToPath(FileName + FileExtend.DataExtension)).Length;
         var kept = NrbfWriter.ToBytes(LongGame(keepCapacity: true).ToNrbf()).Length;
         Console.WriteLine($"// save file: {size} bytes ({size / 1024.0:F1} KiB); {kept / 1024.0:F1} KiB if won levels kept their lists' room; managed heap {GC.GetTotalMemory(false) / (1024.0 * 1024.0):F1} MiB");
@@ -71,6 +73,29 @@ public class SaveLoadBenchmark
 
     [Benchmark]
     public GameData? Load() => FileExtend.LoadData<GameData>(FileName);
+
+    // The parts of a save and a load, to show where their time goes.
+
+    /// <summary>The game as records and the records as bytes, in memory.</summary>
+    [Benchmark]
+    public byte[] Encode() => NrbfWriter.ToBytes(_data.ToNrbf());
+
+    /// <summary>The bytes read back into records and the records into the game.</summary>
+    [Benchmark]
+    public GameData? Decode()
+    {
+        NrbfReader.TryRead(_bytes, out var root, out _);
+        return root != null && GameData.TryFromNrbf(root, out var back, out _) ? back : null;
+    }
+
+    /// <summary>The full collection each save and load ends with: collect, wait for finalizers, collect.</summary>
+    [Benchmark]
+    public void Collection()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
 
     /// <summary>
     /// Every level of every mode played: all won (their finds emptied, as a win leaves them) but the
