@@ -99,7 +99,7 @@ public static partial class SceneAssembly
             f.reachability = services.Network;
             f.mediation = services.Mediation;
             f.game = new GameAdsState(scene);
-            f.reports = new GameAdReports(services.Analytics, services.Attribution);
+            f.reports = new GameAdReports();
         });
 
         var theme = UiTheme.Load(assetsRoot, sprites);
@@ -123,6 +123,7 @@ public static partial class SceneAssembly
 
         RegisterTemplates(resources, theme, sprites);
         TutorialMask tutorialMask = BuildTutorialMask(scene, theme, camera);
+        WireServices(scene, services, context, resources, sprites, shell);
         return new GameScene { Scene = scene, Context = context, Sprites = sprites, Levels = levels, Shell = shell, Hud = hud, Theme = theme, TutorialMask = tutorialMask, PromptHost = new GamePromptHost(scene) };
     }
 

@@ -10,6 +10,9 @@ public sealed partial class PopupGDPR
     internal static GameObject BuildTemplate(ServicePopupSkin skin)
     {
         var root = skin.Root("GDRPPopup");
+
+        // Drawn above the loading curtain, which may come up behind it.
+        root.SortAbove(100);
         var fade = root.GameObject.AddComponent<UIAnimation>();
         fade.hideAtStart = false;
         fade.animationAtStart = true;
