@@ -10,8 +10,7 @@ public sealed partial class PopupGDPR
     internal static GameObject BuildTemplate(ServicePopupSkin skin)
     {
         var root = skin.Root("GDRPPopup");
-
-        // Drawn above the loading curtain, which may come up behind it.
+        // Answered before anything else: it draws above the start-up curtain.
         root.SortAbove(100);
         var fade = root.GameObject.AddComponent<UIAnimation>();
         fade.hideAtStart = false;

@@ -78,8 +78,8 @@ public sealed class NoticeTests
             game.Hud.timeCountDownInter = DataManager.Instance.GameConfig.timeFreeInter;
             game.Step(60);
             Assert.Equal(loads, game.Services.Calls.Named("mediation", "LoadInterstitial").Count(c => c.Kind == ServiceCallKind.Call));
-            // The notice is up and holds the clock until its Continue.
-            Assert.True(game.Popup(UIPath.INTERPOPUP)!.ActiveSelf);
+            // The notice opens once and holds the clock while it shows.
+            Assert.True(game.Popup(UIPath.INTERPOPUP) is { ActiveSelf: true });
             Assert.False(game.Hud.canCountDownTimmingMode);
         }
     }
