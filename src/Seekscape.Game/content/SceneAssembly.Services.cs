@@ -5,7 +5,7 @@ using Seekscape.Services.Platform;
 namespace Seekscape.Game.Content;
 
 // The platform services besides the ad facades: remote configuration, attribution, reminders, the
-// store review handed out by the shell, the game-services sign-in and the browser.
+// store review handed out by the shell, the game-services sign-in, the browser and the banner's space.
 public static partial class SceneAssembly
 {
     private static void WireServices(Scene scene, SimulatedServices services, GameContext context, GameUIManager shell, InAppReviewClient review)
@@ -21,5 +21,11 @@ public static partial class SceneAssembly
         shell.inAppReviewClient = review;
         Manager<PlayGamesServices>(scene, p => p.gameServices = services.GameServices);
         context.UrlOpener ??= SystemBrowser.Open;
+
+        // The home screen and every popup stay above the bottom banner.
+        if (shell.targetInsTransform is { } popups)
+        {
+            popups.GameObject.AddComponent<BannerSpace>();
+        }
     }
 }

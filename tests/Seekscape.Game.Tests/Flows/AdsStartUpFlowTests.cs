@@ -1,3 +1,4 @@
+using Seekscape.Engine;
 using Seekscape.Services;
 using Seekscape.Services.Ads;
 using Seekscape.Services.Overlays;
@@ -66,6 +67,12 @@ public sealed class AdsStartUpFlowTests
         Assert.Equal(AdPosition.Bottom, banner.Position);
         Assert.Equal("bottom", banner.Extras["collapsible"]);
         Assert.True(game.Popup(UIPath.HOMEPANEL) is { ActiveSelf: true });
+
+        // The home screen, like every popup, sits above the banner, so its tab bar stays in reach.
+        var popups = game.Shell.targetInsTransform!.GameObject.GetComponent<RectTransform>()!;
+        game.Until(() => popups.OffsetMin.Y == BannerSpace.BANNER_HEIGHT, 2);
+        EventDispatcher.InstanceIn(game.Scene).PostEvent(EventID.ShowBanner, false);
+        Assert.Equal(0f, popups.OffsetMin.Y);
     }
 
     public static TheoryData<string> StartUpOutcomes => new() { "no fill", "fails to open", "closes by itself", "consent update fails", "offline" };
