@@ -1,4 +1,5 @@
 using Seekscape.Engine;
+using Seekscape.Engine.Input;
 using Seekscape.Services;
 using Seekscape.Services.Ads;
 using Seekscape.Services.Overlays;
@@ -116,6 +117,24 @@ public sealed class AdsStartUpFlowTests
         // The banner is asked for whatever the app-open ad did.
         Assert.NotEmpty(game.Services.Calls.Named("banner", "LoadAd"));
         game.Run(3);
+        game.AssertPlayable();
+    }
+
+    [Fact]
+    public void TheStandInsDeveloperKeysWorkInTheGame()
+    {
+        using var game = new AdsFlow(s => s.DeveloperKeys = true);
+        game.Run(6);
+        Assert.False(game.Services.Panel.Visible);
+        game.Host.Input.KeyPress(Key.F1).KeyPress(Key.F2);
+        game.Host.FlushInput();
+        Assert.True(game.Services.Panel.Visible);
+        Assert.False(AdsManager.IsConnected);
+
+        // Offline, a rewarded request is refused at once and the game plays on.
+        AdEvent? answer = null;
+        AdsManager.ShowVideoReward(e => answer = e, "DeveloperKeys", "1");
+        Assert.Equal(AdEvent.NotInternet, answer);
         game.AssertPlayable();
     }
 
