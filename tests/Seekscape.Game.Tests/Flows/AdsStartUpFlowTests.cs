@@ -121,6 +121,40 @@ public sealed class AdsStartUpFlowTests
     }
 
     [Fact]
+    public void AReturnToTheGameShowsTheAppOpenAdWithGameTimeRunningUntilAnAdWasHandedToTheNetwork()
+    {
+        using var game = new AdsFlow(s =>
+        {
+            s.Ads.AppOpen.FillRate = 1.0;
+            s.Ads.AppOpen.LoadSeconds = 0.5;
+            s.Ads.AppOpen.Outcome = AdOutcome.CloseUnearned;
+        });
+        game.Until(() => AdmobManager.Instance.canShowAOA, 10);
+        game.Until(() => AdmobManager.Instance.IsAdAvailable, 5);
+
+        game.Services.SimulateBackgroundAndResume();
+        game.Until(() => game.Services.Ads.Screen is { Format: FullScreenAdFormat.AppOpen }, 3);
+        Assert.Equal(1f, game.Scene.Time.TimeScale);
+        Assert.Equal("application_pause", AdmobManager.Instance.adsPosition);
+        game.Until(() => game.Services.Ads.Screen == null, 5);
+        game.AssertPlayable();
+
+        // Once a rewarded show has been handed to the network, a return shows no app-open ad.
+        game.Until(() => AdmobManager.Instance.IsAdAvailable, 5);
+        AdsManager.ShowVideoReward(null, "Resume", "1");
+        game.Until(() => game.Services.Ads.Screen is { Format: FullScreenAdFormat.Rewarded }, 5);
+        FullScreenAdView video = game.Services.Ads.Screen!;
+        game.Until(() => video.Close(), 10);
+        game.Run(1);
+        game.AssertPlayable();
+        int shows = game.Services.Calls.Named("appOpen", "Show").Count;
+        game.Services.SimulateBackgroundAndResume();
+        game.Run(3);
+        Assert.Equal(shows, game.Services.Calls.Named("appOpen", "Show").Count);
+        game.AssertPlayable();
+    }
+
+    [Fact]
     public void TheStandInsDeveloperKeysWorkInTheGame()
     {
         using var game = new AdsFlow(s => s.DeveloperKeys = true);
