@@ -13,6 +13,7 @@ public sealed class AdsInLevelFlowTests
         { "closed unearned", false, true },
         { "fails to show", false, false },
         { "fails to load", false, false },
+        { "no fill", false, false },
         { "no network", false, false },
     };
 
@@ -53,7 +54,7 @@ public sealed class AdsInLevelFlowTests
         Assert.True(game.Game.Hud.canCountDownTimmingMode);
     }
 
-    public static TheoryData<string> InterstitialOutcomes => new() { "the player closes it", "closes by itself", "fails to show", "interval still running" };
+    public static TheoryData<string> InterstitialOutcomes => new() { "the player closes it", "closes by itself", "fails to show", "interval still running", "network lost" };
 
     [Theory]
     [MemberData(nameof(InterstitialOutcomes))]
@@ -68,6 +69,7 @@ public sealed class AdsInLevelFlowTests
         game.Run(8);
         game.StartLevel(ModeGameplay.Classic);
         AdsManager.timeCowndownShowAds = outcome == "interval still running" ? 30f : 0f;
+        game.Services.Network.Online = outcome != "network lost";
 
         // The notice comes when its timer is up, and holds the level clock while it shows.
         game.Game.Hud.timeCountDownInter = DataManager.Instance.GameConfig.timeFreeInter;
@@ -78,11 +80,13 @@ public sealed class AdsInLevelFlowTests
         game.Run(0.5);
 
         notice.btnContinue!.OnClick.Invoke();
-        if (outcome == "the player closes it")
+        game.Run(1.5);
+        // An ad loaded before the network went away still shows.
+        Assert.Equal(outcome is "the player closes it" or "network lost", game.Services.Ads.Screen != null);
+        if (game.Services.Ads.Screen is { } ad)
         {
-            game.Until(() => game.Services.Ads.Screen is { Format: FullScreenAdFormat.Interstitial }, 3);
+            // Game time stands still until the player closes the ad.
             Assert.Equal(0f, game.Scene.Time.TimeScale);
-            FullScreenAdView ad = game.Services.Ads.Screen!;
             game.Until(() => ad.Close(), 10);
         }
 
@@ -111,6 +115,9 @@ public sealed class AdsInLevelFlowTests
                 break;
             case "fails to load":
                 video.Outcome = AdOutcome.LoadError;
+                break;
+            case "no fill":
+                video.FillRate = 0.0;
                 break;
             case "no network":
                 network.Online = false;
