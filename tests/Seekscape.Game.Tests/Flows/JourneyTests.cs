@@ -48,5 +48,16 @@ public sealed class JourneyTests
             Assert.True(home.mainAnimGroup[page].GameObject.ActiveSelf, tab!.Name + " shows its page");
             Assert.Equal(page, home.mainAnimGroup.FindIndex(g => g.GameObject.ActiveSelf));
         }
+
+        // Winning a Classic level completed today's Classic quest: its row pays its gold.
+        game.Tap(home.questButton, 1.0);
+        QuestItemUi row = home.GetComponentsInChildren<QuestItemUi>().Single(r => r.isDailyQuest && r.type == QuestType.CompleteClassic);
+        Assert.True(row.CanCollect);
+        int gold = game.User.gold;
+        int reward = QuestManager.Instance.DailyQuest(row.id).rewardAmount;
+        game.Tap(row.collectButton);
+        Assert.Equal(gold + reward, game.User.gold);
+        Assert.True(row.IsCollected);
+        Assert.False(row.collectButton!.GameObject.ActiveInHierarchy);
     }
 }
