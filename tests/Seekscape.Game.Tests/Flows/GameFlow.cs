@@ -31,8 +31,6 @@ public sealed class GameFlow : IDisposable
         settings.Consent.Required = false;
         settings.Ads.AppOpen.FillRate = 0.0;
         settings.Ads.Interstitial.FillRate = 0.0;
-        // The simulated bottom banner lies over the home screen's tab bar and takes its presses.
-        settings.Ads.Banner.FillRate = 0.0;
         var data = DataFolder.Open(Path.Combine(Root, "data"));
         if (prefs != null)
         {
