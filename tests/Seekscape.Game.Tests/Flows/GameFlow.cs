@@ -100,6 +100,13 @@ public sealed class GameFlow : IDisposable
         Host.FlushInput();
     }
 
+    /// <summary>Presses the popup's button <paramref name="name"/>, which closes it.</summary>
+    public void Close(GameObject popup, string name)
+    {
+        Tap(ButtonIn(popup, name), 1.0);
+        Assert.False(popup.ActiveSelf, popup.Name + " is still showing after " + name);
+    }
+
     /// <summary>The button named <paramref name="name"/> under a popup.</summary>
     public static Button ButtonIn(GameObject popup, string name)
         => popup.GetComponentsInChildren<Button>(true).FirstOrDefault(b => b.Name == name)

@@ -43,17 +43,15 @@ public sealed class PopupFlowTests
             game.Tap(button, 1.0);
             GameObject popup = game.Popup(path) ?? throw new InvalidOperationException(path + " did not open");
             Assert.True(popup.ActiveSelf, path + " shows");
-            game.Tap(GameFlow.ButtonIn(popup, close), 1.0);
-            Assert.False(popup.ActiveSelf, path + " closed");
+            game.Close(popup, close);
         }
 
         // The settings lead on to the rating prompt.
         game.Tap(home.btnSetting, 1.0);
         game.Tap(GameFlow.ButtonIn(game.Popup(UIPath.SETTINGPOPUP)!, "btnRate"), 1.0);
         GameObject rate = game.Shown<UIPopupRate>(UIPath.RATEPOPUP).GameObject;
-        game.Tap(GameFlow.ButtonIn(rate, "btnSubmit"), 1.0);
-        Assert.False(rate.ActiveSelf);
-        game.Tap(GameFlow.ButtonIn(game.Popup(UIPath.SETTINGPOPUP)!, "btnBack"), 1.0);
+        game.Close(rate, "btnSubmit");
+        game.Close(game.Popup(UIPath.SETTINGPOPUP)!, "btnBack");
 
         // The Shop tab holds the gold shop and the spin wheel.
         game.Tap(home.shopButton, 1.0);
@@ -76,8 +74,7 @@ public sealed class PopupFlowTests
         game.Tap(hud.btnShop, 1.0);
         GameObject shop = game.Popup(UIPath.SHOPINGAMEPOPUP)!;
         Assert.True(shop.ActiveSelf);
-        game.Tap(GameFlow.ButtonIn(shop, "btnBack"), 1.0);
-        Assert.False(shop.ActiveSelf);
+        game.Close(shop, "btnBack");
         Assert.True(hud.isPlaying);
 
         // With no compass left, the compass button offers more.
@@ -88,11 +85,9 @@ public sealed class PopupFlowTests
         Assert.True(offer.ActiveSelf);
         Assert.Equal(ItemType.COMPASS, offer.GetComponent<UIPopupShop>()!.itemType);
         // Turning it down leads on to the rewarded offer, which can be turned down as well.
-        game.Tap(GameFlow.ButtonIn(offer, "btnCloseIcon"), 1.0);
-        Assert.False(offer.ActiveSelf);
+        game.Close(offer, "btnCloseIcon");
         GameObject video = game.Shown<UIPopupVideo>(UIPath.REWARDPOPUP).GameObject;
-        game.Tap(GameFlow.ButtonIn(video, "btnCloseIcon"), 1.0);
-        Assert.False(video.ActiveSelf);
+        game.Close(video, "btnCloseIcon");
         Assert.True(hud.isPlaying);
 
         // A full piggy bank opens from the HUD.
@@ -100,7 +95,7 @@ public sealed class PopupFlowTests
         hud.PiggyBankInit();
         game.Tap(hud.btnPiggyBank, 1.0);
         GameObject piggy = game.Shown<PiggybankPopup>(UIPath.PIGGYBANKPOPUP).GameObject;
-        game.Tap(GameFlow.ButtonIn(piggy, "noThankButton"), 1.0);
-        Assert.False(piggy.ActiveSelf);
+        game.Close(piggy, "noThankButton");
+        Assert.True(hud.isPlaying);
     }
 }
