@@ -155,6 +155,28 @@ public sealed class AdsStartUpFlowTests
     }
 
     [Fact]
+    public void ARewardedRequestBeforeTheRewardedWiringWaitsForTheVideoAndIsEarned()
+    {
+        using var game = new AdsFlow();
+        game.Until(() => !game.CurtainUp, 10);
+        Assert.Empty(game.Services.Calls.Named("mediation", "IsRewardedVideoAvailable"));
+
+        // Wired 6 s after the start; the request waits up to 3 s for the ready flag.
+        AdEvent? answer = null;
+        AdsManager.ShowVideoReward(e => answer = e, "Early", "1");
+        game.Run(0.5);
+        Assert.Null(game.Services.Ads.Screen);
+        Assert.Null(answer);
+        game.Until(() => game.Services.Ads.Screen is { Format: FullScreenAdFormat.Rewarded }, 3);
+        Assert.Equal(0f, game.Scene.Time.TimeScale);
+        FullScreenAdView video = game.Services.Ads.Screen!;
+        game.Until(() => video.Close(), 10);
+        game.Until(() => answer != null, 2);
+        Assert.Equal(AdEvent.Success, answer);
+        game.AssertPlayable();
+    }
+
+    [Fact]
     public void TheStandInsDeveloperKeysWorkInTheGame()
     {
         using var game = new AdsFlow(s => s.DeveloperKeys = true);
