@@ -37,20 +37,6 @@ public static class HomeTemplates
         resources.Register(HomePanelPath, () => BuildHomePanel(art ??= HomeArt.Load(resources, sprites), Scene.Current));
     }
 
-    /// <summary>
-    /// Puts the gold-shop page and the spin page into the Shop tab of a home panel (template or
-    /// instance); the spin page's free-spin button becomes the panel's free-spin button.
-    /// </summary>
-    public static void PlugShopPages(UIListLevel panel, GameObject? shopPage, GameObject? spinPage, GameObject? freeSpinButton)
-    {
-        Plug(shopPage, panel.shopTabGroup, "ShopPage");
-        Plug(spinPage, panel.spinTabGroup, "SpinPage");
-        if (freeSpinButton != null)
-        {
-            panel.spinFreeButton = freeSpinButton;
-        }
-    }
-
     /// <summary>The template: an inactive hierarchy at the scene's root, stretched to its parent once placed.</summary>
     public static GameObject BuildHomePanel(HomeArt art, Scene scene)
     {
@@ -75,7 +61,9 @@ public static class HomeTemplates
         // One portrait column in the middle: on a window wider than 9:16 the sky shows at its sides.
         UiNode content = node.Add("Content").Anchor(Anchors.Bottom, Anchors.Top).Pivot(new Vector2(0.5f, 0f))
             .Pos(0, BottomBarHeight).Size(Ui.ReferenceResolution.X, -(BottomBarHeight + TopAreaHeight));
-        panel.mainAnimGroup.Add(HomeTabTemplates.ShopTab(art, content, panel));
+        var pageArt = new PopupArt(art.Sprites, art.Bold, art.Regular);
+        panel.dailyRewardDays = HomeContent.DailyRewards(pageArt).dayInforms.Length;
+        panel.mainAnimGroup.Add(HomeTabTemplates.ShopTab(art, content, panel, pageArt, HomeContent.SpinPrizes(pageArt)));
         panel.mainAnimGroup.Add(HomeTabTemplates.QuestTab(art, content, panel, questRow));
         panel.mainAnimGroup.Add(HomeTabTemplates.HomeTab(art, content, panel));
         panel.mainAnimGroup.Add(HomeTabTemplates.EliteTab(art, content, panel));
@@ -182,22 +170,14 @@ public static class HomeTemplates
         tutorial.achievementTutorial = art.Pointer(node, "AchievementTutorial", Anchors.Top, 250, -TopAreaHeight - 140);
         tutorial.daillyrewardTutorial = art.Pointer(node, "DaillyRewardTutorial", Anchors.TopRight, -240, -165);
         panel.homeTutorial = tutorial;
+        if (panel.GetComponentInChildren<SpinPanel>(true) is { } wheel)
+        {
+            wheel.homeTutorial = tutorial;
+        }
 
         panel.tutorialMask = node.Add("TutorialMask").Stretch().Image(color: new Color(0.05f, 0.04f, 0.12f, 0.62f)).Active(false);
         panel.tutorialOutLine = art.Sliced(node.Add("TutorialOutLine").Stretch(-22, -22, -22, -22), "ui_tab_selected", raycast: false).Active(false).Rect;
         panel.tutorialHand = node.Add("TutorialHand").Pivot(new Vector2(0.5f, 1f)).Size(170, 170)
             .Image(art["backhand_index_pointing_up"], raycastTarget: false).With<Image>(i => i.PreserveAspect = true).Active(false).Rect;
-    }
-
-    private static void Plug(GameObject? page, UIAnimation? group, string slot)
-    {
-        if (page == null || group == null)
-        {
-            return;
-        }
-
-        Transform holder = group.Transform.Find(slot) ?? group.Transform;
-        page.Transform.SetParent(holder, false);
-        Ui.Of(page).Stretch();
     }
 }
