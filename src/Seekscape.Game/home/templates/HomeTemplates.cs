@@ -143,13 +143,19 @@ public static class HomeTemplates
             panel.iconButtonSellect.Add(icon.Get<Image>());
             panel.iconBottom.Add(new IconBottom { name = TabNames[i], iconSellect = art[TabIcons[i]], iconOff = art[TabIcons[i]] });
             buttons[i] = tab.Get<Button>();
-            if (i == UIListLevel.ShopTab)
+            if (i is UIListLevel.ShopTab or UIListLevel.QuestTab)
             {
-                panel.iconNotiShop = art.Badge(tab, -40, -14);
-            }
-            else if (i == UIListLevel.QuestTab)
-            {
-                panel.iconNotiQuest = art.Badge(tab, -40, -14);
+                // At the icon's shoulder, wherever the bar's width puts the tab's corners.
+                GameObject badge = art.Badge(tab, 0, 0);
+                Ui.Of(badge).Anchor(Anchors.Top).Pos(62, -14);
+                if (i == UIListLevel.ShopTab)
+                {
+                    panel.iconNotiShop = badge;
+                }
+                else
+                {
+                    panel.iconNotiQuest = badge;
+                }
             }
         }
 
