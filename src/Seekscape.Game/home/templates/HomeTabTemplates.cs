@@ -10,8 +10,8 @@ internal static class HomeTabTemplates
     public const float SubTabHeight = 116f;
     public const float ListTop = SubTabHeight + 40f;
 
-    /// <summary>The Shop tab: the free pack over the gold shop page, and the spin page with its free-spin countdown.</summary>
-    public static UIAnimation ShopTab(HomeArt art, UiNode content, UIListLevel panel, PopupArt pageArt, SpinInform prizes)
+    /// <summary>The Shop tab: the free pack over the slot of the gold shop page, and the spin page's slot under its free-spin countdown.</summary>
+    public static UIAnimation ShopTab(HomeArt art, UiNode content, UIListLevel panel)
     {
         UIAnimation tab = TabPanel(content, "ShopPanel", UIAnimation.MovePosition.LeftScreenEdge);
         UiNode node = Ui.Of(tab.GameObject);
@@ -37,7 +37,7 @@ internal static class HomeTabTemplates
         art.Icon(wait, "Clock", "alarm_clock", 56).Anchor(Anchors.Left).Pos(40, 4);
         panel.GetPackFreeText = art.Title(wait.Add("Time").Anchor(Anchors.Left).Pivot(Anchors.Left).Pos(70, 4).Size(160, 80), "00:00:00", 36, TextAnchor.MiddleLeft).Get<Text>();
         panel.timePackFreeButton = wait;
-        ShopPage.Build(store.Add("ShopSlot").Stretch(0, 0, 0, ListTop + 270), pageArt);
+        store.Add("ShopPage").Stretch(0, 0, 0, ListTop + 270);
 
         UiNode spin = View(node, "SpinTabGroup", shown: false, out UIAnimation spinView);
         panel.spinTabGroup = spinView;
@@ -46,9 +46,7 @@ internal static class HomeTabTemplates
         art.Title(next.Add("Caption").Anchor(Anchors.Left).Pivot(Anchors.Left).Pos(100, 4).Size(260, 80), "Free spin in", 36, TextAnchor.MiddleLeft);
         panel.GetSpinFreeText = art.Title(next.Add("Time").Anchor(Anchors.Right).Pivot(Anchors.Right).Pos(-36, 4).Size(170, 80), "00:00:00", 36, TextAnchor.MiddleRight).Get<Text>();
         panel.timeSpinFreeButton = next;
-        // The page's free-spin button is the one the panel's badges show and hide.
-        SpinPanel wheel = SpinPage.Build(spin.Add("SpinSlot").Stretch(0, 0, 0, ListTop + 110), pageArt, prizes);
-        panel.spinFreeButton = wheel.freeSpinButton?.GameObject;
+        spin.Add("SpinPage").Stretch(0, 0, 0, ListTop + 110);
         return tab;
     }
 

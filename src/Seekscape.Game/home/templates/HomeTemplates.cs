@@ -34,7 +34,39 @@ public static class HomeTemplates
         ArgumentNullException.ThrowIfNull(resources);
         ArgumentNullException.ThrowIfNull(sprites);
         HomeArt? art = null;
-        resources.Register(HomePanelPath, () => BuildHomePanel(art ??= HomeArt.Load(resources, sprites), Scene.Current));
+        resources.Register(HomePanelPath, () => BuildHomePanelWithPages(art ??= HomeArt.Load(resources, sprites), Scene.Current));
+    }
+
+    /// <summary>The template with the gold shop and the spin wheel built into its Shop tab, drawn in the home screen's fonts.</summary>
+    public static GameObject BuildHomePanelWithPages(HomeArt art, Scene scene)
+    {
+        GameObject root = BuildHomePanel(art, scene);
+        UIListLevel panel = root.GetComponent<UIListLevel>()!;
+        var pageArt = new PopupArt(art.Sprites, art.Bold, art.Regular);
+        ShopPanel shop = ShopPage.Build(Ui.Of(panel.shopTabGroup!.GameObject), pageArt);
+        SpinPanel spin = SpinPage.Build(Ui.Of(panel.spinTabGroup!.GameObject), pageArt, HomeContent.SpinPrizes(pageArt));
+        PlugShopPages(panel, shop.GameObject, spin.GameObject, spin.freeSpinButton?.GameObject);
+        return root;
+    }
+
+    /// <summary>
+    /// Puts the gold-shop page and the spin page into the Shop tab of a home panel (template or
+    /// instance); the spin page's free-spin button becomes the panel's free-spin button, and the
+    /// wheel leads on to the panel's quest pointer.
+    /// </summary>
+    public static void PlugShopPages(UIListLevel panel, GameObject? shopPage, GameObject? spinPage, GameObject? freeSpinButton)
+    {
+        Plug(shopPage, panel.shopTabGroup, "ShopPage");
+        Plug(spinPage, panel.spinTabGroup, "SpinPage");
+        if (freeSpinButton != null)
+        {
+            panel.spinFreeButton = freeSpinButton;
+        }
+
+        if (spinPage?.GetComponent<SpinPanel>() is { } wheel)
+        {
+            wheel.homeTutorial = panel.homeTutorial;
+        }
     }
 
     /// <summary>The template: an inactive hierarchy at the scene's root, stretched to its parent once placed.</summary>
@@ -61,9 +93,8 @@ public static class HomeTemplates
         // One portrait column in the middle: on a window wider than 9:16 the sky shows at its sides.
         UiNode content = node.Add("Content").Anchor(Anchors.Bottom, Anchors.Top).Pivot(new Vector2(0.5f, 0f))
             .Pos(0, BottomBarHeight).Size(Ui.ReferenceResolution.X, -(BottomBarHeight + TopAreaHeight));
-        var pageArt = new PopupArt(art.Sprites, art.Bold, art.Regular);
-        panel.dailyRewardDays = HomeContent.DailyRewards(pageArt).dayInforms.Length;
-        panel.mainAnimGroup.Add(HomeTabTemplates.ShopTab(art, content, panel, pageArt, HomeContent.SpinPrizes(pageArt)));
+        panel.dailyRewardDays = HomeContent.DailyRewards(new PopupArt(art.Sprites, art.Bold, art.Regular)).dayInforms.Length;
+        panel.mainAnimGroup.Add(HomeTabTemplates.ShopTab(art, content, panel));
         panel.mainAnimGroup.Add(HomeTabTemplates.QuestTab(art, content, panel, questRow));
         panel.mainAnimGroup.Add(HomeTabTemplates.HomeTab(art, content, panel));
         panel.mainAnimGroup.Add(HomeTabTemplates.EliteTab(art, content, panel));
@@ -176,14 +207,22 @@ public static class HomeTemplates
         tutorial.achievementTutorial = art.Pointer(node, "AchievementTutorial", Anchors.Top, 250, -TopAreaHeight - 140);
         tutorial.daillyrewardTutorial = art.Pointer(node, "DaillyRewardTutorial", Anchors.TopRight, -240, -165);
         panel.homeTutorial = tutorial;
-        if (panel.GetComponentInChildren<SpinPanel>(true) is { } wheel)
-        {
-            wheel.homeTutorial = tutorial;
-        }
 
         panel.tutorialMask = node.Add("TutorialMask").Stretch().Image(color: new Color(0.05f, 0.04f, 0.12f, 0.62f)).Active(false);
         panel.tutorialOutLine = art.Sliced(node.Add("TutorialOutLine").Stretch(-22, -22, -22, -22), "ui_tab_selected", raycast: false).Active(false).Rect;
         panel.tutorialHand = node.Add("TutorialHand").Pivot(new Vector2(0.5f, 1f)).Size(170, 170)
             .Image(art["backhand_index_pointing_up"], raycastTarget: false).With<Image>(i => i.PreserveAspect = true).Active(false).Rect;
+    }
+
+    private static void Plug(GameObject? page, UIAnimation? group, string slot)
+    {
+        if (page == null || group == null)
+        {
+            return;
+        }
+
+        Transform holder = group.Transform.Find(slot) ?? group.Transform;
+        page.Transform.SetParent(holder, false);
+        Ui.Of(page).Stretch();
     }
 }
