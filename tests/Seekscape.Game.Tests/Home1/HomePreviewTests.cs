@@ -11,7 +11,7 @@ namespace Seekscape.Game.Tests.Home1;
 [Collection(RealWindow.Name)]
 public class HomePreviewTests
 {
-    public static TheoryData<string> Shots => new() { "home", "home-fresh", "shop", "spin", "quest", "achievements", "elite", "elite-locked", "challenge", "hard", "tutorial", "home-wide" };
+    public static TheoryData<string> Shots => new() { "home", "home-fresh", "shop", "spin", "quest", "achievements", "elite", "elite-locked", "challenge", "hard", "tutorial", "spin-due", "shop-tutorial", "home-wide" };
 
     [WindowTheory]
     [MemberData(nameof(Shots))]
@@ -66,10 +66,15 @@ public class HomePreviewTests
             if (shot != "tutorial")
             {
                 Util.completeTutorial(HomeTutorial.SellectLevelFlag);
+            }
+
+            // After the first level the Shop tab and its spin page are pointed at.
+            if (shot is not ("tutorial" or "spin-due" or "shop-tutorial"))
+            {
                 Util.completeTutorial(HomeTutorial.SpinFlag);
             }
 
-            if (shot is "home-fresh" or "elite-locked" or "tutorial" or "home-wide")
+            if (shot is "home-fresh" or "elite-locked" or "tutorial" or "spin-due" or "shop-tutorial" or "home-wide")
             {
                 return;
             }
@@ -95,6 +100,7 @@ public class HomePreviewTests
             switch (shot)
             {
                 case "shop":
+                case "shop-tutorial":
                     panel.ShopClick();
                     break;
                 case "spin":

@@ -199,11 +199,16 @@ public static class HomeTemplates
 
     private static void Tutorials(HomeArt art, UiNode node, UIListLevel panel)
     {
-        float tabWidth = Ui.ReferenceResolution.X / TabNames.Length;
         var tutorial = node.GameObject.AddComponent<HomeTutorial>();
-        tutorial.shopTutorial = art.Pointer(node, "ShopTutorial", Anchors.BottomLeft, tabWidth * 0.5f, BottomBarHeight + 10, 180f);
-        tutorial.questTutorial = art.Pointer(node, "QuestTutorial", Anchors.BottomLeft, tabWidth * 1.5f, BottomBarHeight + 10, 180f);
-        tutorial.spinTutorial = art.Pointer(node, "SpinTutorial", Anchors.Top, 250, -TopAreaHeight - 140);
+        // Held by their tab buttons, so they stay over their icons however wide the bar is sized.
+        tutorial.shopTutorial = TabPointer(art, panel.shopButton!, "ShopTutorial");
+        tutorial.questTutorial = TabPointer(art, panel.questButton!, "QuestTutorial");
+        // On the Shop tab under its SPIN sub-tab, so it is seen only where that sub-tab is.
+        if (panel.mainAnimGroup.Count > UIListLevel.ShopTab)
+        {
+            tutorial.spinTutorial = art.Pointer(Ui.Of(panel.mainAnimGroup[UIListLevel.ShopTab].GameObject), "SpinTutorial", Anchors.Top, 235, -HomeTabTemplates.SubTabHeight - 24);
+        }
+
         tutorial.achievementTutorial = art.Pointer(node, "AchievementTutorial", Anchors.Top, 250, -TopAreaHeight - 140);
         tutorial.daillyrewardTutorial = art.Pointer(node, "DaillyRewardTutorial", Anchors.TopRight, -240, -165);
         panel.homeTutorial = tutorial;
@@ -213,6 +218,10 @@ public static class HomeTemplates
         panel.tutorialHand = node.Add("TutorialHand").Pivot(new Vector2(0.5f, 1f)).Size(170, 170)
             .Image(art["backhand_index_pointing_up"], raycastTarget: false).With<Image>(i => i.PreserveAspect = true).Active(false).Rect;
     }
+
+    // Pointing down at a tab of the bottom bar from just above it.
+    private static GameObject TabPointer(HomeArt art, Button tab, string name)
+        => art.Pointer(Ui.Of(tab.GameObject), name, Anchors.Top, 0, 22, 180f);
 
     private static void Plug(GameObject? page, UIAnimation? group, string slot)
     {
