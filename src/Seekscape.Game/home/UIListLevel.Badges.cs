@@ -54,6 +54,9 @@ public sealed partial class UIListLevel
         user.dateTimeNotiPackFree = Scene.LocalClock.Now.AddHours(24);
     }
 
+    /// <summary>One magnifier for a rewarded video; no button of the home screen is bound to it.</summary>
+    public void GetSeekerFreeCkick() => SeekerFreeOffer.Ask(Scene);
+
     public void DaillyRewardClick()
     {
         SoundManager.Play("Button");

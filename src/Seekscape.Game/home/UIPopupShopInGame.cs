@@ -62,6 +62,9 @@ public sealed class UIPopupShopInGame : UICore
         user.dateTimeNotiPackFree = Scene.LocalClock.Now.AddHours(24);
     }
 
+    /// <summary>One magnifier for a rewarded video; nothing on the popup is bound to it.</summary>
+    public void GetSeekerFreeCkick() => SeekerFreeOffer.Ask(Scene);
+
     private void BackClick()
     {
         IHomePopupHost? host = HomePopupHost.Of(Scene);
