@@ -11,7 +11,7 @@ namespace Seekscape.Game.Tests.Home1;
 [Collection(RealWindow.Name)]
 public class HomePreviewTests
 {
-    public static TheoryData<string> Shots => new() { "home", "home-fresh", "shop", "spin", "quest", "achievements", "elite", "elite-locked", "challenge", "hard", "tutorial", "spin-due", "shop-tutorial", "home-wide" };
+    public static TheoryData<string> Shots => new() { "home", "home-fresh", "shop", "spin", "quest", "achievements", "elite", "timming", "premium", "elite-locked", "challenge", "hard", "tutorial", "spin-due", "shop-tutorial", "home-wide" };
 
     [WindowTheory]
     [MemberData(nameof(Shots))]
@@ -117,6 +117,13 @@ public class HomePreviewTests
                 case "elite":
                 case "elite-locked":
                     panel.EliteClick();
+                    break;
+                case "timming":
+                    panel.EliteClick();
+                    panel.TimmingSellectClick();
+                    break;
+                case "premium":
+                    panel.PremiumSellectClick();
                     break;
                 case "challenge":
                     panel.ChallengeClick();

@@ -9,6 +9,8 @@ namespace Seekscape.Game;
 internal static class HomeCardTemplates
 {
     public const float LevelCardHeight = 300f;
+    private static readonly Color LockVeil = new(0.10f, 0.07f, 0.16f, 0.4f);
+
     public static readonly Vector2 ChallengeCell = new(480f, 480f);
     public const float QuestRowHeight = 230f;
 
@@ -41,7 +43,8 @@ internal static class HomeCardTemplates
         UiNode play = art.Sliced(normal.Add("Play").Anchor(Anchors.Right).Pivot(Anchors.Right).Pos(-34, 0).Size(170, 150), accentButton, raycast: false);
         art.Icon(play, "Icon", "ui_play", 96).Pos(0, 6);
 
-        UiNode veil = art.Sliced(card.Add("LockFade").Stretch(), "ui_panel", HomeArt.Shade, raycast: false);
+        // Light enough that the locked map's name still reads through it.
+        UiNode veil = art.Sliced(card.Add("LockFade").Stretch(), "ui_panel", LockVeil, raycast: false);
         level.lockFade = veil;
         art.Icon(veil, "Lock", "ui_lock", 130).Anchor(Anchors.Right).Pos(-120, 18);
         level.unlockText = art.Title(veil.Add("UnlockText").Anchor(Anchors.BottomRight).Pivot(Anchors.BottomRight).Pos(-30, 26).Size(520, 60), "Locked", 38, TextAnchor.MiddleRight).Get<Text>();
