@@ -45,7 +45,7 @@ public sealed partial class UIListLevel
     /// <summary>The free magnifier pack: one magnifier, the next pack in 24 hours.</summary>
     public void GetPackFreeClick()
     {
-        if (DataManager.InstanceIn(Scene).UserData is not { } user)
+        if (DataManager.InstanceIn(Scene).UserData is not { } user || user.dateTimeNotiPackFree > Scene.LocalClock.Now)
         {
             return;
         }

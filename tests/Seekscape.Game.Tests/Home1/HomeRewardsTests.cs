@@ -76,6 +76,8 @@ public class HomeRewardsTests
         counter.Seen = () => updates++;
 
         panel.GetPackFreeButton!.OnClick.Invoke();
+        // A second take before the button hides gives nothing: the pack is gone for a day.
+        panel.GetPackFreeClick();
         game.Step();
 
         Assert.Equal(before + 1, game.User.magnifierCount);

@@ -61,6 +61,51 @@ public class HomeScenarioTests
         Assert.True(list.VerticalNormalizedPosition < wheeled - 0.05f, "the drag scrolled to " + list.VerticalNormalizedPosition);
     }
 
+    public static TheoryData<string> Lists => new() { "classic", "pair", "timming", "special", "hard" };
+
+    [Theory]
+    [MemberData(nameof(Lists))]
+    public void Every_level_list_scrolls_with_the_wheel(string list)
+    {
+        using var game = new HomeGame().Started();
+        Util.completeTutorial(HomeTutorial.SellectLevelFlag);
+        game.Record(ModeGameplay.Classic, 0).isCompleted = true;
+        UIListLevel panel = game.OpenHome();
+        game.Run(2.0);
+        Transform content = list switch
+        {
+            "classic" => panel.contentClassic!,
+            "pair" => panel.contentPair!,
+            "timming" => panel.contentTimming!,
+            "special" => panel.specialContent!,
+            _ => panel.hardContent!,
+        };
+        if (list is "pair" or "timming")
+        {
+            Tap(game, panel.eliteButton!);
+        }
+        else if (list is "special" or "hard")
+        {
+            Tap(game, panel.challengeButton!);
+        }
+
+        if (list == "timming")
+        {
+            Tap(game, panel.timmingSellectButton!);
+        }
+        else if (list == "hard")
+        {
+            Tap(game, panel.hardButton!);
+        }
+
+        ScrollRect scroll = content.GetComponentInParent<ScrollRect>()!;
+        Assert.True(scroll.GameObject.ActiveInHierarchy, list + " is shown");
+        game.Host!.Input.Scroll(Centre(scroll.RectTransform), -3f);
+        game.Host.FlushInput(30);
+
+        Assert.True(scroll.VerticalNormalizedPosition < 0.99f, list + " scrolled to " + scroll.VerticalNormalizedPosition);
+    }
+
     [Fact]
     public void On_the_Shop_tab_gold_buys_a_booster_and_the_free_spin_turns_the_wheel_and_pays()
     {
