@@ -11,7 +11,7 @@ namespace Seekscape.Game.Tests.Home1;
 [Collection(RealWindow.Name)]
 public class HomePreviewTests
 {
-    public static TheoryData<string> Shots => new() { "home", "home-fresh", "shop", "spin", "quest", "achievements", "elite", "timming", "premium", "elite-locked", "challenge", "hard", "tutorial", "spin-due", "shop-tutorial", "home-wide" };
+    public static TheoryData<string> Shots => new() { "home", "home-fresh", "shop", "spin", "spin-turning", "quest", "achievements", "elite", "timming", "premium", "elite-locked", "challenge", "hard", "tutorial", "spin-due", "shop-tutorial", "home-wide" };
 
     [WindowTheory]
     [MemberData(nameof(Shots))]
@@ -89,7 +89,10 @@ public class HomePreviewTests
             game.Record(ModeGameplay.SpecialChallenge, 1).isCompleted = true;
             game.User.gold = 1250;
             game.Clock.Now = HomeGame.Start.AddHours(3).AddMinutes(25).AddSeconds(10);
-            game.User.dateTimeSpin = HomeGame.Start.AddHours(5).AddMinutes(12).AddSeconds(40);
+            if (shot != "spin-turning")
+            {
+                game.User.dateTimeSpin = HomeGame.Start.AddHours(5).AddMinutes(12).AddSeconds(40);
+            }
             game.Quests.SetDataQuest(QuestType.FoundItems, 34);
             game.Quests.SetDataQuest(QuestType.CompleteClassic, 1);
             game.Quests.SetDataQuest(QuestType.UserCompass, 1);
@@ -106,6 +109,11 @@ public class HomePreviewTests
                 case "spin":
                     panel.ShopClick();
                     panel.SpinTabClick();
+                    break;
+                case "spin-turning":
+                    panel.ShopClick();
+                    panel.SpinTabClick();
+                    panel.GetComponentInChildren<SpinPanel>()!.FreeSpinClick();
                     break;
                 case "quest":
                     panel.QuestClick();
