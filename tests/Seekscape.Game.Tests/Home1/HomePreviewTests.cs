@@ -1,5 +1,6 @@
 using Seekscape.Engine;
 using Seekscape.Engine.Hosting;
+using Seekscape.Engine.Tests.Window;
 
 namespace Seekscape.Game.Tests.Home1;
 
@@ -7,11 +8,12 @@ namespace Seekscape.Game.Tests.Home1;
 /// Pictures of the home screen in the real window, one per tab and state, written to
 /// home-preview/ next to the tests (run under xvfb-run to look at them without a desktop).
 /// </summary>
+[Collection(RealWindow.Name)]
 public class HomePreviewTests
 {
-    public static TheoryData<string> Shots => new() { "home", "home-fresh", "shop", "spin", "quest", "achievements", "elite", "elite-locked", "challenge", "hard", "tutorial", "home-wide" };
+    public static TheoryData<string> Shots => new() { "home", "home-fresh", "shop", "spin", "spin-turning", "quest", "achievements", "elite", "timming", "premium", "elite-locked", "challenge", "hard", "tutorial", "spin-due", "shop-tutorial", "home-wide" };
 
-    [WindowPreviewTheory]
+    [WindowTheory]
     [MemberData(nameof(Shots))]
     public void Real_window_draws_the_home_screen(string shot)
     {
@@ -64,10 +66,15 @@ public class HomePreviewTests
             if (shot != "tutorial")
             {
                 Util.completeTutorial(HomeTutorial.SellectLevelFlag);
+            }
+
+            // After the first level the Shop tab and its spin page are pointed at.
+            if (shot is not ("tutorial" or "spin-due" or "shop-tutorial"))
+            {
                 Util.completeTutorial(HomeTutorial.SpinFlag);
             }
 
-            if (shot is "home-fresh" or "elite-locked" or "tutorial" or "home-wide")
+            if (shot is "home-fresh" or "elite-locked" or "tutorial" or "spin-due" or "shop-tutorial" or "home-wide")
             {
                 return;
             }
@@ -82,7 +89,10 @@ public class HomePreviewTests
             game.Record(ModeGameplay.SpecialChallenge, 1).isCompleted = true;
             game.User.gold = 1250;
             game.Clock.Now = HomeGame.Start.AddHours(3).AddMinutes(25).AddSeconds(10);
-            game.User.dateTimeSpin = HomeGame.Start.AddHours(5).AddMinutes(12).AddSeconds(40);
+            if (shot != "spin-turning")
+            {
+                game.User.dateTimeSpin = HomeGame.Start.AddHours(5).AddMinutes(12).AddSeconds(40);
+            }
             game.Quests.SetDataQuest(QuestType.FoundItems, 34);
             game.Quests.SetDataQuest(QuestType.CompleteClassic, 1);
             game.Quests.SetDataQuest(QuestType.UserCompass, 1);
@@ -93,11 +103,17 @@ public class HomePreviewTests
             switch (shot)
             {
                 case "shop":
+                case "shop-tutorial":
                     panel.ShopClick();
                     break;
                 case "spin":
                     panel.ShopClick();
                     panel.SpinTabClick();
+                    break;
+                case "spin-turning":
+                    panel.ShopClick();
+                    panel.SpinTabClick();
+                    panel.GetComponentInChildren<SpinPanel>()!.FreeSpinClick();
                     break;
                 case "quest":
                     panel.QuestClick();
@@ -109,6 +125,13 @@ public class HomePreviewTests
                 case "elite":
                 case "elite-locked":
                     panel.EliteClick();
+                    break;
+                case "timming":
+                    panel.EliteClick();
+                    panel.TimmingSellectClick();
+                    break;
+                case "premium":
+                    panel.PremiumSellectClick();
                     break;
                 case "challenge":
                     panel.ChallengeClick();
@@ -122,14 +145,3 @@ public class HomePreviewTests
     }
 }
 
-/// <summary>A theory that opens the real window; skipped with the reason when no display can be had.</summary>
-public sealed class WindowPreviewTheoryAttribute : TheoryAttribute
-{
-    public WindowPreviewTheoryAttribute()
-    {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Skip = "Needs a real window: no display (run the tests under xvfb-run to draw the home screen).";
-        }
-    }
-}
