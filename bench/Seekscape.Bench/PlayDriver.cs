@@ -5,7 +5,7 @@ using Seekscape.Game;
 namespace Seekscape.Bench;
 
 /// <summary>
-/// Plays the largest level the way the benchmarks want it: chooses it once the game has started,
+/// Plays the largest level the way the benchmarks want it: chooses it once the home screen is up,
 /// then keeps the compass running, sends an item icon flying to the bar every third of a second and
 /// lets the pre-interstitial notice's timer start over every ten seconds (the notice cannot open in
 /// this scene, so this stands for it being shown and closed).
@@ -28,10 +28,10 @@ internal sealed class PlayDriver : Behaviour
         _frame++;
         if (!_chosen)
         {
-            if (_frame >= 10)
+            if (game!.AtHome)
             {
                 _chosen = true;
-                game!.Choose();
+                game.Choose();
             }
 
             return;
@@ -43,7 +43,7 @@ internal sealed class PlayDriver : Behaviour
         }
 
         var level = game.Level!;
-        _flight ??= new ItemCollectEFXInfo { item = new HudItem(level.listCollectedItem[^1]), pos = game.Game.Hud.Slots[0].Transform, size = new Vector2(80f, 80f) };
+        _flight ??= new ItemCollectEFXInfo { item = level.listCollectedItem[^1], pos = game.Game.Hud.Slots[0].Transform, size = new Vector2(80f, 80f) };
         PlayedFrames++;
         if (!level.compassActive)
         {

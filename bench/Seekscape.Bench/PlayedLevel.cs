@@ -2,7 +2,6 @@ using Seekscape.Engine;
 using Seekscape.Engine.Assets;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Hosting;
-using Seekscape.Engine.Rendering;
 using Seekscape.Engine.Storage;
 using Seekscape.Game;
 using Seekscape.Game.Content;
@@ -13,10 +12,8 @@ namespace Seekscape.Bench;
 
 /// <summary>
 /// The whole game scene as the executable builds it, over the simulated services and a fresh data
-/// folder, for a returning player with the tutorials done. The level loader gets the shipped levels
-/// with their play behaviour and the HUD makes its laid-out copies findable, so a level chosen here
-/// goes through the real load: the choice, the loader, the HUD's layout, the curtain, then play.
-/// The scene does not yet pass the loaded level to the HUD; <see cref="HudLevel"/> does that here.
+/// folder, for a returning player with the tutorials done. A level chosen here goes through the
+/// real load: the choice, the loader, the HUD's layout, the curtain, then play.
 /// </summary>
 internal sealed class PlayedLevel : IDisposable
 {
@@ -31,7 +28,7 @@ internal sealed class PlayedLevel : IDisposable
         var prefs = new PreferenceStore(data.Path);
         prefs.SetInt("isFirstOpen", 1);
         prefs.SetInt(PopupGDPR.CONSENT_KEY, 1);
-        foreach (var flag in new[] { "Tut_collect", "Tut_pair_collect", "Tut_compass", "Tut_Compass_Arrow" })
+        foreach (var flag in new[] { "Tut_collect", "Tut_pair_collect", "Tut_compass", "Tut_Compass_Arrow", HomeTutorial.SellectLevelFlag })
         {
             prefs.SetInt(flag, 1);
         }
@@ -43,16 +40,6 @@ internal sealed class PlayedLevel : IDisposable
         _services = new SimulatedServices(scene, Path.Combine(_root, "sim"), settings);
         Game = SceneAssembly.Build(scene, _services, data, AssetPaths.Resolve(null));
 
-        var levels = LevelManager.instance!;
-        levels.levelTransform = new GameObject("LevelRoot", scene).Transform;
-        levels.levelLoader = new AddressLoader(scene);
-        // A library of its own: the scene's has registered the maps already.
-        var library = new ContentLibrary(new ResourceRegistry(AssetPaths.Resolve(null)));
-        library.Register(library.LoadTables(), levels.levelLoader, Game.Sprites, built => LevelAssembly.Attach(built));
-        Game.Hud.onItemPlaced = (go, placement) => CollectedItem.Attach(go, placement.itemDetail.id, placement.itemDetail.itemName);
-        Game.Hud.session = new Session();
-        Camera.Main!.GameObject.AddComponent<CameraController>();
-        HudLevel.Pass(scene);
         Key = ShippedLevel.Largest();
     }
 
@@ -64,8 +51,11 @@ internal sealed class PlayedLevel : IDisposable
     public Level? Level => LevelManager.instance?.LevelInstance;
 
     /// <summary>The level is on screen and the clock runs: the curtain is gone and the HUD plays it.</summary>
-    public bool Ready => Level is { } level && Game.Hud.isPlaying && Game.Hud.currentLevel is HudLevel view && view.level == level
+    public bool Ready => Level is { } level && Game.Hud.isPlaying && ReferenceEquals(Game.Hud.currentLevel, level)
         && !Game.Shell.UISplash!.GameObject.ActiveSelf;
+
+    /// <summary>The home screen is up: the game has started and a level card can be pressed.</summary>
+    public bool AtHome => Game.Shell.listUI.Find(e => e.key == UIPath.HOMEPANEL)?.obj is { ActiveInHierarchy: true };
 
     /// <summary>Chooses the largest level in Classic, as its level card does.</summary>
     public void Choose()
@@ -85,14 +75,14 @@ internal sealed class PlayedLevel : IDisposable
             throw new InvalidOperationException("No Classic row plays " + Key + ".");
         }
 
+        EventDispatcher.InstanceIn(Game.Scene).PostEvent(EventID.HideListLevel);
         EventDispatcher.InstanceIn(Game.Scene).PostEvent(EventID.InitLevel);
     }
 
     /// <summary>Chooses the level and steps <paramref name="host"/> until it is ready.</summary>
     public void Start(HeadlessHost host)
     {
-        // The data manager loads the game in the scene's first frame; the shell starts in the next.
-        host.Step(10);
+        host.Until(() => AtHome, 30);
         Choose();
         host.Until(() => Ready, 30);
         host.ThrowIfErrors();
