@@ -22,8 +22,11 @@ trap 'rm -rf "$out"' EXIT
 echo "Building (Release)..."
 dotnet build -c Release -v quiet -nologo bench/Seekscape.Bench >/dev/null
 dotnet build -c Release -v quiet -nologo src/Seekscape >/dev/null
+# The game as it ships: published with its code compiled ahead (ReadyToRun), inside the repository
+# so it finds the assets folder.
+dotnet publish -c Release -v quiet -nologo -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
+    -o bench/bin/game src/Seekscape >/dev/null
 bench=bench/Seekscape.Bench/bin/Release/net10.0/Seekscape.Bench.dll
-game=src/Seekscape/bin/Release/net10.0/Seekscape
 
 echo "In-process benchmarks (BenchmarkDotNet)..."
 dotnet "$bench" --filter '*LevelDrawBenchmark*' '*PlayFrameBenchmark*' '*LevelLoadBenchmark*' '*SaveLoadBenchmark*' \
@@ -35,11 +38,16 @@ dotnet "$bench" draw-ratio 300 2>/dev/null | grep '^draw-ratio' >"$out/draw-rati
 echo "Save file size..."
 dotnet "$bench" save-file-size 2>/dev/null | tail -1 >"$out/save-size.txt"
 
-echo "Start-up to the first drawn frame ($runs runs)..."
-for ((i = 0; i < runs; i++)); do
-    mkdir -p "$out/start$i"
-    /usr/bin/time -f "%e" -o "$out/start$i.time" "$game" --screenshot "$out/start$i/shot.png" --frames 1 --data-dir "$out/start$i/data" >/dev/null 2>&1
-    cat "$out/start$i.time" >>"$out/start.txt"
+echo "Start-up to the first drawn frame ($runs runs each)..."
+for kind in published build; do
+    game=bench/bin/game/Seekscape
+    [[ $kind == build ]] && game=src/Seekscape/bin/Release/net10.0/Seekscape
+    for ((i = 0; i < runs; i++)); do
+        mkdir -p "$out/start-$kind$i"
+        /usr/bin/time -f "%e" -o "$out/start-$kind$i.time" "$game" --screenshot "$out/start-$kind$i/shot.png" --frames 1 \
+            --data-dir "$out/start-$kind$i/data" >/dev/null 2>&1
+        cat "$out/start-$kind$i.time" >>"$out/start-$kind.txt"
+    done
 done
 
 echo "Peak memory playing the largest level ($runs runs of 20 s)..."

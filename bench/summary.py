@@ -64,16 +64,17 @@ def main(folder):
         if row:
             f = ms(row["Median"])
             line(f"{method} of a game with 200 levels in every mode", f"{f:.2f} ms", "< 5 ms", "yes" if f < 5 else "NO")
-    for method, what in (("Encode", "game to bytes in memory"), ("Decode", "bytes to game"), ("Collection", "the full memory collection (collect, finalizers, collect)")):
+    for method, what in (("Encode", "game to bytes in memory"), ("Decode", "bytes to game"), ("Collection", "the full collection (collect, finalizers, collect)")):
         row = r.get(("SaveLoadBenchmark", method, ""))
         if row:
             line(f"  of which: {what}", f"{ms(row['Median']):.2f} ms", "", "")
     with open(os.path.join(folder, "save-size.txt"), encoding="utf-8") as f:
         bytes_ = int(f.read().strip())
     line("Save file of that game", f"{bytes_ / 1024:.1f} KiB", "< 64 KiB", "yes" if bytes_ < 64 * 1024 else "NO")
-    with open(os.path.join(folder, "start.txt"), encoding="utf-8") as f:
-        start = statistics.median(float(x) for x in f.read().split())
-    line("Process start to first drawn frame (--screenshot, 1 frame)", f"{start:.2f} s", "< 1 s", "yes" if start < 1 else "NO")
+    for kind, what in (("published", "published game (ReadyToRun)"), ("build", "Release build, code compiled at run time")):
+        with open(os.path.join(folder, f"start-{kind}.txt"), encoding="utf-8") as f:
+            start = statistics.median(float(x) for x in f.read().split())
+        line(f"Process start to first drawn frame, {what}", f"{start:.2f} s", "< 1 s", "yes" if start < 1 else "NO")
     with open(os.path.join(folder, "rss.txt"), encoding="utf-8") as f:
         rss = statistics.median(int(x) for x in f.read().split()) / 1024
     line("Peak resident memory playing the largest level", f"{rss:.0f} MiB", "< 250 MiB", "yes" if rss < 250 else "NO")
