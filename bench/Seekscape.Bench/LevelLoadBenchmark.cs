@@ -7,9 +7,9 @@ namespace Seekscape.Bench;
 
 /// <summary>
 /// The largest shipped level loaded through the game, from its InitLevel post to the level being
-/// ready (the curtain gone, the HUD playing it). The host steps a fixed clock, so the waits the load
-/// prescribes (the loader's half second, the HUD's pauses, the curtain's fade) pass without being
-/// waited for; what is measured is the work of every frame on the way.
+/// ready (the curtain gone, the HUD playing it). The host steps a fixed clock, so the waits built
+/// into the load (the loader's half second, the HUD's pauses, the curtain's fade) pass without
+/// being waited for; what is measured is the work of every frame on the way.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelLoadBenchmark
