@@ -24,13 +24,7 @@ public sealed class FlowWindowTests
         var host = new WindowHost(new HostOptions { ScreenshotPath = shot, ScreenshotFrames = (int)(seconds * 60) });
         var data = DataFolder.Open(Path.Combine(root, "data"));
         var prefs = new PreferenceStore(data.Path);
-        prefs.SetInt("isFirstOpen", 1);
-        prefs.SetInt(PopupGDPR.CONSENT_KEY, 1);
-        foreach (string flag in new[] { HomeTutorial.SellectLevelFlag, LevelTutorial.TUT_COLLECT, LevelTutorial.TUT_COMPASS, LevelTutorial.TUT_COMPASS_ARROW })
-        {
-            prefs.SetInt(flag, 1);
-        }
-
+        GameFlow.Returning(prefs);
         prefs.Save();
         var settings = new ServiceSettings { DeveloperKeys = false };
         settings.Consent.Required = false;

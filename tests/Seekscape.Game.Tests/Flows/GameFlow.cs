@@ -43,6 +43,28 @@ public sealed class GameFlow : IDisposable
         Game = SceneAssembly.Build(Scene, Services, data, RepositoryContent.AssetsRoot);
     }
 
+    private static readonly string[] TutorialsDone =
+        [HomeTutorial.SellectLevelFlag, LevelTutorial.TUT_COLLECT, LevelTutorial.TUT_PAIR_COLLECT, LevelTutorial.TUT_COMPASS, LevelTutorial.TUT_COMPASS_ARROW];
+
+    // A player who has answered consent and been through the tutorials.
+    public static void Returning(PreferenceStore prefs)
+    {
+        prefs.SetInt("isFirstOpen", 1);
+        prefs.SetInt(PopupGDPR.CONSENT_KEY, 1);
+        foreach (string flag in TutorialsDone)
+        {
+            prefs.SetInt(flag, 1);
+        }
+    }
+
+    public static GameFlow ReturningAtHome()
+    {
+        var game = new GameFlow(Returning);
+        game.Until(() => game.HomeShown && !game.CurtainUp, 10);
+        game.Run(1.5);
+        return game;
+    }
+
     public string Root { get; }
 
     public HeadlessHost Host { get; }

@@ -60,4 +60,22 @@ public sealed class JourneyTests
         Assert.True(row.IsCollected);
         Assert.False(row.collectButton!.GameObject.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void TheVictoryHomeButtonReturnsToTheHomeScreenWithTheNextLevelOpen()
+    {
+        using GameFlow game = GameFlow.ReturningAtHome();
+        game.Tap(game.Home.classicListUILevel[0].btn);
+        game.PlayToWin(game.InPlay());
+        game.Until(() => game.Popup(UIPath.VICTORYPOPUP) is { ActiveSelf: true }, 5);
+        game.Run(1);
+
+        game.Close(game.Popup(UIPath.VICTORYPOPUP)!, "goHomeButton");
+        Assert.True(game.HomeShown);
+        UILevel next = game.Home.classicListUILevel[1];
+        game.Tap(next.btn);
+        Assert.False(game.HomeShown);
+        game.InPlay();
+        Assert.Equal(2, DataManager.Instance.CurrentLevelSellect!.level);
+    }
 }
