@@ -46,7 +46,7 @@ public sealed class GameFlow : IDisposable
     private static readonly string[] TutorialsDone =
         [HomeTutorial.SellectLevelFlag, LevelTutorial.TUT_COLLECT, LevelTutorial.TUT_PAIR_COLLECT, LevelTutorial.TUT_COMPASS, LevelTutorial.TUT_COMPASS_ARROW];
 
-    // A player who has answered consent and been through the tutorials.
+    /// <summary>The preferences of a player who has answered consent and been through the tutorials.</summary>
     public static void Returning(PreferenceStore prefs)
     {
         prefs.SetInt("isFirstOpen", 1);
@@ -57,6 +57,7 @@ public sealed class GameFlow : IDisposable
         }
     }
 
+    /// <summary>A returning player's game, run until the home screen is up and the curtain gone.</summary>
     public static GameFlow ReturningAtHome()
     {
         var game = new GameFlow(Returning);
