@@ -78,4 +78,18 @@ public sealed class JourneyTests
         game.InPlay();
         Assert.Equal(2, DataManager.Instance.CurrentLevelSellect!.level);
     }
+
+    [Fact]
+    public void ALevelThatCannotBeLoadedLeadsBackToTheHomeScreen()
+    {
+        using GameFlow game = GameFlow.ReturningAtHome();
+        DataManager.Instance.levelClassic[0].levelAsset.levelClassicInform.keyLoadData = "no_such_level";
+        game.Tap(game.Home.classicListUILevel[0].btn);
+        Assert.True(game.CurtainUp);
+
+        game.Until(() => !game.CurtainUp, 10);
+        Assert.True(game.HomeShown);
+        Assert.Null(game.Levels.LevelInstance);
+        Assert.False(game.Game.Hud.isPlaying);
+    }
 }
