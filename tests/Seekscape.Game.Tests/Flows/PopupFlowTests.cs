@@ -38,6 +38,13 @@ public sealed class PopupFlowTests
         SpinPanel spin = home.GetComponentInChildren<SpinPanel>()!;
         Assert.True(spin.GameObject.ActiveInHierarchy);
         Assert.Same(spin.freeSpinButton!.GameObject, home.spinFreeButton);
+
+        // The day's free spin turns the wheel to a prize, which is collected.
+        game.Tap(spin.freeSpinButton, 8.0);
+        Assert.True(spin.spinReward!.ActiveInHierarchy);
+        game.Tap(spin.CloseSpinRewardButton, 1.0);
+        Assert.False(spin.spinReward.ActiveInHierarchy);
+        Assert.False(spin.freeSpinButton.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
