@@ -57,10 +57,15 @@ public sealed class GameFlow : IDisposable
         }
     }
 
-    /// <summary>A returning player's game, run until the home screen is up and the curtain gone.</summary>
-    public static GameFlow ReturningAtHome()
+    /// <summary>
+    /// A returning player's game, run until the home screen is up and the curtain gone;
+    /// <paramref name="progress"/> changes the loaded player's state before the home screen opens.
+    /// </summary>
+    public static GameFlow ReturningAtHome(Action<DataManager>? progress = null)
     {
         var game = new GameFlow(Returning);
+        game.Step();
+        progress?.Invoke(DataManager.Instance);
         game.Until(() => game.HomeShown && !game.CurtainUp, 10);
         game.Run(1.5);
         return game;

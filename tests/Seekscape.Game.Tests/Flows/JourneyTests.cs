@@ -92,4 +92,26 @@ public sealed class JourneyTests
         Assert.Null(game.Levels.LevelInstance);
         Assert.False(game.Game.Hud.isPlaying);
     }
+
+    [Fact]
+    public void ATimmingLevelFromTheEliteTabRunsOutAndIsGivenUpBackToTheHomeScreen()
+    {
+        using GameFlow game = GameFlow.ReturningAtHome(data => data.LevelDataSaveIndex(0, ModeGameplay.Classic)!.isCompleted = true);
+        UIListLevel home = game.Home;
+        game.Tap(home.eliteButton, 1.0);
+        game.Tap(home.timmingSellectButton, 1.0);
+        game.Tap(home.timmingListUILevel[0].btn);
+        game.InPlay();
+        Assert.Equal(ModeGameplay.Timming, game.Levels.modeGamePlay);
+
+        game.User.hourglassCount = 0;
+        game.Game.Hud.timeCountdownTimmingMode = 0.5f;
+        game.Until(() => game.Popup(UIPath.TIMEOUTPOPUP) is { ActiveSelf: true }, 5);
+        Assert.False(game.Game.Hud.isPlaying);
+        game.Run(1);
+
+        game.Close(game.Popup(UIPath.TIMEOUTPOPUP)!, "missOutButton");
+        Assert.True(game.HomeShown);
+        Assert.Empty(DataManager.Instance.LevelDataSaveIndex(0, ModeGameplay.Timming)!.listCollectedItem ?? new List<int>());
+    }
 }
