@@ -419,6 +419,7 @@ public sealed partial class UIIngame : Behaviour
     {
         isPlaying = false;
         canCountDownTimmingMode = false;
+        NotificationManager.SetupLocalPush();
     }
 
     private void MapOpenHandler(object? param)
