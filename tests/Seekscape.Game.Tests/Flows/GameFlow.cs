@@ -158,9 +158,9 @@ public sealed class GameFlow : IDisposable
     }
 
     /// <summary>
-    /// Plays the level in play to its win with taps on its items, as a first-time player does:
-    /// the tutorial item first when the tutorial points at it, the tutorial's own buttons when it
-    /// shows them, and the new-area panel answered.
+    /// Plays the level in play to its win with taps on its items (in Pair mode each selection then
+    /// its partner), as a first-time player does: the tutorial item first when the tutorial points
+    /// at it, the tutorial's own buttons when it shows them, and the new-area panel answered.
     /// </summary>
     public void PlayToWin(Level level)
     {
@@ -172,15 +172,18 @@ public sealed class GameFlow : IDisposable
                 continue;
             }
 
-            // While a tutorial step holds the map, only its item may be tapped, once it is pointed at.
-            CollectedItem? taught = level.listCollectedItem.FirstOrDefault(i => i.isTutorial && !i.isCollected);
+            // A Pair selection waits for its partner; while a tutorial step holds the map, only
+            // its item may be tapped, once it is pointed at.
+            CollectedItem? selected = Levels.modeGamePlay == ModeGameplay.Pair && EngineObject.Exists(Levels.collecItem) ? Levels.collecItem : null;
+            var hidden = level.listCollectedItem.Where(i => !i.isCollected && !ReferenceEquals(i, selected) && PlayAreas.AreaOf(i.Transform.Position2D) <= level.mapOpen).ToList();
+            CollectedItem? taught = hidden.FirstOrDefault(i => i.isTutorial);
             bool held = Camera.Main!.GetComponent<CameraController>()!.isTutorial || !Levels.showTutorialComplete;
             if (held && taught == null)
             {
                 continue;
             }
 
-            CollectedItem? next = taught ?? level.listCollectedItem.FirstOrDefault(i => !i.isCollected && PlayAreas.AreaOf(i.Transform.Position2D) <= level.mapOpen);
+            CollectedItem? next = taught ?? (selected != null ? hidden.FirstOrDefault(i => i.GetId() == selected.GetId()) : hidden.FirstOrDefault());
             Assert.NotNull(next);
             TapItem(next!);
         }

@@ -114,4 +114,23 @@ public sealed class JourneyTests
         Assert.True(game.HomeShown);
         Assert.Empty(DataManager.Instance.LevelDataSaveIndex(0, ModeGameplay.Timming)!.listCollectedItem ?? new List<int>());
     }
+
+    [Fact]
+    public void AFirstPairLevelFromTheEliteTabTeachesThePairAndIsWonPairByPair()
+    {
+        using GameFlow game = GameFlow.ReturningAtHome(data =>
+        {
+            data.LevelDataSaveIndex(0, ModeGameplay.Classic)!.isCompleted = true;
+            Util.completeTutorial(LevelTutorial.TUT_PAIR_COLLECT, 0);
+        });
+        game.Tap(game.Home.eliteButton, 1.0);
+        game.Tap(game.Home.pairListUILevel[0].btn);
+        Level level = game.InPlay();
+        Assert.Equal(ModeGameplay.Pair, game.Levels.modeGamePlay);
+
+        game.PlayToWin(level);
+        Assert.True(Util.isCompleteTutorial(LevelTutorial.TUT_PAIR_COLLECT));
+        game.Until(() => game.Popup(UIPath.VICTORYPOPUP) is { ActiveSelf: true }, 5);
+        Assert.True(DataManager.Instance.LevelDataSaveIndex(0, ModeGameplay.Pair)!.isCompleted);
+    }
 }
