@@ -133,4 +133,25 @@ public sealed class JourneyTests
         game.Until(() => game.Popup(UIPath.VICTORYPOPUP) is { ActiveSelf: true }, 5);
         Assert.True(DataManager.Instance.LevelDataSaveIndex(0, ModeGameplay.Pair)!.isCompleted);
     }
+
+    [Fact]
+    public void ASpecialChallengeFromTheChallengeTabIsWonAgainstItsClockAndNextStartsTheNextOne()
+    {
+        using GameFlow game = GameFlow.ReturningAtHome(data => data.LevelDataSaveIndex(0, ModeGameplay.Classic)!.isCompleted = true);
+        game.Tap(game.Home.challengeButton, 1.0);
+        game.Tap(game.Home.specialChallengeListUILevel[0].btn);
+        Level level = game.InPlay();
+        Assert.Equal(ModeGameplay.SpecialChallenge, game.Levels.modeGamePlay);
+        Assert.Equal(0, DataManager.Instance.CurrentLevelSellect!.index);
+
+        game.PlayToWin(level);
+        game.Until(() => game.Popup(UIPath.VICTORYPOPUP) is { ActiveSelf: true }, 5);
+        Assert.Null(game.Popup(UIPath.TIMEOUTPOPUP));
+        var victory = game.Shown<UIPopupVictory>(UIPath.VICTORYPOPUP);
+        game.Run(1);
+        game.Tap(victory.btnNext);
+        game.InPlay();
+        Assert.Equal(ModeGameplay.SpecialChallenge, game.Levels.modeGamePlay);
+        Assert.Equal(1, DataManager.Instance.CurrentLevelSellect!.index);
+    }
 }
