@@ -33,6 +33,9 @@ public sealed class PlayGame : IDisposable
         Services = new SimulatedServices(Scene, Path.Combine(Root, "sim"), settings);
         Game = SceneAssembly.Build(Scene, Services, data, RepositoryContent.AssetsRoot);
         Game.Hud.session = Session;
+
+        // The staged levels stand in for the level loader: the real one must not load a level of its own.
+        Game.Scene.Find("LevelManager")!.GetComponent<LevelManager>()!.Enabled = false;
     }
 
     /// <summary>The level loader's counters and tap switch, as the tests keep them.</summary>
