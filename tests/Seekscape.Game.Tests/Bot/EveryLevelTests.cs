@@ -1,26 +1,32 @@
+using System.Diagnostics;
+using Xunit.Abstractions;
+
 namespace Seekscape.Game.Tests.Bot;
 
-/// <summary>Every shipped level, each mode's table in order from a fresh save, won by the bot.</summary>
-public sealed class EveryLevelTests
+/// <summary>
+/// A new player's whole journey: from a fresh data folder through the consent to the home screen,
+/// then every shipped level of every mode opened from its card, in table order, and won.
+/// </summary>
+public sealed class EveryLevelTests(ITestOutputHelper output)
 {
-    [Theory]
-    [InlineData(ModeGameplay.Classic)]
-    [InlineData(ModeGameplay.Pair)]
-    [InlineData(ModeGameplay.Timming)]
-    [InlineData(ModeGameplay.SpecialChallenge)]
-    [InlineData(ModeGameplay.HardChallenge)]
-    public void The_bot_wins_every_level_of_a_mode(ModeGameplay mode)
+    [Fact]
+    public void The_bot_wins_every_shipped_level_from_its_home_card()
     {
-        using var world = new PlaySceneWorld();
+        var clock = Stopwatch.StartNew();
+        using var world = new GameWorld();
+        world.Start();
         var bot = new PlayerBot(world);
-        int rows = world.Tables.TableOf(mode).Length;
-        for (int index = 0; index < rows; index++)
+        foreach (ModeGameplay mode in new[] { ModeGameplay.Classic, ModeGameplay.Pair, ModeGameplay.Timming, ModeGameplay.SpecialChallenge, ModeGameplay.HardChallenge })
         {
-            LevelDataSave record = world.Play.Data.LevelDataSaveIndex(index, mode)!;
-            bot.Play(mode, index);
-            Assert.True(record.isCompleted, record.levelKey + " was won but not recorded as completed.");
+            for (int index = 0; index < world.Tables.TableOf(mode).Length; index++)
+            {
+                bot.Play(mode, index);
+                LevelDataSave record = DataManager.Instance.LevelDataSaveIndex(index, mode)!;
+                Assert.True(record.isCompleted, record.levelKey + " was won but is not recorded as completed.");
+            }
         }
 
         Assert.True(bot.Drags > 0 && bot.Scrolls > 0, "the bot played without moving the camera");
+        output.WriteLine($"{bot.Clicks} clicks, {bot.Drags} drags, {bot.Scrolls} scrolls, {bot.TimeOuts} popups answered in {clock.Elapsed.TotalSeconds:0} s");
     }
 }

@@ -31,6 +31,9 @@ public interface IBotWorld
     /// <summary>Answers a popup that stops play (a time-out with an hourglass, the new-area panel); false when none is showing.</summary>
     bool AnswerPopups();
 
+    /// <summary>What is on screen besides the level (popups, overlays), for failure messages.</summary>
+    string Situation { get; }
+
     /// <summary>Leaves the victory screen for the next choice.</summary>
     void Leave();
 }

@@ -38,6 +38,8 @@ public sealed class PlaySceneWorld : IBotWorld, IDisposable
     // The scripted HUD answers the new-area panel itself and runs no countdown.
     public bool AnswerPopups() => false;
 
+    public string Situation => "the scripted HUD";
+
     public void Leave()
     {
     }

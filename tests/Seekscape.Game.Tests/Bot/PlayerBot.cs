@@ -117,7 +117,8 @@ public sealed class PlayerBot
 
     private static bool Exists(CollectedItem item) => item.GameObject is { ActiveInHierarchy: true };
 
-    private CollectedItem Nearest(List<CollectedItem> items) => items.OrderBy(Distance).First();
+    // The item a tutorial points at comes first: until it is found the tutorial holds the camera.
+    private CollectedItem Nearest(List<CollectedItem> items) => items.OrderBy(i => i.isTutorial ? 0 : 1).ThenBy(Distance).First();
 
     private float Distance(CollectedItem item)
     {
@@ -158,41 +159,69 @@ public sealed class PlayerBot
         (Vector2 centre, float pixels) = OnScreen(item);
         GameObject? over = PointerRouter.Of(Host.Scene).HitTest(centre);
         Assert.Fail(key + ": cannot reach " + Describe(item) + "; on screen at " + centre + ", " + pixels.ToString("0", CultureInfo.InvariantCulture)
-            + " px, under " + (over?.Name ?? "nothing") + ", camera at " + Camera.Transform.Position + " size " + Camera.OrthographicSize.ToString("0.0", CultureInfo.InvariantCulture) + ".");
+            + " px, under " + (over?.Name ?? "nothing") + ", camera at " + Camera.Transform.Position + " size " + Camera.OrthographicSize.ToString("0.0", CultureInfo.InvariantCulture) + "; " + world.Situation + ".");
         return false;
     }
 
     private static string Describe(CollectedItem item)
         => item.Name + " (kind " + item.GetId() + ", \"" + item.levelItemDetail.itemName + "\") at " + item.Transform.Position2D;
 
-    // Drags the map until the item is well inside the view, away from the HUD's top and bottom bars,
-    // zooming in first when it is too small to hit. Stops where the map's edge holds the camera.
+    // Drags the map until the item is well inside the view, away from the HUD's top and bottom bars:
+    // zoomed out first when it is far off screen, zoomed in once there when it is too small to hit.
+    // Stops where the map's edge holds the camera.
     private void Frame(CollectedItem item)
     {
         Vector2 size = ScreenSize;
         Vector3 before = Camera.Transform.Position;
-        for (int attempt = 0; attempt < 14; attempt++)
+        int stillDrags = 0;
+        for (int attempt = 0; attempt < 40; attempt++)
         {
             (Vector2 at, float pixels) = OnScreen(item);
             bool inner = at.X > size.X * 0.15f && at.X < size.X * 0.85f && at.Y > size.Y * 0.25f && at.Y < size.Y * 0.78f;
+            bool far = at.X < -size.X || at.X > size.X * 2f || at.Y < -size.Y || at.Y > size.Y * 2f;
+            if (far && Scroll(-1f))
+            {
+                continue;
+            }
+
             if (inner && pixels < SmallItemPixels && Scroll(1f))
             {
                 continue;
             }
 
-            bool stuck = attempt > 0 && Vector3.Distance(Camera.Transform.Position, before) < 0.02f;
-            if (inner || stuck)
+            if (inner)
             {
                 return;
             }
 
+            if (stillDrags >= 3)
+            {
+                // Held at the map's edge with the item under a bar: closer in, the camera goes further out.
+                if (!Scroll(1f))
+                {
+                    return;
+                }
+
+                stillDrags = 0;
+            }
+
             before = Camera.Transform.Position;
             Vector2 d = at - Center;
-            d = new Vector2(Math.Clamp(d.X, -size.X * 0.3f, size.X * 0.3f), Math.Clamp(d.Y, -size.Y * 0.25f, size.Y * 0.25f));
+            d = new Vector2(Math.Clamp(d.X, -size.X * 0.35f, size.X * 0.35f), Math.Clamp(d.Y, -size.Y * 0.3f, size.Y * 0.3f));
             Vector2 from = GripPoint();
             Input.Drag(from, from - d, 8);
             Drags++;
             Host.FlushInput(30);
+            if (Vector3.Distance(Camera.Transform.Position, before) < 0.02f)
+            {
+                // Held at the map's edge, or the camera is busy gliding: a moment, then once more.
+                stillDrags++;
+                Host.Run(0.5);
+            }
+            else
+            {
+                stillDrags = 0;
+            }
         }
     }
 
