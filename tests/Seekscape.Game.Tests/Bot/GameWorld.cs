@@ -109,6 +109,22 @@ public sealed class GameWorld : IBotWorld, IDisposable
             return true;
         }
 
+        // Out of hourglasses: the booster offer leads to a video that pays one.
+        if (Popup(UIPath.SHOPITEMPOPUP) is { ActiveSelf: true } offer)
+        {
+            Host.Run(0.5);
+            Tap(offer.GetComponent<UIPopupShop>()!.btnClose!);
+            return true;
+        }
+
+        if (Popup(UIPath.REWARDPOPUP) is { ActiveSelf: true } video && video.GetComponent<UIPopupVideo>()!.btnWatchVideo is { GameObject.ActiveInHierarchy: true } watch)
+        {
+            Host.Run(0.5);
+            Tap(watch);
+            Until(() => !video.ActiveSelf && services.Overlays.Top == null, 10);
+            return true;
+        }
+
         if (Popup(UIPath.TIMEOUTPOPUP) is { ActiveSelf: true } timeOut)
         {
             Host.Run(1);

@@ -34,6 +34,9 @@ public sealed class PlayerBot
 
     public int TimeOuts { get; private set; }
 
+    /// <summary>Seconds the player looks at the map before the first click (a slow start lets a countdown run out).</summary>
+    public double Dawdle { get; set; }
+
     private HeadlessHost Host => world.Host;
 
     private ScriptedInput Input => world.Host.Input;
@@ -52,13 +55,23 @@ public sealed class PlayerBot
         Wait(() => world.Playing, 30, key + ": the level never started");
         Level level = world.Level!;
         LookAround();
+        for (double idle = 0; idle < Dawdle; idle += 1)
+        {
+            // Still answering what comes up meanwhile (the notice before an ad, the time-out).
+            Host.Run(1);
+            if (world.AnswerPopups())
+            {
+                TimeOuts++;
+            }
+        }
+
 
         bool pair = mode == ModeGameplay.Pair;
         for (int move = 0; !world.Won; move++)
         {
             if (move > MoveLimit)
             {
-                Assert.Fail(key + ": no win after " + MoveLimit + " moves.");
+                Assert.Fail(key + ": no win after " + MoveLimit + " moves; " + world.Situation + ".");
             }
 
             if (world.AnswerPopups())
@@ -74,7 +87,7 @@ public sealed class PlayerBot
                 Host.Run(0.5);
                 if (!world.Won && Hidden(level).Count == 0 && !world.AnswerPopups())
                 {
-                    Assert.Fail(key + ": every open item is found but the level is not won.");
+                    Assert.Fail(key + ": every open item is found but the level is not won; " + world.Situation + ".");
                 }
 
                 continue;
