@@ -194,6 +194,14 @@ public sealed class GameWorld : IBotWorld, IDisposable
     public void Leave()
     {
         Host.Run(1.5);
+        if (Popup(UIPath.VICTORYPOPUP)?.GetComponent<UIPopupVictory>() is { } shown)
+        {
+            // Level lists go on to the next level, challenge lists to the next challenge.
+            bool challenge = LevelManager.instance?.modeGamePlay is ModeGameplay.SpecialChallenge or ModeGameplay.HardChallenge;
+            Assert.Equal(!challenge, shown.btnNext!.GameObject.ActiveSelf);
+            Assert.Equal(challenge, shown.nextChallengeButton!.GameObject.ActiveSelf);
+        }
+
         for (int step = 0; step < 40 && Home() == null; step++)
         {
             if (!AnswerPopups() && Popup(UIPath.VICTORYPOPUP) is { ActiveSelf: true } victory)
