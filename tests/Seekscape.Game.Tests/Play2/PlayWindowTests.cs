@@ -49,6 +49,8 @@ public sealed class PlayWindowTests
         using var services = new SimulatedServices(host.Scene, Path.Combine(root, "sim"), settings);
         GameScene game = SceneAssembly.Build(host.Scene, services, data, RepositoryContent.AssetsRoot);
         game.Hud.session = new TestSession();
+        // The staged level stands in for the level loader.
+        host.Scene.Find("LevelManager")!.GetComponent<LevelManager>()!.Enabled = false;
         var driver = new GameObject("Driver", host.Scene).AddComponent<ShotDriver>();
         driver.game = game;
         driver.mode = mode;
