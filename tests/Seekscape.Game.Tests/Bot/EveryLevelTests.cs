@@ -28,7 +28,7 @@ public sealed class EveryLevelTests(ITestOutputHelper output)
         }
 
         Assert.True(bot.Drags > 0 && bot.Scrolls > 0, "the bot played without moving the camera");
-        output.WriteLine($"{bot.Clicks} clicks, {bot.Drags} drags, {bot.Scrolls} scrolls, {bot.TimeOuts} popups answered in {clock.Elapsed.TotalSeconds:0} s");
+        output.WriteLine($"{bot.Clicks} clicks, {bot.Drags} drags, {bot.Scrolls} scrolls, {bot.PopupsAnswered} popups answered in {clock.Elapsed.TotalSeconds:0} s");
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public sealed class PlayerBot
 
     public int Clicks { get; private set; }
 
-    public int TimeOuts { get; private set; }
+    public int PopupsAnswered { get; private set; }
 
     /// <summary>Seconds the player looks at the map before the first click (a slow start lets a countdown run out).</summary>
     public double Dawdle { get; set; }
@@ -61,7 +61,7 @@ public sealed class PlayerBot
             Host.Run(1);
             if (world.AnswerPopups())
             {
-                TimeOuts++;
+                PopupsAnswered++;
             }
         }
 
@@ -76,7 +76,7 @@ public sealed class PlayerBot
 
             if (world.AnswerPopups())
             {
-                TimeOuts++;
+                PopupsAnswered++;
                 Settle();
                 continue;
             }
@@ -148,7 +148,7 @@ public sealed class PlayerBot
         {
             if (world.AnswerPopups())
             {
-                TimeOuts++;
+                PopupsAnswered++;
                 Settle();
                 return false;
             }
