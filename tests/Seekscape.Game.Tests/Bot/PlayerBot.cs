@@ -65,7 +65,6 @@ public sealed class PlayerBot
             }
         }
 
-
         bool pair = mode == ModeGameplay.Pair;
         for (int move = 0; !world.Won; move++)
         {
