@@ -60,7 +60,7 @@ public static partial class SceneAssembly
         var sprites = SpriteCatalog.Load(resources);
         var tables = library.LoadTables();
         var levels = new AddressLoader(scene);
-        library.Register(tables, levels, sprites);
+        library.Register(tables, levels, sprites, built => LevelAssembly.Attach(built));
 
         // The data manager comes first: it loads in the scene's start, before the shell calls Init,
         // before any preference is written and before the cloud restore touches the player's state.
@@ -123,6 +123,7 @@ public static partial class SceneAssembly
 
         RegisterTemplates(resources, theme, sprites);
         TutorialMask tutorialMask = BuildTutorialMask(scene, theme, camera);
+        WirePlay(scene, camera, levels, hud, sprites, tutorialMask);
         return new GameScene { Scene = scene, Context = context, Sprites = sprites, Levels = levels, Shell = shell, Hud = hud, Theme = theme, TutorialMask = tutorialMask, PromptHost = new GamePromptHost(scene) };
     }
 

@@ -10,7 +10,7 @@ namespace Seekscape.Game;
 // Listens: CollectItemFX. Posts: CollectItem, ShowTutorialDone, ShowStatistics (design tool).
 
 /// <summary>One findable item of a level: its tap, the find and its bookkeeping.</summary>
-public sealed class CollectedItem : Behaviour, IPointerDownOnCollider, IPointerUpOnCollider, IPointerDragOnCollider
+public sealed class CollectedItem : Behaviour, IHudItem, IPointerDownOnCollider, IPointerUpOnCollider, IPointerDragOnCollider
 {
     public const string NotValidAreaLog = "[NOT VALID AREA COLLECT]";
 
@@ -59,6 +59,10 @@ public sealed class CollectedItem : Behaviour, IPointerDownOnCollider, IPointerU
         item.fxSpecialTrans = placed.Transform.Find(Content.ItemTemplateBuilder.FxAnchorName);
         return item;
     }
+
+    LevelItemDetail? IHudItem.levelItemDetail => levelItemDetail;
+
+    Bounds IHudItem.SpriteBounds => GetComponent<SpriteRenderer>()?.Bounds ?? new Bounds(Transform.Position, Vector3.Zero);
 
     public int GetId() => id;
 

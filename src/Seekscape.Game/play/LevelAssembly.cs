@@ -39,6 +39,7 @@ public static class LevelAssembly
             return clouds;
         }).ToArray();
         built.Background.GameObject.AddComponent<Background>();
+        built.Root.AddComponent<LevelTutorial>();
         return level;
     }
 

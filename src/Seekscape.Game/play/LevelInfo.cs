@@ -13,11 +13,21 @@ public sealed class LevelInfo
 }
 
 /// <summary>One item kind in play: its found copies and its copies taking part.</summary>
-public sealed class LevelItem
+public sealed class LevelItem : IHudKind
 {
     public LevelItemDetail levelItemDetail = new();
 
     public int count;
 
     public int max;
+
+    LevelItemDetail IHudKind.levelItemDetail => levelItemDetail;
+
+    int IHudKind.count
+    {
+        get => count;
+        set => count = value;
+    }
+
+    int IHudKind.max => max;
 }

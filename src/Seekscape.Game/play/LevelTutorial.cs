@@ -185,12 +185,23 @@ public sealed class LevelTutorial : Behaviour
 
     private void ShowCompassHandler(object? param)
     {
-        if (HasOverlay)
+        if (HideCompassMask())
         {
-            tutorialMaskInstance!.Hide(3);
-            tutorialMaskInstance = null;
             this.PostEvent(EventID.UnlockTutorialCamera);
         }
+    }
+
+    /// <summary>Takes down the compass step's overlay (which completes its tutorial); true when one was showing.</summary>
+    public bool HideCompassMask()
+    {
+        if (!HasOverlay)
+        {
+            return false;
+        }
+
+        tutorialMaskInstance!.Hide(3);
+        tutorialMaskInstance = null;
+        return true;
     }
 
     // With nothing to point at, the step ends at once rather than leave taps, camera and buttons locked.

@@ -69,8 +69,8 @@ public sealed partial class UIIngame : Behaviour
     /// <summary>The table index of the level started last, taken when it was chosen.</summary>
     public int playedLevelIndex = -1;
 
-    private IBoosterButton? compassButton;
-    private IBoosterButton? magnifierButton;
+    private PowerUpItem? compassButton;
+    private PowerUpItem? magnifierButton;
 
     /// <summary>Sent once per run when the play time reaches 1800 seconds.</summary>
     public event Action? SessionTimeReached;
@@ -120,8 +120,8 @@ public sealed partial class UIIngame : Behaviour
         btnNewArea?.OnClick.AddListener(NewAreaClick);
         btnNewAreaClose?.OnClick.AddListener(NewAreaCloseClick);
         btnPiggyBank?.OnClick.AddListener(PiggyBankClick);
-        compassButton = btnCompass?.GameObject.GetComponent<IBoosterButton>();
-        magnifierButton = btnMagnifier?.GameObject.GetComponent<IBoosterButton>();
+        compassButton = btnCompass?.GameObject.GetComponent<PowerUpItem>();
+        magnifierButton = btnMagnifier?.GameObject.GetComponent<PowerUpItem>();
         this.PostEvent(EventID.UpdateCamArea, uiOffset);
     }
 
@@ -337,9 +337,7 @@ public sealed partial class UIIngame : Behaviour
         canCountDownTimmingMode = false;
         canShowInterPopup = false;
         level.isInPlay = false;
-        UIToast.ShowError("This level could not be loaded.");
-        this.PostEvent(EventID.ShowSplash, true);
-        GameUIManager.instance?.PushUIPopup(UIPath.HOMEPANEL);
+        new PlayShell(Scene).LevelLoadFailed(LevelManager.LoadFailedNotice);
     }
 
     private void SetupUi()
