@@ -8,6 +8,8 @@ public sealed class HudTests
     {
         var game = new PlayGame(s => s.Ads.AppOpen.FillRate = 0.0, prefs => PlayGame.Returning(prefs, 1));
         game.Step();
+        // The stand-in level is the level: the scene's own loader stays out of it.
+        LevelManager.instance!.Enabled = false;
         LevelManager.instance!.modeGamePlay = mode;
         Assert.True(DataManager.Instance.SellectCurentLevel(mode));
         var level = new GameObject("Level", game.Scene).AddComponent<FakeLevel>();
@@ -86,16 +88,22 @@ public sealed class HudTests
     {
         using var game = new PlayGame(s => s.Ads.AppOpen.FillRate = 0.0, prefs => PlayGame.Returning(prefs, 1));
         game.Step();
+        LevelManager.instance!.Enabled = false;
         var level = new GameObject("Level", game.Scene).AddComponent<FakeLevel>();
-        bool ready = false;
-        EventDispatcher.InstanceIn(game.Scene).RegisterListener(EventID.ShowSplash, p => ready |= p is true);
+        int plays = 0;
+        EventDispatcher.InstanceIn(game.Scene).RegisterListener(EventID.HideSplash, _ => plays++);
         EventDispatcher.InstanceIn(game.Scene).PostEvent(EventID.InitLevel);
+        Assert.True(game.CurtainUp);
         DataManager.Instance.CurrentLevelSellect = null;
         EventDispatcher.InstanceIn(game.Scene).PostEvent(EventID.InitLevelInfo, level);
         game.Step();
-        Assert.True(ready);
+        Assert.False(game.CurtainUp);
+        Assert.Equal(0, plays);
         Assert.False(game.Hud.isPlaying);
         Assert.False(level.isInPlay);
+        game.Run(6);
+        Assert.False(game.CurtainUp);
+        Assert.Equal(0, plays);
     }
 
     [Fact]

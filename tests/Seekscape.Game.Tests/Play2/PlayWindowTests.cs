@@ -32,10 +32,13 @@ public sealed class PlayWindow
 public sealed class PlayWindowTests
 {
     [PlayWindowFact]
-    public void RealWindow_HudDuringPlay() => Shoot("play2-hud.png", ModeGameplay.Classic, finds: 7, seconds: 9.5f);
+    public void RealWindow_HudDuringPlay() => Shoot("play2-hud.png", ModeGameplay.Classic, finds: 3, seconds: 9.5f);
 
     [PlayWindowFact]
-    public void RealWindow_VictoryPopup() => Shoot("play2-victory.png", ModeGameplay.Classic, finds: int.MaxValue, seconds: 9f);
+    public void RealWindow_NewAreaPanel() => Shoot("play2-newarea.png", ModeGameplay.Classic, finds: 7, seconds: 9.5f);
+
+    [PlayWindowFact]
+    public void RealWindow_VictoryPopup() => Shoot("play2-victory.png", ModeGameplay.Timming, finds: int.MaxValue, seconds: 9f);
 
     [PlayWindowFact]
     public void RealWindow_TimeOutPopup() => Shoot("play2-timeout.png", ModeGameplay.Timming, finds: 3, seconds: 9f, timeOut: true);
@@ -63,9 +66,9 @@ public sealed class PlayWindowTests
         var settings = new ServiceSettings { DeveloperKeys = false };
         settings.Consent.Required = false;
         settings.Ads.AppOpen.FillRate = 0.0;
+        settings.Ads.Interstitial.FillRate = 0.0;
         using var services = new SimulatedServices(host.Scene, Path.Combine(root, "sim"), settings);
         GameScene game = SceneAssembly.Build(host.Scene, services, data, RepositoryContent.AssetsRoot);
-        game.Hud.session = new TestSession();
         var driver = new GameObject("Driver", host.Scene).AddComponent<ShotDriver>();
         driver.game = game;
         driver.mode = mode;
@@ -83,6 +86,7 @@ public sealed class PlayWindowTests
         }
     }
 
+    /// <summary>Chooses the level as a level card does, then finds items (or runs the clock out) behind the player's back.</summary>
     private sealed class ShotDriver : Behaviour
     {
         public GameScene? game;
@@ -90,7 +94,7 @@ public sealed class PlayWindowTests
         public int finds;
         public bool timeOut;
         public bool enabled = true;
-        private StageLevel? level;
+        private bool chosen;
         private bool found;
 
         protected override void Update()
@@ -101,30 +105,20 @@ public sealed class PlayWindowTests
                 return;
             }
 
-            if (level == null && t > 0.1)
+            if (!chosen && t > 0.1)
             {
-                level = StageLevel.Start(game!, mode);
-                // The map camera glides to a tutorial target; here it jumps.
-                EventDispatcher.InstanceIn(Scene).RegisterListener(EventID.ShowTutorial, target =>
-                {
-                    if (target is Transform at && Camera.Main is { } camera)
-                    {
-                        camera.Transform.Position = new System.Numerics.Vector3(at.Position.X, at.Position.Y, camera.Transform.Position.Z);
-                    }
-                });
-                if (mode == ModeGameplay.Classic)
-                {
-                    EventDispatcher.InstanceIn(Scene).RegisterListener(EventID.FinishLevel, _ =>
-                        Engine.Tweening.DOVirtual.DelayedCall(0.5f, () => game!.Shell.PushUIPopup<UIPopupVictory>(UIPath.VICTORYPOPUP)!.Show(), false));
-                }
+                chosen = true;
+                LevelManager.instance!.modeGamePlay = mode;
+                DataManager.Instance.SellectCurentLevel(0);
+                this.PostEvent(EventID.InitLevel);
             }
 
-            if (level != null && !found && t > 6.0)
+            if (LevelManager.instance!.LevelInstance is { } level && !found && t > 6.0)
             {
                 found = true;
-                for (int i = 0; i < Math.Min(finds, level.items.Count); i++)
+                for (int i = 0; i < finds && level.listCollectedItem.FirstOrDefault(c => !c.isCollected && PlayAreas.AreaOf(c.Transform.Position2D) <= level.mapOpen) is { } item; i++)
                 {
-                    level.Find(i);
+                    item.Collect();
                 }
 
                 if (timeOut)
