@@ -1,41 +1,26 @@
 using System.Numerics;
 using Seekscape.Engine;
-using Seekscape.Engine.Assets;
 using Seekscape.Engine.Effects;
 using Seekscape.Engine.Physics;
 using Seekscape.Engine.Rendering;
 
 namespace Seekscape.Game.Content;
 
-// Level play's scene pieces: the level loader's parent, pair highlight and challenge burst, the map
-// camera, the win flow with its tap mask, and the seams between the levels and the HUD.
+// Level play's scenery: the pair highlight, the Special challenge's collect burst and the win flow's tap mask.
 public static partial class SceneAssembly
 {
-    private static void WirePlay(Scene scene, Camera camera, AddressLoader levels, UIIngame hud, SpriteCatalog sprites, TutorialMask tutorialMask)
+    private static void PlayScenery(Scene scene, SpriteCatalog sprites)
     {
-        LevelManager manager = LevelManager.instance ?? throw new InvalidOperationException("The level loader must be in the scene before level play is wired.");
-        manager.levelTransform = new GameObject("Levels", scene).Transform;
-        manager.levelLoader = levels;
-        manager.shell = new PlayShell(scene);
-        manager.reports = new PlayReports();
-        manager.tutorial = new TutorialSteps();
-        manager.tutorialMask = tutorialMask;
-        manager.sellectPairSpr = PairHighlight(scene, sprites);
-        manager.fxCollectChallenge = ChallengeBurst(scene, sprites);
+        if (LevelManager.instance is { } levels)
+        {
+            levels.sellectPairSpr ??= PairHighlight(scene, sprites);
+            levels.fxCollectChallenge ??= ChallengeBurst(scene, sprites);
+        }
 
-        hud.session = manager;
-        hud.onItemPlaced = (placed, placement) => CollectedItem.Attach(placed, placement.itemDetail.id, placement.itemDetail.itemName);
-
-        var target = new GameObject("CameraTarget", scene);
-        target.Transform.Position = camera.Transform.Position;
-        var controller = camera.GameObject.AddComponent<CameraController>();
-        controller.target = target.Transform;
-
-        var coreObject = new GameObject("GameCoreManager", scene);
-        coreObject.SetActive(false);
-        var core = coreObject.AddComponent<GameCoreManager>();
-        core.maskCollider = TapMask(scene);
-        coreObject.SetActive(true);
+        if (scene.FindFirstObjectByType<GameCoreManager>() is { } core)
+        {
+            core.maskCollider ??= TapMask(scene);
+        }
     }
 
     // The ring under the first copy of a pair; it grows to the item's size when a copy is chosen.

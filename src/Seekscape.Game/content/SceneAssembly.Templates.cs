@@ -9,27 +9,8 @@ public static partial class SceneAssembly
 {
     private static void RegisterTemplates(ResourceRegistry resources, UiTheme t, SpriteCatalog sprites)
     {
-        resources.Register(UIPath.GDRPPOPUP, () => ConsentTemplate(t));
         resources.Register(UIPath.VICTORYPOPUP, () => VictoryTemplate(t, sprites));
         resources.Register(UIPath.TIMEOUTPOPUP, () => TimeOutTemplate(t));
-    }
-
-    // The consent popup draws above the loading curtain.
-    private static GameObject ConsentTemplate(UiTheme t)
-    {
-        var (root, card) = PopupFrame("GDRPPopup", t, "Your privacy", 940, 1000, animated: false);
-        root.SortAbove(100);
-        var gdpr = root.GameObject.AddComponent<PopupGDPR>();
-        card.Add("Body").Stretch(70, 330, 70, 200).Text(
-            "We use ads to keep Seekscape free.\nMay our partners show ads\nthat fit your interests?",
-            t.Regular, 46, UiTheme.Ink);
-        card.Add("btnAgree").Anchor(Anchors.Bottom).Pivot(Anchors.Bottom).Pos(0, 170).Size(560, 140)
-            .Image(t["ui_button_green"], type: Image.ImageType.Sliced).Button(gdpr.OnClickAgree)
-            .Add("Label").Stretch().Text("Agree", t.Bold, 64, Color.White).With<Text>(x => Outlined(x));
-        card.Add("btnNoAgree").Anchor(Anchors.Bottom).Pivot(Anchors.Bottom).Pos(0, 50).Size(420, 100)
-            .Button(gdpr.OnClikNoAgree)
-            .Add("Label").Stretch().Text("No, thanks", t.Bold, 44, Color.FromHex("#8A6A4A"));
-        return Template(root);
     }
 
     private static GameObject VictoryTemplate(UiTheme t, SpriteCatalog sprites)
@@ -80,18 +61,13 @@ public static partial class SceneAssembly
     }
 
     // A full-screen dim with a panel, its header ribbon and title; it fades in and out.
-    private static (UiNode Root, UiNode Card) PopupFrame(string name, UiTheme t, string title, float width, float height, bool animated = true)
+    private static (UiNode Root, UiNode Card) PopupFrame(string name, UiTheme t, string title, float width, float height)
     {
         var root = Ui.Panel(name, TemplateParent().Rect).Stretch();
         root.Add("Dim").Stretch().Image(color: new Color(0f, 0f, 0f, 0.6f));
         var card = root.Add("Panel").Size(width, height).Image(t["ui_panel"], type: Image.ImageType.Sliced);
         card.Add("Header").Anchor(Anchors.Top).Pos(0, -20).Size(width - 120, 170).Image(t["ui_panel_header"], type: Image.ImageType.Sliced, raycastTarget: false)
             .Add("Title").Stretch(0, 10, 0, 0).Text(title, t.Bold, 80, Color.White).With<Text>(x => Outlined(x, 5));
-        if (!animated)
-        {
-            return (root, card);
-        }
-
         var anim = root.GameObject.AddComponent<UIAnimation>();
         anim.animationIn = UIAnimation.Type.FadeIn;
         anim.animationOut = UIAnimation.Type.FadeOut;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Seekscape.Engine;
 using Seekscape.Engine.Assets;
+using Seekscape.Engine.Audio;
 using Seekscape.Engine.Randomness;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.Storage;
@@ -60,7 +61,6 @@ public static partial class SceneAssembly
         var sprites = SpriteCatalog.Load(resources);
         var tables = library.LoadTables();
         var levels = new AddressLoader(scene);
-        library.Register(tables, levels, sprites, built => LevelAssembly.Attach(built));
 
         // The data manager comes first: it loads in the scene's start, before the shell calls Init,
         // before any preference is written and before the cloud restore touches the player's state.
@@ -75,8 +75,8 @@ public static partial class SceneAssembly
         data.AdoptAsInstance();
         dataObject.SetActive(true);
 
-        new GameObject("LevelManager", scene).AddComponent<LevelManager>();
-        QuestManager.InstanceIn(scene);
+        var levelManager = new GameObject("LevelManager", scene).AddComponent<LevelManager>();
+        QuestManager.InstanceIn(scene).questData = QuestInform.Load(resources);
         Manager<FirebaseManager>(scene, f => f.analytics = services.Analytics);
         Manager<CloudSaveManager>(scene, c => c.onlineServices = services.Cloud);
         Manager<AdmobManager>(scene, a =>
@@ -123,8 +123,22 @@ public static partial class SceneAssembly
 
         RegisterTemplates(resources, theme, sprites);
         TutorialMask tutorialMask = BuildTutorialMask(scene, theme, camera);
-        WirePlay(scene, camera, levels, hud, sprites, tutorialMask);
-        return new GameScene { Scene = scene, Context = context, Sprites = sprites, Levels = levels, Shell = shell, Hud = hud, Theme = theme, TutorialMask = tutorialMask, PromptHost = new GamePromptHost(scene) };
+        ClickSound(scene, assetsRoot);
+        var review = Manager<InAppReviewClient>(scene, r => r.storeReview = services.Review);
+        var host = new GameShellHost(scene, shell, hud, levelManager, review, CollectionRewardData.Default());
+        AssembleLevelPlay(scene, new LevelPlayParts
+        {
+            Levels = levelManager, Loader = levels, Library = library, Tables = tables, Sprites = sprites,
+            Camera = camera, Hud = hud, TutorialMask = tutorialMask, Shell = host,
+        });
+        PlayScenery(scene, sprites);
+        var promptHost = new GamePromptHost(scene);
+        AssembleHome(scene, new HomeParts
+        {
+            Resources = resources, Sprites = sprites, Theme = theme, Library = library, Tables = tables,
+            PromptHost = promptHost, Host = host,
+        });
+        return new GameScene { Scene = scene, Context = context, Sprites = sprites, Levels = levels, Shell = shell, Hud = hud, Theme = theme, TutorialMask = tutorialMask, PromptHost = promptHost };
     }
 
     // A play milestone goes to analytics and attribution alike.
@@ -132,6 +146,16 @@ public static partial class SceneAssembly
     {
         services.Analytics.LogEvent(eventName);
         services.Attribution.SendEvent(eventName, new Dictionary<string, string>());
+    }
+
+    // The one click sound of the buttons.
+    private static void ClickSound(Scene scene, string assetsRoot)
+    {
+        var sound = new GameObject("SoundManager", scene);
+        sound.SetActive(false);
+        sound.AddComponent<AudioSource>().Clip = AudioClip.FromFile(Path.Combine(assetsRoot, "sounds", "Button.wav"));
+        sound.AddComponent<SoundManager>();
+        sound.SetActive(true);
     }
 
     private static T Manager<T>(Scene scene, Action<T> wire)

@@ -8,7 +8,7 @@ namespace Seekscape.Game;
 /// The booster offer popup, opened when a booster is used with none in stock: it names the booster,
 /// and either close control leads on to the rewarded-video offer for it.
 /// </summary>
-public sealed class UIPopupShop : UICore
+public sealed class UIPopupShop : UICore, IBoosterOfferView
 {
     public Button? btnClose;
 

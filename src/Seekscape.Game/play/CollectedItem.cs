@@ -10,7 +10,7 @@ namespace Seekscape.Game;
 // Listens: CollectItemFX. Posts: CollectItem, ShowTutorialDone, ShowStatistics (design tool).
 
 /// <summary>One findable item of a level: its tap, the find and its bookkeeping.</summary>
-public sealed class CollectedItem : Behaviour, IHudItem, IPointerDownOnCollider, IPointerUpOnCollider, IPointerDragOnCollider
+public sealed class CollectedItem : Behaviour, IPointerDownOnCollider, IPointerUpOnCollider, IPointerDragOnCollider, IHudItem
 {
     public const string NotValidAreaLog = "[NOT VALID AREA COLLECT]";
 
@@ -62,7 +62,8 @@ public sealed class CollectedItem : Behaviour, IHudItem, IPointerDownOnCollider,
 
     LevelItemDetail? IHudItem.levelItemDetail => levelItemDetail;
 
-    Bounds IHudItem.SpriteBounds => GetComponent<SpriteRenderer>()?.Bounds ?? new Bounds(Transform.Position, Vector3.Zero);
+    /// <summary>The world bounds of the item's picture; a point at the item when it has none.</summary>
+    public Bounds SpriteBounds => GetComponent<SpriteRenderer>()?.Bounds ?? new Bounds(Transform.Position, Vector3.Zero);
 
     public int GetId() => id;
 

@@ -65,18 +65,12 @@ public sealed partial class Level : ITutorialLevel
         }
     }
 
-    // The level object's tutorials work on this level, with the loader's tap switch and overlay.
+    // The level object's tutorial works on this copy of the level, not on the template it was made from.
     private void WireTutorial()
     {
-        if (GetComponent<LevelTutorial>() is not { } tutorial)
+        if (GetComponent<LevelTutorial>() is { } tutorial)
         {
-            return;
+            tutorial.level = this;
         }
-
-        tutorial.level = this;
-        tutorial.session = LevelManager.instance;
-        tutorial.tutorialMask ??= LevelManager.instance?.tutorialMask;
-        tutorial.tutorialItemIndex = tutorialItemIndex;
-        tutorial.tutorialPairItemIndex = tutorialPairItemIndex;
     }
 }

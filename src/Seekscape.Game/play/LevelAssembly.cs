@@ -39,7 +39,6 @@ public static class LevelAssembly
             return clouds;
         }).ToArray();
         built.Background.GameObject.AddComponent<Background>();
-        built.Root.AddComponent<LevelTutorial>();
         return level;
     }
 

@@ -17,7 +17,7 @@ namespace Seekscape.Game;
 /// puts it in the scene and announces it. Also holds the mode, the play time, the Pair selection and
 /// the per-area tracking records.
 /// </summary>
-public sealed partial class LevelManager : Behaviour, IHudSession
+public sealed partial class LevelManager : Behaviour
 {
     public const string LevelAddressPrefix = "Assets/Resources_moved/Level/";
     public const string LoadFailedNotice = "This level could not be loaded.";
@@ -36,9 +36,6 @@ public sealed partial class LevelManager : Behaviour, IHudSession
     public ILevelShell? shell;
     public ILevelReports? reports;
     public ILevelTutorial? tutorial;
-
-    /// <summary>The tutorial overlay template the levels spawn their steps from.</summary>
-    public TutorialMask? tutorialMask;
 
     /// <summary>The level template last delivered by the loader (not the object in the scene).</summary>
     public Level? currentLevel;
@@ -100,27 +97,6 @@ public sealed partial class LevelManager : Behaviour, IHudSession
             registered.Set(Scene, null);
         }
     }
-
-    float IHudSession.timePlayingLevel
-    {
-        get => timePlayingLevel;
-        set => timePlayingLevel = value;
-    }
-
-    float IHudSession.sessiomTimePlaying
-    {
-        get => sessiomTimePlaying;
-        set => sessiomTimePlaying = value;
-    }
-
-    bool IHudSession.showTutorialComplete
-    {
-        get => showTutorialComplete;
-        set => showTutorialComplete = value;
-    }
-
-    /// <summary>Takes the pair selection's highlight off its item (the level's play has ended).</summary>
-    public void ReleasePairSelection() => DetachHighlight();
 
     /// <summary>The map placement asset's platform lists: this game always uses the Android ones.</summary>
     public bool IsAndroid() => true;

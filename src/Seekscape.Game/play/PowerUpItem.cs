@@ -9,7 +9,7 @@ namespace Seekscape.Game;
 // Posts: ShowCompass, ShowMagnifier, PauseCountDown.
 
 /// <summary>A booster button of the HUD: shows the stock, spends a use, or offers more when empty.</summary>
-public sealed class PowerUpItem : Behaviour
+public sealed class PowerUpItem : Behaviour, IBoosterButton
 {
     public const string CompassTutorial = "Tut_compass";
     public const string CanShowFirstInter = "CanShowFistInter";

@@ -50,7 +50,7 @@ public sealed class TimeOutPopup : UICore
 
         if (user.hourglassCount <= 0)
         {
-            GameUIManager.instance?.PushUIPopup(UIPath.SHOPITEMPOPUP)?.GetComponent<UIPopupShop>()?.Show(type);
+            GameUIManager.instance?.PushUIPopup(UIPath.SHOPITEMPOPUP)?.GetComponent<IBoosterOfferView>()?.Show(type);
             return;
         }
 

@@ -80,7 +80,7 @@ public sealed partial class UIIngame
         }
 
         canShowInterPopup = false;
-        popup.GetComponent<UIPopupInter>()?.Show(info);
+        popup.GetComponent<IInterNoticeView>()?.Show(info);
         this.PostEvent(EventID.PauseCompass, false);
         canCountDownTimmingMode = false;
         return true;

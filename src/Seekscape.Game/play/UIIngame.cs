@@ -69,8 +69,8 @@ public sealed partial class UIIngame : Behaviour
     /// <summary>The table index of the level started last, taken when it was chosen.</summary>
     public int playedLevelIndex = -1;
 
-    private PowerUpItem? compassButton;
-    private PowerUpItem? magnifierButton;
+    private IBoosterButton? compassButton;
+    private IBoosterButton? magnifierButton;
 
     /// <summary>Sent once per run when the play time reaches 1800 seconds.</summary>
     public event Action? SessionTimeReached;
@@ -120,8 +120,8 @@ public sealed partial class UIIngame : Behaviour
         btnNewArea?.OnClick.AddListener(NewAreaClick);
         btnNewAreaClose?.OnClick.AddListener(NewAreaCloseClick);
         btnPiggyBank?.OnClick.AddListener(PiggyBankClick);
-        compassButton = btnCompass?.GameObject.GetComponent<PowerUpItem>();
-        magnifierButton = btnMagnifier?.GameObject.GetComponent<PowerUpItem>();
+        compassButton = btnCompass?.GameObject.GetComponent<IBoosterButton>();
+        magnifierButton = btnMagnifier?.GameObject.GetComponent<IBoosterButton>();
         this.PostEvent(EventID.UpdateCamArea, uiOffset);
     }
 
@@ -337,7 +337,7 @@ public sealed partial class UIIngame : Behaviour
         canCountDownTimmingMode = false;
         canShowInterPopup = false;
         level.isInPlay = false;
-        new PlayShell(Scene).LevelLoadFailed(LevelManager.LoadFailedNotice);
+        LevelManager.instance?.shell?.LevelLoadFailed(LevelManager.LoadFailedNotice);
     }
 
     private void SetupUi()

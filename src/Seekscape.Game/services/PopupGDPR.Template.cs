@@ -10,6 +10,8 @@ public sealed partial class PopupGDPR
     internal static GameObject BuildTemplate(ServicePopupSkin skin)
     {
         var root = skin.Root("GDRPPopup");
+        // Answered before anything else: it draws above the start-up curtain.
+        root.SortAbove(100);
         var fade = root.GameObject.AddComponent<UIAnimation>();
         fade.hideAtStart = false;
         fade.animationAtStart = true;

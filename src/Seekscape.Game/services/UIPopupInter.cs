@@ -11,7 +11,7 @@ namespace Seekscape.Game;
 /// the level; its one button, Continue, shows the interstitial and lets play go on.
 /// </summary>
 /// <remarks>Posts (through Continue): PauseCountDown true, PauseCompass true.</remarks>
-public sealed partial class UIPopupInter : UICore
+public sealed partial class UIPopupInter : UICore, IInterNoticeView
 {
     public Text? txtContent;
 

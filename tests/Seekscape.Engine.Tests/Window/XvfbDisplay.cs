@@ -80,3 +80,15 @@ public sealed class WindowFactAttribute : FactAttribute
         }
     }
 }
+
+/// <summary>A theory that opens the real window; skipped with the reason when no display can be had.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (XvfbDisplay.Unavailable is { } reason)
+        {
+            Skip = "Needs a real window: " + reason + ".";
+        }
+    }
+}

@@ -1,5 +1,6 @@
 using Seekscape.Engine;
 using Seekscape.Engine.Hosting;
+using Seekscape.Engine.Tests.Window;
 
 namespace Seekscape.Game.Tests.Home1;
 
@@ -7,11 +8,12 @@ namespace Seekscape.Game.Tests.Home1;
 /// Pictures of the home screen in the real window, one per tab and state, written to
 /// home-preview/ next to the tests (run under xvfb-run to look at them without a desktop).
 /// </summary>
+[Collection(RealWindow.Name)]
 public class HomePreviewTests
 {
     public static TheoryData<string> Shots => new() { "home", "home-fresh", "shop", "spin", "quest", "achievements", "elite", "elite-locked", "challenge", "hard", "tutorial", "home-wide" };
 
-    [WindowPreviewTheory]
+    [WindowTheory]
     [MemberData(nameof(Shots))]
     public void Real_window_draws_the_home_screen(string shot)
     {
@@ -122,14 +124,3 @@ public class HomePreviewTests
     }
 }
 
-/// <summary>A theory that opens the real window; skipped with the reason when no display can be had.</summary>
-public sealed class WindowPreviewTheoryAttribute : TheoryAttribute
-{
-    public WindowPreviewTheoryAttribute()
-    {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Skip = "Needs a real window: no display (run the tests under xvfb-run to draw the home screen).";
-        }
-    }
-}

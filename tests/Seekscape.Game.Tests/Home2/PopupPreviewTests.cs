@@ -11,7 +11,8 @@ namespace Seekscape.Game.Tests.Home2;
 /// of it (under $SEEKSCAPE_SHOTS when set, else beside the tests) for a look; the checks make sure
 /// the card is drawn over the dimmed screen.
 /// </summary>
-public sealed class PopupPreviewTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>
+[Collection(RealWindow.Name)]
+public sealed class PopupPreviewTests(XvfbDisplay display)
 {
     private const string KeepVariable = "SEEKSCAPE_SHOTS";
 

@@ -8,8 +8,6 @@ public sealed class HudTests
     {
         var game = new PlayGame(s => s.Ads.AppOpen.FillRate = 0.0, prefs => PlayGame.Returning(prefs, 1));
         game.Step();
-        // The stand-in level is the level: the scene's own loader stays out of it.
-        LevelManager.instance!.Enabled = false;
         LevelManager.instance!.modeGamePlay = mode;
         Assert.True(DataManager.Instance.SellectCurentLevel(mode));
         var level = new GameObject("Level", game.Scene).AddComponent<FakeLevel>();
@@ -88,7 +86,6 @@ public sealed class HudTests
     {
         using var game = new PlayGame(s => s.Ads.AppOpen.FillRate = 0.0, prefs => PlayGame.Returning(prefs, 1));
         game.Step();
-        LevelManager.instance!.Enabled = false;
         var level = new GameObject("Level", game.Scene).AddComponent<FakeLevel>();
         int plays = 0;
         EventDispatcher.InstanceIn(game.Scene).RegisterListener(EventID.HideSplash, _ => plays++);

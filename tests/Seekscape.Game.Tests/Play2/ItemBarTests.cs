@@ -13,7 +13,6 @@ public sealed class ItemBarTests
             p.SetInt(LevelTutorial.TUT_COLLECT, 1);
         });
         game.Step();
-        LevelManager.instance!.Enabled = false;
         LevelManager.instance!.modeGamePlay = ModeGameplay.Classic;
         Assert.True(DataManager.Instance.SellectCurentLevel(ModeGameplay.Classic));
         var level = new GameObject("Level", game.Scene).AddComponent<FakeLevel>();

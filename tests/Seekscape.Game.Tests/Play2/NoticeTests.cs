@@ -78,8 +78,9 @@ public sealed class NoticeTests
             game.Hud.timeCountDownInter = DataManager.Instance.GameConfig.timeFreeInter;
             game.Step(60);
             Assert.Equal(loads, game.Services.Calls.Named("mediation", "LoadInterstitial").Count(c => c.Kind == ServiceCallKind.Call));
-            // The notice popup is not in this build: play goes on, the clock is not left paused.
-            Assert.True(game.Hud.canCountDownTimmingMode);
+            // The notice opens once and holds the clock while it shows.
+            Assert.True(game.Popup(UIPath.INTERPOPUP) is { ActiveSelf: true });
+            Assert.False(game.Hud.canCountDownTimmingMode);
         }
     }
 }

@@ -2,6 +2,7 @@ using Seekscape.Engine;
 using Seekscape.Engine.Hosting;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.Storage;
+using Seekscape.Engine.Tests.Window;
 using Seekscape.Game.Content;
 using Seekscape.Game.Tests.Content;
 using Seekscape.Services;
@@ -9,44 +10,26 @@ using Seekscape.Services.Settings;
 
 namespace Seekscape.Game.Tests.Play2;
 
-/// <summary>A test that opens the real window; skipped when no display is set.</summary>
-public sealed class PlayWindowFactAttribute : FactAttribute
-{
-    public PlayWindowFactAttribute()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Skip = "Needs a real window: DISPLAY is not set (run under xvfb-run).";
-        }
-    }
-}
-
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class PlayWindow
-{
-    public const string Name = "Play window";
-}
-
 /// <summary>Screenshots of level play in the real window: the HUD during play, the victory and the time-out popups.</summary>
-[Collection(PlayWindow.Name)]
+[Collection(RealWindow.Name)]
 public sealed class PlayWindowTests
 {
-    [PlayWindowFact]
+    [WindowFact]
     public void RealWindow_HudDuringPlay() => Shoot("play2-hud.png", ModeGameplay.Classic, finds: 3, seconds: 9.5f);
 
-    [PlayWindowFact]
+    [WindowFact]
     public void RealWindow_NewAreaPanel() => Shoot("play2-newarea.png", ModeGameplay.Classic, finds: 7, seconds: 9.5f);
 
-    [PlayWindowFact]
+    [WindowFact]
     public void RealWindow_VictoryPopup() => Shoot("play2-victory.png", ModeGameplay.Timming, finds: int.MaxValue, seconds: 9f);
 
-    [PlayWindowFact]
+    [WindowFact]
     public void RealWindow_TimeOutPopup() => Shoot("play2-timeout.png", ModeGameplay.Timming, finds: 3, seconds: 9f, timeOut: true);
 
-    [PlayWindowFact]
+    [WindowFact]
     public void RealWindow_StartUpCurtain() => Shoot("play2-curtain.png", ModeGameplay.Classic, finds: 0, seconds: 3f, startLevel: false);
 
-    [PlayWindowFact]
+    [WindowFact]
     public void RealWindow_FirstTutorialStep() => Shoot("play2-tutorial.png", ModeGameplay.Classic, finds: 0, seconds: 7f, tutorial: true);
 
     private static void Shoot(string file, ModeGameplay mode, int finds, float seconds, bool timeOut = false, bool tutorial = false, bool startLevel = true)

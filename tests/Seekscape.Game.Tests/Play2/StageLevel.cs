@@ -36,8 +36,6 @@ public sealed class StageLevel : Behaviour, ITutorialLevel
     /// <summary>Loads level <paramref name="key"/> the way a level card and the loader would, and announces it.</summary>
     public static StageLevel Start(GameScene game, ModeGameplay mode)
     {
-        // This stand-in is the level: the scene's own loader stays out of it.
-        LevelManager.instance!.Enabled = false;
         LevelManager.instance!.modeGamePlay = mode;
         Assert.True(DataManager.Instance.SellectCurentLevel(mode));
         var dispatcher = EventDispatcher.InstanceIn(game.Scene);

@@ -23,10 +23,11 @@ public sealed class StartUpTests
         Assert.Equal(1, game.Context().Prefs.GetInt(PopupGDPR.CONSENT_KEY));
 
         game.Run(1.9);
-        Assert.DoesNotContain(log.Lines(LogLevel.Error), l => l.Contains("Ui/HomePanel"));
+        Assert.Null(game.Popup(UIPath.HOMEPANEL));
         game.Run(0.2);
-        // The home panel is opened by path; while it is not in this build the shell logs and goes on.
-        Assert.Contains("NULL UI --> Ui/HomePanel", log.Lines(LogLevel.Error));
+        // The home panel opens behind the curtain, which stays up.
+        Assert.True(game.Popup(UIPath.HOMEPANEL)!.ActiveSelf);
+        Assert.DoesNotContain(log.Lines(LogLevel.Error), l => l.Contains("Ui/HomePanel"));
         Assert.True(game.CurtainUp);
 
         game.Run(2.8);

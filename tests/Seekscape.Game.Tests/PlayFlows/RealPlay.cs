@@ -28,8 +28,7 @@ public sealed class RealPlay : IDisposable
                     prefs.SetInt(flag, 1);
                 }
             }
-        });
-        Game.Game.Hud.session = LevelManager.instance;
+        }, realLevels: true);
         EventDispatcher.InstanceIn(Scene).RegisterListener(EventID.FinishLevel, _ => Journal.Add("FinishLevel"));
         EventDispatcher.InstanceIn(Scene).RegisterListener(EventID.MapOpen, _ => Journal.Add("MapOpen"));
         EventDispatcher.InstanceIn(Scene).RegisterListener(EventID.CollectItem, _ => Journal.Add("CollectItem"));

@@ -5,6 +5,7 @@ using Seekscape.Engine.Hosting;
 using Seekscape.Engine.Randomness;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.Storage;
+using Seekscape.Engine.Tests.Window;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
 using Seekscape.Game.Tests.Ads;
@@ -16,6 +17,7 @@ namespace Seekscape.Game.Tests.ServiceViews;
 /// of it (into $SEEKSCAPE_SHOTS when set, else next to the tests). Run under xvfb-run; without a
 /// display the test skips.
 /// </summary>
+[Collection(RealWindow.Name)]
 public sealed class ServicePopupScreenshots
 {
     private const string KeepVariable = "SEEKSCAPE_SHOTS";
@@ -113,14 +115,3 @@ public sealed class ServicePopupScreenshots
     }
 }
 
-/// <summary>A theory that opens the real window: skipped with the reason when no display is set (run under xvfb-run).</summary>
-public sealed class WindowTheoryAttribute : TheoryAttribute
-{
-    public WindowTheoryAttribute()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Skip = "Needs a real window: DISPLAY is not set (run under xvfb-run).";
-        }
-    }
-}

@@ -1,0 +1,165 @@
+using System.Globalization;
+using Seekscape.Engine;
+using Seekscape.Engine.Assets;
+using Seekscape.Engine.Rendering;
+using Seekscape.Engine.UI;
+using Seekscape.Services;
+
+namespace Seekscape.Game.Content;
+
+// Level play in the scene: the level root and the loader's seams, the map camera, the win flow,
+// the level objects' play behaviour and tutorials, the HUD's findable items and booster buttons.
+public static partial class SceneAssembly
+{
+    private static void AssembleLevelPlay(Scene scene, LevelPlayParts parts)
+    {
+        LevelManager levels = parts.Levels;
+        levels.levelLoader = parts.Loader;
+        levels.levelTransform = new GameObject("Level", scene).Transform;
+        levels.shell = parts.Shell;
+        levels.reports = new GameLevelReports();
+        levels.tutorial = new GameLevelTutorial();
+
+        parts.Camera.GameObject.AddComponent<CameraController>();
+        Manager<GameCoreManager>(scene, _ => { });
+
+        var session = new LevelSession(levels);
+        UIIngame hud = parts.Hud;
+        hud.session = session;
+        hud.onItemPlaced = (placed, placement) => CollectedItem.Attach(placed, placement.itemDetail.id, placement.itemDetail.itemName);
+        Boosters(hud);
+
+        parts.Library.Register(parts.Tables, parts.Loader, parts.Sprites, built =>
+        {
+            Level level = LevelAssembly.Attach(built);
+            var tutorial = built.Root.AddComponent<LevelTutorial>();
+            tutorial.level = level;
+            tutorial.session = hud.session;
+            tutorial.tutorialItemIndex = built.Prefab.tutorialItemIndex;
+            tutorial.tutorialPairItemIndex = built.Prefab.tutorialPairItemIndex.ToArray();
+            tutorial.tutorialMask = parts.TutorialMask;
+            tutorial.compassArrowTut = built.CompassArrowTut;
+        });
+    }
+
+    // The HUD's two booster buttons spend, count and offer their booster.
+    private static void Boosters(UIIngame hud)
+    {
+        foreach ((Button? button, ItemType type) in new[] { (hud.btnCompass, ItemType.COMPASS), (hud.btnMagnifier, ItemType.MAGNIFIER) })
+        {
+            if (button == null)
+            {
+                continue;
+            }
+
+            Transform t = button.Transform;
+            var booster = button.GameObject.AddComponent<PowerUpItem>();
+            booster.type = type;
+            booster.btn = button;
+            booster.goQuantity = t.Find("goQuantity")?.GameObject;
+            booster.txtQuantity = t.Find("goQuantity/txtQuantity")?.GameObject.GetComponent<Text>();
+            booster.goAdd = t.Find("goAdd")?.GameObject;
+            booster.txtTime = t.Find("txtTime")?.GameObject.GetComponent<Text>();
+        }
+    }
+
+    private sealed class LevelPlayParts
+    {
+        public required LevelManager Levels { get; init; }
+
+        public required AddressLoader Loader { get; init; }
+
+        public required ContentLibrary Library { get; init; }
+
+        public required LevelTables Tables { get; init; }
+
+        public required SpriteCatalog Sprites { get; init; }
+
+        public required Camera Camera { get; init; }
+
+        public required UIIngame Hud { get; init; }
+
+        public required TutorialMask TutorialMask { get; init; }
+
+        public required ILevelShell Shell { get; init; }
+    }
+
+    /// <summary>The level loader's play-time counters, tap switch and pair selection, as the HUD and the tutorials write them.</summary>
+    private sealed class LevelSession(LevelManager levels) : IHudSession
+    {
+        public float timePlayingLevel
+        {
+            get => levels.timePlayingLevel;
+            set => levels.timePlayingLevel = value;
+        }
+
+        public float sessiomTimePlaying
+        {
+            get => levels.sessiomTimePlaying;
+            set => levels.sessiomTimePlaying = value;
+        }
+
+        public bool showTutorialComplete
+        {
+            get => levels.showTutorialComplete;
+            set => levels.showTutorialComplete = value;
+        }
+
+        public void ReleasePairSelection() => levels.DetachHighlight();
+    }
+
+    /// <summary>The level tutorials live on the level object; level play reaches them through it.</summary>
+    private sealed class GameLevelTutorial : ILevelTutorial
+    {
+        public void HandleTutorial(Level level, int step) => level.GetComponent<LevelTutorial>()?.HandleTutorial(step);
+
+        public void HandlePairTutorial(Level level, int step) => level.GetComponent<LevelTutorial>()?.HandlePairTutorial(step);
+
+        // The level's tutorial takes its compass overlay down itself when it hears the compass start.
+        public bool HideCompassMask(Level level) => false;
+    }
+
+    /// <summary>Level play's reports through the analytics facade and the ad layer's reports.</summary>
+    private sealed class GameLevelReports : ILevelReports
+    {
+        private static FirebaseManager? Analytics => FirebaseManager.Instance;
+
+        public void LogEvent(string name) => Analytics?.LogEvent(name);
+
+        public void LogGLevelEvent(bool isStart, bool isPass, int mapOpen, float timePlaying) => Analytics?.LogGLevelEvent(isStart, isPass, mapOpen, timePlaying);
+
+        public void LogLevelRepPlay() => Analytics?.LogLevelRepPlay();
+
+        public void LogLevelLoser() => Analytics?.LogLevelLoser();
+
+        public void LogEventBoosterUse(string boosterName, int level)
+        {
+            if (Enum.TryParse(boosterName, ignoreCase: true, out BOOSTER_EVENT booster))
+            {
+                Analytics?.LogEventBoosterUse(booster, level);
+            }
+        }
+
+        public void LogShowInter(AdEvent outcome, int level)
+        {
+            IAdReports? reports = AdsManager.Reports;
+            string placement = level.ToString(CultureInfo.InvariantCulture);
+            switch (outcome)
+            {
+                case AdEvent.Fail:
+                    reports?.ShowInter("_fail", placement);
+                    break;
+                case AdEvent.Success:
+                    reports?.ShowInter("_success", placement);
+                    reports?.AttributionLog("af_inter_ads");
+                    break;
+            }
+        }
+
+        public void LogSession(bool start, int level)
+        {
+            string number = level.ToString(CultureInfo.InvariantCulture);
+            Analytics?.LogEvent(start ? new FEATURE_SESSION_START { Level = number } : new FEATURE_SESSION_END { Level = number });
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Seekscape.Game;
+
+/// <summary>A booster button of the HUD that redraws its stock (and the compass seconds when given).</summary>
+public interface IBoosterButton
+{
+    void FillData(int time);
+}
