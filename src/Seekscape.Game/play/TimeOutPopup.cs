@@ -19,6 +19,7 @@ public sealed class TimeOutPopup : UICore
         Show();
         Draw(null);
         this.RegisterListener(EventID.UpdateData, Draw);
+        FirebaseManager.Instance?.TrackingUserInteract(ScreenGame.TimeOutPopup);
     }
 
     protected override void Start()
@@ -62,6 +63,7 @@ public sealed class TimeOutPopup : UICore
 
         user.hourglassCount -= 1;
         this.PostEvent(EventID.AddMoreTime);
+        FirebaseManager.Instance?.LogEventBoosterUse(BOOSTER_EVENT.hourglass, DataManager.Instance.CurrentLevelSellect?.level ?? 0);
         GameUIManager.instance?.HideUIPopup(GameObject, anim);
     }
 
