@@ -416,7 +416,12 @@ public sealed partial class UIIngame : Behaviour
 
     private void FinishLevelHandler(object? param)
     {
-        NotificationManager.SetupLocalPush();
+        // The reminders need the scene's notification manager; a scene without one plays on.
+        if (Scene.FindFirstObjectByType<NotificationManager>() != null)
+        {
+            NotificationManager.SetupLocalPush();
+        }
+
         isPlaying = false;
         canCountDownTimmingMode = false;
     }
