@@ -1,6 +1,5 @@
 using Seekscape.Engine;
 using Seekscape.Services.Ads;
-using Seekscape.Services.Analytics;
 
 namespace Seekscape.Game.Content;
 
@@ -16,7 +15,7 @@ public static partial class SceneAssembly
 
         public bool HasPlayerData => User != null;
 
-        public bool DesignMode => false;
+        public bool DesignMode => LevelManager.instance?.DesignMode ?? false;
 
         public bool IsVIP => User?.isVIP ?? false;
 
@@ -67,44 +66,56 @@ public static partial class SceneAssembly
         public void AddDataLoadedHandler(Action handler) => DataManager.OnDataLoaded.Add(handler);
     }
 
-    /// <summary>The ad layer's reports, sent as plain analytics events and attribution events.</summary>
-    private sealed class GameAdReports(IAnalyticsService analytics, Services.Analytics.IAttributionService attribution) : IAdReports
+    /// <summary>The ad layer's reports, sent through the analytics and attribution facades.</summary>
+    private sealed class GameAdReports : IAdReports
     {
-        public void LogEvent(string eventName) => analytics.LogEvent(eventName);
+        private static FirebaseManager? Analytics => FirebaseManager.Instance;
 
-        public void InterstitialThreshold() => analytics.LogEvent("Interstitial_threshold");
+        public void LogEvent(string eventName) => Analytics?.LogEvent(eventName);
 
-        public void LogEventInterstitialShow(int level, string placement)
-            => analytics.LogEvent("inter_show", new AnalyticsParameter("level", level), new AnalyticsParameter("placement", placement));
+        public void InterstitialThreshold() => Analytics?.InterstitialThreshold();
 
-        public void LogEventRewardedVideoShow(int level, string placement)
-            => analytics.LogEvent("rv_show", new AnalyticsParameter("level", level), new AnalyticsParameter("placement", placement));
+        public void LogEventInterstitialShow(int level, string placement) => Analytics?.LogEventInterstitialShow(level, placement);
 
-        public void SendEvent(ImpressionData impression) => analytics.LogEvent("ad_impression");
+        public void LogEventRewardedVideoShow(int level, string placement) => Analytics?.LogEventRewardedVideoShow(level, placement);
+
+        public void SendEvent(ImpressionData impression) => Analytics?.SendEvent(impression);
 
         public void AdsOpenApp(string adsStatus, string? adsPosition)
-            => analytics.LogEvent("Ads_open_app", new AnalyticsParameter("AdsStatus", adsStatus), new AnalyticsParameter("AdsPosition", adsPosition ?? ""));
+            => Analytics?.LogEvent(new FEATURE_ADS_OPEN_APP { AdsStatus = Status(adsStatus), AdsPosition = adsPosition });
 
         public void ShowInter(string adsStatus, string level)
-            => analytics.LogEvent("Show_Inter", new AnalyticsParameter("AdsStatus", adsStatus), new AnalyticsParameter("level", level));
+            => Analytics?.LogEvent(new FEATURE_SHOW_INTER { AdsStatus = Status(adsStatus), Level = level });
 
         public void ShowReward(string adsStatus, string adsPosition)
-            => analytics.LogEvent("Show_Reward", new AnalyticsParameter("AdsStatus", adsStatus), new AnalyticsParameter("AdsPosition", adsPosition));
+            => Analytics?.LogEvent(new FEATURE_SHOW_REWARD { AdsStatus = Status(adsStatus), AdsPosition = adsPosition });
 
-        public void TrackingUserInteract(string screen) => analytics.LogEvent("user_interact", new AnalyticsParameter("screen", screen));
+        public void TrackingUserInteract(string screen) => Analytics?.TrackingUserInteract(screen);
 
-        public void AttributionEvent(string eventName) => attribution.SendEvent(eventName, new Dictionary<string, string>());
+        public void AttributionEvent(string eventName) => AppsflyerHelper.LogEvent(eventName);
 
-        public void LogAds(string adsEventShow) => attribution.SendEvent(adsEventShow, new Dictionary<string, string>());
+        public void LogAds(string adsEventShow)
+        {
+            if (Enum.TryParse(adsEventShow, out ADS_EVENT_SHOW show))
+            {
+                AppsflyerHelper.LogAds(show);
+            }
+        }
 
-        public void LogVideosAdsSuccess() => attribution.SendEvent("rewarded_success", new Dictionary<string, string>());
+        public void LogVideosAdsSuccess() => AppsflyerHelper.LogVideosAdsSuccess();
 
-        public void SendEventAF(ImpressionData impression) => attribution.SendEvent("ad_impression", new Dictionary<string, string>());
+        public void SendEventAF(ImpressionData impression) => AppsflyerHelper.SendEventAF(impression);
 
         public void AttributionLog(string eventId)
         {
-            // Sends nothing, as the attribution facade's log does.
+            if (Enum.TryParse(eventId, out AppsflyerHelper.eventId id))
+            {
+                AppsflyerHelper.Log(id);
+            }
         }
+
+        // "_success" and "_fail" as the ad records spell them; anything else leaves the status out.
+        private static STATUS_RESULT Status(string text) => Enum.TryParse(text, out STATUS_RESULT status) ? status : STATUS_RESULT.NONE;
     }
 
     /// <summary>What the ad prompts need of level play: the level, the click, the notice and boosters.</summary>

@@ -101,9 +101,7 @@ public static partial class SceneAssembly
         card.Add("Header").Anchor(Anchors.Top).Pos(0, -10).Size(700, 150).Image(t["ui_panel_header"], type: Image.ImageType.Sliced)
             .Add("Title").Stretch().Text("New Area!", t.Bold, 70, Color.White).With<Text>(x => Outlined(x));
         hud.imgNewArea = card.Add("imgNewArea").Pos(0, 40).Size(640, 480).Image(t.Sprites.White).With<Image>(i => i.PreserveAspect = true).Get<Image>();
-        // The line fades in white, so it sits on a dark strip to read on the light card.
-        card.Add("txtNewAreaBack").Anchor(Anchors.Bottom).Pos(0, 240).Size(760, 84).Image(t["ui_tab_selected"], type: Image.ImageType.Sliced, color: new Color(0.42f, 0.27f, 0.14f, 1f), raycastTarget: false);
-        hud.txtNewArea = card.Add("txtNewArea").Anchor(Anchors.Bottom).Pos(0, 240).Size(760, 80).Text("A new part of the map is open", t.Bold, 44, Color.White).With<Text>(x => Outlined(x)).Get<Text>();
+        hud.txtNewArea = card.Add("txtNewArea").Anchor(Anchors.Bottom).Pos(0, 240).Size(760, 80).Text("A new part of the map is open", t.Regular, 44, UiTheme.Ink).Get<Text>();
         hud.btnNewArea = card.Add("btnNewArea").Anchor(Anchors.Bottom).Pivot(Anchors.Bottom).Pos(0, 50).Size(420, 140)
             .Image(t["ui_button_green"], type: Image.ImageType.Sliced).Button().Child("Label", l => l.Stretch().Text("Explore", t.Bold, 60, Color.White).With<Text>(x => Outlined(x))).Get<Button>();
         hud.btnNewAreaClose = card.Add("btnNewAreaClose").Anchor(Anchors.TopRight).Pos(-20, -20).Size(110, 110).Image(t["ui_button_close"]).Button().Get<Button>();

@@ -119,7 +119,7 @@ public static partial class SceneAssembly
         public bool HideCompassMask(Level level) => false;
     }
 
-    /// <summary>Level play's reports through the analytics facade and the ad layer's reports.</summary>
+    /// <summary>Level play's reports through the analytics facade and, for the win's interstitial, the ad prompts' report.</summary>
     private sealed class GameLevelReports : ILevelReports
     {
         private static FirebaseManager? Analytics => FirebaseManager.Instance;
@@ -140,21 +140,7 @@ public static partial class SceneAssembly
             }
         }
 
-        public void LogShowInter(AdEvent outcome, int level)
-        {
-            IAdReports? reports = AdsManager.Reports;
-            string placement = level.ToString(CultureInfo.InvariantCulture);
-            switch (outcome)
-            {
-                case AdEvent.Fail:
-                    reports?.ShowInter("_fail", placement);
-                    break;
-                case AdEvent.Success:
-                    reports?.ShowInter("_success", placement);
-                    reports?.AttributionLog("af_inter_ads");
-                    break;
-            }
-        }
+        public void LogShowInter(AdEvent outcome, int level) => InterNotice.OnInterstitial(outcome, level.ToString(CultureInfo.InvariantCulture));
 
         public void LogSession(bool start, int level)
         {

@@ -99,7 +99,7 @@ public static partial class SceneAssembly
             f.reachability = services.Network;
             f.mediation = services.Mediation;
             f.game = new GameAdsState(scene);
-            f.reports = new GameAdReports(services.Analytics, services.Attribution);
+            f.reports = new GameAdReports();
         });
 
         var theme = UiTheme.Load(assetsRoot, sprites);
@@ -125,6 +125,7 @@ public static partial class SceneAssembly
         TutorialMask tutorialMask = BuildTutorialMask(scene, theme, camera);
         ClickSound(scene, assetsRoot);
         var review = Manager<InAppReviewClient>(scene, r => r.storeReview = services.Review);
+        WireServices(scene, services, context, shell, review);
         var host = new GameShellHost(scene, shell, hud, levelManager, review, CollectionRewardData.Default());
         AssembleLevelPlay(scene, new LevelPlayParts
         {

@@ -27,6 +27,9 @@ public sealed partial class GameUIManager : Behaviour
 
     public UIIngame? uiInGame;
 
+    /// <summary>The store review request the rating prompt uses.</summary>
+    public InAppReviewClient? inAppReviewClient;
+
     public Transform? targetInsTransform;
 
     public List<UiObjIns> listUI = new();

@@ -424,6 +424,7 @@ public sealed partial class UIIngame : Behaviour
 
         isPlaying = false;
         canCountDownTimmingMode = false;
+        NotificationManager.SetupLocalPush();
     }
 
     private void MapOpenHandler(object? param)
@@ -446,7 +447,7 @@ public sealed partial class UIIngame : Behaviour
 
             if (txtNewArea != null)
             {
-                txtNewArea.Color = new Color(1f, 1f, 1f, 0f);
+                txtNewArea.Color = txtNewArea.Color with { A = 0f };
                 txtNewArea.DOFade(1f, 0.2f);
             }
 

@@ -51,7 +51,8 @@ public static class InterNotice
         hide();
     }
 
-    private static void OnInterstitial(AdEvent result, string level)
+    /// <summary>An interstitial's outcome: the ad is over, and a shown or failed one is reported.</summary>
+    internal static void OnInterstitial(AdEvent result, string level)
     {
         AdsManager.isAdShowing = false;
         IAdReports? reports = AdsManager.Reports;

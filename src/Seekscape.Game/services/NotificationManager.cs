@@ -93,7 +93,17 @@ public sealed class NotificationManager : Behaviour
     /// Schedules the three reminders with the selected level's 0-based row in the text. Once the win
     /// flow has selected the next level, that row is the number of the level just won.
     /// </summary>
-    public static void SetupLocalPush() => SetupLocalPush(CurrentLevelIndex());
+    public static void SetupLocalPush()
+    {
+        // A scene without reminders (a level played on its own) finishes levels all the same.
+        if (instance == null)
+        {
+            Log.Warning("[Notify] no notification manager: no reminders scheduled");
+            return;
+        }
+
+        SetupLocalPush(CurrentLevelIndex());
+    }
 
     /// <summary>Schedules the three reminders naming the level just passed.</summary>
     public static void SetupLocalPush(int passedLevel)

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Seekscape.Engine;
+using Seekscape.Engine.UI;
+
+namespace Seekscape.Game;
+
+// Listens: ShowBanner.
+/// <summary>
+/// Keeps a screen layer clear of the bottom banner: its bottom edge rises by the banner's height while
+/// a banner is shown, so the banner never covers buttons (the home screen's tab bar) and taps on them.
+/// </summary>
+public sealed class BannerSpace : Behaviour
+{
+    /// <summary>The standard banner's height on a canvas matched to a width of 1080: 50 of a phone's 360 points.</summary>
+    public const float BANNER_HEIGHT = 150f;
+
+    /// <summary>The layer kept clear; the component's own rectangle when none is set.</summary>
+    public RectTransform? target;
+
+    private bool bannerShown;
+
+    protected override void OnEnable() => this.RegisterListener(EventID.ShowBanner, ShowBannerHandler);
+
+    protected override void OnDisable() => this.RemoveListener(EventID.ShowBanner, ShowBannerHandler);
+
+    protected override void Update()
+    {
+        // Removing ads destroys the banner without a word on the bus.
+        if (bannerShown && AdsManager.IsRemoveAds)
+        {
+            bannerShown = false;
+            Apply();
+        }
+    }
+
+    private void ShowBannerHandler(object? param)
+    {
+        bannerShown = param is true;
+        Apply();
+    }
+
+    private void Apply()
+    {
+        RectTransform? rect = target ?? GetComponent<RectTransform>();
+        if (rect != null)
+        {
+            rect.OffsetMin = new Vector2(rect.OffsetMin.X, bannerShown ? BANNER_HEIGHT : 0f);
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using Seekscape.Engine;
+using Seekscape.Engine.Hosting;
+using Seekscape.Engine.Storage;
+using Seekscape.Engine.Tests.Window;
+using Seekscape.Game.Content;
+using Seekscape.Game.Tests.Content;
+using Seekscape.Services;
+using Seekscape.Services.Settings;
+
+namespace Seekscape.Game.Tests.Flows;
+
+/// <summary>Screenshots of the whole game in the real window: the home screen with its banner, a level the card started, its victory.</summary>
+[Collection(RealWindow.Name)]
+public sealed class FlowWindowTests
+{
+    [WindowTheory]
+    [InlineData("flow-home.png", 0, 7.0)]
+    [InlineData("flow-level.png", 9, 12.0)]
+    [InlineData("flow-victory.png", int.MaxValue, 12.0)]
+    public void RealWindow_FromTheHomeScreenIntoALevel(string file, int finds, double seconds)
+    {
+        string shot = Path.Combine(AppContext.BaseDirectory, file);
+        string root = Path.Combine(Path.GetTempPath(), "seekscape-flow-window", Guid.NewGuid().ToString("N"));
+        var host = new WindowHost(new HostOptions { ScreenshotPath = shot, ScreenshotFrames = (int)(seconds * 60) });
+        var data = DataFolder.Open(Path.Combine(root, "data"));
+        var prefs = new PreferenceStore(data.Path);
+        prefs.SetInt("isFirstOpen", 1);
+        prefs.SetInt(PopupGDPR.CONSENT_KEY, 1);
+        foreach (string flag in new[] { HomeTutorial.SellectLevelFlag, LevelTutorial.TUT_COLLECT, LevelTutorial.TUT_COMPASS, LevelTutorial.TUT_COMPASS_ARROW })
+        {
+            prefs.SetInt(flag, 1);
+        }
+
+        prefs.Save();
+        var settings = new ServiceSettings { DeveloperKeys = false };
+        settings.Consent.Required = false;
+        settings.Ads.AppOpen.FillRate = 0.0;
+        settings.Ads.Interstitial.FillRate = 0.0;
+        using var services = new SimulatedServices(host.Scene, Path.Combine(root, "sim"), settings);
+        GameScene game = SceneAssembly.Build(host.Scene, services, data, RepositoryContent.AssetsRoot);
+        var driver = new GameObject("Driver", host.Scene).AddComponent<CardDriver>();
+        driver.game = game;
+        driver.finds = finds;
+        try
+        {
+            Assert.Equal(0, host.Run());
+            Assert.True(File.Exists(shot));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    // Presses the first Classic card once the home screen is up, then finds items as taps would.
+    private sealed class CardDriver : Behaviour
+    {
+        public GameScene? game;
+        public int finds;
+        private bool started;
+        private bool found;
+
+        protected override void Update()
+        {
+            if (finds == 0 || game == null)
+            {
+                return;
+            }
+
+            if (!started && Scene.Time.Elapsed > 6.0 && game.Shell.listUI.FirstOrDefault(e => e.key == UIPath.HOMEPANEL)?.obj?.GetComponent<UIListLevel>() is { } home)
+            {
+                started = true;
+                home.classicListUILevel[0].btn!.OnClick.Invoke();
+            }
+
+            if (started && !found && LevelManager.instance?.LevelInstance is { } level && game.Hud.isPlaying && !game.Shell.UISplash!.GameObject.ActiveSelf)
+            {
+                found = true;
+                foreach (CollectedItem item in level.listCollectedItem.Take(finds).ToList())
+                {
+                    item.Collect();
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,245 @@
+using System.Numerics;
+using Seekscape.Engine;
+using Seekscape.Engine.Hosting;
+using Seekscape.Engine.Input;
+using Seekscape.Engine.Rendering;
+using Seekscape.Engine.Storage;
+using Seekscape.Engine.UI;
+using Seekscape.Game.Content;
+using Seekscape.Game.Tests.Content;
+using Seekscape.Services;
+using Seekscape.Services.Settings;
+
+namespace Seekscape.Game.Tests.Flows;
+
+/// <summary>
+/// The whole game as the executable builds it, over the simulated services, from a fresh data
+/// folder under the temp folder (removed on dispose), with a manual local clock, played only
+/// through pointer presses at the screen positions of buttons and items.
+/// </summary>
+public sealed class GameFlow : IDisposable
+{
+    public static readonly DateTime Start = new(2025, 6, 2, 9, 0, 0, DateTimeKind.Local);
+
+    public GameFlow(Action<PreferenceStore>? prefs = null)
+    {
+        Root = Path.Combine(Path.GetTempPath(), "seekscape-flow-tests", Guid.NewGuid().ToString("N"));
+        Host = new HeadlessHost(width: 540, height: 960);
+        Clock = new ManualLocalClock(Start);
+        Scene.LocalClock = Clock;
+        var settings = new ServiceSettings { DeveloperKeys = false };
+        settings.Consent.Required = false;
+        settings.Ads.AppOpen.FillRate = 0.0;
+        settings.Ads.Interstitial.FillRate = 0.0;
+        var data = DataFolder.Open(Path.Combine(Root, "data"));
+        if (prefs != null)
+        {
+            var store = new PreferenceStore(data.Path);
+            prefs(store);
+            store.Save();
+        }
+
+        Services = new SimulatedServices(Scene, Path.Combine(Root, "sim"), settings);
+        Game = SceneAssembly.Build(Scene, Services, data, RepositoryContent.AssetsRoot);
+    }
+
+    public string Root { get; }
+
+    public HeadlessHost Host { get; }
+
+    public ManualLocalClock Clock { get; }
+
+    public Scene Scene => Host.Scene;
+
+    public SimulatedServices Services { get; }
+
+    public GameScene Game { get; }
+
+    public GameUIManager Shell => Game.Shell;
+
+    public bool CurtainUp => Shell.UISplash!.GameObject.ActiveSelf;
+
+    public UserData User => DataManager.Instance.UserData!;
+
+    public LevelManager Levels => LevelManager.instance!;
+
+    /// <summary>The home screen, once the shell has opened it.</summary>
+    public UIListLevel Home => Popup(UIPath.HOMEPANEL)!.GetComponent<UIListLevel>()!;
+
+    public bool HomeShown => Popup(UIPath.HOMEPANEL) is { ActiveSelf: true };
+
+    public GameObject? Popup(string path) => Shell.listUI.FirstOrDefault(e => e.key == path)?.obj;
+
+    public T Shown<T>(string path)
+        where T : class
+    {
+        GameObject popup = Popup(path) ?? throw new InvalidOperationException(path + " was never opened");
+        Assert.True(popup.ActiveSelf, path + " is not showing");
+        return popup.GetComponent<T>()!;
+    }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void Run(double seconds) => Host.Run(seconds);
+
+    public void Until(Func<bool> condition, double timeoutSeconds = 30) => Host.Until(condition, timeoutSeconds);
+
+    /// <summary>Presses the middle of a button as a player does and lets its animation play.</summary>
+    public void Tap(Selectable? button, double settle = 0.6)
+    {
+        Assert.NotNull(button);
+        Assert.True(button!.GameObject.ActiveInHierarchy, button.Name + " is not on screen");
+        Tap(button.RectTransform!);
+        Run(settle);
+    }
+
+    /// <summary>Presses the middle of a rectangle on screen.</summary>
+    public void Tap(RectTransform rect)
+    {
+        Host.Input.Click(RectTransformUtility.ScreenRect(rect).Center);
+        Host.FlushInput();
+    }
+
+    /// <summary>Presses the popup's button <paramref name="name"/>, which closes it.</summary>
+    public void Close(GameObject popup, string name)
+    {
+        Tap(ButtonIn(popup, name), 1.0);
+        Assert.False(popup.ActiveSelf, popup.Name + " is still showing after " + name);
+    }
+
+    /// <summary>The button named <paramref name="name"/> under a popup.</summary>
+    public static Button ButtonIn(GameObject popup, string name)
+        => popup.GetComponentsInChildren<Button>(true).FirstOrDefault(b => b.Name == name)
+            ?? throw new InvalidOperationException("no button " + name + " under " + popup.Name);
+
+    /// <summary>Answers the consent popup with its Agree button and waits for the home screen behind the curtain.</summary>
+    public void AgreeAndReachHome()
+    {
+        Until(() => Popup(UIPath.GDRPPOPUP) is { ActiveSelf: true });
+        Run(0.5);
+        Tap(ButtonIn(Popup(UIPath.GDRPPOPUP)!, "btnAgree"));
+        Until(() => !CurtainUp, 10);
+        Assert.True(HomeShown);
+    }
+
+    /// <summary>Runs until the level chosen last is in play with its curtain gone.</summary>
+    public Level InPlay()
+    {
+        Until(() => Levels.LevelInstance is { } level && level.listCollectedItem.Count > 0 && !CurtainUp && Game.Hud.isPlaying, 15);
+        return Levels.LevelInstance!;
+    }
+
+    /// <summary>
+    /// Plays the level in play to its win with taps on its items, as a first-time player does:
+    /// the tutorial item first when the tutorial points at it, the tutorial's own buttons when it
+    /// shows them, and the new-area panel answered.
+    /// </summary>
+    public void PlayToWin(Level level)
+    {
+        for (int guard = 0; guard < 400 && level.listCollectedItem.Count > 0; guard++)
+        {
+            Run(0.3);
+            if (AnswerPanels())
+            {
+                continue;
+            }
+
+            // While a tutorial step holds the map, only its item may be tapped, once it is pointed at.
+            CollectedItem? taught = level.listCollectedItem.FirstOrDefault(i => i.isTutorial && !i.isCollected);
+            bool held = Camera.Main!.GetComponent<CameraController>()!.isTutorial || !Levels.showTutorialComplete;
+            if (held && taught == null)
+            {
+                continue;
+            }
+
+            CollectedItem? next = taught ?? level.listCollectedItem.FirstOrDefault(i => !i.isCollected && PlayAreas.AreaOf(i.Transform.Position2D) <= level.mapOpen);
+            Assert.NotNull(next);
+            TapItem(next!);
+        }
+
+        Assert.Empty(level.listCollectedItem);
+    }
+
+    // The tutorial's "Got it!", its compass step and the new-area panel wait for the player.
+    private bool AnswerPanels()
+    {
+        if (Scene.FindObjectsByType<TutorialMask>().FirstOrDefault(m => m.GameObject.ActiveInHierarchy) is { } overlay)
+        {
+            if (overlay.btnClose is { } close && close.GameObject.ActiveInHierarchy)
+            {
+                Tap(close);
+                return true;
+            }
+
+            if (overlay.stepGroup.Count > 2 && overlay.stepGroup[2].ActiveSelf)
+            {
+                Tap(Game.Hud.btnCompass);
+                return true;
+            }
+        }
+
+        if (Game.Hud.groupNewArea is { } panel && panel.GameObject.ActiveInHierarchy)
+        {
+            Tap(Game.Hud.btnNewArea, 1.5);
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Pans the map until the item is clear of the HUD's bars, then presses where the press reaches it.</summary>
+    private void TapItem(CollectedItem item)
+    {
+        Camera camera = Camera.Main!;
+        float w = Scene.Screen.Width;
+        float h = Scene.Screen.Height;
+        var centre = new Vector2(w / 2f, h / 2f);
+        for (int attempt = 0; attempt < 12; attempt++)
+        {
+            if (PressPoint(item, camera) is { } p)
+            {
+                Host.Input.Click(p);
+                Host.FlushInput(2);
+                return;
+            }
+
+            Vector3 s = camera.WorldToScreenPoint(item.Transform.Position);
+            Vector2 d = new Vector2(s.X, s.Y) - centre;
+            d = new Vector2(Math.Clamp(d.X, -w * 0.35f, w * 0.35f), Math.Clamp(d.Y, -h * 0.3f, h * 0.3f));
+            Host.Input.Drag(centre, centre - d, 8);
+            Host.FlushInput(30);
+        }
+
+        Assert.Fail("The map cannot be panned to " + item.Name + " at " + item.Transform.Position);
+    }
+
+    private Vector2? PressPoint(CollectedItem item, Camera camera)
+    {
+        var router = PointerRouter.Of(Scene);
+        Bounds bounds = item.SpriteBounds;
+        for (int i = 0; i <= 6; i++)
+        {
+            for (int j = 0; j <= 6; j++)
+            {
+                var world = new Vector3(bounds.Min.X + (bounds.Size.X * (0.1f + (0.8f * i / 6f))), bounds.Min.Y + (bounds.Size.Y * (0.1f + (0.8f * j / 6f))), 0f);
+                Vector3 s = camera.WorldToScreenPoint(world);
+                var screen = new Vector2(s.X, s.Y);
+                bool clear = screen.X > Scene.Screen.Width * 0.05f && screen.X < Scene.Screen.Width * 0.95f
+                    && screen.Y > Scene.Screen.Height * 0.2f && screen.Y < Scene.Screen.Height * 0.85f;
+                if (clear && ReferenceEquals(router.HitTest(screen), item.GameObject))
+                {
+                    return screen;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    public void Dispose()
+    {
+        Host.ThrowIfErrors();
+        Services.Dispose();
+        Directory.Delete(Root, recursive: true);
+    }
+}
