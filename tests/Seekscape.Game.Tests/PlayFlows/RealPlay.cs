@@ -116,6 +116,13 @@ public sealed class RealPlay : IDisposable
                 return;
             }
 
+            if (attempt is 6 or 11)
+            {
+                // An item at the map's edge may stay under the HUD: zoom in a little with the wheel.
+                Input.Scroll(centre, 4);
+                Game.Host.FlushInput(10);
+            }
+
             Vector2 d = ScreenOf(item.Transform.Position) - centre;
             d = new Vector2(Math.Clamp(d.X, -w * 0.35f, w * 0.35f), Math.Clamp(d.Y, -h * 0.2f, h * 0.2f));
             Input.Drag(centre, centre - d, 8);
@@ -150,6 +157,8 @@ public sealed class RealPlay : IDisposable
     /// <summary>Brings the item into view and clicks it.</summary>
     public void Tap(CollectedItem item)
     {
+        AnswerNotice();
+        CloseAd();
         Reveal(item);
         Input.Click(TapPoint(item)!.Value);
         Game.Host.FlushInput(2);
@@ -186,6 +195,30 @@ public sealed class RealPlay : IDisposable
             Until(() => !Scene.Tweens().IsTweening(Camera.Transform));
         }
     }
+
+    /// <summary>The pre-interstitial notice, when it has come up over play: Continue, then the ad it announced is closed.</summary>
+    public void AnswerNotice()
+    {
+        if (Game.Popup(UIPath.INTERPOPUP) is not { ActiveInHierarchy: true } popup)
+        {
+            return;
+        }
+
+        Run(0.6);
+        if (!popup.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        Click(popup.GetComponent<UIPopupInter>()!.btnContinue!);
+        Until(() => Game.Services.Ads.Screen != null || !popup.ActiveSelf, 5);
+        CloseAd();
+        Until(() => !popup.ActiveSelf, 5);
+        Notices++;
+    }
+
+    /// <summary>Pre-interstitial notices answered so far.</summary>
+    public int Notices { get; private set; }
 
     /// <summary>Closes the interstitial on screen, if any, once its Close button is enabled.</summary>
     public void CloseAd()

@@ -1,0 +1,28 @@
+namespace Seekscape.Game.Tests.PlayFlows;
+
+/// <summary>A level that cannot be started in the game scene goes back home instead of holding the curtain.</summary>
+public sealed class RealFailureTests
+{
+    [Fact]
+    public void A_level_whose_object_cannot_be_loaded_closes_the_curtain_and_goes_home()
+    {
+        using var play = new RealPlay();
+        LevelDataView row = DataManager.Instance.levelClassic[0];
+        row.levelAsset.levelClassicInform.keyLoadData = "no_such_level";
+        play.Levels.modeGamePlay = ModeGameplay.Classic;
+        Assert.True(DataManager.Instance.SellectCurentLevel(0));
+        var plays = play.Game.Counter(EventID.HideSplash);
+        EventDispatcher.InstanceIn(play.Scene).PostEvent(EventID.HideListLevel);
+        EventDispatcher.InstanceIn(play.Scene).PostEvent(EventID.InitLevel);
+        Assert.True(play.Game.CurtainUp);
+
+        play.Run(1);
+        Assert.False(play.Game.CurtainUp);
+        Assert.Null(play.Levels.LevelInstance);
+        Assert.True(play.Game.Popup(UIPath.HOMEPANEL) is { ActiveSelf: true });
+        Assert.Equal(0, plays());
+        play.Run(6);
+        Assert.False(play.Game.CurtainUp);
+        Assert.False(play.Hud.isPlaying);
+    }
+}
