@@ -14,6 +14,9 @@ public sealed class TimeOutPopup : UICore
     public GameObject? iconAdd;
     public Text? quatityText;
 
+    /// <summary>The time an hourglass adds, as the button says it.</summary>
+    public Text? extraTimeText;
+
     protected override void OnEnable()
     {
         Show();
@@ -38,6 +41,11 @@ public sealed class TimeOutPopup : UICore
         if (quatityText != null)
         {
             quatityText.Value = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        if (extraTimeText != null)
+        {
+            extraTimeText.Value = "+" + DataManager.Instance.GameConfig.timeExtra.ToString(System.Globalization.CultureInfo.InvariantCulture) + "s";
         }
     }
 

@@ -18,6 +18,7 @@ public sealed class RealTimeOutAndTutorialTests
         // The sixth find saved the five before it.
         Assert.Equal(5, FileExtend.LoadData<GameData>("GameData")!.SaveListOf(ModeGameplay.Timming)!.Single(r => r.levelKey == record.levelKey).listCollectedItem!.Count);
         DataManager.Instance.UserData!.hourglassCount = 1;
+        DataManager.Instance.GameConfig.timeExtra = 45;
         var timeOut = play.Game.Counter(EventID.AddMoreTime);
 
         play.Until(() => play.Game.Popup(UIPath.TIMEOUTPOPUP) is { ActiveSelf: true }, level.timeCountdownTimmingMode + 5);
@@ -25,6 +26,7 @@ public sealed class RealTimeOutAndTutorialTests
         Assert.Equal("00:00", play.Hud.timeCountdownText!.Value);
         var popup = play.Game.Popup(UIPath.TIMEOUTPOPUP)!.GetComponent<TimeOutPopup>()!;
         Assert.Equal("1", popup.quatityText!.Value);
+        Assert.Equal("+45s", popup.extraTimeText!.Value);
         play.Run(0.6);
         play.Click(popup.timeUpButton!);
         Assert.Equal(1, timeOut());
@@ -32,10 +34,10 @@ public sealed class RealTimeOutAndTutorialTests
         Assert.True(play.Hud.isPlaying);
         play.Run(1);
         Assert.False(popup.GameObject.ActiveSelf);
-        Assert.InRange(play.Hud.timeCountdownTimmingMode, 57f, 60f);
+        Assert.InRange(play.Hud.timeCountdownTimmingMode, 42f, 45f);
 
         // Out of time again, with no hourglass left: the player gives up.
-        play.Until(() => popup.GameObject.ActiveSelf, 65);
+        play.Until(() => popup.GameObject.ActiveSelf, 50);
         Assert.Equal("0", popup.quatityText!.Value);
         play.Run(0.6);
         play.Click(popup.missOutButton!);
