@@ -36,7 +36,7 @@ public sealed class PlayWindowTests
     {
         string shot = Path.Combine(AppContext.BaseDirectory, file);
         string root = Path.Combine(Path.GetTempPath(), "seekscape-play2-window", Guid.NewGuid().ToString("N"));
-        var host = new WindowHost(new HostOptions { ScreenshotPath = shot, ScreenshotFrames = (int)(seconds * 60) });
+        var host = new WindowHost(new HostOptions { ScreenshotPath = shot, ScreenshotFrames = (int)((seconds + (startLevel ? ShotDriver.ChooseAt : 0)) * 60) });
         var data = DataFolder.Open(Path.Combine(root, "data"));
         var prefs = new PreferenceStore(data.Path);
         PlayGame.Returning(prefs, 1);
@@ -72,6 +72,8 @@ public sealed class PlayWindowTests
     /// <summary>Chooses the level as a level card does, then finds items (or runs the clock out) behind the player's back.</summary>
     private sealed class ShotDriver : Behaviour
     {
+        public const double ChooseAt = 2.5;
+
         public GameScene? game;
         public ModeGameplay mode;
         public int finds;
@@ -88,15 +90,17 @@ public sealed class PlayWindowTests
                 return;
             }
 
-            if (!chosen && t > 0.1)
+            // After the home screen has opened at start-up, as a level card would.
+            if (!chosen && t > ChooseAt)
             {
                 chosen = true;
                 LevelManager.instance!.modeGamePlay = mode;
                 DataManager.Instance.SellectCurentLevel(0);
+                this.PostEvent(EventID.HideListLevel);
                 this.PostEvent(EventID.InitLevel);
             }
 
-            if (LevelManager.instance!.LevelInstance is { } level && !found && t > 6.0)
+            if (LevelManager.instance!.LevelInstance is { } level && !found && t > ChooseAt + 6.0)
             {
                 found = true;
                 for (int i = 0; i < finds && level.listCollectedItem.FirstOrDefault(c => !c.isCollected && PlayAreas.AreaOf(c.Transform.Position2D) <= level.mapOpen) is { } item; i++)
