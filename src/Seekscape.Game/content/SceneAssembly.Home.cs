@@ -1,7 +1,5 @@
-using System.Numerics;
 using Seekscape.Engine;
 using Seekscape.Engine.Assets;
-using Seekscape.Engine.UI;
 
 namespace Seekscape.Game.Content;
 
@@ -14,49 +12,11 @@ public static partial class SceneAssembly
     {
         ResourceRegistry resources = parts.Resources;
         var art = new PopupArt(parts.Sprites, parts.Theme.Bold, parts.Theme.Regular);
-        HomeArt? homeArt = null;
-        resources.Register(HomeTemplates.HomePanelPath, () => HomePanel(homeArt ??= HomeArt.Load(resources, parts.Sprites), art, scene));
+        HomeTemplates.Register(resources, parts.Sprites);
         HomePopupTemplates.Register(resources, scene, art, CollectionRows.FromContent(parts.Library, parts.Tables), parts.Host.collectionRewardData!);
         ServicePopupTemplates.Register(resources, parts.Sprites, parts.PromptHost);
         HomeHost.Attach(scene, parts.Host);
         HomePopupHost.Attach(scene, parts.Host);
-    }
-
-    // The home screen's template with the gold shop and the spin wheel in its Shop tab.
-    private static GameObject HomePanel(HomeArt homeArt, PopupArt art, Scene scene)
-    {
-        GameObject root = HomeTemplates.BuildHomePanel(homeArt, scene);
-        UIListLevel panel = root.GetComponent<UIListLevel>()!;
-        ShopPanel? shop = panel.shopTabGroup is { } store ? ShopPage.Build(Ui.Of(store.GameObject), art) : null;
-        SpinPanel? spin = panel.spinTabGroup is { } wheel ? SpinPage.Build(Ui.Of(wheel.GameObject), art, HomeContent.SpinPrizes(art)) : null;
-        HomeTemplates.PlugShopPages(panel, shop?.GameObject, spin?.GameObject, spin?.freeSpinButton?.GameObject);
-        var room = root.AddComponent<BannerRoom>();
-        room.strip = Ui.Of(root).Add("BannerRoom").Anchor(Anchors.BottomLeft, Anchors.BottomRight).Pivot(Anchors.Top)
-            .Size(0, BannerRoom.Height).Image(color: HomeArt.BarBlue).Active(false).GameObject;
-        return root;
-    }
-
-    /// <summary>
-    /// The bottom banner lies over the window's lower edge: while one shows, the home screen stands
-    /// on a strip as tall as the banner, so its tab bar stays in sight and in reach.
-    /// </summary>
-    private sealed class BannerRoom : Behaviour
-    {
-        // The banner is 50 of its 360 units across the window: 150 units of the 1080-wide canvas.
-        public const float Height = 150f;
-
-        public GameObject? strip;
-
-        protected override void OnEnable() => this.RegisterListener(EventID.ShowBanner, ShowBannerHandler);
-
-        protected override void OnDisable() => this.RemoveListener(EventID.ShowBanner, ShowBannerHandler);
-
-        private void ShowBannerHandler(object? param)
-        {
-            bool shown = param is true;
-            GameObject.RectTransform!.OffsetMin = new Vector2(0f, shown ? Height : 0f);
-            strip?.SetActive(shown);
-        }
     }
 
     private sealed class HomeParts

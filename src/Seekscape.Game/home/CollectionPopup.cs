@@ -31,7 +31,7 @@ public sealed class CollectionPopup : UICore
     /// <summary>Where the kinds' pictures come from.</summary>
     public SpriteCatalog? sprites;
 
-    /// <summary>The table in use: the quest model's when the host has one, else the one authored here.</summary>
+    /// <summary>The table in use: the host's, else the quest model's, else the one authored here.</summary>
     public CollectionRewardData? collectionRewardData;
 
     [NonSerialized]
@@ -54,7 +54,7 @@ public sealed class CollectionPopup : UICore
     public void Init()
     {
         Show();
-        collectionRewardData = HomePopupHost.Of(Scene)?.collectionRewardData ?? collectionRewardData;
+        collectionRewardData = HomePopupHost.Of(Scene)?.collectionRewardData ?? QuestManager.InstanceIn(Scene).collectionRewardData ?? collectionRewardData;
         collectionRewardData?.RestoreCollected(GameContext.Of(Scene).Prefs);
         Dictionary<int, List<int>> found = DataManager.Instance.gameData?.dataCollection ?? new Dictionary<int, List<int>>();
         BuildCells(found);

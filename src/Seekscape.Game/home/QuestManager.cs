@@ -9,6 +9,9 @@ public sealed class QuestManager : LazySingleton<QuestManager>
 {
     public QuestInform questData = new();
 
+    /// <summary>The collection book's reward tiers, whose paid marks the full reset clears too.</summary>
+    public CollectionRewardData? collectionRewardData;
+
     private int questCollectCount;
     private int achievementCollectCount;
 
@@ -160,7 +163,7 @@ public sealed class QuestManager : LazySingleton<QuestManager>
         RecountCollectable();
     }
 
-    /// <summary>Zeroes every quest and achievement (a new installation).</summary>
+    /// <summary>Zeroes every quest and achievement and unpays the collection book's milestones (a new installation).</summary>
     public void ResetAllDataQuest()
     {
         QuestData[] quests = questData.questDatas;
@@ -178,6 +181,14 @@ public sealed class QuestManager : LazySingleton<QuestManager>
             for (int m = 0; m < milestones.Length; m++)
             {
                 milestones[m].isCollected = false;
+            }
+        }
+
+        foreach (CollectionRewar tier in collectionRewardData?.dataRaward ?? [])
+        {
+            for (int m = 0; m < tier.milesReward.Length; m++)
+            {
+                tier.milesReward[m].isCollected = false;
             }
         }
 

@@ -17,6 +17,9 @@ public sealed class SpinPanel : Behaviour
 
     public const float SegmentAngle = 45f;
 
+    /// <summary>The home screen's pointer marks; the quest mark is due after a prize.</summary>
+    public HomeTutorial? homeTutorial;
+
     public SpinInform? spinInform;
 
     public Transform? rootRotation;
@@ -257,6 +260,10 @@ public sealed class SpinPanel : Behaviour
             {
                 user.dateTimeSpin = Scene.LocalClock.Now;
             }
+        }
+        else if (homeTutorial != null)
+        {
+            homeTutorial.ShowQuestTutorial();
         }
         else
         {

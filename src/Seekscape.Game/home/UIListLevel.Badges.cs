@@ -45,7 +45,7 @@ public sealed partial class UIListLevel
     /// <summary>The free magnifier pack: one magnifier, the next pack in 24 hours.</summary>
     public void GetPackFreeClick()
     {
-        if (DataManager.InstanceIn(Scene).UserData is not { } user)
+        if (DataManager.InstanceIn(Scene).UserData is not { } user || user.dateTimeNotiPackFree > Scene.LocalClock.Now)
         {
             return;
         }
@@ -53,6 +53,9 @@ public sealed partial class UIListLevel
         user.magnifierCount += 1;
         user.dateTimeNotiPackFree = Scene.LocalClock.Now.AddHours(24);
     }
+
+    /// <summary>One magnifier for a rewarded video; no button of the home screen is bound to it.</summary>
+    public void GetSeekerFreeCkick() => SeekerFreeOffer.Ask(Scene);
 
     public void DaillyRewardClick()
     {

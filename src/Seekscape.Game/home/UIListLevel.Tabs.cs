@@ -290,6 +290,13 @@ public sealed partial class UIListLevel
         }
 
         yield return new WaitForSeconds(0.5f);
+        if (selectedTab != HomeTab)
+        {
+            // A tab chosen during the waits stays chosen: its marker moves to the resized bar.
+            Raise(selectedTab);
+            yield break;
+        }
+
         SlideBy(UIAnimation.MovePosition.LeftScreenEdge, QuestTab);
         SlideBy(UIAnimation.MovePosition.RightScreenEdge, EliteTab, HomeTab);
         if (nameButtonSellectText != null)

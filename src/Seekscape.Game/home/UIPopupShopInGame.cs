@@ -1,4 +1,3 @@
-using System.Globalization;
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
 
@@ -34,10 +33,6 @@ public sealed class UIPopupShopInGame : UICore
 
     protected override void Update() => SetNoti();
 
-    /// <summary>"hh:mm:ss" of the remaining time: its hours component, whole days left out.</summary>
-    public static string Countdown(TimeSpan remaining)
-        => string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", remaining.Hours, remaining.Minutes, remaining.Seconds);
-
     public void SetNoti()
     {
         if (DataManager.Instance.UserData is not { } user)
@@ -52,7 +47,7 @@ public sealed class UIPopupShopInGame : UICore
         timePackFreeButton?.SetActive(!ready);
         if (!ready && GetPackFreeText != null)
         {
-            GetPackFreeText.Value = Countdown(remaining);
+            GetPackFreeText.Value = HomeCountdown.Format(remaining);
         }
     }
 
@@ -66,6 +61,9 @@ public sealed class UIPopupShopInGame : UICore
         user.magnifierCount += 1;
         user.dateTimeNotiPackFree = Scene.LocalClock.Now.AddHours(24);
     }
+
+    /// <summary>One magnifier for a rewarded video; nothing on the popup is bound to it.</summary>
+    public void GetSeekerFreeCkick() => SeekerFreeOffer.Ask(Scene);
 
     private void BackClick()
     {

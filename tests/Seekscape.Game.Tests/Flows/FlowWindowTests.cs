@@ -14,21 +14,21 @@ namespace Seekscape.Game.Tests.Flows;
 public sealed class FlowWindowTests
 {
     [WindowTheory]
-    [InlineData("flow-home.png", 0, 7.0)]
-    [InlineData("flow-level.png", 9, 12.0)]
-    [InlineData("flow-victory.png", int.MaxValue, 12.0)]
-    public void RealWindow_FromTheHomeScreenIntoALevel(string file, int finds, double seconds)
+    [InlineData("flow-home.png", -1, 7.0, false)]
+    [InlineData("flow-level.png", 9, 12.0, false)]
+    [InlineData("flow-victory.png", int.MaxValue, 12.0, false)]
+    [InlineData("flow-first-home.png", -1, 9.0, true)]
+    [InlineData("flow-first-level.png", 0, 16.0, true)]
+    public void RealWindow_FromTheHomeScreenIntoALevel(string file, int finds, double seconds, bool firstRun)
     {
         string shot = Path.Combine(AppContext.BaseDirectory, file);
         string root = Path.Combine(Path.GetTempPath(), "seekscape-flow-window", Guid.NewGuid().ToString("N"));
         var host = new WindowHost(new HostOptions { ScreenshotPath = shot, ScreenshotFrames = (int)(seconds * 60) });
         var data = DataFolder.Open(Path.Combine(root, "data"));
         var prefs = new PreferenceStore(data.Path);
-        prefs.SetInt("isFirstOpen", 1);
-        prefs.SetInt(PopupGDPR.CONSENT_KEY, 1);
-        foreach (string flag in new[] { HomeTutorial.SellectLevelFlag, LevelTutorial.TUT_COLLECT, LevelTutorial.TUT_COMPASS, LevelTutorial.TUT_COMPASS_ARROW })
+        if (!firstRun)
         {
-            prefs.SetInt(flag, 1);
+            GameFlow.Returning(prefs);
         }
 
         prefs.Save();
@@ -52,7 +52,8 @@ public sealed class FlowWindowTests
         }
     }
 
-    // Presses the first Classic card once the home screen is up, then finds items as taps would.
+    // Agrees to the consent popup of a first run, presses the first Classic card once the home
+    // screen is up (unless finds is negative), then finds items as taps would.
     private sealed class CardDriver : Behaviour
     {
         public GameScene? game;
@@ -62,12 +63,22 @@ public sealed class FlowWindowTests
 
         protected override void Update()
         {
-            if (finds == 0 || game == null)
+            if (game == null)
             {
                 return;
             }
 
-            if (!started && Scene.Time.Elapsed > 6.0 && game.Shell.listUI.FirstOrDefault(e => e.key == UIPath.HOMEPANEL)?.obj?.GetComponent<UIListLevel>() is { } home)
+            if (Scene.Time.Elapsed > 0.5 && game.Shell.listUI.FirstOrDefault(e => e.key == UIPath.GDRPPOPUP)?.obj is { ActiveSelf: true } consent)
+            {
+                consent.GetComponent<PopupGDPR>()!.OnClickAgree();
+            }
+
+            if (finds < 0)
+            {
+                return;
+            }
+
+            if (!started && Scene.Time.Elapsed > 8.0 && game.Shell.listUI.FirstOrDefault(e => e.key == UIPath.HOMEPANEL)?.obj?.GetComponent<UIListLevel>() is { } home)
             {
                 started = true;
                 home.classicListUILevel[0].btn!.OnClick.Invoke();

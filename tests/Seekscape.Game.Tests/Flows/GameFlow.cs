@@ -43,6 +43,34 @@ public sealed class GameFlow : IDisposable
         Game = SceneAssembly.Build(Scene, Services, data, RepositoryContent.AssetsRoot);
     }
 
+    private static readonly string[] TutorialsDone =
+        [HomeTutorial.SellectLevelFlag, LevelTutorial.TUT_COLLECT, LevelTutorial.TUT_PAIR_COLLECT, LevelTutorial.TUT_COMPASS, LevelTutorial.TUT_COMPASS_ARROW];
+
+    /// <summary>The preferences of a player who has answered consent and been through the tutorials.</summary>
+    public static void Returning(PreferenceStore prefs)
+    {
+        prefs.SetInt("isFirstOpen", 1);
+        prefs.SetInt(PopupGDPR.CONSENT_KEY, 1);
+        foreach (string flag in TutorialsDone)
+        {
+            prefs.SetInt(flag, 1);
+        }
+    }
+
+    /// <summary>
+    /// A returning player's game, run until the home screen is up and the curtain gone;
+    /// <paramref name="progress"/> changes the loaded player's state before the home screen opens.
+    /// </summary>
+    public static GameFlow ReturningAtHome(Action<DataManager>? progress = null)
+    {
+        var game = new GameFlow(Returning);
+        game.Step();
+        progress?.Invoke(DataManager.Instance);
+        game.Until(() => game.HomeShown && !game.CurtainUp, 10);
+        game.Run(1.5);
+        return game;
+    }
+
     public string Root { get; }
 
     public HeadlessHost Host { get; }
@@ -130,9 +158,9 @@ public sealed class GameFlow : IDisposable
     }
 
     /// <summary>
-    /// Plays the level in play to its win with taps on its items, as a first-time player does:
-    /// the tutorial item first when the tutorial points at it, the tutorial's own buttons when it
-    /// shows them, and the new-area panel answered.
+    /// Plays the level in play to its win with taps on its items (in Pair mode each selection then
+    /// its partner), as a first-time player does: the tutorial item first when the tutorial points
+    /// at it, the tutorial's own buttons when it shows them, and the new-area panel answered.
     /// </summary>
     public void PlayToWin(Level level)
     {
@@ -144,15 +172,18 @@ public sealed class GameFlow : IDisposable
                 continue;
             }
 
-            // While a tutorial step holds the map, only its item may be tapped, once it is pointed at.
-            CollectedItem? taught = level.listCollectedItem.FirstOrDefault(i => i.isTutorial && !i.isCollected);
+            // A Pair selection waits for its partner; while a tutorial step holds the map, only
+            // its item may be tapped, once it is pointed at.
+            CollectedItem? selected = Levels.modeGamePlay == ModeGameplay.Pair && EngineObject.Exists(Levels.collecItem) ? Levels.collecItem : null;
+            var hidden = level.listCollectedItem.Where(i => !i.isCollected && !ReferenceEquals(i, selected) && PlayAreas.AreaOf(i.Transform.Position2D) <= level.mapOpen).ToList();
+            CollectedItem? taught = hidden.FirstOrDefault(i => i.isTutorial);
             bool held = Camera.Main!.GetComponent<CameraController>()!.isTutorial || !Levels.showTutorialComplete;
             if (held && taught == null)
             {
                 continue;
             }
 
-            CollectedItem? next = taught ?? level.listCollectedItem.FirstOrDefault(i => !i.isCollected && PlayAreas.AreaOf(i.Transform.Position2D) <= level.mapOpen);
+            CollectedItem? next = taught ?? (selected != null ? hidden.FirstOrDefault(i => i.GetId() == selected.GetId()) : hidden.FirstOrDefault());
             Assert.NotNull(next);
             TapItem(next!);
         }

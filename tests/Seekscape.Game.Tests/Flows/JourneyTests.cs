@@ -60,4 +60,98 @@ public sealed class JourneyTests
         Assert.True(row.IsCollected);
         Assert.False(row.collectButton!.GameObject.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void TheVictoryHomeButtonReturnsToTheHomeScreenWithTheNextLevelOpen()
+    {
+        using GameFlow game = GameFlow.ReturningAtHome();
+        game.Tap(game.Home.classicListUILevel[0].btn);
+        game.PlayToWin(game.InPlay());
+        game.Until(() => game.Popup(UIPath.VICTORYPOPUP) is { ActiveSelf: true }, 5);
+        game.Run(1);
+
+        game.Close(game.Popup(UIPath.VICTORYPOPUP)!, "goHomeButton");
+        Assert.True(game.HomeShown);
+        UILevel next = game.Home.classicListUILevel[1];
+        game.Tap(next.btn);
+        Assert.False(game.HomeShown);
+        game.InPlay();
+        Assert.Equal(2, DataManager.Instance.CurrentLevelSellect!.level);
+    }
+
+    [Fact]
+    public void ALevelThatCannotBeLoadedLeadsBackToTheHomeScreen()
+    {
+        using GameFlow game = GameFlow.ReturningAtHome();
+        DataManager.Instance.levelClassic[0].levelAsset.levelClassicInform.keyLoadData = "no_such_level";
+        game.Tap(game.Home.classicListUILevel[0].btn);
+        Assert.True(game.CurtainUp);
+
+        game.Until(() => !game.CurtainUp, 10);
+        Assert.True(game.HomeShown);
+        Assert.Null(game.Levels.LevelInstance);
+        Assert.False(game.Game.Hud.isPlaying);
+    }
+
+    [Fact]
+    public void ATimmingLevelFromTheEliteTabRunsOutAndIsGivenUpBackToTheHomeScreen()
+    {
+        using GameFlow game = GameFlow.ReturningAtHome(data => data.LevelDataSaveIndex(0, ModeGameplay.Classic)!.isCompleted = true);
+        UIListLevel home = game.Home;
+        game.Tap(home.eliteButton, 1.0);
+        game.Tap(home.timmingSellectButton, 1.0);
+        game.Tap(home.timmingListUILevel[0].btn);
+        game.InPlay();
+        Assert.Equal(ModeGameplay.Timming, game.Levels.modeGamePlay);
+
+        game.User.hourglassCount = 0;
+        game.Game.Hud.timeCountdownTimmingMode = 0.5f;
+        game.Until(() => game.Popup(UIPath.TIMEOUTPOPUP) is { ActiveSelf: true }, 5);
+        Assert.False(game.Game.Hud.isPlaying);
+        game.Run(1);
+
+        game.Close(game.Popup(UIPath.TIMEOUTPOPUP)!, "missOutButton");
+        Assert.True(game.HomeShown);
+        Assert.Empty(DataManager.Instance.LevelDataSaveIndex(0, ModeGameplay.Timming)!.listCollectedItem ?? new List<int>());
+    }
+
+    [Fact]
+    public void AFirstPairLevelFromTheEliteTabTeachesThePairAndIsWonPairByPair()
+    {
+        using GameFlow game = GameFlow.ReturningAtHome(data =>
+        {
+            data.LevelDataSaveIndex(0, ModeGameplay.Classic)!.isCompleted = true;
+            Util.completeTutorial(LevelTutorial.TUT_PAIR_COLLECT, 0);
+        });
+        game.Tap(game.Home.eliteButton, 1.0);
+        game.Tap(game.Home.pairListUILevel[0].btn);
+        Level level = game.InPlay();
+        Assert.Equal(ModeGameplay.Pair, game.Levels.modeGamePlay);
+
+        game.PlayToWin(level);
+        Assert.True(Util.isCompleteTutorial(LevelTutorial.TUT_PAIR_COLLECT));
+        game.Until(() => game.Popup(UIPath.VICTORYPOPUP) is { ActiveSelf: true }, 5);
+        Assert.True(DataManager.Instance.LevelDataSaveIndex(0, ModeGameplay.Pair)!.isCompleted);
+    }
+
+    [Fact]
+    public void ASpecialChallengeFromTheChallengeTabIsWonAgainstItsClockAndNextStartsTheNextOne()
+    {
+        using GameFlow game = GameFlow.ReturningAtHome(data => data.LevelDataSaveIndex(0, ModeGameplay.Classic)!.isCompleted = true);
+        game.Tap(game.Home.challengeButton, 1.0);
+        game.Tap(game.Home.specialChallengeListUILevel[0].btn);
+        Level level = game.InPlay();
+        Assert.Equal(ModeGameplay.SpecialChallenge, game.Levels.modeGamePlay);
+        Assert.Equal(0, DataManager.Instance.CurrentLevelSellect!.index);
+
+        game.PlayToWin(level);
+        game.Until(() => game.Popup(UIPath.VICTORYPOPUP) is { ActiveSelf: true }, 5);
+        Assert.Null(game.Popup(UIPath.TIMEOUTPOPUP));
+        var victory = game.Shown<UIPopupVictory>(UIPath.VICTORYPOPUP);
+        game.Run(1);
+        game.Tap(victory.btnNext);
+        game.InPlay();
+        Assert.Equal(ModeGameplay.SpecialChallenge, game.Levels.modeGamePlay);
+        Assert.Equal(1, DataManager.Instance.CurrentLevelSellect!.index);
+    }
 }

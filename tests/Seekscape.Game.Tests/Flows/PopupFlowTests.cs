@@ -1,37 +1,14 @@
 using Seekscape.Engine;
-using Seekscape.Engine.Storage;
 
 namespace Seekscape.Game.Tests.Flows;
 
 /// <summary>Every popup a button of the home screen or of the HUD opens, opened and closed with the pointer.</summary>
 public sealed class PopupFlowTests
 {
-    private static readonly string[] TutorialsDone =
-        [HomeTutorial.SellectLevelFlag, LevelTutorial.TUT_COLLECT, LevelTutorial.TUT_PAIR_COLLECT, LevelTutorial.TUT_COMPASS, LevelTutorial.TUT_COMPASS_ARROW];
-
-    // A player who has answered consent and been through the tutorials.
-    private static void Returning(PreferenceStore prefs)
-    {
-        prefs.SetInt("isFirstOpen", 1);
-        prefs.SetInt(PopupGDPR.CONSENT_KEY, 1);
-        foreach (string flag in TutorialsDone)
-        {
-            prefs.SetInt(flag, 1);
-        }
-    }
-
-    private static GameFlow AtHome()
-    {
-        var game = new GameFlow(Returning);
-        game.Until(() => game.HomeShown && !game.CurtainUp, 10);
-        game.Run(1.5);
-        return game;
-    }
-
     [Fact]
     public void EveryHomeButtonOpensItsPopupAndItsCloseButtonClosesIt()
     {
-        using GameFlow game = AtHome();
+        using GameFlow game = GameFlow.ReturningAtHome();
         UIListLevel home = game.Home;
         foreach (var (button, path, close) in new[]
         {
@@ -61,12 +38,19 @@ public sealed class PopupFlowTests
         SpinPanel spin = home.GetComponentInChildren<SpinPanel>()!;
         Assert.True(spin.GameObject.ActiveInHierarchy);
         Assert.Same(spin.freeSpinButton!.GameObject, home.spinFreeButton);
+
+        // The day's free spin turns the wheel to a prize, which is collected.
+        game.Tap(spin.freeSpinButton, 8.0);
+        Assert.True(spin.spinReward!.ActiveInHierarchy);
+        game.Tap(spin.CloseSpinRewardButton, 1.0);
+        Assert.False(spin.spinReward.ActiveInHierarchy);
+        Assert.False(spin.freeSpinButton.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
     public void TheHudLeadsToTheShopTheBoosterOfferAndThePiggyBankAndPlayGoesOn()
     {
-        using GameFlow game = AtHome();
+        using GameFlow game = GameFlow.ReturningAtHome();
         game.Tap(game.Home.classicListUILevel[0].btn);
         game.InPlay();
         UIIngame hud = game.Game.Hud;

@@ -153,6 +153,21 @@ public class HomePanelTests
     }
 
     [Fact]
+    public void A_tab_chosen_before_the_bar_is_sized_keeps_its_title_and_marker()
+    {
+        using var game = new HomeGame().Started();
+        UIListLevel panel = game.OpenHome();
+        game.Run(0.5);
+        panel.ChallengeClick();
+        game.Run(1.5);
+
+        Assert.Equal("CHALLENGE", panel.nameButtonSellectText!.Value);
+        Assert.True(panel.mainAnimGroup[UIListLevel.ChallengeTab].GameObject.ActiveSelf);
+        Assert.Equal(panel.iconButtonSellect[UIListLevel.ChallengeTab].Transform.Position.X, panel.titleButtonSellect!.Position.X, 2);
+        Assert.Equal(1f, panel.iconButtonSellect[UIListLevel.HomeTab].Transform.LocalScale.X, 2);
+    }
+
+    [Fact]
     public void The_Elite_lists_open_once_the_first_classic_level_is_won_or_with_the_cheat_switch()
     {
         using var game = new HomeGame().Started();

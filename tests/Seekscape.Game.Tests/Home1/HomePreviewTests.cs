@@ -11,7 +11,7 @@ namespace Seekscape.Game.Tests.Home1;
 [Collection(RealWindow.Name)]
 public class HomePreviewTests
 {
-    public static TheoryData<string> Shots => new() { "home", "home-fresh", "shop", "spin", "quest", "achievements", "elite", "elite-locked", "challenge", "hard", "tutorial", "home-wide" };
+    public static TheoryData<string> Shots => new() { "home", "home-fresh", "shop", "spin", "spin-turning", "quest", "achievements", "elite", "timming", "premium", "elite-locked", "challenge", "hard", "tutorial", "spin-due", "shop-tutorial", "home-wide" };
 
     [WindowTheory]
     [MemberData(nameof(Shots))]
@@ -66,10 +66,15 @@ public class HomePreviewTests
             if (shot != "tutorial")
             {
                 Util.completeTutorial(HomeTutorial.SellectLevelFlag);
+            }
+
+            // After the first level the Shop tab and its spin page are pointed at.
+            if (shot is not ("tutorial" or "spin-due" or "shop-tutorial"))
+            {
                 Util.completeTutorial(HomeTutorial.SpinFlag);
             }
 
-            if (shot is "home-fresh" or "elite-locked" or "tutorial" or "home-wide")
+            if (shot is "home-fresh" or "elite-locked" or "tutorial" or "spin-due" or "shop-tutorial" or "home-wide")
             {
                 return;
             }
@@ -84,7 +89,10 @@ public class HomePreviewTests
             game.Record(ModeGameplay.SpecialChallenge, 1).isCompleted = true;
             game.User.gold = 1250;
             game.Clock.Now = HomeGame.Start.AddHours(3).AddMinutes(25).AddSeconds(10);
-            game.User.dateTimeSpin = HomeGame.Start.AddHours(5).AddMinutes(12).AddSeconds(40);
+            if (shot != "spin-turning")
+            {
+                game.User.dateTimeSpin = HomeGame.Start.AddHours(5).AddMinutes(12).AddSeconds(40);
+            }
             game.Quests.SetDataQuest(QuestType.FoundItems, 34);
             game.Quests.SetDataQuest(QuestType.CompleteClassic, 1);
             game.Quests.SetDataQuest(QuestType.UserCompass, 1);
@@ -95,11 +103,17 @@ public class HomePreviewTests
             switch (shot)
             {
                 case "shop":
+                case "shop-tutorial":
                     panel.ShopClick();
                     break;
                 case "spin":
                     panel.ShopClick();
                     panel.SpinTabClick();
+                    break;
+                case "spin-turning":
+                    panel.ShopClick();
+                    panel.SpinTabClick();
+                    panel.GetComponentInChildren<SpinPanel>()!.FreeSpinClick();
                     break;
                 case "quest":
                     panel.QuestClick();
@@ -111,6 +125,13 @@ public class HomePreviewTests
                 case "elite":
                 case "elite-locked":
                     panel.EliteClick();
+                    break;
+                case "timming":
+                    panel.EliteClick();
+                    panel.TimmingSellectClick();
+                    break;
+                case "premium":
+                    panel.PremiumSellectClick();
                     break;
                 case "challenge":
                     panel.ChallengeClick();

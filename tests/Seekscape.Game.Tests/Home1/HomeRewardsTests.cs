@@ -76,6 +76,8 @@ public class HomeRewardsTests
         counter.Seen = () => updates++;
 
         panel.GetPackFreeButton!.OnClick.Invoke();
+        // A second take before the button hides gives nothing: the pack is gone for a day.
+        panel.GetPackFreeClick();
         game.Step();
 
         Assert.Equal(before + 1, game.User.magnifierCount);
@@ -110,25 +112,23 @@ public class HomeRewardsTests
     }
 
     [Fact]
-    public void The_spin_page_plugs_into_the_shop_tab_and_its_free_spin_button_is_the_one_the_badges_drive()
+    public void The_shop_tab_holds_the_gold_shop_and_the_spin_page_whose_free_spin_button_the_badges_drive()
     {
         using var game = new HomeGame().Started();
         UIListLevel panel = game.OpenHome();
-        var shopPage = Engine.GameObject.CreateUI("GoldShop", panel.Transform);
-        var spinPage = Engine.GameObject.CreateUI("Spin", panel.Transform);
-        var freeSpin = Engine.GameObject.CreateUI("FreeSpinButton", spinPage.Transform);
-
-        HomeTemplates.PlugShopPages(panel, shopPage, spinPage, freeSpin);
+        ShopPanel shop = panel.GetComponentInChildren<ShopPanel>(true)!;
+        SpinPanel spin = panel.GetComponentInChildren<SpinPanel>(true)!;
         game.User.dateTimeSpin = game.Clock.Now.AddHours(2);
         game.Step();
 
-        Assert.True(shopPage.Transform.IsChildOf(panel.shopTabGroup!.Transform));
-        Assert.True(spinPage.Transform.IsChildOf(panel.spinTabGroup!.Transform));
-        Assert.Same(freeSpin, panel.spinFreeButton);
-        Assert.False(freeSpin.ActiveSelf);
+        Assert.True(shop.Transform.IsChildOf(panel.shopTabGroup!.Transform));
+        Assert.True(spin.Transform.IsChildOf(panel.spinTabGroup!.Transform));
+        Assert.Same(spin.freeSpinButton!.GameObject, panel.spinFreeButton);
+        Assert.Same(panel.homeTutorial, spin.homeTutorial);
+        Assert.False(panel.spinFreeButton!.ActiveSelf);
         game.Clock.Advance(TimeSpan.FromHours(2));
         game.Step();
-        Assert.True(freeSpin.ActiveSelf);
+        Assert.True(panel.spinFreeButton.ActiveSelf);
     }
 
     [Fact]

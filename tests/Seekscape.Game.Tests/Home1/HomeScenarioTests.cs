@@ -61,6 +61,86 @@ public class HomeScenarioTests
         Assert.True(list.VerticalNormalizedPosition < wheeled - 0.05f, "the drag scrolled to " + list.VerticalNormalizedPosition);
     }
 
+    public static TheoryData<string> Lists => new() { "classic", "pair", "timming", "special", "hard" };
+
+    [Theory]
+    [MemberData(nameof(Lists))]
+    public void Every_level_list_scrolls_with_the_wheel(string list)
+    {
+        using var game = new HomeGame().Started();
+        Util.completeTutorial(HomeTutorial.SellectLevelFlag);
+        game.Record(ModeGameplay.Classic, 0).isCompleted = true;
+        UIListLevel panel = game.OpenHome();
+        game.Run(2.0);
+        Transform content = list switch
+        {
+            "classic" => panel.contentClassic!,
+            "pair" => panel.contentPair!,
+            "timming" => panel.contentTimming!,
+            "special" => panel.specialContent!,
+            _ => panel.hardContent!,
+        };
+        if (list is "pair" or "timming")
+        {
+            Tap(game, panel.eliteButton!);
+        }
+        else if (list is "special" or "hard")
+        {
+            Tap(game, panel.challengeButton!);
+        }
+
+        if (list == "timming")
+        {
+            Tap(game, panel.timmingSellectButton!);
+        }
+        else if (list == "hard")
+        {
+            Tap(game, panel.hardButton!);
+        }
+
+        ScrollRect scroll = content.GetComponentInParent<ScrollRect>()!;
+        Assert.True(scroll.GameObject.ActiveInHierarchy, list + " is shown");
+        game.Host!.Input.Scroll(Centre(scroll.RectTransform), -3f);
+        game.Host.FlushInput(30);
+
+        Assert.True(scroll.VerticalNormalizedPosition < 0.99f, list + " scrolled to " + scroll.VerticalNormalizedPosition);
+    }
+
+    [Fact]
+    public void On_the_Shop_tab_gold_buys_a_booster_and_the_free_spin_turns_the_wheel_and_pays()
+    {
+        using var game = new HomeGame().Started();
+        Util.completeTutorial(HomeTutorial.SellectLevelFlag);
+        game.User.gold = 200;
+        UIListLevel panel = game.OpenHome();
+        game.Run(2.0);
+
+        Tap(game, panel.shopButton!);
+        ShopPanel shop = panel.GetComponentInChildren<ShopPanel>()!;
+        Assert.Equal("200", shop.buy1SeekerText!.Value);
+        int compasses = game.User.compassCount;
+        Tap(game, shop.buy1SeekerButton!);
+        Assert.Equal((0, compasses + 1), (game.User.gold, game.User.compassCount));
+
+        Tap(game, panel.spinTabButton!);
+        SpinPanel spin = panel.GetComponentInChildren<SpinPanel>()!;
+        int stock = game.User.gold + game.User.compassCount + game.User.magnifierCount + game.User.hourglassCount;
+        Tap(game, spin.freeSpinButton!);
+        Assert.True(spin.IsTurning, "the wheel turns");
+        Assert.Equal(game.Clock.Now.AddHours(24), game.User.dateTimeSpin);
+        bool freeSpinBack = spin.isFreeSpinReward;
+        Assert.True(freeSpinBack || game.User.gold + game.User.compassCount + game.User.magnifierCount + game.User.hourglassCount > stock, "the prize is paid as the wheel starts");
+
+        game.Run(7.5);
+        Assert.False(spin.IsTurning);
+        Assert.True(spin.spinReward!.ActiveInHierarchy, "the prize shows when the lights stop");
+        Tap(game, spin.CloseSpinRewardButton!);
+        Assert.False(spin.spinReward.ActiveSelf);
+        // The free spin waits a day, unless the prize was the free spin itself.
+        Assert.Equal(freeSpinBack, spin.freeSpinButton!.GameObject.ActiveSelf);
+        Assert.Equal(!freeSpinBack, panel.timeSpinFreeButton!.ActiveSelf);
+    }
+
     private static void AgainHome(HomeGame game, UIListLevel panel)
     {
         Assert.False(panel.GameObject.ActiveSelf);

@@ -139,6 +139,25 @@ public class QuestManagerTests
         Assert.False(game.Quests.CanCollectQuest || game.Quests.CanCollectAchievement);
     }
 
+    [Fact]
+    public void The_full_reset_zeroes_quests_and_achievements_and_unpays_the_collection_book()
+    {
+        using HomeGame game = Game();
+        game.Quests.collectionRewardData = CollectionRewardData.Default();
+        game.Quests.collectionRewardData.dataRaward[0].milesReward[1].isCollected = true;
+        game.Quests.collectionRewardData.dataRaward[2].milesReward[3].isCollected = true;
+        game.Quests.SetDataQuest(QuestType.FoundItems, 30);
+        game.Quests.SetCollectedQuestData(0, isDailyQuest: true);
+        game.Quests.SetCollectedQuestData(0, isDailyQuest: false);
+
+        game.Quests.ResetAllDataQuest();
+
+        Assert.Equal((0, false), (game.Quests.DailyQuest(0).currentAmount, game.Quests.DailyQuest(0).isCollected));
+        Assert.Equal(0, game.Quests.Achievement(0).currentAmount);
+        Assert.DoesNotContain(game.Quests.Achievement(0).millestone!, m => m.isCollected);
+        Assert.DoesNotContain(game.Quests.collectionRewardData.dataRaward.SelectMany(t => t.milesReward), m => m.isCollected);
+    }
+
     public static TheoryData<QuestType, int, string, string> Titles => new()
     {
         { QuestType.CompleteHard, 2, "Complete 2 Level Hard", "Complete 2 Level Hard" },

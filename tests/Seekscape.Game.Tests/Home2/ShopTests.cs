@@ -104,7 +104,7 @@ public sealed class ShopTests
         world.Clock.Now = HomeWorld.Start.AddDays(1);
         world.Step();
         Assert.True(shop.GetPackFreeButton.GameObject.ActiveSelf);
-        Assert.Equal("01:00:00", UIPopupShopInGame.Countdown(TimeSpan.FromHours(25)));
+        Assert.Equal("01:00:00", HomeCountdown.Format(TimeSpan.FromHours(25)));
     }
 
     [Fact]

@@ -61,7 +61,8 @@ public static class DailyRewardPopupTemplate
             .Image(art["ui_button_green"], type: Image.ImageType.Sliced, raycastTarget: false);
         claim.Add("Label").Stretch(0, 8, 0, 0).Title(art, "Claim", 42);
         var done = node.Add("Collected").Stretch().Image(art["ui_item_slot"], new Color(0.3f, 0.22f, 0.18f, 0.45f), Image.ImageType.Sliced, raycastTarget: false);
-        done.Add("Check").Anchor(Anchors.Center).Size(150, 150).Icon(art["check_mark_button"]);
+        // In the corner, so a claimed day still shows what it gave.
+        done.Add("Check").Anchor(Anchors.BottomRight).Pos(-44, 44).Size(84, 84).Icon(art["check_mark_button"]);
 
         var day = node.GameObject.AddComponent<DayUiDailyReward>();
         day.titleText = title.Get<Text>();

@@ -9,7 +9,9 @@ namespace Seekscape.Game;
 internal static class HomeCardTemplates
 {
     public const float LevelCardHeight = 300f;
-    public static readonly Vector2 ChallengeCell = new(480f, 450f);
+    private static readonly Color LockVeil = new(0.10f, 0.07f, 0.16f, 0.4f);
+
+    public static readonly Vector2 ChallengeCell = new(480f, 480f);
     public const float QuestRowHeight = 230f;
 
     /// <summary>A level card: preview, name, keep-playing bar, play mark, lock veil and the coming-soon face.</summary>
@@ -41,7 +43,8 @@ internal static class HomeCardTemplates
         UiNode play = art.Sliced(normal.Add("Play").Anchor(Anchors.Right).Pivot(Anchors.Right).Pos(-34, 0).Size(170, 150), accentButton, raycast: false);
         art.Icon(play, "Icon", "ui_play", 96).Pos(0, 6);
 
-        UiNode veil = art.Sliced(card.Add("LockFade").Stretch(), "ui_panel", HomeArt.Shade, raycast: false);
+        // Light enough that the locked map's name still reads through it.
+        UiNode veil = art.Sliced(card.Add("LockFade").Stretch(), "ui_panel", LockVeil, raycast: false);
         level.lockFade = veil;
         art.Icon(veil, "Lock", "ui_lock", 130).Anchor(Anchors.Right).Pos(-120, 18);
         level.unlockText = art.Title(veil.Add("UnlockText").Anchor(Anchors.BottomRight).Pivot(Anchors.BottomRight).Pos(-30, 26).Size(520, 60), "Locked", 38, TextAnchor.MiddleRight).Get<Text>();
@@ -62,10 +65,12 @@ internal static class HomeCardTemplates
         challenge.spriteCatalog = art.Sprites;
         challenge.btn = card.Get<Button>();
 
-        UiNode frame = art.Sliced(card.Add("PreviewFrame").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(0, -34).Size(380, 220), "ui_item_slot", raycast: false);
-        challenge.preview = art.Icon(frame, "Preview", "ui_star_filled", 170).Get<Image>();
-        challenge.levelName = art.Label(card.Add("Name").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(0, -262).Size(430, 60), "Challenge", 40, HomeArt.Ink).Get<Text>();
-        art.Pill(card, "Play", accentButton, "PLAY", 250, 96, 44, button: false).Anchor(Anchors.Bottom).Pivot(Anchors.Bottom).Pos(0, 30);
+        UiNode frame = art.Sliced(card.Add("PreviewFrame").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(0, -30).Size(380, 210), "ui_item_slot", raycast: false);
+        challenge.preview = art.Icon(frame, "Preview", "ui_star_filled", 165).Get<Image>();
+        // Long names ("... at High Tide") take a second line rather than running off the card.
+        challenge.levelName = art.Label(card.Add("Name").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(0, -246).Size(430, 92), "Challenge", 36, HomeArt.Ink)
+            .With<Text>(t => t.HorizontalOverflow = HorizontalWrapMode.Wrap).Get<Text>();
+        art.Pill(card, "Play", accentButton, "PLAY", 250, 90, 42, button: false).Anchor(Anchors.Bottom).Pivot(Anchors.Bottom).Pos(0, 24);
 
         UiNode continues = art.Sliced(card.Add("Continues").Anchor(Anchors.TopLeft).Pivot(Anchors.TopLeft).Pos(8, 4).Size(250, 70), "ui_tab", raycast: false).Active(false);
         art.Title(continues.Add("Label").Stretch(0, 6, 0, 0), "IN PROGRESS", 30);

@@ -10,6 +10,7 @@ internal static class HomeTabTemplates
     public const float SubTabHeight = 116f;
     public const float ListTop = SubTabHeight + 40f;
 
+    /// <summary>The Shop tab: the free pack over the slot of the gold shop page, and the spin page's slot under its free-spin countdown.</summary>
     public static UIAnimation ShopTab(HomeArt art, UiNode content, UIListLevel panel)
     {
         UIAnimation tab = TabPanel(content, "ShopPanel", UIAnimation.MovePosition.LeftScreenEdge);

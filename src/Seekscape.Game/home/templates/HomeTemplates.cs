@@ -34,12 +34,25 @@ public static class HomeTemplates
         ArgumentNullException.ThrowIfNull(resources);
         ArgumentNullException.ThrowIfNull(sprites);
         HomeArt? art = null;
-        resources.Register(HomePanelPath, () => BuildHomePanel(art ??= HomeArt.Load(resources, sprites), Scene.Current));
+        resources.Register(HomePanelPath, () => BuildHomePanelWithPages(art ??= HomeArt.Load(resources, sprites), Scene.Current));
+    }
+
+    /// <summary>The template with the gold shop and the spin wheel built into its Shop tab, drawn in the home screen's fonts.</summary>
+    public static GameObject BuildHomePanelWithPages(HomeArt art, Scene scene)
+    {
+        GameObject root = BuildHomePanel(art, scene);
+        UIListLevel panel = root.GetComponent<UIListLevel>()!;
+        var pageArt = new PopupArt(art.Sprites, art.Bold, art.Regular);
+        ShopPanel shop = ShopPage.Build(Ui.Of(panel.shopTabGroup!.GameObject), pageArt);
+        SpinPanel spin = SpinPage.Build(Ui.Of(panel.spinTabGroup!.GameObject), pageArt, HomeContent.SpinPrizes(pageArt));
+        PlugShopPages(panel, shop.GameObject, spin.GameObject, spin.freeSpinButton?.GameObject);
+        return root;
     }
 
     /// <summary>
     /// Puts the gold-shop page and the spin page into the Shop tab of a home panel (template or
-    /// instance); the spin page's free-spin button becomes the panel's free-spin button.
+    /// instance); the spin page's free-spin button becomes the panel's free-spin button, and the
+    /// wheel leads on to the panel's quest pointer.
     /// </summary>
     public static void PlugShopPages(UIListLevel panel, GameObject? shopPage, GameObject? spinPage, GameObject? freeSpinButton)
     {
@@ -48,6 +61,11 @@ public static class HomeTemplates
         if (freeSpinButton != null)
         {
             panel.spinFreeButton = freeSpinButton;
+        }
+
+        if (spinPage?.GetComponent<SpinPanel>() is { } wheel)
+        {
+            wheel.homeTutorial = panel.homeTutorial;
         }
     }
 
@@ -75,6 +93,7 @@ public static class HomeTemplates
         // One portrait column in the middle: on a window wider than 9:16 the sky shows at its sides.
         UiNode content = node.Add("Content").Anchor(Anchors.Bottom, Anchors.Top).Pivot(new Vector2(0.5f, 0f))
             .Pos(0, BottomBarHeight).Size(Ui.ReferenceResolution.X, -(BottomBarHeight + TopAreaHeight));
+        panel.dailyRewardDays = HomeContent.DailyRewards(new PopupArt(art.Sprites, art.Bold, art.Regular)).dayInforms.Length;
         panel.mainAnimGroup.Add(HomeTabTemplates.ShopTab(art, content, panel));
         panel.mainAnimGroup.Add(HomeTabTemplates.QuestTab(art, content, panel, questRow));
         panel.mainAnimGroup.Add(HomeTabTemplates.HomeTab(art, content, panel));
@@ -155,13 +174,19 @@ public static class HomeTemplates
             panel.iconButtonSellect.Add(icon.Get<Image>());
             panel.iconBottom.Add(new IconBottom { name = TabNames[i], iconSellect = art[TabIcons[i]], iconOff = art[TabIcons[i]] });
             buttons[i] = tab.Get<Button>();
-            if (i == UIListLevel.ShopTab)
+            if (i is UIListLevel.ShopTab or UIListLevel.QuestTab)
             {
-                panel.iconNotiShop = art.Badge(tab, -40, -14);
-            }
-            else if (i == UIListLevel.QuestTab)
-            {
-                panel.iconNotiQuest = art.Badge(tab, -40, -14);
+                // At the icon's shoulder, wherever the bar's width puts the tab's corners.
+                GameObject badge = art.Badge(tab, 0, 0);
+                Ui.Of(badge).Anchor(Anchors.Top).Pos(62, -14);
+                if (i == UIListLevel.ShopTab)
+                {
+                    panel.iconNotiShop = badge;
+                }
+                else
+                {
+                    panel.iconNotiQuest = badge;
+                }
             }
         }
 
@@ -174,11 +199,16 @@ public static class HomeTemplates
 
     private static void Tutorials(HomeArt art, UiNode node, UIListLevel panel)
     {
-        float tabWidth = Ui.ReferenceResolution.X / TabNames.Length;
         var tutorial = node.GameObject.AddComponent<HomeTutorial>();
-        tutorial.shopTutorial = art.Pointer(node, "ShopTutorial", Anchors.BottomLeft, tabWidth * 0.5f, BottomBarHeight + 10, 180f);
-        tutorial.questTutorial = art.Pointer(node, "QuestTutorial", Anchors.BottomLeft, tabWidth * 1.5f, BottomBarHeight + 10, 180f);
-        tutorial.spinTutorial = art.Pointer(node, "SpinTutorial", Anchors.Top, 250, -TopAreaHeight - 140);
+        // Held by their tab buttons, so they stay over their icons however wide the bar is sized.
+        tutorial.shopTutorial = TabPointer(art, panel.shopButton!, "ShopTutorial");
+        tutorial.questTutorial = TabPointer(art, panel.questButton!, "QuestTutorial");
+        // On the Shop tab under its SPIN sub-tab, so it is seen only where that sub-tab is.
+        if (panel.mainAnimGroup.Count > UIListLevel.ShopTab)
+        {
+            tutorial.spinTutorial = art.Pointer(Ui.Of(panel.mainAnimGroup[UIListLevel.ShopTab].GameObject), "SpinTutorial", Anchors.Top, 235, -HomeTabTemplates.SubTabHeight - 24);
+        }
+
         tutorial.achievementTutorial = art.Pointer(node, "AchievementTutorial", Anchors.Top, 250, -TopAreaHeight - 140);
         tutorial.daillyrewardTutorial = art.Pointer(node, "DaillyRewardTutorial", Anchors.TopRight, -240, -165);
         panel.homeTutorial = tutorial;
@@ -188,6 +218,10 @@ public static class HomeTemplates
         panel.tutorialHand = node.Add("TutorialHand").Pivot(new Vector2(0.5f, 1f)).Size(170, 170)
             .Image(art["backhand_index_pointing_up"], raycastTarget: false).With<Image>(i => i.PreserveAspect = true).Active(false).Rect;
     }
+
+    // Pointing down at a tab of the bottom bar from just above it.
+    private static GameObject TabPointer(HomeArt art, Button tab, string name)
+        => art.Pointer(Ui.Of(tab.GameObject), name, Anchors.Top, 0, 22, 180f);
 
     private static void Plug(GameObject? page, UIAnimation? group, string slot)
     {

@@ -6,15 +6,18 @@ namespace Seekscape.Game;
 /// <summary>Builds the gold shop page of the Shop tab under a parent: six booster packs with their gold prices.</summary>
 public static class ShopPage
 {
+    private const float CardHeight = 380f;
+
     /// <summary>Builds the page stretched over <paramref name="parent"/> and returns its component (on the page object).</summary>
     public static ShopPanel Build(UiNode parent, PopupArt art)
     {
         // Built inactive so the page wakes with its fields set.
         var page = parent.Add("ShopPage").Stretch().Active(false);
-        page.Add("Title").Anchor(Anchors.Top).Pos(0, -60).Size(900, 90).Body(art, "Boosters for gold", 52, bold: true);
-        var grid = page.Add("Packs").Anchor(Anchors.Center).Pos(0, 40).Size(960, 1140).Vertical(spacing: 40, alignment: TextAnchor.MiddleCenter);
-        var one = grid.Add("Singles").Size(960, 550).Horizontal(spacing: 30, alignment: TextAnchor.MiddleCenter);
-        var ten = grid.Add("Tens").Size(960, 550).Horizontal(spacing: 30, alignment: TextAnchor.MiddleCenter);
+        // Sized to fit under the free pack on the Shop tab: a title and two rows of three packs.
+        page.Add("Title").Anchor(Anchors.Top).Pos(0, -36).Size(900, 70).Body(art, "Boosters for gold", 48, bold: true);
+        var grid = page.Add("Packs").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(0, -76).Size(960, (CardHeight * 2) + 24).Vertical(spacing: 24, alignment: TextAnchor.UpperCenter);
+        var one = grid.Add("Singles").Size(960, CardHeight).Horizontal(spacing: 30, alignment: TextAnchor.MiddleCenter);
+        var ten = grid.Add("Tens").Size(960, CardHeight).Horizontal(spacing: 30, alignment: TextAnchor.MiddleCenter);
 
         var panel = page.GameObject.AddComponent<ShopPanel>();
         (panel.buy1SeekerButton, panel.buy1SeekerText) = Pack(one, art, "buy1Seeker", ItemType.COMPASS, "Compass", 1);
@@ -29,14 +32,14 @@ public static class ShopPage
 
     private static (Button, Text) Pack(UiNode row, PopupArt art, string name, ItemType type, string title, int amount)
     {
-        var card = row.Add(name).Size(290, 520).Image(art["ui_item_slot"], type: Image.ImageType.Sliced);
-        card.Add("Name").Anchor(Anchors.Top).Pos(0, -50).Size(280, 60).Body(art, title, 44, bold: true);
-        card.Add("Glow").Anchor(Anchors.Center).Pos(0, 40).Size(250, 250).Icon(art["ui_compass_glow"]).With<Image>(i => i.Color = new Color(1f, 0.9f, 0.55f, 0.7f));
-        card.Add("Icon").Anchor(Anchors.Center).Pos(0, 40).Size(170, 170).Icon(art.BoosterIcon(type));
-        var badge = card.Add("Amount").Anchor(Anchors.Center).Pos(80, -40).Size(120, 70)
+        var card = row.Add(name).Size(290, CardHeight).Image(art["ui_item_slot"], type: Image.ImageType.Sliced);
+        card.Add("Name").Anchor(Anchors.Top).Pos(0, -44).Size(280, 56).Body(art, title, 42, bold: true);
+        card.Add("Glow").Anchor(Anchors.Center).Pos(0, 22).Size(210, 210).Icon(art["ui_compass_glow"]).With<Image>(i => i.Color = new Color(1f, 0.9f, 0.55f, 0.7f));
+        card.Add("Icon").Anchor(Anchors.Center).Pos(0, 22).Size(140, 140).Icon(art.BoosterIcon(type));
+        var badge = card.Add("Amount").Anchor(Anchors.Center).Pos(78, -36).Size(116, 66)
             .Image(art["ui_badge"], Color.FromHex("#E2574C"), Image.ImageType.Sliced, raycastTarget: false);
         badge.Add("Text").Stretch(0, 4, 0, 0).Title(art, "x" + amount, 40);
-        var buy = card.Add("Buy").Anchor(Anchors.Bottom).Pos(0, 80).Size(250, 110).Image(art["ui_button_green"], type: Image.ImageType.Sliced).Button();
+        var buy = card.Add("Buy").Anchor(Anchors.Bottom).Pos(0, 68).Size(250, 104).Image(art["ui_button_green"], type: Image.ImageType.Sliced).Button();
         buy.Add("Coin").Anchor(Anchors.Left).Pos(52, 6).Size(64, 64).Icon(art["ui_coin"]);
         var price = buy.Add("Price").Stretch(90, 12, 16, 0).Title(art, "0", 50);
         return (buy.Get<Button>(), price.Get<Text>());

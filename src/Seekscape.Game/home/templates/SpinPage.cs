@@ -6,7 +6,7 @@ namespace Seekscape.Game;
 /// <summary>Builds the spin wheel page of the Shop tab under a parent: the wheel, its lights, the two spin buttons and the prize view.</summary>
 public static class SpinPage
 {
-    private const float Radius = 360f;
+    private const float Radius = 300f;
 
     private static readonly Color[] SegmentColors =
     [
@@ -18,9 +18,10 @@ public static class SpinPage
     {
         // Built inactive so the page wakes with its fields set.
         var page = parent.Add("SpinPage").Stretch().Active(false);
-        page.Add("Title").Anchor(Anchors.Top).Pos(0, -60).Size(900, 90).Body(art, "Spin the wheel for a prize!", 52, bold: true);
+        page.Add("Title").Anchor(Anchors.Top).Pos(0, -44).Size(900, 80).Body(art, "Spin the wheel for a prize!", 48, bold: true);
 
-        var wheelHolder = page.Add("Wheel").Anchor(Anchors.Center).Pos(0, 120).Size(Radius * 2, Radius * 2);
+        // Sized to fit between the title and the buttons on the Shop tab, under its sub-tabs.
+        var wheelHolder = page.Add("Wheel").Anchor(Anchors.Center).Pos(0, 10).Size(Radius * 2, Radius * 2);
         wheelHolder.Add("Rim").Stretch(-40, -40, -40, -40).Icon(art.Sprites.SoftDisc).With<Image>(i => i.Color = Color.FromHex("#8A4B2A"));
         wheelHolder.Add("RimInner").Stretch(-14, -14, -14, -14).Icon(art.Sprites.SoftDisc).With<Image>(i => i.Color = Color.FromHex("#F6E1B5"));
         var (lights1, lights2) = Lights(wheelHolder, art);
@@ -36,20 +37,20 @@ public static class SpinPage
             float middle = (SpinPanel.SegmentAngle * k) + (SpinPanel.SegmentAngle / 2f);
             float rad = middle * MathF.PI / 180f;
             var label = wheel.Add("Value" + k).Anchor(Anchors.Center).Pos(MathF.Sin(rad) * Radius * 0.67f, MathF.Cos(rad) * Radius * 0.67f)
-                .Size(170, 200).Rotate(-middle);
-            var icon = label.Add("Icon").Anchor(Anchors.Top).Pos(0, -50).Size(100, 100).Icon(art["ui_coin"]);
-            var text = label.Add("Value").Anchor(Anchors.Bottom).Pos(0, 42).Size(170, 70).Title(art, "x0", 42);
+                .Size(150, 170).Rotate(-middle);
+            var icon = label.Add("Icon").Anchor(Anchors.Top).Pos(0, -44).Size(86, 86).Icon(art["ui_coin"]);
+            var text = label.Add("Value").Anchor(Anchors.Bottom).Pos(0, 36).Size(150, 60).Title(art, "x0", 38);
             var value = label.GameObject.AddComponent<SpinValue>();
             value.icon = icon.Get<Image>();
             value.valueText = text.Get<Text>();
             labels[k] = value;
         }
 
-        wheelHolder.Add("Hub").Anchor(Anchors.Center).Size(170, 170).Icon(art.Sprites.SoftDisc).With<Image>(i => i.Color = Color.FromHex("#8A4B2A"))
-            .Add("Star").Stretch(22, 22, 22, 22).Icon(art["glowing_star"]);
-        wheelHolder.Add("Pointer").Anchor(Anchors.Top).Pos(0, 40).Size(150, 150).Rotate(-90).Icon(art["ui_arrow"]);
+        wheelHolder.Add("Hub").Anchor(Anchors.Center).Size(150, 150).Icon(art.Sprites.SoftDisc).With<Image>(i => i.Color = Color.FromHex("#8A4B2A"))
+            .Add("Star").Stretch(20, 20, 20, 20).Icon(art["glowing_star"]);
+        wheelHolder.Add("Pointer").Anchor(Anchors.Top).Pos(0, 36).Size(130, 130).Rotate(-90).Icon(art["ui_arrow"]);
 
-        var buttons = page.Add("Buttons").Anchor(Anchors.Bottom).Pos(0, 230).Size(980, 150).Horizontal(spacing: 40, alignment: TextAnchor.MiddleCenter);
+        var buttons = page.Add("Buttons").Anchor(Anchors.Bottom).Pos(0, 100).Size(980, 150).Horizontal(spacing: 40, alignment: TextAnchor.MiddleCenter);
         var free = buttons.SkinButton(art, "freeSpinButton", "ui_button_green", "Free Spin", 440, 150, "sparkles");
         var ads = buttons.SkinButton(art, "spinAdsButton", "ui_button_orange", "Spin", 440, 150, "clapper_board");
 
@@ -84,8 +85,8 @@ public static class SpinPage
             float rad = i * 22.5f * MathF.PI / 180f;
             float x = MathF.Sin(rad) * (Radius + 14);
             float y = MathF.Cos(rad) * (Radius + 14);
-            dim.Add("Bulb" + i).Anchor(Anchors.Center).Pos(x, y).Size(34, 34).Icon(art.Sprites.SoftDisc).With<Image>(img => img.Color = Color.FromHex("#7A4A2A"));
-            (i % 2 == 0 ? first : second).Add("Lit" + i).Anchor(Anchors.Center).Pos(x, y).Size(44, 44).Icon(art.Sprites.SoftDisc)
+            dim.Add("Bulb" + i).Anchor(Anchors.Center).Pos(x, y).Size(30, 30).Icon(art.Sprites.SoftDisc).With<Image>(img => img.Color = Color.FromHex("#7A4A2A"));
+            (i % 2 == 0 ? first : second).Add("Lit" + i).Anchor(Anchors.Center).Pos(x, y).Size(38, 38).Icon(art.Sprites.SoftDisc)
                 .With<Image>(img => img.Color = Color.FromHex("#FFF15C"));
         }
 
@@ -95,7 +96,7 @@ public static class SpinPage
     private static (UiNode View, UiNode Icon, UiNode Value, UiNode Collect) PrizeView(UiNode page, PopupArt art)
     {
         var view = page.Add("SpinReward").Stretch().Image(color: PopupArt.Dim);
-        var card = view.Card(art, 820, 820, "You won!");
+        var card = view.Card(art, 820, 780, "You won!");
         card.Add("Glow").Anchor(Anchors.Center).Pos(0, 40).Size(460, 460).Icon(art["ui_compass_glow"]).With<Image>(i => i.Color = new Color(1f, 0.85f, 0.35f));
         var icon = card.Add("Icon").Anchor(Anchors.Center).Pos(0, 70).Size(260, 260).Icon(art["ui_coin"]);
         var value = card.Add("Value").Anchor(Anchors.Center).Pos(0, -110).Size(400, 100).Body(art, "x0", 72, bold: true);

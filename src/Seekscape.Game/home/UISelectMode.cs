@@ -1,0 +1,98 @@
+using Seekscape.Engine;
+using Seekscape.Engine.Rendering;
+using Seekscape.Engine.UI;
+
+namespace Seekscape.Game;
+
+/// <summary>
+/// A popup that lets the player choose the mode of one map ("Ui/SellectModePopup"): its picture and
+/// name, and per mode whether it is won and how far it has come. The game has no template for it
+/// and nothing opens it.
+/// </summary>
+public sealed class UISelectMode : UICore
+{
+    public Button? closeButton;
+
+    public Button? classicModeButton;
+
+    public Button? pairModeButton;
+
+    public Button? timmingModeButton;
+
+    public Image? iconMap;
+
+    public Text? nameMap;
+
+    public ButtonSellecMode? bClassic;
+
+    public ButtonSellecMode? bPair;
+
+    public ButtonSellecMode? bTimming;
+
+    public int index;
+
+    protected override void OnEnable() => Show();
+
+    protected override void Start()
+    {
+        closeButton?.OnClick.AddListener(CloseClick);
+        classicModeButton?.OnClick.AddListener(() => Choose(ModeGameplay.Classic));
+        pairModeButton?.OnClick.AddListener(() => Choose(ModeGameplay.Pair));
+        timmingModeButton?.OnClick.AddListener(() => Choose(ModeGameplay.Timming));
+    }
+
+    public void Init(SellectModeValue value)
+    {
+        index = value.index;
+        if (iconMap != null)
+        {
+            iconMap.Sprite = value.iconPrieview;
+        }
+
+        if (nameMap != null)
+        {
+            nameMap.Value = value.levelName;
+        }
+
+        bClassic?.Init(value.completed, value.classicTimelineValue);
+        bPair?.Init(value.pairComplete, value.paircTimelineValue);
+        bTimming?.Init(value.timmingComplete, value.TimmingTimelineValue);
+    }
+
+    private static void Choose(ModeGameplay mode)
+    {
+        SoundManager.Play("Button");
+        if (LevelManager.instance is { } levels)
+        {
+            levels.modeGamePlay = mode;
+        }
+    }
+
+    private void CloseClick()
+    {
+        SoundManager.Play("Button");
+        HomePopupHost.Of(Scene)?.HideUIPopup(GameObject);
+    }
+}
+
+/// <summary>What the mode-choice popup shows of one map.</summary>
+public sealed class SellectModeValue
+{
+    public int index;
+
+    public Sprite? iconPrieview;
+
+    public string levelName = "";
+
+    public bool completed;
+
+    public float classicTimelineValue;
+
+    public bool pairComplete;
+
+    public float paircTimelineValue;
+
+    public bool timmingComplete;
+
+    public float TimmingTimelineValue;
+}
