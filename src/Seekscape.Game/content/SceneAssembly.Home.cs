@@ -85,7 +85,7 @@ public static partial class SceneAssembly
         public void LevelLoadFailed(string notice)
         {
             UIToast.ShowError(notice);
-            shell.CloseCurtain();
+            EventDispatcher.InstanceIn(scene).PostEvent(EventID.ShowSplash, true);
             shell.PushUIPopup(UIPath.HOMEPANEL);
         }
 

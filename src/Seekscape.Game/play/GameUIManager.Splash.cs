@@ -90,18 +90,6 @@ public sealed partial class GameUIManager
         totalLoadTime = LEVEL_LOAD_TIME;
     }
 
-    /// <summary>Takes the curtain down for a level that cannot be played: the bar stops and play is not told to begin.</summary>
-    public void CloseCurtain()
-    {
-        isSplashLoading = false;
-        splashLoadingCanOpen = true;
-        if (UISplash is { } curtain && curtain.GameObject.ActiveSelf)
-        {
-            curtain.ResetCloud();
-            curtain.GameObject.SetActive(false);
-        }
-    }
-
     private void HideSplashHandler(object? param) => CurtainHide(postAlways: false);
 
     private void CurtainHide(bool postAlways)

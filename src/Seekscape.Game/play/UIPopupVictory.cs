@@ -43,13 +43,6 @@ public sealed class UIPopupVictory : UICore
             thumbnail.PreserveAspect = true;
         }
 
-        // A challenge offers the one after it while there is one; other modes go on to the level the win selected.
-        ModeGameplay mode = LevelManager.instance?.modeGamePlay ?? ModeGameplay.Classic;
-        int played = GameUIManager.instance?.uiInGame?.playedLevelIndex ?? -1;
-        bool nextChallenge = mode is ModeGameplay.SpecialChallenge or ModeGameplay.HardChallenge
-            && played >= 0 && played + 1 < (DataManager.Instance.ListLevelData(mode)?.Length ?? 0);
-        nextChallengeButton?.GameObject.SetActive(nextChallenge);
-        btnNext?.GameObject.SetActive(!nextChallenge);
         FirebaseManager.Instance?.TrackingUserInteract(ScreenGame.VictoryPopup);
     }
 

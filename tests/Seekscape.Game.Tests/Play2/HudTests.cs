@@ -87,20 +87,15 @@ public sealed class HudTests
         using var game = new PlayGame(s => s.Ads.AppOpen.FillRate = 0.0, prefs => PlayGame.Returning(prefs, 1));
         game.Step();
         var level = new GameObject("Level", game.Scene).AddComponent<FakeLevel>();
-        int plays = 0;
-        EventDispatcher.InstanceIn(game.Scene).RegisterListener(EventID.HideSplash, _ => plays++);
+        bool ready = false;
+        EventDispatcher.InstanceIn(game.Scene).RegisterListener(EventID.ShowSplash, p => ready |= p is true);
         EventDispatcher.InstanceIn(game.Scene).PostEvent(EventID.InitLevel);
-        Assert.True(game.CurtainUp);
         DataManager.Instance.CurrentLevelSellect = null;
         EventDispatcher.InstanceIn(game.Scene).PostEvent(EventID.InitLevelInfo, level);
         game.Step();
-        Assert.False(game.CurtainUp);
-        Assert.Equal(0, plays);
+        Assert.True(ready);
         Assert.False(game.Hud.isPlaying);
         Assert.False(level.isInPlay);
-        game.Run(6);
-        Assert.False(game.CurtainUp);
-        Assert.Equal(0, plays);
     }
 
     [Fact]

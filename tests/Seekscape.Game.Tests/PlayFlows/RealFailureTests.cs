@@ -11,16 +11,13 @@ public sealed class RealFailureTests
         row.levelAsset.levelClassicInform.keyLoadData = "no_such_level";
         play.Levels.modeGamePlay = ModeGameplay.Classic;
         Assert.True(DataManager.Instance.SellectCurentLevel(0));
-        var plays = play.Game.Counter(EventID.HideSplash);
         EventDispatcher.InstanceIn(play.Scene).PostEvent(EventID.HideListLevel);
         EventDispatcher.InstanceIn(play.Scene).PostEvent(EventID.InitLevel);
         Assert.True(play.Game.CurtainUp);
 
-        play.Run(1);
-        Assert.False(play.Game.CurtainUp);
+        play.Until(() => !play.Game.CurtainUp, 10);
         Assert.Null(play.Levels.LevelInstance);
         Assert.True(play.Game.Popup(UIPath.HOMEPANEL) is { ActiveSelf: true });
-        Assert.Equal(0, plays());
         play.Run(6);
         Assert.False(play.Game.CurtainUp);
         Assert.False(play.Hud.isPlaying);

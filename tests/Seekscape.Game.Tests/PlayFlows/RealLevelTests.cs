@@ -76,18 +76,12 @@ public sealed class RealLevelTests
         string next = DataManager.Instance.ListLevelData(mode)!.First(r => r.keySave != record.levelKey).keySave;
         AssertWonAndSaved(play, record, next);
 
-        // A challenge offers the one after it; the other modes go on with Next.
+        // Next starts the level the win selected.
         var victory = play.Game.Popup(UIPath.VICTORYPOPUP)!.GetComponent<UIPopupVictory>()!;
-        bool challenge = mode is ModeGameplay.SpecialChallenge or ModeGameplay.HardChallenge;
-        Assert.Equal(challenge, victory.nextChallengeButton!.GameObject.ActiveSelf);
-        Assert.Equal(!challenge, victory.btnNext!.GameObject.ActiveSelf);
-        if (challenge)
-        {
-            play.Run(0.5);
-            play.Click(victory.nextChallengeButton);
-            play.WaitForPlay();
-            Assert.Equal(row + 1, DataManager.Instance.CurrentLevelSellect!.index);
-        }
+        play.Run(0.5);
+        play.Click(victory.btnNext!);
+        Level following = play.WaitForPlay();
+        Assert.Equal(next, following.levelDataSave!.levelKey);
     }
 
     private static void AssertWonAndSaved(RealPlay play, LevelDataSave record, string nextKey)
