@@ -95,6 +95,7 @@ internal sealed class ItemPlacer
         var margin = new Vector2(LevelRules.EdgeMargin + 0.05f);
         if (MapAreas.AreaOf(placement.position) != area
             || min.X < areaMin.X + margin.X || min.Y < areaMin.Y + margin.Y || max.X > areaMax.X - margin.X || max.Y > areaMax.Y - margin.Y
+            || max.Y > MapAreas.MapMax.Y - LevelRules.TopEdgeMargin - 0.05f
             || _map.Water.Contains(placement.position, 0.3f))
         {
             return false;

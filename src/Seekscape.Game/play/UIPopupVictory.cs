@@ -36,6 +36,11 @@ public sealed class UIPopupVictory : UICore
             levelText.Value = "Level Complete";
         }
 
+        // The way on: the next level of a level list, the next row of a challenge list; Home always.
+        bool challenge = LevelManager.instance?.modeGamePlay is ModeGameplay.SpecialChallenge or ModeGameplay.HardChallenge;
+        btnNext?.GameObject.SetActive(!challenge);
+        nextChallengeButton?.GameObject.SetActive(challenge);
+
         string icon = DataManager.Instance.CurrentLevelSellect?.levelAsset?.levelClassicInform?.icon ?? "";
         if (thumbnail != null && icon.Length > 0 && spriteOf?.Invoke(icon) is { } sprite)
         {

@@ -56,6 +56,7 @@ public class ValidatorTests
     {
         { "two items overlap", (_, m) => m.ListItemClassicAndroid.Add(At(Owl, 0.4f, 0.3f)), "overlaps ListItemClassicAndroid[0]" },
         { "an item off the map", (_, m) => m.ListItemClassicAndroid.Add(At(Owl, -10.6f, 4f)), "outside the map" },
+        { "an item under the HUD's top bar", (_, m) => m.ListItemClassicAndroid.Add(At(Owl, 20f, 48.5f)), "top bar" },
         { "an item under scenery", (_, m) => m.ListItemClassicAndroid.Add(At(Owl, 5f, 5f, order: 3)), "visible" },
         { "a milestone beyond the open areas", (p, _) => p.milesStone = [1, 2, 4], "milestone 4 cannot be reached" },
         { "milestones not ascending", (p, _) => p.milesStone = [2, 2, 3], "strictly ascending" },

@@ -14,8 +14,10 @@ public static class Frames
                 throw new TimeoutException("Condition not met within " + realSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s of real time.");
             }
 
+            // Frames at about their real pace: downloads time out in frame time, so stepping faster
+            // than real time would let a busy machine's local server look stalled.
             game.Step();
-            Thread.Sleep(1);
+            Thread.Sleep(16);
         }
     }
 }

@@ -9,5 +9,11 @@ public static class LevelRules
     /// <summary>An item keeps this far from the map's edge, so the camera can frame it.</summary>
     public const float EdgeMargin = 0.6f;
 
+    /// <summary>
+    /// An item keeps this far below the map's top edge: the camera stops with that edge at the top of
+    /// the screen, where the HUD's top bar covers about 1.5 units even at the closest zoom.
+    /// </summary>
+    public const float TopEdgeMargin = 2.4f;
+
     public const int Milestones = 3;
 }

@@ -148,6 +148,10 @@ public sealed class LevelValidator
                     ? $"{where}: lies outside challenge area {variant}"
                     : $"{where}: lies outside the map or too close to its edge");
             }
+            else if (max.Y > MapAreas.MapMax.Y - LevelRules.TopEdgeMargin)
+            {
+                problem($"{where}: lies under the HUD's top bar at the map's top edge");
+            }
 
             if (variant > 0 && MapAreas.AreaOf(container + item.position) != variant)
             {
