@@ -24,6 +24,9 @@ public sealed class PlayWindowTests
     public void RealWindow_VictoryPopup() => Shoot("play2-victory.png", ModeGameplay.Timming, finds: int.MaxValue, seconds: 9f);
 
     [WindowFact]
+    public void RealWindow_ChallengeVictoryPopup() => Shoot("play2-victory-challenge.png", ModeGameplay.SpecialChallenge, finds: int.MaxValue, seconds: 9f);
+
+    [WindowFact]
     public void RealWindow_TimeOutPopup() => Shoot("play2-timeout.png", ModeGameplay.Timming, finds: 3, seconds: 9f, timeOut: true);
 
     [WindowFact]
