@@ -29,9 +29,9 @@ public static partial class SceneAssembly
         popup.btnNext = card.Add("btnNext").Anchor(Anchors.Bottom).Pivot(Anchors.Bottom).Pos(0, 170).Size(560, 150)
             .Image(t["ui_button_green"], type: Image.ImageType.Sliced).Button()
             .Child("Label", l => l.Stretch().Text("Next", t.Bold, 70, Color.White).With<Text>(x => Outlined(x))).Get<Button>();
-        popup.nextChallengeButton = card.Add("nextChallengeButton").Anchor(Anchors.Bottom).Pivot(Anchors.Bottom).Pos(150, 170).Size(280, 150)
+        popup.nextChallengeButton = card.Add("nextChallengeButton").Anchor(Anchors.Bottom).Pivot(Anchors.Bottom).Pos(0, 170).Size(560, 150)
             .Image(t["ui_button_orange"], type: Image.ImageType.Sliced).Button()
-            .Child("Label", l => l.Stretch(10, 0, 10, 0).Text("Next challenge", t.Bold, 40, Color.White).With<Text>(x => Outlined(x))).Active(false).Get<Button>();
+            .Child("Label", l => l.Stretch().Text("Next challenge", t.Bold, 56, Color.White).With<Text>(x => Outlined(x))).Active(false).Get<Button>();
         popup.goHomeButton = card.Add("goHomeButton").Anchor(Anchors.Bottom).Pivot(Anchors.Bottom).Pos(0, 40).Size(380, 110)
             .Image(t["ui_button_blue"], type: Image.ImageType.Sliced).Button()
             .Child("Label", l => l.Stretch().Text("Home", t.Bold, 52, Color.White).With<Text>(x => Outlined(x))).Get<Button>();

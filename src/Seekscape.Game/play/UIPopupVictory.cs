@@ -36,16 +36,9 @@ public sealed class UIPopupVictory : UICore
             levelText.Value = "Level Complete";
         }
 
-        // The way on: Next (the level the win selected) always; a challenge also offers the row after it,
-        // side by side with Next; Home always.
+        // The way on: the next level of a level list, the next row of a challenge list; Home always.
         bool challenge = LevelManager.instance?.modeGamePlay is ModeGameplay.SpecialChallenge or ModeGameplay.HardChallenge;
-        if (btnNext != null)
-        {
-            btnNext.GameObject.SetActive(true);
-            btnNext.RectTransform.AnchoredPosition = new System.Numerics.Vector2(challenge ? -150f : 0f, btnNext.RectTransform.AnchoredPosition.Y);
-            btnNext.RectTransform.SizeDelta = new System.Numerics.Vector2(challenge ? 280f : 560f, btnNext.RectTransform.SizeDelta.Y);
-        }
-
+        btnNext?.GameObject.SetActive(!challenge);
         nextChallengeButton?.GameObject.SetActive(challenge);
 
         string icon = DataManager.Instance.CurrentLevelSellect?.levelAsset?.levelClassicInform?.icon ?? "";

@@ -76,12 +76,25 @@ public sealed class RealLevelTests
         string next = DataManager.Instance.ListLevelData(mode)!.First(r => r.keySave != record.levelKey).keySave;
         AssertWonAndSaved(play, record, next);
 
-        // Next starts the level the win selected.
+        // A challenge list goes on to the row after it, the other modes to the level the win selected.
         var victory = play.Game.Popup(UIPath.VICTORYPOPUP)!.GetComponent<UIPopupVictory>()!;
         play.Run(0.5);
-        play.Click(victory.btnNext!);
-        Level following = play.WaitForPlay();
-        Assert.Equal(next, following.levelDataSave!.levelKey);
+        if (mode is ModeGameplay.SpecialChallenge or ModeGameplay.HardChallenge)
+        {
+            Assert.False(victory.btnNext!.GameObject.ActiveSelf);
+            if (row + 1 < DataManager.Instance.ListLevelData(mode)!.Length)
+            {
+                play.Click(victory.nextChallengeButton!);
+                play.WaitForPlay();
+                Assert.Equal(row + 1, DataManager.Instance.CurrentLevelSellect!.index);
+            }
+        }
+        else
+        {
+            play.Click(victory.btnNext!);
+            Level following = play.WaitForPlay();
+            Assert.Equal(next, following.levelDataSave!.levelKey);
+        }
     }
 
     private static void AssertWonAndSaved(RealPlay play, LevelDataSave record, string nextKey)
