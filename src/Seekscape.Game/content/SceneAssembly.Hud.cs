@@ -77,8 +77,8 @@ public static partial class SceneAssembly
         hud.contentSizeFitterSc = content.Get<ContentSizeFitter>();
         hud.itemTemplate = SlotTemplate(hudNode, t);
 
-        hud.btnMagnifier = Booster(bottom, "btnMagnifier", t, "ui_magnifier", Anchors.BottomLeft, 110, 560).Get<Button>();
-        hud.btnCompass = Booster(bottom, "btnCompass", t, "ui_compass", Anchors.BottomRight, -110, 560).Get<Button>();
+        hud.btnMagnifier = Booster(bottom, "btnMagnifier", ItemType.MAGNIFIER, t, "ui_magnifier", Anchors.BottomLeft, 110, 560).Get<Button>();
+        hud.btnCompass = Booster(bottom, "btnCompass", ItemType.COMPASS, t, "ui_compass", Anchors.BottomRight, -110, 560).Get<Button>();
         var arrow = bottom.Add("btnArrow").Anchor(Anchors.Bottom).Pos(0, 500).Size(130, 80).Image(t["ui_tab"], type: Image.ImageType.Sliced).Button();
         // The picture points down (fold) while the bar is shown; the code turns its holder.
         arrow.Add("Arrow").Size(56, 56).Add("Picture").Stretch().Rotate(-90).Image(t["ui_arrow"], raycastTarget: false);
@@ -154,14 +154,21 @@ public static partial class SceneAssembly
         return button;
     }
 
-    private static UiNode Booster(UiNode parent, string name, UiTheme t, string icon, Vector2 anchor, float x, float y)
+    private static UiNode Booster(UiNode parent, string name, ItemType type, UiTheme t, string icon, Vector2 anchor, float x, float y)
     {
         var button = parent.Add(name).Anchor(anchor).Pos(x, y).Size(170, 170).Image(t["ui_item_slot"]).Button();
         button.Add("Icon").Size(120, 120).Image(t[icon], raycastTarget: false);
         var count = button.Add("goQuantity").Anchor(Anchors.TopRight).Pos(-16, -16).Size(64, 64).Image(t["ui_badge"], raycastTarget: false);
-        count.Add("txtQuantity").Stretch().Text("0", t.Bold, 38, Color.White).With<Text>(x => Outlined(x));
-        button.Add("goAdd").Anchor(Anchors.TopRight).Pos(-16, -16).Size(64, 64).Image(t["ui_plus_badge"], raycastTarget: false).Active(false);
-        button.Add("txtTime").Anchor(Anchors.Bottom).Pos(0, -6).Size(170, 50).Text("20s", t.Bold, 40, Color.White).With<Text>(x => Outlined(x)).Active(false);
+        var quantity = count.Add("txtQuantity").Stretch().Text("0", t.Bold, 38, Color.White).With<Text>(x => Outlined(x));
+        var add = button.Add("goAdd").Anchor(Anchors.TopRight).Pos(-16, -16).Size(64, 64).Image(t["ui_plus_badge"], raycastTarget: false).Active(false);
+        var time = button.Add("txtTime").Anchor(Anchors.Bottom).Pos(0, -6).Size(170, 50).Text("20s", t.Bold, 40, Color.White).With<Text>(x => Outlined(x)).Active(false);
+        var booster = button.GameObject.AddComponent<PowerUpItem>();
+        booster.type = type;
+        booster.btn = button.Get<Button>();
+        booster.txtQuantity = quantity.Get<Text>();
+        booster.goQuantity = count.GameObject;
+        booster.goAdd = add.GameObject;
+        booster.txtTime = time.Get<Text>();
         return button;
     }
 

@@ -133,6 +133,7 @@ public static partial class SceneAssembly
             Levels = levelManager, Loader = levels, Library = library, Tables = tables, Sprites = sprites,
             Camera = camera, Hud = hud, TutorialMask = tutorialMask, Shell = host,
         });
+        PlayScenery(scene, sprites);
         var promptHost = new GamePromptHost(scene);
         AssembleHome(scene, new HomeParts
         {

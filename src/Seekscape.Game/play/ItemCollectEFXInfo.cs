@@ -4,7 +4,7 @@ using Seekscape.Engine;
 namespace Seekscape.Game;
 
 /// <summary>One find on its way from the map to its slot in the item bar.</summary>
-public sealed class ItemCollectEFXInfo
+public sealed class ItemCollectEFXInfo : ICollectEffectInfo
 {
     public required IHudItem item;
 
@@ -15,4 +15,6 @@ public sealed class ItemCollectEFXInfo
     public Vector2 size;
 
     public bool trailEnable = true;
+
+    CollectedItem? ICollectEffectInfo.FoundItem => item as CollectedItem;
 }

@@ -3,7 +3,7 @@ using Seekscape.Engine.Rendering;
 
 namespace Seekscape.Game;
 
-// The level as the HUD and the level tutorials see it: its counts, kinds and tutorial targets.
+// The level as the HUD and the level tutorials see it.
 public sealed partial class Level : ITutorialLevel
 {
     int IHudLevel.numberItems => levelInfo.numberItems;
@@ -18,7 +18,7 @@ public sealed partial class Level : ITutorialLevel
 
     IReadOnlyList<IHudKind> IHudLevel.levelItems => levelInfo.levelItems;
 
-    IEnumerable<int> IHudLevel.ItemKindIds => listCollectedItem.Select(item => item.levelItemDetail.id);
+    IEnumerable<int> IHudLevel.ItemKindIds => listeItemDetail.Select(d => d.id);
 
     int IHudLevel.mapOpen => mapOpen;
 
@@ -50,17 +50,27 @@ public sealed partial class Level : ITutorialLevel
         set => isInPlay = value;
     }
 
-    /// <summary>The picture of the item at that position of the items in play, while it is still on the map.</summary>
+    /// <summary>The picture of the item at that position of the items in play, or none when outside the list or gone.</summary>
     public SpriteRenderer? TutorialTarget(int index)
-        => index >= 0 && index < listCollectedItem.Count && Exists(listCollectedItem[index]) && listCollectedItem[index].GameObject.ActiveSelf
+        => index >= 0 && index < listCollectedItem.Count && Exists(listCollectedItem[index])
             ? listCollectedItem[index].GetComponent<SpriteRenderer>()
             : null;
 
+    /// <summary>Marks the item at that position as a tutorial target: its find ends the step.</summary>
     public void MarkTutorial(int index)
     {
         if (index >= 0 && index < listCollectedItem.Count && Exists(listCollectedItem[index]))
         {
             listCollectedItem[index].isTutorial = true;
+        }
+    }
+
+    // The level object's tutorial works on this copy of the level, not on the template it was made from.
+    private void WireTutorial()
+    {
+        if (GetComponent<LevelTutorial>() is { } tutorial)
+        {
+            tutorial.level = this;
         }
     }
 }

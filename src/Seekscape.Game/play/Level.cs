@@ -77,6 +77,7 @@ public sealed partial class Level : Behaviour
 
     protected override void Awake()
     {
+        WireTutorial();
         SetupItem();
         lineDivide?.SetActive(false);
         magnifierCircle?.GameObject.SetActive(false);

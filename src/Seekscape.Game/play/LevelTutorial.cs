@@ -30,12 +30,18 @@ public sealed class LevelTutorial : Behaviour
 
     private bool HasOverlay => tutorialMaskInstance != null && Exists(tutorialMaskInstance);
 
+    // The new-area panel is up: the compass step waits until it closes rather than point under it.
+    private bool newAreaShowing;
+    private bool compassStepWaiting;
+
     protected override void OnEnable()
     {
         this.RegisterListener(EventID.HideSplash, HideSplashHandler);
         this.RegisterListener(EventID.ShowTutorialDone, ShowTutorialDoneHandler);
         this.RegisterListener(EventID.CollectItem, CollectItemHandler);
         this.RegisterListener(EventID.ShowCompass, ShowCompassHandler);
+        this.RegisterListener(EventID.MapOpen, MapOpenHandler);
+        this.RegisterListener(EventID.MapOpenCamera, MapOpenCameraHandler);
     }
 
     protected override void OnDisable()
@@ -44,6 +50,8 @@ public sealed class LevelTutorial : Behaviour
         this.RemoveListener(EventID.ShowTutorialDone, ShowTutorialDoneHandler);
         this.RemoveListener(EventID.CollectItem, CollectItemHandler);
         this.RemoveListener(EventID.ShowCompass, ShowCompassHandler);
+        this.RemoveListener(EventID.MapOpen, MapOpenHandler);
+        this.RemoveListener(EventID.MapOpenCamera, MapOpenCameraHandler);
     }
 
     /// <summary>A Classic step on the Classic tutorial item: 1 teaches the tap, 3 points at the compass button.</summary>
@@ -178,19 +186,50 @@ public sealed class LevelTutorial : Behaviour
 
             DataManager.Instance.Save(false);
             this.PostEvent(EventID.BuyIAPDone);
-            HandleTutorial(3);
+            if (newAreaShowing)
+            {
+                compassStepWaiting = true;
+            }
+            else
+            {
+                HandleTutorial(3);
+            }
+
             Util.completeTutorial(TUT_COMPASS);
         }, true);
     }
 
+    private void MapOpenHandler(object? param) => newAreaShowing = level is { isSetupTime: false };
+
+    private void MapOpenCameraHandler(object? param)
+    {
+        newAreaShowing = false;
+        if (compassStepWaiting)
+        {
+            compassStepWaiting = false;
+            HandleTutorial(3);
+        }
+    }
+
     private void ShowCompassHandler(object? param)
     {
-        if (HasOverlay)
+        if (HideCompassMask())
         {
-            tutorialMaskInstance!.Hide(3);
-            tutorialMaskInstance = null;
             this.PostEvent(EventID.UnlockTutorialCamera);
         }
+    }
+
+    /// <summary>Takes down the compass step's overlay (which completes its tutorial); true when one was showing.</summary>
+    public bool HideCompassMask()
+    {
+        if (!HasOverlay)
+        {
+            return false;
+        }
+
+        tutorialMaskInstance!.Hide(3);
+        tutorialMaskInstance = null;
+        return true;
     }
 
     // With nothing to point at, the step ends at once rather than leave taps, camera and buttons locked.

@@ -14,11 +14,15 @@ public sealed class TimeOutPopup : UICore
     public GameObject? iconAdd;
     public Text? quatityText;
 
+    /// <summary>The time an hourglass adds, as the button says it.</summary>
+    public Text? extraTimeText;
+
     protected override void OnEnable()
     {
         Show();
         Draw(null);
         this.RegisterListener(EventID.UpdateData, Draw);
+        FirebaseManager.Instance?.TrackingUserInteract(ScreenGame.TimeOutPopup);
     }
 
     protected override void Start()
@@ -37,6 +41,11 @@ public sealed class TimeOutPopup : UICore
         if (quatityText != null)
         {
             quatityText.Value = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        if (extraTimeText != null)
+        {
+            extraTimeText.Value = "+" + DataManager.Instance.GameConfig.timeExtra.ToString(System.Globalization.CultureInfo.InvariantCulture) + "s";
         }
     }
 
@@ -62,6 +71,7 @@ public sealed class TimeOutPopup : UICore
 
         user.hourglassCount -= 1;
         this.PostEvent(EventID.AddMoreTime);
+        FirebaseManager.Instance?.LogEventBoosterUse(BOOSTER_EVENT.hourglass, DataManager.Instance.CurrentLevelSellect?.level ?? 0);
         GameUIManager.instance?.HideUIPopup(GameObject, anim);
     }
 

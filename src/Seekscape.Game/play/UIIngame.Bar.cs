@@ -85,6 +85,11 @@ public sealed partial class UIIngame
         }
 
         level.numberCollectedItems += 1;
+        if (!level.isSetupTime)
+        {
+            FirebaseManager.Instance?.LogEventAmountCollectItem(level.numberCollectedItems);
+        }
+
         if (!level.isSetupTime && level.numberCollectedItems == 50)
         {
             Item50Found?.Invoke();

@@ -254,6 +254,7 @@ public sealed partial class UIIngame : Behaviour
 
         canShowInterPopup = true;
         timeCountDownInter = 0f;
+        FirebaseManager.Instance?.TrackingUserInteract(ScreenGame.GamePlayPanel);
         isInitLevel = true;
     }
 
@@ -337,9 +338,7 @@ public sealed partial class UIIngame : Behaviour
         canCountDownTimmingMode = false;
         canShowInterPopup = false;
         level.isInPlay = false;
-        UIToast.ShowError("This level could not be loaded.");
-        this.PostEvent(EventID.ShowSplash, true);
-        GameUIManager.instance?.PushUIPopup(UIPath.HOMEPANEL);
+        LevelManager.instance?.shell?.LevelLoadFailed(LevelManager.LoadFailedNotice);
     }
 
     private void SetupUi()
@@ -417,6 +416,12 @@ public sealed partial class UIIngame : Behaviour
 
     private void FinishLevelHandler(object? param)
     {
+        // The reminders need the scene's notification manager; a scene without one plays on.
+        if (Scene.FindFirstObjectByType<NotificationManager>() != null)
+        {
+            NotificationManager.SetupLocalPush();
+        }
+
         isPlaying = false;
         canCountDownTimmingMode = false;
         NotificationManager.SetupLocalPush();
@@ -451,6 +456,8 @@ public sealed partial class UIIngame : Behaviour
             {
                 Util.completeTutorial("Can_Show_Quest_Tutorial");
             }
+
+            FirebaseManager.Instance?.TrackingUserInteract(ScreenGame.NewAreaPopup);
         }
 
         if (txtComplete != null && currentLevel != null)
@@ -539,12 +546,19 @@ public sealed partial class UIIngame : Behaviour
         isPlaying = false;
         if (currentLevel is { } level && Exists(level.GameObject))
         {
-            // Only a level still in play writes its finds, and only into its own record.
-            if (wasPlaying && level.isInPlay && level.levelDataSave is { } record)
+            // Only a level still in play writes its finds, only into its own record, and reports its quit.
+            if (wasPlaying && level.isInPlay)
             {
-                record.listCollectedItem = Mode is ModeGameplay.SpecialChallenge or ModeGameplay.HardChallenge
-                    ? new List<int>()
-                    : level.saveCollectedItem();
+                if (level.levelDataSave is { } record)
+                {
+                    record.listCollectedItem = Mode is ModeGameplay.SpecialChallenge or ModeGameplay.HardChallenge
+                        ? new List<int>()
+                        : level.saveCollectedItem();
+                }
+
+                ILevelReports? reports = LevelManager.instance?.reports;
+                reports?.LogGLevelEvent(false, false, level.mapOpen, session?.timePlayingLevel ?? 0f);
+                reports?.LogLevelLoser();
             }
 
             level.isInPlay = false;
@@ -579,6 +593,7 @@ public sealed partial class UIIngame : Behaviour
         SoundManager.Play("Button");
         bool couldShow = canShowInterPopup;
         canShowInterPopup = false;
+        FirebaseManager.Instance?.LogEvent(nameof(EVENT_BUTTON_CLICK.open_piggy_bank));
         if (GameUIManager.instance?.PushUIPopup(UIPath.PIGGYBANKPOPUP) == null)
         {
             canShowInterPopup = couldShow;

@@ -47,6 +47,8 @@ public sealed class UIPopupVictory : UICore
             thumbnail.Sprite = sprite;
             thumbnail.PreserveAspect = true;
         }
+
+        FirebaseManager.Instance?.TrackingUserInteract(ScreenGame.VictoryPopup);
     }
 
     private void NextClick()

@@ -14,7 +14,7 @@ namespace Seekscape.Game.Tests.Play2;
 /// </summary>
 public sealed class PlayGame : IDisposable
 {
-    public PlayGame(Action<ServiceSettings>? configure = null, Action<PreferenceStore>? prefs = null)
+    public PlayGame(Action<ServiceSettings>? configure = null, Action<PreferenceStore>? prefs = null, bool realLevels = false)
     {
         Root = Path.Combine(Path.GetTempPath(), "seekscape-play2-tests", Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost();
@@ -32,13 +32,18 @@ public sealed class PlayGame : IDisposable
 
         Services = new SimulatedServices(Scene, Path.Combine(Root, "sim"), settings);
         Game = SceneAssembly.Build(Scene, Services, data, RepositoryContent.AssetsRoot);
+        if (realLevels)
+        {
+            return;
+        }
+
         Game.Hud.session = Session;
 
         // The staged levels stand in for the level loader: the real one must not load a level of its own.
         Game.Scene.Find("LevelManager")!.GetComponent<LevelManager>()!.Enabled = false;
     }
 
-    /// <summary>The level loader's counters and tap switch, as the tests keep them.</summary>
+    /// <summary>The level loader's counters and tap switch, as the tests keep them (unused with the real levels).</summary>
     public TestSession Session { get; } = new();
 
     /// <summary>Preferences of a player who has started the game before and answered consent.</summary>

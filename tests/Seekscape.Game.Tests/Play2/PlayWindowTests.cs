@@ -15,10 +15,16 @@ namespace Seekscape.Game.Tests.Play2;
 public sealed class PlayWindowTests
 {
     [WindowFact]
-    public void RealWindow_HudDuringPlay() => Shoot("play2-hud.png", ModeGameplay.Classic, finds: 7, seconds: 9.5f);
+    public void RealWindow_HudDuringPlay() => Shoot("play2-hud.png", ModeGameplay.Classic, finds: 3, seconds: 9.5f);
 
     [WindowFact]
-    public void RealWindow_VictoryPopup() => Shoot("play2-victory.png", ModeGameplay.Classic, finds: int.MaxValue, seconds: 9f);
+    public void RealWindow_NewAreaPanel() => Shoot("play2-newarea.png", ModeGameplay.Classic, finds: 7, seconds: 9.5f);
+
+    [WindowFact]
+    public void RealWindow_VictoryPopup() => Shoot("play2-victory.png", ModeGameplay.Timming, finds: int.MaxValue, seconds: 9f);
+
+    [WindowFact]
+    public void RealWindow_ChallengeVictoryPopup() => Shoot("play2-victory-challenge.png", ModeGameplay.SpecialChallenge, finds: int.MaxValue, seconds: 9f);
 
     [WindowFact]
     public void RealWindow_TimeOutPopup() => Shoot("play2-timeout.png", ModeGameplay.Timming, finds: 3, seconds: 9f, timeOut: true);
@@ -33,7 +39,7 @@ public sealed class PlayWindowTests
     {
         string shot = Path.Combine(AppContext.BaseDirectory, file);
         string root = Path.Combine(Path.GetTempPath(), "seekscape-play2-window", Guid.NewGuid().ToString("N"));
-        var host = new WindowHost(new HostOptions { ScreenshotPath = shot, ScreenshotFrames = (int)(seconds * 60) });
+        var host = new WindowHost(new HostOptions { ScreenshotPath = shot, ScreenshotFrames = (int)((seconds + (startLevel ? ShotDriver.ChooseAt : 0)) * 60) });
         var data = DataFolder.Open(Path.Combine(root, "data"));
         var prefs = new PreferenceStore(data.Path);
         PlayGame.Returning(prefs, 1);
@@ -46,11 +52,9 @@ public sealed class PlayWindowTests
         var settings = new ServiceSettings { DeveloperKeys = false };
         settings.Consent.Required = false;
         settings.Ads.AppOpen.FillRate = 0.0;
+        settings.Ads.Interstitial.FillRate = 0.0;
         using var services = new SimulatedServices(host.Scene, Path.Combine(root, "sim"), settings);
         GameScene game = SceneAssembly.Build(host.Scene, services, data, RepositoryContent.AssetsRoot);
-        game.Hud.session = new TestSession();
-        // The staged level stands in for the level loader.
-        host.Scene.Find("LevelManager")!.GetComponent<LevelManager>()!.Enabled = false;
         var driver = new GameObject("Driver", host.Scene).AddComponent<ShotDriver>();
         driver.game = game;
         driver.mode = mode;
@@ -68,14 +72,17 @@ public sealed class PlayWindowTests
         }
     }
 
+    /// <summary>Chooses the level as a level card does, then finds items (or runs the clock out) behind the player's back.</summary>
     private sealed class ShotDriver : Behaviour
     {
+        public const double ChooseAt = 2.5;
+
         public GameScene? game;
         public ModeGameplay mode;
         public int finds;
         public bool timeOut;
         public bool enabled = true;
-        private StageLevel? level;
+        private bool chosen;
         private bool found;
 
         protected override void Update()
@@ -86,30 +93,22 @@ public sealed class PlayWindowTests
                 return;
             }
 
-            if (level == null && t > 0.1)
+            // After the home screen has opened at start-up, as a level card would.
+            if (!chosen && t > ChooseAt)
             {
-                level = StageLevel.Start(game!, mode);
-                // The map camera glides to a tutorial target; here it jumps.
-                EventDispatcher.InstanceIn(Scene).RegisterListener(EventID.ShowTutorial, target =>
-                {
-                    if (target is Transform at && Camera.Main is { } camera)
-                    {
-                        camera.Transform.Position = new System.Numerics.Vector3(at.Position.X, at.Position.Y, camera.Transform.Position.Z);
-                    }
-                });
-                if (mode == ModeGameplay.Classic)
-                {
-                    EventDispatcher.InstanceIn(Scene).RegisterListener(EventID.FinishLevel, _ =>
-                        Engine.Tweening.DOVirtual.DelayedCall(0.5f, () => game!.Shell.PushUIPopup<UIPopupVictory>(UIPath.VICTORYPOPUP)!.Show(), false));
-                }
+                chosen = true;
+                LevelManager.instance!.modeGamePlay = mode;
+                DataManager.Instance.SellectCurentLevel(0);
+                this.PostEvent(EventID.HideListLevel);
+                this.PostEvent(EventID.InitLevel);
             }
 
-            if (level != null && !found && t > 6.0)
+            if (LevelManager.instance!.LevelInstance is { } level && !found && t > ChooseAt + 6.0)
             {
                 found = true;
-                for (int i = 0; i < Math.Min(finds, level.items.Count); i++)
+                for (int i = 0; i < finds && level.listCollectedItem.FirstOrDefault(c => !c.isCollected && PlayAreas.AreaOf(c.Transform.Position2D) <= level.mapOpen) is { } item; i++)
                 {
-                    level.Find(i);
+                    item.Collect();
                 }
 
                 if (timeOut)

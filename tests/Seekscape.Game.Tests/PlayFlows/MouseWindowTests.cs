@@ -1,0 +1,246 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Seekscape.Engine;
+using Seekscape.Engine.Hosting;
+using Seekscape.Engine.Input;
+using Seekscape.Engine.Rendering;
+using Seekscape.Engine.Storage;
+using Seekscape.Engine.Tests.Window;
+using Seekscape.Game.Content;
+using Seekscape.Game.Tests.Content;
+using Seekscape.Game.Tests.Play;
+using Seekscape.Game.Tests.Play2;
+using Seekscape.Services;
+using Seekscape.Services.Settings;
+
+namespace Seekscape.Game.Tests.PlayFlows;
+
+/// <summary>
+/// A level in the real window played with the X server's own pointer: the test moves the mouse and
+/// presses its button through the X test extension, so the clicks come in as a player's would.
+/// </summary>
+[Collection(RealWindow.Name)]
+public sealed class MouseWindowTests
+{
+    [WindowFact]
+    public void A_level_in_the_window_is_played_with_the_mouse()
+    {
+        string shot = Path.Combine(AppContext.BaseDirectory, "play-mouse.png");
+        string root = Path.Combine(Path.GetTempPath(), "seekscape-play-mouse", Guid.NewGuid().ToString("N"));
+        var host = new WindowHost(new HostOptions { ScreenshotPath = shot, ScreenshotFrames = 26 * 60 });
+        var data = DataFolder.Open(Path.Combine(root, "data"));
+        var prefs = new PreferenceStore(data.Path);
+        PlayGame.Returning(prefs, 1);
+        foreach (string flag in PlayScene.Tutorials)
+        {
+            prefs.SetInt(flag, 1);
+        }
+
+        prefs.Save();
+        var settings = new ServiceSettings { DeveloperKeys = false };
+        settings.Consent.Required = false;
+        settings.Ads.AppOpen.FillRate = 0.0;
+        settings.Ads.Interstitial.FillRate = 0.0;
+        using var services = new SimulatedServices(host.Scene, Path.Combine(root, "sim"), settings);
+        SceneAssembly.Build(host.Scene, services, data, RepositoryContent.AssetsRoot);
+        var player = new GameObject("Player", host.Scene).AddComponent<XPointerPlayer>();
+        try
+        {
+            Assert.Equal(0, host.Run());
+            Assert.True(File.Exists(shot));
+            Assert.True(player.clicks > 0, "no click was made");
+            Assert.True(player.found >= 6, "only " + player.found + " items were found by " + player.clicks + " clicks");
+            Assert.True(player.explored > 0, "the new-area panel was not answered");
+            Assert.True(player.panned > 1f, "the drag moved the map by " + player.panned);
+        }
+        finally
+        {
+            player.Close();
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    /// <summary>Chooses a level as a level card does, then clicks hidden items where they are drawn.</summary>
+    private sealed class XPointerPlayer : Behaviour
+    {
+        public int clicks;
+        public int found;
+        public float panned;
+        public int explored;
+        private int dragStep = -1;
+        private Vector3 before;
+        private Vector2 dragBy;
+        private IntPtr display;
+        private bool chosen;
+        private int phase;
+        private double nextAt = 6.5;
+        private CollectedItem? aimed;
+
+        protected override void Update()
+        {
+            double t = Scene.Time.Elapsed;
+            if (!chosen && t > 2.5)
+            {
+                chosen = true;
+                LevelManager.instance!.modeGamePlay = ModeGameplay.Classic;
+                DataManager.Instance.SellectCurentLevel(0);
+                this.PostEvent(EventID.HideListLevel);
+                this.PostEvent(EventID.InitLevel);
+            }
+
+            if (t < nextAt || LevelManager.instance?.LevelInstance is not { } level)
+            {
+                return;
+            }
+
+            if (display == IntPtr.Zero)
+            {
+                display = XOpenDisplay(IntPtr.Zero);
+                Assert.NotEqual(IntPtr.Zero, display);
+            }
+
+            if (dragStep >= 0)
+            {
+                Drag(level);
+                return;
+            }
+
+            switch (phase)
+            {
+                case 0 when GameUIManager.instance?.uiInGame is { groupNewArea.GameObject.ActiveSelf: true } hud:
+                    // The new-area panel: its Explore button, clicked like an item.
+                    aimed = null;
+                    Press(RealPlay.Centre(hud.btnNewArea!.RectTransform));
+                    explored++;
+                    phase = 1;
+                    break;
+                case 0:
+                    aimed = level.listCollectedItem.FirstOrDefault(i => !i.isCollected && ClickPoint(i).HasValue);
+                    if (aimed is null)
+                    {
+                        // Nothing to click in view: drag the map towards the next hidden item.
+                        Drag(level);
+                        return;
+                    }
+
+                    Press(ClickPoint(aimed)!.Value);
+                    phase = 1;
+                    break;
+                case 1:
+                    XTestFakeButtonEvent(display, 1, true, 0);
+                    XFlush(display);
+                    phase = 2;
+                    break;
+                case 2:
+                    XTestFakeButtonEvent(display, 1, false, 0);
+                    XFlush(display);
+                    clicks++;
+                    phase = 3;
+                    break;
+                default:
+                    if (aimed is { isCollected: true })
+                    {
+                        found++;
+                    }
+
+                    phase = 0;
+                    nextAt = t + (aimed == null ? 2.5 : 0.6);
+                    break;
+            }
+        }
+
+        // The map is dragged with the button held, towards the next hidden item of the open areas: the camera follows the pointer.
+        private void Drag(Level level)
+        {
+            Vector2 window = Raylib_cs.Raylib.GetWindowPosition();
+            var centre = new Vector2(Scene.Screen.Width / 2f, Scene.Screen.Height * 0.55f);
+            dragStep++;
+            if (dragStep == 0)
+            {
+                CollectedItem next = RealPlay.Open(level)[0];
+                Vector3 p = Camera.Main!.WorldToScreenPoint(next.Transform.Position);
+                Vector2 d = new Vector2(p.X, p.Y) - centre;
+                dragBy = new Vector2(Math.Clamp(d.X, -160f, 160f), Math.Clamp(d.Y, -160f, 160f));
+                before = Camera.Main!.Transform.Position;
+                XTestFakeMotionEvent(display, -1, (int)(window.X + centre.X), (int)(window.Y + Scene.Screen.Height - centre.Y), 0);
+            }
+            else if (dragStep == 1)
+            {
+                XTestFakeButtonEvent(display, 1, true, 0);
+            }
+            else if (dragStep <= 11)
+            {
+                // Screen y grows downwards in X: the map moves with the pointer, against the item's offset.
+                Vector2 to = centre - (dragBy * ((dragStep - 1) / 10f));
+                XTestFakeMotionEvent(display, -1, (int)(window.X + to.X), (int)(window.Y + Scene.Screen.Height - to.Y), 0);
+            }
+            else if (dragStep == 12)
+            {
+                XTestFakeButtonEvent(display, 1, false, 0);
+            }
+            else if (dragStep == 40)
+            {
+                panned += Vector3.Distance(before, Camera.Main!.Transform.Position);
+                dragStep = -1;
+            }
+
+            XFlush(display);
+        }
+
+        // Moves the X pointer onto a screen point of the game (origin bottom-left).
+        private void Press(Vector2 at)
+        {
+            Vector2 window = Raylib_cs.Raylib.GetWindowPosition();
+            XTestFakeMotionEvent(display, -1, (int)(window.X + at.X), (int)(window.Y + Scene.Screen.Height - at.Y), 0);
+            XFlush(display);
+        }
+
+        public void Close()
+        {
+            if (display != IntPtr.Zero)
+            {
+                XCloseDisplay(display);
+                display = IntPtr.Zero;
+            }
+        }
+
+        // A point of the item's picture, inside the window, where a press reaches the item itself.
+        private Vector2? ClickPoint(CollectedItem item)
+        {
+            var camera = Camera.Main!;
+            var router = PointerRouter.Of(Scene);
+            Bounds bounds = item.GetComponent<SpriteRenderer>()!.Bounds;
+            for (int i = 1; i <= 5; i++)
+            {
+                for (int j = 1; j <= 5; j++)
+                {
+                    var world = new Vector3(bounds.Min.X + (bounds.Size.X * i / 6f), bounds.Min.Y + (bounds.Size.Y * j / 6f), 0f);
+                    Vector3 p = camera.WorldToScreenPoint(world);
+                    var screen = new Vector2(p.X, p.Y);
+                    bool inside = screen.X > 4 && screen.Y > 4 && screen.X < Scene.Screen.Width - 4 && screen.Y < Scene.Screen.Height - 4;
+                    if (inside && ReferenceEquals(router.HitTest(screen), item.GameObject))
+                    {
+                        return screen;
+                    }
+                }
+            }
+
+            return null;
+        }
+    }
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XOpenDisplay(IntPtr name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XFlush(IntPtr display);
+
+    [DllImport("libXtst.so.6")]
+    private static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
+
+    [DllImport("libXtst.so.6")]
+    private static extern int XTestFakeButtonEvent(IntPtr display, uint button, bool isPress, ulong delay);
+}
