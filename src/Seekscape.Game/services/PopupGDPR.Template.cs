@@ -1,5 +1,6 @@
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Content;
 
 namespace Seekscape.Game;
 
@@ -7,7 +8,7 @@ namespace Seekscape.Game;
 // policy link and the two answers, the agree answer first and largest.
 public sealed partial class PopupGDPR
 {
-    internal static GameObject BuildTemplate(ServicePopupSkin skin)
+    internal static GameObject BuildTemplate(UiTheme skin)
     {
         var root = skin.Root("GDRPPopup");
         // Answered before anything else: it draws above the start-up curtain.
