@@ -32,7 +32,7 @@ internal static class HomeCardTemplates
 
         UiNode keep = normal.Add("KeepPlaying").Anchor(Anchors.TopLeft).Pivot(Anchors.TopLeft).Pos(300, -140).Size(440, 110);
         level.keepPlaying = keep;
-        art.Label(keep.Add("Caption").Anchor(Anchors.TopLeft).Pivot(Anchors.TopLeft).Size(440, 50), "Keep playing", 36, UiTheme.SoftInk, TextAnchor.MiddleLeft, bold: false);
+        level.keepPlayingCaption = art.Label(keep.Add("Caption").Anchor(Anchors.TopLeft).Pivot(Anchors.TopLeft).Size(440, 50), UILevel.KeepPlayingCaption, 36, UiTheme.SoftInk, TextAnchor.MiddleLeft, bold: false).Get<Text>();
         level.keepPlayingValue = art.Bar(keep, "Progress", 420, 44, out UiNode bar);
         bar.Anchor(Anchors.TopLeft).Pivot(Anchors.TopLeft).Pos(0, -58);
 
