@@ -149,7 +149,7 @@ public sealed class JourneyTests
         Assert.Null(game.Popup(UIPath.TIMEOUTPOPUP));
         var victory = game.Shown<UIPopupVictory>(UIPath.VICTORYPOPUP);
         game.Run(1);
-        game.Tap(victory.btnNext);
+        game.Tap(victory.nextChallengeButton);
         game.InPlay();
         Assert.Equal(ModeGameplay.SpecialChallenge, game.Levels.modeGamePlay);
         Assert.Equal(1, DataManager.Instance.CurrentLevelSellect!.index);
