@@ -25,6 +25,10 @@ public sealed class SimulatedServices : IDisposable
     private readonly DeveloperPanelLayer _panelLayer;
     private readonly Func<System.Numerics.Vector2, bool> _hitTest;
     private bool _disposed;
+    private SimulatedBannerView? _labelledBanner;
+    private IReadOnlyDictionary<string, string>? _labelledExtras;
+    private string _bannerLabel = "";
+    private Action? _bannerClick;
 
     public SimulatedServices(Scene scene, string dataFolder, ServiceSettings? settings = null)
     {
@@ -181,11 +185,24 @@ public sealed class SimulatedServices : IDisposable
         }
         else
         {
-            var label = "Simulated banner " + banner.Size + (banner.Extras.TryGetValue("collapsible", out var c) ? " (collapsible " + c + ")" : "");
-            Overlays.Banner.Show(_scene.Screen.Width, _scene.Screen.Height, banner.Size, banner.Position == Services.Ads.AdPosition.Top, label, banner.Click);
+            Overlays.Banner.Show(_scene.Screen.Width, _scene.Screen.Height, banner.Size, banner.Position == Services.Ads.AdPosition.Top, BannerLabel(banner), _bannerClick!);
         }
 
         Overlays.Update(_scene.Input, _scene.Screen.Width, _scene.Screen.Height, _core.Now);
+    }
+
+    // The strip is shown every frame: its label and click handler are made again only for another banner or load.
+    private string BannerLabel(SimulatedBannerView banner)
+    {
+        if (!ReferenceEquals(banner, _labelledBanner) || !ReferenceEquals(banner.Extras, _labelledExtras))
+        {
+            _labelledBanner = banner;
+            _labelledExtras = banner.Extras;
+            _bannerClick = banner.Click;
+            _bannerLabel = "Simulated banner " + banner.Size + (banner.Extras.TryGetValue("collapsible", out var c) ? " (collapsible " + c + ")" : "");
+        }
+
+        return _bannerLabel;
     }
 
     private void HandleKeys(InputState input)

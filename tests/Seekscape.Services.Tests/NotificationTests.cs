@@ -67,6 +67,25 @@ public class NotificationTests
     }
 
     [Fact]
+    public void A_notification_moved_earlier_after_frames_have_run_fires_at_its_new_time()
+    {
+        using var sim = new Sim();
+        var n = sim.Services.Notifications;
+        n.Initialize();
+        n.RegisterChannel(Channel);
+        n.SendWithExplicitId(Reminder(sim, 24, "late"), "reminders", 7);
+        Advance(sim, 0.5);
+        n.UpdateScheduled(7, Reminder(sim, 1, "early"), "reminders");
+        n.SendWithExplicitId(Reminder(sim, 2, "other"), "reminders", 8);
+
+        Advance(sim, 1);
+        Assert.Equal(NotificationStatus.Delivered, n.GetStatus(7));
+        Assert.Equal(NotificationStatus.Scheduled, n.GetStatus(8));
+        Advance(sim, 1);
+        Assert.Equal(NotificationStatus.Delivered, n.GetStatus(8));
+    }
+
+    [Fact]
     public void Scheduled_notifications_outlive_the_run_and_fire_while_the_game_is_closed()
     {
         var folder = new TempFolder();

@@ -74,31 +74,19 @@ internal sealed class RaylibWindow : IDisposable
                 Directory.CreateDirectory(directory);
             }
 
-            if (!Raylib.ExportImage(image, path))
+            // The screen comes back as 8-bit RGBA rows, top first.
+            var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            PngWriter.Write(path, pixels, image.Width, image.Height);
+            var first = pixels[..3];
+            for (var i = 4; i < pixels.Length; i += 4)
             {
-                throw new IOException("Could not write the screenshot " + path);
-            }
-
-            var colors = Raylib.LoadImageColors(image);
-            try
-            {
-                var count = image.Width * image.Height;
-                var first = colors[0];
-                for (var i = 1; i < count; i++)
+                if (!pixels.Slice(i, 3).SequenceEqual(first))
                 {
-                    var c = colors[i];
-                    if (c.R != first.R || c.G != first.G || c.B != first.B)
-                    {
-                        return true;
-                    }
+                    return true;
                 }
+            }
 
-                return false;
-            }
-            finally
-            {
-                Raylib.UnloadImageColors(colors);
-            }
+            return false;
         }
         finally
         {

@@ -19,7 +19,9 @@ internal sealed class NrbfGraphBuilder
     private const string CoreLibrary = "mscorlib, Version=4.0.0.0, Culture=neutral, PublicKeyToken=b77a5c561934e089";
 
     private readonly long _elementBudget;
-    private readonly Dictionary<SerializationRecord, NrbfValue> _values = new(ReferenceEqualityComparer.Instance);
+    // Keyed by the record's id, which the decoder keeps unique: hashing the records themselves
+    // would give each of thousands of fresh objects an identity hash.
+    private readonly Dictionary<SerializationRecordId, NrbfValue> _values = new();
     private readonly Dictionary<string, NrbfString> _strings = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<TypeName, ClassIdentity> _classes = new(ReferenceEqualityComparer.Instance);
     private readonly Queue<(SerializationRecord Record, NrbfValue Value)> _unfilled = new();
@@ -73,7 +75,7 @@ internal sealed class NrbfGraphBuilder
 
     private NrbfValue RecordValueOf(SerializationRecord record)
     {
-        if (_values.TryGetValue(record, out NrbfValue? known))
+        if (_values.TryGetValue(record.Id, out NrbfValue? known))
         {
             return known;
         }
@@ -86,7 +88,7 @@ internal sealed class NrbfGraphBuilder
             ArrayRecord => throw new NrbfUnreadableException("multi-dimensional and jagged arrays are not supported"),
             _ => throw new NrbfUnreadableException($"a {record.RecordType} record cannot be a value"),
         };
-        _values.Add(record, value);
+        _values.Add(record.Id, value);
         return value;
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Seekscape.Engine.Nrbf;
 
@@ -34,20 +35,22 @@ public sealed partial class NrbfWriter
         // ClassInfo
         _out.Write(id);
         _out.Write(value.TypeName);
-        _out.Write(value.Members.Count);
-        foreach (NrbfMember member in value.Members)
+        // Indexed loops: the members come as a read-only list, whose enumerator would be boxed.
+        IReadOnlyList<NrbfMember> members = value.Members;
+        _out.Write(members.Count);
+        for (int i = 0; i < members.Count; i++)
         {
-            _out.Write(member.Name);
+            _out.Write(members[i].Name);
         }
 
         // MemberTypeInfo: every binary type first, then the additional information of those that have one.
-        foreach (NrbfMember member in value.Members)
+        for (int i = 0; i < members.Count; i++)
         {
-            _out.Write((byte)member.Type.BinaryType);
+            _out.Write((byte)members[i].Type.BinaryType);
         }
-        foreach (NrbfMember member in value.Members)
+        for (int i = 0; i < members.Count; i++)
         {
-            WriteAdditionalTypeInfo(member.Type);
+            WriteAdditionalTypeInfo(members[i].Type);
         }
 
         if (value.LibraryName is not null)
@@ -188,6 +191,10 @@ public sealed partial class NrbfWriter
                 break;
             case char[] chars:
                 _out.Write(chars);
+                break;
+            case int[] ints when BitConverter.IsLittleEndian:
+                // The format is little-endian: the elements' memory is the record's bytes, with no box per element.
+                _out.Write(MemoryMarshal.AsBytes(ints.AsSpan()));
                 break;
             default:
                 foreach (object value in values)

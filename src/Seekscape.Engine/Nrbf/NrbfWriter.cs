@@ -95,8 +95,10 @@ public sealed partial class NrbfWriter
             _metadataIds.Add(shape, id);
             WriteClassWithMembersAndTypes(value, id);
         }
-        foreach (NrbfMember member in value.Members)
+        IReadOnlyList<NrbfMember> members = value.Members;
+        for (int i = 0; i < members.Count; i++)
         {
+            NrbfMember member = members[i];
             WriteSlot(member.Type, member.Value, new Site(value, member.Name, 0));
         }
     }
@@ -170,10 +172,11 @@ public sealed partial class NrbfWriter
             {
                 case NrbfClassValue classValue:
                     WriteLibrary(classValue.LibraryName);
-                    foreach (NrbfMember member in classValue.Members)
+                    IReadOnlyList<NrbfMember> members = classValue.Members;
+                    for (int i = 0; i < members.Count; i++)
                     {
-                        WriteLibrary(member.Type.LibraryName);
-                        ScanInline(member.Value);
+                        WriteLibrary(members[i].Type.LibraryName);
+                        ScanInline(members[i].Value);
                     }
                     break;
                 case NrbfObjectArray array:

@@ -20,13 +20,17 @@ internal sealed class UiSystem : IScreenLayer
     private readonly List<Canvas> _sorted = new();
     private readonly List<Graphic> _fading = new();
     private readonly List<RaycastResult> _canvasHits = new();
+    private readonly List<RaycastResult> _overUiHits = new();
     private readonly List<int> _keyA = new();
     private readonly List<int> _keyB = new();
+    private readonly Comparison<Canvas> _compareCanvases;
     private bool _registered;
 
     private UiSystem(Scene scene)
     {
         Scene = scene;
+        // One delegate for the system's life: a method group passed to Sort would make one per frame.
+        _compareCanvases = CompareCanvases;
         Layout = new LayoutQueue(scene);
         scene.AddHook(FramePhase.Input, BeforeFrame);
         scene.AddHook(FramePhase.Tweens, TickFades);
@@ -137,15 +141,16 @@ internal sealed class UiSystem : IScreenLayer
             }
         }
 
-        _sorted.Sort(CompareCanvases);
+        _sorted.Sort(_compareCanvases);
         return _sorted;
     }
 
     public bool IsOverUi(Vector2 screen)
     {
-        var hits = new List<RaycastResult>();
-        RaycastAll(screen, hits);
-        return hits.Count > 0;
+        // Asked at every press and drag: the list is the system's, not one per question.
+        _overUiHits.Clear();
+        RaycastAll(screen, _overUiHits);
+        return _overUiHits.Count > 0;
     }
 
     /// <summary>Every raycast target under a screen point, front-most first.</summary>

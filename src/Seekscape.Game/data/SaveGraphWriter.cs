@@ -9,6 +9,7 @@ namespace Seekscape.Game;
 internal sealed class SaveGraphWriter
 {
     private readonly Dictionary<object, NrbfValue> _written = new(ReferenceEqualityComparer.Instance);
+    private NrbfPrimitiveArray? _emptyInts;
 
     public NrbfClassValue Write(GameData data) => NrbfClassValue.ForClass(nameof(GameData), SaveFormat.GameLibrary)
         .Add(nameof(GameData.user), SaveFormat.Class(nameof(UserData)), Shared(data.user, static u => u.ToNrbf()))
@@ -65,12 +66,24 @@ internal sealed class SaveGraphWriter
             .AddPrimitive("_version", NrbfPrimitive.Of(list.Count));
     }
 
-    private static NrbfClassValue IntList(List<int> list)
+    // Lists that never held an item share the runtime's one empty array, and the standard
+    // serializer writes that array once: every won level's emptied finds then cost a reference.
+    private NrbfClassValue IntList(List<int> list)
     {
-        int[] items = new int[list.Capacity];
-        list.CopyTo(items);
+        NrbfPrimitiveArray items;
+        if (list.Capacity == 0)
+        {
+            items = _emptyInts ??= NrbfPrimitiveArray.Create(Array.Empty<int>());
+        }
+        else
+        {
+            int[] copy = new int[list.Capacity];
+            list.CopyTo(copy);
+            items = NrbfPrimitiveArray.Create(copy);
+        }
+
         return NrbfClassValue.ForSystemClass(SaveFormat.IntListName)
-            .Add("_items", NrbfMemberType.PrimitiveArray(NrbfPrimitiveType.Int32), NrbfPrimitiveArray.Create(items))
+            .Add("_items", NrbfMemberType.PrimitiveArray(NrbfPrimitiveType.Int32), items)
             .AddPrimitive("_size", NrbfPrimitive.Of(list.Count))
             .AddPrimitive("_version", NrbfPrimitive.Of(list.Count));
     }

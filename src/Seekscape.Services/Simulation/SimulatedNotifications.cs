@@ -21,6 +21,7 @@ public sealed class SimulatedNotifications : ILocalNotifications
     private readonly SimulationCore _core;
     private readonly Dictionary<string, NotificationChannel> _channels = new(StringComparer.Ordinal);
     private readonly SortedDictionary<int, ScheduledNotification> _items = new();
+    private DateTime? _nextDue;
 
     internal SimulatedNotifications(SimulationCore core)
     {
@@ -79,6 +80,7 @@ public sealed class SimulatedNotifications : ILocalNotifications
         Deliver();
         foreach (var item in _items.Values.Where(n => n.State == NotificationStatus.Scheduled).ToArray())
         {
+            _nextDue = null;
             _items.Remove(item.Id);
         }
 
@@ -116,6 +118,7 @@ public sealed class SimulatedNotifications : ILocalNotifications
     {
         if (_items.TryGetValue(id, out var item) && item.State == NotificationStatus.Delivered)
         {
+            _nextDue = null;
             _items.Remove(id);
             Save();
         }
@@ -125,6 +128,7 @@ public sealed class SimulatedNotifications : ILocalNotifications
     {
         foreach (var item in _items.Values.Where(n => n.State == NotificationStatus.Delivered).ToArray())
         {
+            _nextDue = null;
             _items.Remove(item.Id);
         }
 
@@ -132,14 +136,38 @@ public sealed class SimulatedNotifications : ILocalNotifications
     }
 
     /// <summary>Delivers every scheduled notification whose fire time the local clock has reached.</summary>
+    // Asked every frame: the earliest fire time is looked up again only after the list changed.
+    private bool AnyDue(DateTime now)
+    {
+        if (_nextDue == null)
+        {
+            _nextDue = DateTime.MaxValue;
+            foreach (var item in _items.Values)
+            {
+                if (item.State == NotificationStatus.Scheduled && item.FireTime < _nextDue)
+                {
+                    _nextDue = item.FireTime;
+                }
+            }
+        }
+
+        return _nextDue <= now;
+    }
+
     internal void Deliver()
     {
         var now = _core.LocalNow;
+        if (!AnyDue(now))
+        {
+            return;
+        }
+
         var changed = false;
         foreach (var item in _items.Values.ToArray())
         {
             if (item.State == NotificationStatus.Scheduled && item.FireTime <= now)
             {
+                _nextDue = null;
                 _items[item.Id] = item with { State = NotificationStatus.Delivered };
                 changed = true;
                 Log.Info("[sim] notification " + item.Id + " delivered: " + item.Title + ": " + item.Text);
@@ -170,6 +198,7 @@ public sealed class SimulatedNotifications : ILocalNotifications
             return;
         }
 
+        _nextDue = null;
         _items[id] = new ScheduledNotification(id, channelId, n.Title, n.Text, n.FireTime, NotificationStatus.Scheduled, n.SmallIcon, n.LargeIcon);
         Save();
     }
@@ -221,6 +250,7 @@ public sealed class SimulatedNotifications : ILocalNotifications
                     && DateTime.TryParse(StateFile.String(n, "fireTime"), CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var fire))
                 {
                     var shown = StateFile.String(n, "state") == "delivered" ? NotificationStatus.Delivered : NotificationStatus.Scheduled;
+                    _nextDue = null;
                     _items[id] = new ScheduledNotification(
                         id,
                         StateFile.String(n, "channel") ?? "",

@@ -185,7 +185,14 @@ internal sealed class SimulationCore
                 return;
             }
 
-            _due.RemoveAll(d => d.At <= now);
+            // No lambda over the time here: a captured local would cost a closure at every frame's pump.
+            for (var i = _due.Count - 1; i >= 0; i--)
+            {
+                if (_due[i].At <= now)
+                {
+                    _due.RemoveAt(i);
+                }
+            }
         }
 
         ready.Sort(static (a, b) => a.At != b.At ? a.At.CompareTo(b.At) : a.Sequence.CompareTo(b.Sequence));

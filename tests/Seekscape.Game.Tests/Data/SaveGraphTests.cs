@@ -150,6 +150,33 @@ public class SaveGraphTests
     }
 
     [Fact]
+    public void Lists_that_never_held_an_item_share_one_empty_array_and_load_as_lists_of_their_own()
+    {
+        using var game = new TestGame();
+        var data = new GameData
+        {
+            levelDataClassicSave =
+            {
+                new LevelDataSave { levelKey = "c1", isCompleted = true, listCollectedItem = new List<int>() },
+                new LevelDataSave { levelKey = "c2", isCompleted = true, listCollectedItem = new List<int>() },
+                new LevelDataSave { levelKey = "c3", listCollectedItem = new List<int>(4) },
+            },
+        };
+
+        ClassRecord root = Decode(data);
+        var levels = ((SZArrayRecord<SerializationRecord>)root.GetClassRecord("levelDataClassicSave")!.GetArrayRecord("_items")!).GetArray();
+        SerializationRecord Items(int i) => ((ClassRecord)levels[i]!).GetClassRecord("listCollectedItem")!.GetArrayRecord("_items")!;
+        Assert.Same(Items(0), Items(1));
+        Assert.NotSame(Items(0), Items(2));
+        Assert.Equal(4, ((ArrayRecord)Items(2)).Lengths[0]);
+
+        GameData back = RoundTrip(data);
+        back.levelDataClassicSave[0].listCollectedItem!.Add(5);
+        Assert.Equal([5], back.levelDataClassicSave[0].listCollectedItem!);
+        Assert.Empty(back.levelDataClassicSave[1].listCollectedItem!);
+    }
+
+    [Fact]
     public void The_standard_serializers_shape_loads_from_another_library_with_inline_records_and_forward_references()
     {
         Assert.True(NrbfReader.TryRead(StandardShapeFixture(), out NrbfClassValue? root, out string? error), error);

@@ -79,9 +79,9 @@ public class EventSystem : Behaviour
             var data = BaseData();
             var old = CurrentSelectedGameObject;
             _selected = null;
-            ExecuteEvents.Execute<IDeselectHandler>(old, h => h.OnDeselect(data));
+            ExecuteEvents.Execute<IDeselectHandler, BaseEventData>(old, data, static (h, d) => h.OnDeselect(d));
             _selected = go;
-            ExecuteEvents.Execute<ISelectHandler>(go, h => h.OnSelect(data));
+            ExecuteEvents.Execute<ISelectHandler, BaseEventData>(go, data, static (h, d) => h.OnSelect(d));
         }
         finally
         {
@@ -157,7 +157,7 @@ public class EventSystem : Behaviour
         if (input.Wheel != 0f)
         {
             data.ScrollDelta = new Vector2(0f, input.Wheel * 10f);
-            ExecuteEvents.ExecuteHierarchy<IScrollHandler>(current, h => h.OnScroll(data));
+            ExecuteEvents.ExecuteHierarchy<IScrollHandler, PointerEventData>(current, data, static (h, d) => h.OnScroll(d));
         }
         else
         {
@@ -167,8 +167,7 @@ public class EventSystem : Behaviour
         var selected = CurrentSelectedGameObject;
         if (selected != null)
         {
-            var baseData = BaseData();
-            ExecuteEvents.Execute<IUpdateSelectedHandler>(selected, h => h.OnUpdateSelected(baseData));
+            ExecuteEvents.Execute<IUpdateSelectedHandler, BaseEventData>(selected, BaseData(), static (h, d) => h.OnUpdateSelected(d));
         }
 
         UpdateKeyboardCapture();
@@ -191,7 +190,7 @@ public class EventSystem : Behaviour
             SetSelectedGameObject(null);
         }
 
-        var pressed = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler>(current, h => h.OnPointerDown(data))
+        var pressed = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler, PointerEventData>(current, data, static (h, d) => h.OnPointerDown(d))
             ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(current);
         var time = (float)Scene.Time.UnscaledElapsed;
         data.ClickCount = ReferenceEquals(pressed, _lastPress) && time - data.ClickTime < 0.3f ? data.ClickCount + 1 : 1;
@@ -203,22 +202,22 @@ public class EventSystem : Behaviour
         data.PointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(current);
         if (data.PointerDrag != null)
         {
-            ExecuteEvents.Execute<IInitializePotentialDragHandler>(data.PointerDrag, h => h.OnInitializePotentialDrag(data));
+            ExecuteEvents.Execute<IInitializePotentialDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnInitializePotentialDrag(d));
         }
     }
 
     private void Release(PointerEventData data, GameObject? current)
     {
-        ExecuteEvents.Execute<IPointerUpHandler>(data.PointerPress, h => h.OnPointerUp(data));
+        ExecuteEvents.Execute<IPointerUpHandler, PointerEventData>(data.PointerPress, data, static (h, d) => h.OnPointerUp(d));
         var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(current);
         if (data.PointerPress != null && ReferenceEquals(data.PointerPress, clickHandler) && data.EligibleForClick)
         {
-            ExecuteEvents.Execute<IPointerClickHandler>(data.PointerPress, h => h.OnPointerClick(data));
+            ExecuteEvents.Execute<IPointerClickHandler, PointerEventData>(data.PointerPress, data, static (h, d) => h.OnPointerClick(d));
         }
 
         if (data.PointerDrag != null && data.Dragging)
         {
-            ExecuteEvents.Execute<IEndDragHandler>(data.PointerDrag, h => h.OnEndDrag(data));
+            ExecuteEvents.Execute<IEndDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnEndDrag(d));
         }
 
         data.EligibleForClick = false;
@@ -237,7 +236,7 @@ public class EventSystem : Behaviour
 
         if (!data.Dragging && (!data.UseDragThreshold || Vector2.DistanceSquared(data.PressPosition, data.Position) >= _pixelDragThreshold * _pixelDragThreshold))
         {
-            ExecuteEvents.Execute<IBeginDragHandler>(data.PointerDrag, h => h.OnBeginDrag(data));
+            ExecuteEvents.Execute<IBeginDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnBeginDrag(d));
             data.Dragging = true;
         }
 
@@ -249,7 +248,7 @@ public class EventSystem : Behaviour
         // A drag of another object (a list under a button) cancels the press.
         if (data.PointerPress != null && !ReferenceEquals(data.PointerPress, data.PointerDrag))
         {
-            ExecuteEvents.Execute<IPointerUpHandler>(data.PointerPress, h => h.OnPointerUp(data));
+            ExecuteEvents.Execute<IPointerUpHandler, PointerEventData>(data.PointerPress, data, static (h, d) => h.OnPointerUp(d));
             data.EligibleForClick = false;
             data.PointerPress = null;
             data.RawPointerPress = null;
@@ -257,7 +256,7 @@ public class EventSystem : Behaviour
 
         if (data.PointerDrag != null)
         {
-            ExecuteEvents.Execute<IDragHandler>(data.PointerDrag, h => h.OnDrag(data));
+            ExecuteEvents.Execute<IDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnDrag(d));
         }
     }
 
@@ -268,7 +267,7 @@ public class EventSystem : Behaviour
         {
             foreach (var h in data.Hovered.ToArray())
             {
-                ExecuteEvents.Execute<IPointerExitHandler>(h, x => x.OnPointerExit(data));
+                ExecuteEvents.Execute<IPointerExitHandler, PointerEventData>(h, data, static (x, d) => x.OnPointerExit(d));
             }
 
             data.Hovered.Clear();
@@ -291,7 +290,7 @@ public class EventSystem : Behaviour
         {
             for (var t = data.PointerEnter.Transform; t != null && t != common; t = t.Parent)
             {
-                ExecuteEvents.Execute<IPointerExitHandler>(t.GameObject, x => x.OnPointerExit(data));
+                ExecuteEvents.Execute<IPointerExitHandler, PointerEventData>(t.GameObject, data, static (x, d) => x.OnPointerExit(d));
                 data.Hovered.Remove(t.GameObject);
             }
         }
@@ -299,7 +298,7 @@ public class EventSystem : Behaviour
         data.PointerEnter = entered;
         for (var t = entered.Transform; t != null && t != common; t = t.Parent)
         {
-            ExecuteEvents.Execute<IPointerEnterHandler>(t.GameObject, x => x.OnPointerEnter(data));
+            ExecuteEvents.Execute<IPointerEnterHandler, PointerEventData>(t.GameObject, data, static (x, d) => x.OnPointerEnter(d));
             data.Hovered.Add(t.GameObject);
         }
     }

@@ -5,6 +5,10 @@ public static class ExecuteEvents
 {
     /// <summary>Calls every live handler of type T on the object; true when there was one.</summary>
     public static bool Execute<T>(GameObject? target, Action<T> call) where T : class, IEventSystemHandler
+        => Execute<T, Action<T>>(target, call, static (handler, c) => c(handler));
+
+    /// <summary>Like <see cref="Execute{T}"/>, the event data handed to the call: a static call makes no closure per event.</summary>
+    public static bool Execute<T, TData>(GameObject? target, TData data, Action<T, TData> call) where T : class, IEventSystemHandler
     {
         if (target == null || target.IsDestroyed || !target.ActiveInHierarchy)
         {
@@ -23,7 +27,7 @@ public static class ExecuteEvents
             handled = true;
             try
             {
-                call(handler);
+                call(handler, data);
             }
             catch (Exception e)
             {
@@ -41,6 +45,18 @@ public static class ExecuteEvents
         if (handler != null)
         {
             Execute(handler, call);
+        }
+
+        return handler;
+    }
+
+    /// <summary>Like <see cref="ExecuteHierarchy{T}"/>, the event data handed to the call.</summary>
+    public static GameObject? ExecuteHierarchy<T, TData>(GameObject? root, TData data, Action<T, TData> call) where T : class, IEventSystemHandler
+    {
+        var handler = GetEventHandler<T>(root);
+        if (handler != null)
+        {
+            Execute(handler, data, call);
         }
 
         return handler;

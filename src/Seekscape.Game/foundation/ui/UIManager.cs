@@ -245,10 +245,15 @@ public sealed partial class UIManager : Behaviour
             return false;
         }
 
-        var results = new List<RaycastResult>();
+        // The map camera asks at every frame: one list per thread (each scene runs on its own), reused.
+        List<RaycastResult> results = pointerHits ??= new List<RaycastResult>();
+        results.Clear();
         events.RaycastAll(Scene.Current.Input.MousePosition, results);
         return results.Count > 0;
     }
+
+    [ThreadStatic]
+    private static List<RaycastResult>? pointerHits;
 
     /// <summary>Runs a routine on the UI root, so it goes on while the asking object is inactive; nothing without a UI root.</summary>
     public static Coroutine? DoStartRoutine(IEnumerator routine)

@@ -1,0 +1,59 @@
+#!/usr/bin/env bash
+# Every performance figure of the game in one run, each next to its budget: the level draw against a
+# bare raylib loop, the frame logic of play, the level load, the save file, the start-up to the first
+# drawn frame and the peak memory of play. Opens real windows: runs itself under xvfb-run when no
+# display is set. Usage: bench/run-all.sh [--quick]   (--quick: fewer iterations, for a smoke run)
+set -euo pipefail
+
+if [[ -z "${DISPLAY:-}" ]]; then
+    exec xvfb-run -a -s "-screen 0 1280x1024x24" "$0" "$@"
+fi
+
+cd "$(dirname "$0")/.."
+iterations=(--warmupCount 3 --iterationCount 15)
+runs=7
+if [[ "${1:-}" == "--quick" ]]; then
+    iterations=(--job short)
+    runs=3
+fi
+
+out=$(mktemp -d -t seekscape-bench-XXXXXX)
+trap 'rm -rf "$out"' EXIT
+echo "Building (Release)..."
+dotnet build -c Release -v quiet -nologo bench/Seekscape.Bench >/dev/null
+dotnet build -c Release -v quiet -nologo src/Seekscape >/dev/null
+# The game as it ships: published with its code compiled ahead (ReadyToRun), inside the repository
+# so it finds the assets folder.
+dotnet publish -c Release -v quiet -nologo -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
+    -o bench/bin/game src/Seekscape >/dev/null
+bench=bench/Seekscape.Bench/bin/Release/net10.0/Seekscape.Bench.dll
+
+echo "In-process benchmarks (BenchmarkDotNet)..."
+dotnet "$bench" --filter '*LevelDrawBenchmark*' '*PlayFrameBenchmark*' '*LevelLoadBenchmark*' '*SaveLoadBenchmark*' \
+    "${iterations[@]}" --artifacts "$out/bdn" >"$out/bdn.log" 2>&1 || { tail -40 "$out/bdn.log"; exit 1; }
+
+echo "Level draw, game and bare frames alternating..."
+dotnet "$bench" draw-ratio 300 2>/dev/null | grep '^draw-ratio' >"$out/draw-ratio.txt"
+
+echo "Save file size..."
+dotnet "$bench" save-file-size 2>/dev/null | tail -1 >"$out/save-size.txt"
+
+echo "Start-up to the first drawn frame ($runs runs each)..."
+for kind in published build; do
+    game=bench/bin/game/Seekscape
+    [[ $kind == build ]] && game=src/Seekscape/bin/Release/net10.0/Seekscape
+    for ((i = 0; i < runs; i++)); do
+        mkdir -p "$out/start-$kind$i"
+        /usr/bin/time -f "%e" -o "$out/start-$kind$i.time" "$game" --screenshot "$out/start-$kind$i/shot.png" --frames 1 \
+            --data-dir "$out/start-$kind$i/data" >/dev/null 2>&1
+        cat "$out/start-$kind$i.time" >>"$out/start-$kind.txt"
+    done
+done
+
+echo "Peak memory playing the largest level ($runs runs of 20 s)..."
+for ((i = 0; i < runs; i++)); do
+    /usr/bin/time -f "%M" -o "$out/rss$i.time" dotnet "$bench" play-window 20 >"$out/play$i.log" 2>&1
+    cat "$out/rss$i.time" >>"$out/rss.txt"
+done
+
+python3 bench/summary.py "$out"
