@@ -3,9 +3,10 @@ using Seekscape.Engine.Assets;
 
 namespace Seekscape.Game.Content;
 
-// The home screen and its popups: their templates under their paths, the Shop tab's gold shop and
-// spin wheel, and the one host through which the home screen, its popups and level play reach the
-// popup shell, the HUD, the level loader, the quest model and the review request.
+// The home screen, its popups and the ad prompts: their templates under their paths, the Shop tab's
+// gold shop and spin wheel, and the one host through which the home screen, its popups, level play
+// and the ad prompts reach the popup shell, the HUD, the level loader, the quest model, the review
+// request, the click and the player's boosters.
 public static partial class SceneAssembly
 {
     private static void AssembleHome(Scene scene, HomeParts parts)

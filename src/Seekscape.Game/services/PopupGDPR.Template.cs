@@ -10,7 +10,7 @@ public sealed partial class PopupGDPR
 {
     internal static GameObject BuildTemplate(UiTheme skin)
     {
-        var root = skin.Root("GDRPPopup");
+        var root = PopupUiKit.PopupRoot(Scene.Current, "GDRPPopup", fade: false);
         // Answered before anything else: it draws above the start-up curtain.
         root.SortAbove(100);
         var fade = root.GameObject.AddComponent<UIAnimation>();

@@ -17,7 +17,7 @@ internal static class PopupTestVarriableTemplate
 
     internal static GameObject Build(UiTheme skin)
     {
-        var root = skin.Root("TestVarriablePopup");
+        var root = PopupUiKit.PopupRoot(Scene.Current, "TestVarriablePopup", fade: false);
         var card = skin.Card(root, 900f, 1240f, "Ad delays", out _, y: 0f);
         skin.Paragraph(card, "Hint", "Seconds to wait before each ad (debug)", 42f, UiTheme.SoftInk)
             .Anchor(Anchors.Top).Pos(0f, -190f).Size(760f, 70f);

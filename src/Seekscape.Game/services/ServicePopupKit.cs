@@ -6,17 +6,11 @@ using Seekscape.Game.Content;
 namespace Seekscape.Game;
 
 /// <summary>
-/// The steps the ad, consent and debug popups add to the popup kit: a plain (unfaded) frame whose
-/// card springs up, paragraphs, shadow-lettered buttons, icon lines and pictures.
+/// The steps the ad, consent and debug popups add to the popup kit: a card that springs up (their
+/// roots do not fade), paragraphs, shadow-lettered buttons, icon lines and pictures.
 /// </summary>
 public static class ServicePopupKit
 {
-    /// <summary>
-    /// An inactive full-screen root in the current scene with the dimmed backdrop that takes every
-    /// tap behind the popup. Inactive, so nothing of it runs until the popup cache activates a copy.
-    /// </summary>
-    public static UiNode Root(this UiTheme theme, string name) => PopupUiKit.PopupRoot(Scene.Current, name, fade: false);
-
     /// <summary>The popup card with its ribbon carrying <paramref name="title"/>; it springs up each time the popup opens.</summary>
     public static UiNode Card(this UiTheme theme, UiNode parent, float width, float height, string title, out Text titleText, float y = 0f)
     {

@@ -14,7 +14,7 @@ public sealed partial class UIPopupInter
 
     internal static GameObject BuildTemplate(UiTheme skin, IAdPromptHost host)
     {
-        var root = skin.Root("InterPopup");
+        var root = PopupUiKit.PopupRoot(Scene.Current, "InterPopup", fade: false);
         var animation = root.GameObject.AddComponent<UIAnimation>();
         animation.navigation = UIAnimation.NavigationType.Popup;
 

@@ -14,7 +14,7 @@ public sealed partial class UIPopupVideo
 
     internal static GameObject BuildTemplate(UiTheme skin, IAdPromptHost host)
     {
-        var root = skin.Root("RewardPopup");
+        var root = PopupUiKit.PopupRoot(Scene.Current, "RewardPopup", fade: false);
         var animation = root.GameObject.AddComponent<UIAnimation>();
         animation.navigation = UIAnimation.NavigationType.Popup;
 
