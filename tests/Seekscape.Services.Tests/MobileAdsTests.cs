@@ -159,6 +159,28 @@ public class MobileAdsTests
         Assert.True(gameSawPress);
     }
 
+    public static TheoryData<string, int, int, Rect> WindowShapes => new()
+    {
+        // The phone the banner is scaled for is the tallest portrait screen fitting the window.
+        { "portrait phone", 540, 960, new Rect(30, 0, 480, 75) },
+        { "taller than a phone", 540, 1200, new Rect(30, 0, 480, 75) },
+        { "landscape window", 1280, 720, new Rect(460, 0, 360, 56.25f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(WindowShapes))]
+    public void The_banner_strip_is_sized_for_a_phone_fitting_the_window_so_a_wide_window_keeps_it_slim(string shape, int width, int height, Rect expected)
+    {
+        using var sim = new Sim();
+        sim.Scene.Screen.Width = width;
+        sim.Scene.Screen.Height = height;
+        sim.Services.MobileAds.CreateBanner("banner-unit", AdSize.Banner, AdPosition.Bottom).LoadAd(Collapsible());
+        sim.Run(1.0);
+
+        Assert.True(sim.Services.Ads.Banner.Visible, shape);
+        Assert.Equal(expected, sim.Services.Ads.Banner.Rect);
+    }
+
     [Fact]
     public void Hide_show_and_destroy_change_what_is_drawn_and_a_failed_load_draws_nothing()
     {

@@ -117,37 +117,4 @@ public static partial class SceneAssembly
         // "_success" and "_fail" as the ad records spell them; anything else leaves the status out.
         private static STATUS_RESULT Status(string text) => Enum.TryParse(text, out STATUS_RESULT status) ? status : STATUS_RESULT.NONE;
     }
-
-    /// <summary>What the ad prompts need of level play: the level, the click, the notice and boosters.</summary>
-    private sealed class GamePromptHost(Scene scene) : IAdPromptHost
-    {
-        public int CurrentLevel => DataManager.InstanceIn(scene).CurrentLevelSellect?.level ?? 0;
-
-        public void PlayClick() => SoundManager.Play("Button");
-
-        public void ResetShowInter(bool canShow, bool resetTimer) => GameUIManager.instance?.uiInGame?.ResetShowInter(canShow, resetTimer);
-
-        public void AddBooster(ItemType itemType)
-        {
-            if (DataManager.InstanceIn(scene).UserData is not { } user)
-            {
-                return;
-            }
-
-            switch (itemType)
-            {
-                case ItemType.COMPASS:
-                    user.compassCount += 1;
-                    break;
-                case ItemType.MAGNIFIER:
-                    user.magnifierCount += 1;
-                    break;
-                case ItemType.HOURGLASS:
-                    user.hourglassCount += 1;
-                    break;
-            }
-        }
-
-        public void Save() => DataManager.InstanceIn(scene).Save(false);
-    }
 }

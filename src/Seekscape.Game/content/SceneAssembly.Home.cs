@@ -3,18 +3,18 @@ using Seekscape.Engine.Assets;
 
 namespace Seekscape.Game.Content;
 
-// The home screen and its popups: their templates under their paths, the Shop tab's gold shop and
-// spin wheel, and the one host through which the home screen, its popups and level play reach the
-// popup shell, the HUD, the level loader, the quest model and the review request.
+// The home screen, its popups and the ad prompts: their templates under their paths, the Shop tab's
+// gold shop and spin wheel, and the one host through which the home screen, its popups, level play
+// and the ad prompts reach the popup shell, the HUD, the level loader, the quest model, the review
+// request, the click and the player's boosters.
 public static partial class SceneAssembly
 {
     private static void AssembleHome(Scene scene, HomeParts parts)
     {
         ResourceRegistry resources = parts.Resources;
-        var art = new PopupArt(parts.Sprites, parts.Theme.Bold, parts.Theme.Regular);
-        HomeTemplates.Register(resources, parts.Sprites);
-        HomePopupTemplates.Register(resources, scene, art, CollectionRows.FromContent(parts.Library, parts.Tables), parts.Host.collectionRewardData!);
-        ServicePopupTemplates.Register(resources, parts.Sprites, parts.PromptHost);
+        HomeTemplates.Register(resources, parts.Theme);
+        HomePopupTemplates.Register(resources, scene, parts.Theme, CollectionRows.FromContent(parts.Library, parts.Tables), parts.Host.collectionRewardData!);
+        ServicePopupTemplates.Register(resources, parts.Theme, parts.Host);
         HomeHost.Attach(scene, parts.Host);
         HomePopupHost.Attach(scene, parts.Host);
     }
@@ -23,25 +23,22 @@ public static partial class SceneAssembly
     {
         public required ResourceRegistry Resources { get; init; }
 
-        public required SpriteCatalog Sprites { get; init; }
-
         public required UiTheme Theme { get; init; }
 
         public required ContentLibrary Library { get; init; }
 
         public required LevelTables Tables { get; init; }
 
-        public required IAdPromptHost PromptHost { get; init; }
-
         public required GameShellHost Host { get; init; }
     }
 
     /// <summary>
     /// The popup shell, the HUD, the level loader's cheat switch, the quest model's book rewards, the
-    /// review request and the home tutorial, as the home screen, its popups and level play use them.
+    /// review request, the home tutorial, the click and the player's boosters, as the home screen,
+    /// its popups, level play and the ad prompts use them.
     /// </summary>
     private sealed class GameShellHost(Scene scene, GameUIManager shell, UIIngame hud, LevelManager levels, InAppReviewClient review, CollectionRewardData bookRewards)
-        : IHomeHost, IHomePopupHost, ILevelShell
+        : IHomeHost, IHomePopupHost, ILevelShell, IAdPromptHost
     {
         public bool EnableCheatUI => shell.enableCheatUI;
 
@@ -54,6 +51,8 @@ public static partial class SceneAssembly
         }
 
         public CollectionRewardData? collectionRewardData => bookRewards;
+
+        public int CurrentLevel => DataManager.InstanceIn(scene).CurrentLevelSellect?.level ?? 0;
 
         public GameObject? PushUIPopup(string path) => shell.PushUIPopup(path);
 
@@ -80,6 +79,31 @@ public static partial class SceneAssembly
         public void ShowRatePopup() => shell.PushUIPopup(UIPath.RATEPOPUP);
 
         public void CompleteLevelQuest() => QuestManager.InstanceIn(scene).CompleteLevelQuest();
+
+        public void PlayClick() => SoundManager.Play("Button");
+
+        public void AddBooster(ItemType itemType)
+        {
+            if (DataManager.InstanceIn(scene).UserData is not { } user)
+            {
+                return;
+            }
+
+            switch (itemType)
+            {
+                case ItemType.COMPASS:
+                    user.compassCount += 1;
+                    break;
+                case ItemType.MAGNIFIER:
+                    user.magnifierCount += 1;
+                    break;
+                case ItemType.HOURGLASS:
+                    user.hourglassCount += 1;
+                    break;
+            }
+        }
+
+        public void Save() => DataManager.InstanceIn(scene).Save(false);
 
         // The curtain must not wait for a level that never gets ready: say so and go home.
         public void LevelLoadFailed(string notice)

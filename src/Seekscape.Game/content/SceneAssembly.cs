@@ -134,13 +134,11 @@ public static partial class SceneAssembly
             Camera = camera, Hud = hud, TutorialMask = tutorialMask, Shell = host,
         });
         PlayScenery(scene, sprites);
-        var promptHost = new GamePromptHost(scene);
         AssembleHome(scene, new HomeParts
         {
-            Resources = resources, Sprites = sprites, Theme = theme, Library = library, Tables = tables,
-            PromptHost = promptHost, Host = host,
+            Resources = resources, Theme = theme, Library = library, Tables = tables, Host = host,
         });
-        return new GameScene { Scene = scene, Context = context, Sprites = sprites, Levels = levels, Shell = shell, Hud = hud, Theme = theme, TutorialMask = tutorialMask, PromptHost = promptHost };
+        return new GameScene { Scene = scene, Context = context, Sprites = sprites, Levels = levels, Shell = shell, Hud = hud, Theme = theme, TutorialMask = tutorialMask, PromptHost = host };
     }
 
     // A play milestone goes to analytics and attribution alike.

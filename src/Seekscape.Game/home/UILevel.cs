@@ -13,6 +13,12 @@ public sealed class UILevel : Behaviour
     public const string CollectTutorial = "Tut_collect";
     public const string CompassTutorial = "Tut_compass";
 
+    /// <summary>The progress caption of a level with items found.</summary>
+    public const string KeepPlayingCaption = "Keep playing";
+
+    /// <summary>The progress caption of a level nothing has been found in yet.</summary>
+    public const string NotStartedCaption = "Not started yet";
+
     public GameObject? normalGroup;
 
     public GameObject? comingSoonGroup;
@@ -30,6 +36,9 @@ public sealed class UILevel : Behaviour
     public GameObject? keepPlaying;
 
     public Image? keepPlayingValue;
+
+    /// <summary>Optional: the line over the progress bar, "Keep playing" only once something is found.</summary>
+    public Text? keepPlayingCaption;
 
     public Text? unlockText;
 
@@ -143,10 +152,15 @@ public sealed class UILevel : Behaviour
             }
         }
 
+        int found = record.listCollectedItem?.Count ?? 0;
         if (keepPlayingValue != null)
         {
-            int found = record.listCollectedItem?.Count ?? 0;
             keepPlayingValue.FillAmount = row.totalItemInMap > 0 ? found / (float)row.totalItemInMap : 0f;
+        }
+
+        if (keepPlayingCaption != null)
+        {
+            keepPlayingCaption.Value = found > 0 ? KeepPlayingCaption : NotStartedCaption;
         }
 
         if (HomeHost.Of(Scene) is { EnableCheatUI: true })

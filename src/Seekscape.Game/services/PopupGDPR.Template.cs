@@ -1,5 +1,6 @@
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Content;
 
 namespace Seekscape.Game;
 
@@ -7,9 +8,9 @@ namespace Seekscape.Game;
 // policy link and the two answers, the agree answer first and largest.
 public sealed partial class PopupGDPR
 {
-    internal static GameObject BuildTemplate(ServicePopupSkin skin)
+    internal static GameObject BuildTemplate(UiTheme skin)
     {
-        var root = skin.Root("GDRPPopup");
+        var root = PopupUiKit.PopupRoot(Scene.Current, "GDRPPopup", fade: false);
         // Answered before anything else: it draws above the start-up curtain.
         root.SortAbove(100);
         var fade = root.GameObject.AddComponent<UIAnimation>();

@@ -1,5 +1,6 @@
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Content;
 
 namespace Seekscape.Game;
 
@@ -14,11 +15,11 @@ internal static class PopupTestVarriableTemplate
         ("rewardDelay", "Rewarded"),
     ];
 
-    internal static GameObject Build(ServicePopupSkin skin)
+    internal static GameObject Build(UiTheme skin)
     {
-        var root = skin.Root("TestVarriablePopup");
+        var root = PopupUiKit.PopupRoot(Scene.Current, "TestVarriablePopup", fade: false);
         var card = skin.Card(root, 900f, 1240f, "Ad delays", out _, y: 0f);
-        skin.Paragraph(card, "Hint", "Seconds to wait before each ad (debug)", 42f, ServicePopupSkin.SoftInk)
+        skin.Paragraph(card, "Hint", "Seconds to wait before each ad (debug)", 42f, UiTheme.SoftInk)
             .Anchor(Anchors.Top).Pos(0f, -190f).Size(760f, 70f);
 
         var fields = new InputField[Rows.Length];
@@ -26,9 +27,9 @@ internal static class PopupTestVarriableTemplate
         {
             var row = card.Add("Row_" + Rows[i].Name).Anchor(Anchors.Top).Pos(0f, -330f - i * 170f).Size(760f, 130f);
             row.Add("Label").Anchor(Anchors.Left).Pivot(Anchors.Left).Size(380f, 110f)
-                .Text(Rows[i].Label, skin.Bold, 52f, ServicePopupSkin.Ink, TextAnchor.MiddleLeft);
+                .Text(Rows[i].Label, skin.Bold, 52f, UiTheme.CardInk, TextAnchor.MiddleLeft);
             var field = row.Add(Rows[i].Name).Anchor(Anchors.Right).Pivot(Anchors.Right).Size(340f, 120f)
-                .Image(skin.Sprite("ui_item_slot"), type: Image.ImageType.Sliced)
+                .Image(skin["ui_item_slot"], type: Image.ImageType.Sliced)
                 .InputField(skin.Bold, 54f, "0", InputField.ContentKind.DecimalNumber, inset: 34f);
             fields[i] = field.Get<InputField>();
         }

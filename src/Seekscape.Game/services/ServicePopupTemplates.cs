@@ -20,30 +20,37 @@ public static class ServicePopupTemplates
     /// <summary>The authors' debug popup; nothing in the game opens it.</summary>
     public const string TESTVARRIABLEPOPUP = "Ui/TestVarriablePopup";
 
-    private const string BoldFont = "fonts/Fredoka-Bold.ttf";
-
-    private const string RegularFont = "fonts/Fredoka-Regular.ttf";
+    /// <summary>
+    /// Registers the four templates, drawn in the game's <paramref name="theme"/>. <paramref name="host"/>
+    /// is what the ad prompts need of the HUD, the click sound and the data manager.
+    /// </summary>
+    public static void Register(ResourceRegistry resources, UiTheme theme, IAdPromptHost host)
+    {
+        ArgumentNullException.ThrowIfNull(theme);
+        Register(resources, () => theme, host);
+    }
 
     /// <summary>
-    /// Registers the four templates. <paramref name="host"/> is what the ad prompts need of the HUD,
-    /// the click sound and the data manager. The fonts are read when the first template is built.
+    /// Registers the four templates with a theme of their own over <paramref name="sprites"/>: the
+    /// fonts are read when the first template is built.
     /// </summary>
     public static void Register(ResourceRegistry resources, SpriteCatalog sprites, IAdPromptHost host)
     {
         ArgumentNullException.ThrowIfNull(resources);
         ArgumentNullException.ThrowIfNull(sprites);
-        ArgumentNullException.ThrowIfNull(host);
-        ServicePopupSkin? skin = null;
+        UiTheme? theme = null;
 
         // Not cached until the fonts have loaded, so a failed build is retried by the next load.
-        ServicePopupSkin Skin() => skin ??= new ServicePopupSkin(
-            Font.FromFile(Path.Combine(resources.AssetsRoot, BoldFont)),
-            Font.FromFile(Path.Combine(resources.AssetsRoot, RegularFont)),
-            sprites);
+        Register(resources, () => theme ??= UiTheme.Load(resources.AssetsRoot, sprites), host);
+    }
 
-        resources.Register(GDRPPOPUP, () => PopupGDPR.BuildTemplate(Skin()));
-        resources.Register(INTERPOPUP, () => UIPopupInter.BuildTemplate(Skin(), host));
-        resources.Register(REWARDPOPUP, () => UIPopupVideo.BuildTemplate(Skin(), host));
-        resources.Register(TESTVARRIABLEPOPUP, () => PopupTestVarriableTemplate.Build(Skin()));
+    private static void Register(ResourceRegistry resources, Func<UiTheme> theme, IAdPromptHost host)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        ArgumentNullException.ThrowIfNull(host);
+        resources.Register(GDRPPOPUP, () => PopupGDPR.BuildTemplate(theme()));
+        resources.Register(INTERPOPUP, () => UIPopupInter.BuildTemplate(theme(), host));
+        resources.Register(REWARDPOPUP, () => UIPopupVideo.BuildTemplate(theme(), host));
+        resources.Register(TESTVARRIABLEPOPUP, () => PopupTestVarriableTemplate.Build(theme()));
     }
 }

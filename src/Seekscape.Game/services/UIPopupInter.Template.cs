@@ -1,5 +1,6 @@
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Content;
 
 namespace Seekscape.Game;
 
@@ -11,16 +12,16 @@ public sealed partial class UIPopupInter
 
     private static readonly string[] Stickers = ["glowing_star", "sparkles", "high_voltage"];
 
-    internal static GameObject BuildTemplate(ServicePopupSkin skin, IAdPromptHost host)
+    internal static GameObject BuildTemplate(UiTheme skin, IAdPromptHost host)
     {
-        var root = skin.Root("InterPopup");
+        var root = PopupUiKit.PopupRoot(Scene.Current, "InterPopup", fade: false);
         var animation = root.GameObject.AddComponent<UIAnimation>();
         animation.navigation = UIAnimation.NavigationType.Popup;
 
         var card = skin.Card(root, 900f, 1120f, "Almost there!", out _, y: 20f);
         var stage = card.Add("Stage").Anchor(Anchors.Top).Pos(0f, -330f).Size(380f, 380f);
-        stage.Add("Glow").Size(520f, 520f).Image(skin.Sprite("ui_compass_glow"), color: new Color(1f, 0.85f, 0.4f, 0.9f), raycastTarget: false);
-        stage.Add("Slot").Size(340f, 340f).Image(skin.Sprite("ui_item_slot"), type: Image.ImageType.Sliced, raycastTarget: false);
+        stage.Add("Glow").Size(520f, 520f).Image(skin["ui_compass_glow"], color: new Color(1f, 0.85f, 0.4f, 0.9f), raycastTarget: false);
+        stage.Add("Slot").Size(340f, 340f).Image(skin["ui_item_slot"], type: Image.ImageType.Sliced, raycastTarget: false);
 
         var popup = root.GameObject.AddComponent<UIPopupInter>();
         foreach (string picture in StagePictures)
@@ -33,11 +34,11 @@ public sealed partial class UIPopupInter
         var sticker = skin.Picture(stage, "Title", Stickers[0], 130f, 130f).Anchor(Anchors.TopRight).Pos(-10f, -10f).Rotate(-12f);
         foreach (string name in Stickers)
         {
-            popup.titleSprite.Add(skin.Sprite(name));
+            popup.titleSprite.Add(skin[name]);
         }
 
         var sentence = skin.Paragraph(card, "Content", "", 54f).Anchor(Anchors.Top).Pos(0f, -690f).Size(780f, 220f);
-        skin.IconLine(card, "AdHint", "clapper_board", "A short ad plays next", skin.Regular, 40f, ServicePopupSkin.SoftInk, 80f)
+        skin.IconLine(card, "AdHint", "clapper_board", "A short ad plays next", skin.Regular, 40f, UiTheme.SoftInk, 80f)
             .Anchor(Anchors.Bottom).Pos(0f, 290f);
 
         var proceed = skin.Button(card, "btnContinue", "ui_button_green", "Continue", 600f, 170f, 70f).Anchor(Anchors.Bottom).Pos(0f, 150f);

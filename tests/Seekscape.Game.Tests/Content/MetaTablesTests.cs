@@ -7,7 +7,7 @@ namespace Seekscape.Game.Tests.Content;
 /// <summary>The shipped meta-game tables: quests, collection book, daily calendar, wheel and piggy bank.</summary>
 public class MetaTablesTests
 {
-    private static readonly Lazy<PopupArt> art = new(() => PopupArt.Load(new ResourceRegistry(RepositoryContent.AssetsRoot)));
+    private static readonly Lazy<UiTheme> art = new(() => UiTheme.Load(RepositoryContent.AssetsRoot, RepositoryContent.Sprites()));
 
     [Fact]
     public void Daily_quests_have_titles_and_achievements_climb()

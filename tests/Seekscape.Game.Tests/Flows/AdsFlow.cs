@@ -16,9 +16,9 @@ public sealed class AdsFlow : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "seekscape-ads-flows", Guid.NewGuid().ToString("N"));
 
-    public AdsFlow(Action<ServiceSettings>? configure = null, bool returning = true)
+    public AdsFlow(Action<ServiceSettings>? configure = null, bool returning = true, int width = 540, int height = 960)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(width: width, height: height);
         Scene.LocalClock = new ManualLocalClock(new DateTime(2025, 5, 4, 9, 0, 0, DateTimeKind.Local));
         var settings = new ServiceSettings { DeveloperKeys = false };
         settings.Consent.Required = false;

@@ -1,5 +1,6 @@
 using Seekscape.Engine;
 using Seekscape.Engine.Input;
+using Seekscape.Engine.UI;
 using Seekscape.Services;
 using Seekscape.Services.Ads;
 using Seekscape.Services.Overlays;
@@ -74,6 +75,25 @@ public sealed class AdsStartUpFlowTests
         game.Until(() => popups.OffsetMin.Y == BannerSpace.BANNER_HEIGHT, 2);
         EventDispatcher.InstanceIn(game.Scene).PostEvent(EventID.ShowBanner, false);
         Assert.Equal(0f, popups.OffsetMin.Y);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheBannerStaysASlimStripAndTheScreensRiseByExactlyItsHeight(int width, int height)
+    {
+        using var game = new AdsFlow(width: width, height: height);
+        game.Until(() => game.Services.Overlays.Banner.Visible, 20);
+        var popups = game.Shell.targetInsTransform!.GameObject.GetComponent<RectTransform>()!;
+        game.Until(() => popups.OffsetMin.Y == BannerSpace.BANNER_HEIGHT, 2);
+        game.Step();
+
+        // Canvas units to pixels: on a window wider than the portrait column the canvas follows its height.
+        float lift = popups.OffsetMin.Y * popups.GameObject.GetComponentInParent<Canvas>()!.ScaleFactor;
+        Rect strip = game.Services.Overlays.Banner.Rect;
+        Assert.Equal(strip.Height, lift, 0.5f);
+        Assert.InRange(strip.Height, 0.05f * height, 0.1f * height);
+        Assert.Equal(0f, strip.Y);
     }
 
     public static TheoryData<string> StartUpOutcomes => new() { "no fill", "fails to open", "closes by itself", "consent update fails", "offline" };

@@ -6,18 +6,19 @@ public class LevelCardTests
 {
     public static IEnumerable<object?[]> Cards => new object?[][]
     {
-        // case, row, unlocked, completed, selected, finds, cheat UI -> clickable, lock veil, keep playing, fill, "Finish " text
-        [ "first row locked", 0, false, false, false, 0, false, false, true, false, 0f, null ],
-        [ "unlocked with finds", 1, true, false, true, 9, false, true, false, true, -1f, null ],
-        [ "completed", 0, true, true, false, 36, false, true, false, false, 1f, null ],
-        [ "locked later row", 2, false, false, false, 0, false, false, true, false, 0f, "Finish Sunny Cove" ],
-        [ "locked with cheat UI", 2, false, false, false, 0, true, true, true, false, 0f, "Finish Sunny Cove" ],
+        // case, row, unlocked, completed, selected, finds, cheat UI -> clickable, lock veil, keep playing, fill, "Finish " text, progress caption
+        [ "first row locked", 0, false, false, false, 0, false, false, true, false, 0f, null, "Not started yet" ],
+        [ "unlocked with finds", 1, true, false, true, 9, false, true, false, true, -1f, null, "Keep playing" ],
+        [ "unlocked, never played", 1, true, false, false, 0, false, true, false, true, 0f, null, "Not started yet" ],
+        [ "completed", 0, true, true, false, 36, false, true, false, false, 1f, null, "Keep playing" ],
+        [ "locked later row", 2, false, false, false, 0, false, false, true, false, 0f, "Finish Sunny Cove", "Not started yet" ],
+        [ "locked with cheat UI", 2, false, false, false, 0, true, true, true, false, 0f, "Finish Sunny Cove", "Not started yet" ],
     };
 
     [Theory]
     [MemberData(nameof(Cards))]
     public void Fill_and_refresh_show_the_record_of_the_row(string name, int row, bool unlocked, bool completed, bool selected, int finds,
-        bool cheat, bool clickable, bool veil, bool keepPlaying, float fill, string? finish)
+        bool cheat, bool clickable, bool veil, bool keepPlaying, float fill, string? finish, string caption)
     {
         using var game = new HomeGame().Started();
         UIListLevel panel = game.OpenHome();
@@ -55,6 +56,7 @@ public class LevelCardTests
             float expectedFill = fill >= 0 ? fill : finds / (float)game.Data.levelClassic[row].totalItemInMap;
             Assert.Equal(expectedFill, card.keepPlayingValue!.FillAmount, 3);
             Assert.Equal(finish ?? "authored", card.unlockText.Value);
+            Assert.Equal(caption, card.keepPlayingCaption!.Value);
         }
     }
 

@@ -26,7 +26,7 @@ public sealed class HomeWorld : IDisposable
 {
     public static readonly DateTime Start = new(2025, 6, 2, 9, 0, 0, DateTimeKind.Local);
 
-    private static PopupArt? sharedArt;
+    private static UiTheme? sharedArt;
 
     public HomeWorld(Scene? windowScene = null, int seed = 7, string? dataFolder = null, Action<ServiceSettings>? ads = null)
     {
@@ -74,7 +74,7 @@ public sealed class HomeWorld : IDisposable
         var firebase = new GameObject("FirebaseManager", Scene).AddComponent<FirebaseManager>();
         firebase.analytics = new RecordingAnalytics(Sent);
         firebase.firebaseIsReady = true;
-        Art = sharedArt ??= PopupArt.Load(Resources);
+        Art = sharedArt ??= UiTheme.Load(Resources.AssetsRoot, SpriteCatalog.Load(Resources));
         Rows = CollectionRows.FromContent(library, tables);
         Shell = new FakePopupHost(Resources, Canvas.Rect) { collectionRewardData = CollectionRewardData.Default() };
         HomePopupHost.Attach(Scene, Shell);
@@ -86,7 +86,7 @@ public sealed class HomeWorld : IDisposable
             AddAds(ads);
         }
         HomePopupTemplates.Register(Resources, Scene, Art, Rows, CollectionRewardData.Default());
-        ServicePopupTemplates.Register(Resources, Art.Sprites, new RecordingPromptHost(Shell.Journal));
+        ServicePopupTemplates.Register(Resources, Art, new RecordingPromptHost(Shell.Journal));
     }
 
     public string Root { get; }
@@ -107,7 +107,7 @@ public sealed class HomeWorld : IDisposable
 
     public UiNode Canvas { get; }
 
-    public PopupArt Art { get; }
+    public UiTheme Art { get; }
 
     public ItemShowData[] Rows { get; }
 

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Content;
 
 namespace Seekscape.Game;
 
 /// <summary>Builds "Ui/CollectionPopup": the milestone strip over the grid of item kinds.</summary>
 public static class CollectionPopupTemplate
 {
-    public static GameObject Build(Scene scene, PopupArt art, ItemShowData[] rows, CollectionRewardData table)
+    public static GameObject Build(Scene scene, UiTheme art, ItemShowData[] rows, CollectionRewardData table)
     {
         var root = PopupUiKit.PopupRoot(scene, "CollectionPopup");
         var card = root.Card(art, 1000, 1640, "Collection");

@@ -1,5 +1,6 @@
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Content;
 
 namespace Seekscape.Game;
 
@@ -8,7 +9,7 @@ public static class DailyRewardPopupTemplate
 {
     private static readonly Color Claimable = Color.FromHex("#B8560F");
 
-    public static GameObject Build(Scene scene, PopupArt art, DailyRewardInform calendar)
+    public static GameObject Build(Scene scene, UiTheme art, DailyRewardInform calendar)
     {
         var root = PopupUiKit.PopupRoot(scene, "DailyRewardPopup");
         var card = root.Card(art, 1000, 1500, "Daily Reward");
@@ -40,7 +41,7 @@ public static class DailyRewardPopupTemplate
         return root.GameObject;
     }
 
-    private static DayUiDailyReward DayCard(UiNode grid, PopupArt art, int d)
+    private static DayUiDailyReward DayCard(UiNode grid, UiTheme art, int d)
     {
         var node = grid.Add("Day" + (d + 1)).Size(270, 360).Image(art["ui_item_slot"], type: Image.ImageType.Sliced).Button();
         var fx = node.Add("Glow").Stretch(-40, -40, -40, -40).Icon(art["ui_compass_glow"]).With<Image>(i => i.Color = new Color(1f, 0.85f, 0.3f, 0.8f));
@@ -77,13 +78,13 @@ public static class DailyRewardPopupTemplate
         day.collectedPanel = art["ui_tab_selected"];
         day.collectDefaultPanel = art["ui_tab"];
         day.colorColect = Claimable;
-        day.colorDefault = PopupArt.SoftInk;
+        day.colorDefault = UiTheme.SoftInk;
         return day;
     }
 
-    private static (UiNode View, RewardDaily[] Rows, UiNode Collect) ClaimView(UiNode root, PopupArt art)
+    private static (UiNode View, RewardDaily[] Rows, UiNode Collect) ClaimView(UiNode root, UiTheme art)
     {
-        var view = root.Add("ClaimView").Stretch().Image(color: PopupArt.Dim);
+        var view = root.Add("ClaimView").Stretch().Image(color: UiTheme.Dim);
         var card = view.Card(art, 860, 760, "Well done!");
         var list = card.Add("Rewards").Stretch(60, 220, 60, 200)
             .Horizontal(spacing: 30, alignment: TextAnchor.MiddleCenter);

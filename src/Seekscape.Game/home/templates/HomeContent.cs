@@ -1,10 +1,12 @@
+using Seekscape.Game.Content;
+
 namespace Seekscape.Game;
 
 /// <summary>The authored tables of the daily reward calendar and the spin wheel.</summary>
 public static class HomeContent
 {
     /// <summary>Seven days, gold every day, boosters growing through the week.</summary>
-    public static DailyRewardInform DailyRewards(PopupArt art)
+    public static DailyRewardInform DailyRewards(UiTheme art)
     {
         (RewardType Type, int Amount)[][] days =
         [
@@ -26,7 +28,7 @@ public static class HomeContent
     }
 
     /// <summary>Eight prizes whose weights add up to 100.</summary>
-    public static SpinInform SpinPrizes(PopupArt art)
+    public static SpinInform SpinPrizes(UiTheme art)
     {
         (RewardType Type, int Value, int Percent)[] prizes =
         [

@@ -1,5 +1,6 @@
 using Seekscape.Engine;
 using Seekscape.Engine.Assets;
+using Seekscape.Game.Content;
 
 namespace Seekscape.Game;
 
@@ -21,7 +22,7 @@ public static class HomePopupTemplates
     /// book's rows; <paramref name="collectionRewards"/> the table the book shows when the quest model
     /// hands it none.
     /// </summary>
-    public static void Register(ResourceRegistry resources, Scene scene, PopupArt art, ItemShowData[] rows, CollectionRewardData collectionRewards)
+    public static void Register(ResourceRegistry resources, Scene scene, UiTheme art, ItemShowData[] rows, CollectionRewardData collectionRewards)
     {
         resources.Register(CollectionPopup, () => CollectionPopupTemplate.Build(scene, art, rows, collectionRewards));
         resources.Register(DailyRewardPopup, () => DailyRewardPopupTemplate.Build(scene, art, HomeContent.DailyRewards(art)));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Content;
 
 namespace Seekscape.Game;
 
@@ -11,7 +12,7 @@ internal static class HomeTabTemplates
     public const float ListTop = SubTabHeight + 40f;
 
     /// <summary>The Shop tab: the free pack over the slot of the gold shop page, and the spin page's slot under its free-spin countdown.</summary>
-    public static UIAnimation ShopTab(HomeArt art, UiNode content, UIListLevel panel)
+    public static UIAnimation ShopTab(UiTheme art, UiNode content, UIListLevel panel)
     {
         UIAnimation tab = TabPanel(content, "ShopPanel", UIAnimation.MovePosition.LeftScreenEdge);
         UiNode node = Ui.Of(tab.GameObject);
@@ -28,8 +29,8 @@ internal static class HomeTabTemplates
         UiNode pack = art.Sliced(store.Add("FreePack").Anchor(Anchors.TopLeft, Anchors.TopRight).Pivot(Anchors.Top).Pos(0, -ListTop).Size(-80, 250), "ui_panel", raycast: false);
         UiNode slot = art.Sliced(pack.Add("IconSlot").Anchor(Anchors.Left).Pivot(Anchors.Left).Pos(34, 0).Size(180, 180), "ui_item_slot", raycast: false);
         art.Icon(slot, "Magnifier", "ui_magnifier", 130);
-        art.Label(pack.Add("Title").Anchor(Anchors.TopLeft).Pivot(Anchors.TopLeft).Pos(240, -44).Size(420, 70), "Free Detective", 52, HomeArt.Ink, TextAnchor.MiddleLeft);
-        art.Label(pack.Add("Caption").Anchor(Anchors.TopLeft).Pivot(Anchors.TopLeft).Pos(240, -118).Size(420, 90), "A new one every day", 36, HomeArt.SoftInk, TextAnchor.MiddleLeft, bold: false);
+        art.Label(pack.Add("Title").Anchor(Anchors.TopLeft).Pivot(Anchors.TopLeft).Pos(240, -44).Size(420, 70), "Free Detective", 52, UiTheme.CardInk, TextAnchor.MiddleLeft);
+        art.Label(pack.Add("Caption").Anchor(Anchors.TopLeft).Pivot(Anchors.TopLeft).Pos(240, -118).Size(420, 90), "A new one every day", 36, UiTheme.SoftInk, TextAnchor.MiddleLeft, bold: false);
         UiNode take = art.Pill(pack, "GetPackFree", "ui_button_green", "FREE", 230, 110).Anchor(Anchors.Right).Pivot(Anchors.Right).Pos(-36, 0);
         panel.GetPackFreeButton = take.Get<Button>();
         panel.notiPack = art.Badge(take, -6, -2);
@@ -50,13 +51,13 @@ internal static class HomeTabTemplates
         return tab;
     }
 
-    public static UIAnimation QuestTab(HomeArt art, UiNode content, UIListLevel panel, QuestItemUi rowTemplate)
+    public static UIAnimation QuestTab(UiTheme art, UiNode content, UIListLevel panel, QuestItemUi rowTemplate)
     {
         UIAnimation tab = TabPanel(content, "QuestPanel", UIAnimation.MovePosition.LeftScreenEdge);
         UiNode node = Ui.Of(tab.GameObject);
         var quests = node.GameObject.AddComponent<QuestPopup>();
         quests.questItemUi = rowTemplate;
-        quests.colorChallengeUnSelect = HomeArt.UnselectedTitle;
+        quests.colorChallengeUnSelect = UiTheme.UnselectedTitle;
         (Button[] buttons, GameObject[] backgrounds, Text[] titles) = SubTabs(art, node, "DAILY", "ACHIEVEMENTS");
         quests.dailyQuestButton = buttons[0];
         quests.achievementButton = buttons[1];
@@ -81,7 +82,7 @@ internal static class HomeTabTemplates
         return tab;
     }
 
-    public static UIAnimation HomeTab(HomeArt art, UiNode content, UIListLevel panel)
+    public static UIAnimation HomeTab(UiTheme art, UiNode content, UIListLevel panel)
     {
         UIAnimation tab = TabPanel(content, "HomePanel", UIAnimation.MovePosition.RightScreenEdge, shown: true);
         UiNode node = Ui.Of(tab.GameObject);
@@ -96,14 +97,14 @@ internal static class HomeTabTemplates
         UiNode premium = View(node, "PremiumView", shown: false, out UIAnimation premiumView);
         UiNode soon = art.Sliced(premium.Add("ComingSoon").Anchor(Anchors.TopLeft, Anchors.TopRight).Pivot(Anchors.Top).Pos(0, -ListTop).Size(-80, 420), "ui_panel", raycast: false);
         art.Icon(soon, "Crown", "crown", 170).Anchor(Anchors.Top).Pos(0, -120);
-        art.Label(soon.Add("Title").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(0, -230).Size(800, 80), "Premium maps", 60, HomeArt.Ink);
-        art.Label(soon.Add("Caption").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(0, -310).Size(800, 60), "Coming soon", 42, HomeArt.SoftInk, bold: false);
+        art.Label(soon.Add("Title").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(0, -230).Size(800, 80), "Premium maps", 60, UiTheme.CardInk);
+        art.Label(soon.Add("Caption").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(0, -310).Size(800, 60), "Coming soon", 42, UiTheme.SoftInk, bold: false);
         panel.homeAnimGroup.Add(classicView);
         panel.homeAnimGroup.Add(premiumView);
         return tab;
     }
 
-    public static UIAnimation EliteTab(HomeArt art, UiNode content, UIListLevel panel)
+    public static UIAnimation EliteTab(UiTheme art, UiNode content, UIListLevel panel)
     {
         UIAnimation tab = TabPanel(content, "ElitePanel", UIAnimation.MovePosition.RightScreenEdge);
         UiNode node = Ui.Of(tab.GameObject);
@@ -124,13 +125,13 @@ internal static class HomeTabTemplates
         UiNode notice = art.Sliced(node.Add("UnlockNotice").Anchor(Anchors.Center).Pos(0, 120).Size(880, 620), "ui_panel", raycast: false).Active(false);
         panel.unlockTextObj = notice;
         art.Icon(notice, "Lock", "ui_lock", 200).Anchor(Anchors.Top).Pos(0, -150);
-        art.Label(notice.Add("Title").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(0, -270).Size(760, 80), "Elite is locked", 60, HomeArt.Ink);
-        panel.unlockText = art.Label(notice.Add("UnlockText").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(0, -370).Size(720, 200), "Complete the first level to unlock", 44, HomeArt.SoftInk, bold: false)
+        art.Label(notice.Add("Title").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(0, -270).Size(760, 80), "Elite is locked", 60, UiTheme.CardInk);
+        panel.unlockText = art.Label(notice.Add("UnlockText").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(0, -370).Size(720, 200), "Complete the first level to unlock", 44, UiTheme.SoftInk, bold: false)
             .With<Text>(t => t.HorizontalOverflow = HorizontalWrapMode.Wrap).Get<Text>();
         return tab;
     }
 
-    public static UIAnimation ChallengeTab(HomeArt art, UiNode content, UIListLevel panel)
+    public static UIAnimation ChallengeTab(UiTheme art, UiNode content, UIListLevel panel)
     {
         UIAnimation tab = TabPanel(content, "ChallengePanel", UIAnimation.MovePosition.RightScreenEdge);
         UiNode node = Ui.Of(tab.GameObject);
@@ -183,7 +184,7 @@ internal static class HomeTabTemplates
 
     // Two sub-tab buttons side by side at the top of a tab, each with its selected glow and title.
     // Titles the code never recolours (the shop's) stay white on both.
-    private static (Button[] Buttons, GameObject[] Backgrounds, Text[] Titles) SubTabs(HomeArt art, UiNode parent, string first, string second, bool recoloured = true)
+    private static (Button[] Buttons, GameObject[] Backgrounds, Text[] Titles) SubTabs(UiTheme art, UiNode parent, string first, string second, bool recoloured = true)
     {
         var buttons = new Button[2];
         var backgrounds = new GameObject[2];
@@ -193,7 +194,7 @@ internal static class HomeTabTemplates
         {
             UiNode tab = art.Sliced(parent.Add(labels[i] + "Tab").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(i == 0 ? -250 : 250, -18).Size(470, SubTabHeight), "ui_tab").Button();
             UiNode glow = art.Sliced(tab.Add("Selected").Stretch(), "ui_tab_selected", raycast: false).Active(i == 0);
-            titles[i] = art.Title(tab.Add("Title").Stretch(0, 8, 0, 0), labels[i], 44).With<Text>(t => t.Color = i == 0 || !recoloured ? Color.White : HomeArt.UnselectedTitle).Get<Text>();
+            titles[i] = art.Title(tab.Add("Title").Stretch(0, 8, 0, 0), labels[i], 44).With<Text>(t => t.Color = i == 0 || !recoloured ? Color.White : UiTheme.UnselectedTitle).Get<Text>();
             buttons[i] = tab.Get<Button>();
             backgrounds[i] = glow;
         }

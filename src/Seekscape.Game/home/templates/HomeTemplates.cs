@@ -25,26 +25,41 @@ public static class HomeTemplates
     private static readonly string[] TabIcons = ["ui_icon_shop", "ui_icon_quest", "ui_icon_home", "crown", "fire"];
 
     /// <summary>
-    /// Registers the home screen's template in <paramref name="resources"/>. It is built on its first
-    /// load, in the scene current then; the fonts are read at that moment, and a failed build (a
-    /// missing font) is logged and retried by the next load.
+    /// Registers the home screen's template in <paramref name="resources"/>, drawn in the game's
+    /// <paramref name="theme"/>. It is built on its first load, in the scene current then.
+    /// </summary>
+    public static void Register(ResourceRegistry resources, UiTheme theme)
+    {
+        ArgumentNullException.ThrowIfNull(theme);
+        Register(resources, () => theme);
+    }
+
+    /// <summary>
+    /// Registers the home screen's template with a theme of its own over <paramref name="sprites"/>:
+    /// the fonts are read on the first load, and a failed build (a missing font) is logged and
+    /// retried by the next load.
     /// </summary>
     public static void Register(ResourceRegistry resources, SpriteCatalog sprites)
     {
         ArgumentNullException.ThrowIfNull(resources);
         ArgumentNullException.ThrowIfNull(sprites);
-        HomeArt? art = null;
-        resources.Register(HomePanelPath, () => BuildHomePanelWithPages(art ??= HomeArt.Load(resources, sprites), Scene.Current));
+        UiTheme? art = null;
+        Register(resources, () => art ??= UiTheme.Load(resources.AssetsRoot, sprites));
+    }
+
+    private static void Register(ResourceRegistry resources, Func<UiTheme> theme)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        resources.Register(HomePanelPath, () => BuildHomePanelWithPages(theme(), Scene.Current));
     }
 
     /// <summary>The template with the gold shop and the spin wheel built into its Shop tab, drawn in the home screen's fonts.</summary>
-    public static GameObject BuildHomePanelWithPages(HomeArt art, Scene scene)
+    public static GameObject BuildHomePanelWithPages(UiTheme art, Scene scene)
     {
         GameObject root = BuildHomePanel(art, scene);
         UIListLevel panel = root.GetComponent<UIListLevel>()!;
-        var pageArt = new PopupArt(art.Sprites, art.Bold, art.Regular);
-        ShopPanel shop = ShopPage.Build(Ui.Of(panel.shopTabGroup!.GameObject), pageArt);
-        SpinPanel spin = SpinPage.Build(Ui.Of(panel.spinTabGroup!.GameObject), pageArt, HomeContent.SpinPrizes(pageArt));
+        ShopPanel shop = ShopPage.Build(Ui.Of(panel.shopTabGroup!.GameObject), art);
+        SpinPanel spin = SpinPage.Build(Ui.Of(panel.spinTabGroup!.GameObject), art, HomeContent.SpinPrizes(art));
         PlugShopPages(panel, shop.GameObject, spin.GameObject, spin.freeSpinButton?.GameObject);
         return root;
     }
@@ -70,7 +85,7 @@ public static class HomeTemplates
     }
 
     /// <summary>The template: an inactive hierarchy at the scene's root, stretched to its parent once placed.</summary>
-    public static GameObject BuildHomePanel(HomeArt art, Scene scene)
+    public static GameObject BuildHomePanel(UiTheme art, Scene scene)
     {
         var root = new GameObject("HomePanel", scene, rect: true);
         root.SetActive(false);
@@ -81,7 +96,7 @@ public static class HomeTemplates
         show.animationOut = UIAnimation.Type.FadeOut;
         root.AddComponent<CanvasGroup>();
         var panel = root.AddComponent<UIListLevel>();
-        panel.colorChallengeUnSelect = HomeArt.UnselectedTitle;
+        panel.colorChallengeUnSelect = UiTheme.UnselectedTitle;
 
         Clouds(art, node);
         UiNode templates = node.Add("Templates").Active(false);
@@ -93,7 +108,7 @@ public static class HomeTemplates
         // One portrait column in the middle: on a window wider than 9:16 the sky shows at its sides.
         UiNode content = node.Add("Content").Anchor(Anchors.Bottom, Anchors.Top).Pivot(new Vector2(0.5f, 0f))
             .Pos(0, BottomBarHeight).Size(Ui.ReferenceResolution.X, -(BottomBarHeight + TopAreaHeight));
-        panel.dailyRewardDays = HomeContent.DailyRewards(new PopupArt(art.Sprites, art.Bold, art.Regular)).dayInforms.Length;
+        panel.dailyRewardDays = HomeContent.DailyRewards(art).dayInforms.Length;
         panel.mainAnimGroup.Add(HomeTabTemplates.ShopTab(art, content, panel));
         panel.mainAnimGroup.Add(HomeTabTemplates.QuestTab(art, content, panel, questRow));
         panel.mainAnimGroup.Add(HomeTabTemplates.HomeTab(art, content, panel));
@@ -106,7 +121,7 @@ public static class HomeTemplates
         return root;
     }
 
-    private static void Clouds(HomeArt art, UiNode node)
+    private static void Clouds(UiTheme art, UiNode node)
     {
         (string Sprite, float X, float Y, float W, float Alpha)[] clouds =
         [
@@ -121,7 +136,7 @@ public static class HomeTemplates
         }
     }
 
-    private static void TopBar(HomeArt art, UiNode node, UIListLevel panel)
+    private static void TopBar(UiTheme art, UiNode node, UIListLevel panel)
     {
         UiNode bar = node.Add("TopBar").Anchor(Anchors.TopLeft, Anchors.TopRight).Pivot(Anchors.Top).Size(0, 170);
         UiNode collection = RoundButton(art, bar, "Collection", "open_book").Anchor(Anchors.Left).Pos(100, -10);
@@ -142,20 +157,20 @@ public static class HomeTemplates
         panel.nameButtonSellectText = art.Title(ribbon.Add("Title").Stretch(0, 30, 0, 0), "HOME", 76).Get<Text>();
     }
 
-    private static UiNode RoundButton(HomeArt art, UiNode parent, string name, string icon)
+    private static UiNode RoundButton(UiTheme art, UiNode parent, string name, string icon)
     {
         UiNode button = art.Sliced(parent.Add(name).Size(124, 124), "ui_item_slot").Button();
         art.Icon(button, "Icon", icon, 86);
         return button;
     }
 
-    private static void BottomBar(HomeArt art, UiNode node, UIListLevel panel)
+    private static void BottomBar(UiTheme art, UiNode node, UIListLevel panel)
     {
         UiNode frame = node.Add("BottomBar").Anchor(Anchors.BottomLeft, Anchors.BottomRight).Pivot(Anchors.Bottom).Size(0, BottomBarHeight + ButtonGroupInset);
         UiNode group = frame.Add("ButtonGroup").Stretch(0, 0, 0, ButtonGroupInset);
         panel.buttonGroup = group.Rect;
-        group.Add("Background").Stretch().Image(color: HomeArt.BarBlue);
-        group.Add("Edge").Anchor(Anchors.TopLeft, Anchors.TopRight).Pivot(Anchors.Top).Size(0, 8).Image(color: HomeArt.BarEdge, raycastTarget: false);
+        group.Add("Background").Stretch().Image(color: UiTheme.BarBlue);
+        group.Add("Edge").Anchor(Anchors.TopLeft, Anchors.TopRight).Pivot(Anchors.Top).Size(0, 8).Image(color: UiTheme.BarEdge, raycastTarget: false);
 
         float tabWidth = Ui.ReferenceResolution.X / TabNames.Length;
         UiNode marker = group.Add("TitleButtonSellect").Anchor(Anchors.Left).Pos(tabWidth * 2.5f, 0).Size(tabWidth, UIListLevel.TabBarHeight)
@@ -197,7 +212,7 @@ public static class HomeTemplates
         panel.challengeButton = buttons[4];
     }
 
-    private static void Tutorials(HomeArt art, UiNode node, UIListLevel panel)
+    private static void Tutorials(UiTheme art, UiNode node, UIListLevel panel)
     {
         var tutorial = node.GameObject.AddComponent<HomeTutorial>();
         // Held by their tab buttons, so they stay over their icons however wide the bar is sized.
@@ -220,7 +235,7 @@ public static class HomeTemplates
     }
 
     // Pointing down at a tab of the bottom bar from just above it.
-    private static GameObject TabPointer(HomeArt art, Button tab, string name)
+    private static GameObject TabPointer(UiTheme art, Button tab, string name)
         => art.Pointer(Ui.Of(tab.GameObject), name, Anchors.Top, 0, 22, 180f);
 
     private static void Plug(GameObject? page, UIAnimation? group, string slot)

@@ -1,12 +1,13 @@
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Content;
 
 namespace Seekscape.Game;
 
 /// <summary>Builds the small message popups: no connection ("Ui/InternetPopup") and waiting ("Ui/WaitingPopup").</summary>
 public static class MessagePopupTemplate
 {
-    public static GameObject BuildInternet(Scene scene, PopupArt art)
+    public static GameObject BuildInternet(Scene scene, UiTheme art)
     {
         var root = PopupUiKit.PopupRoot(scene, "InternetPopup");
         var card = root.Card(art, 860, 760, "Oops!");
@@ -19,7 +20,7 @@ public static class MessagePopupTemplate
         return root.GameObject;
     }
 
-    public static GameObject BuildWaiting(Scene scene, PopupArt art)
+    public static GameObject BuildWaiting(Scene scene, UiTheme art)
     {
         var root = PopupUiKit.PopupRoot(scene, "WaitingPopup");
         var card = root.Card(art, 760, 560, "Please wait");

@@ -1,13 +1,14 @@
 using Seekscape.Engine;
 using Seekscape.Engine.Effects;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Content;
 
 namespace Seekscape.Game;
 
 /// <summary>Builds "Ui/PiggyBankPopup": the chest, the stage's payout, the video button and the payout flight.</summary>
 public static class PiggyBankPopupTemplate
 {
-    public static GameObject Build(Scene scene, PopupArt art)
+    public static GameObject Build(Scene scene, UiTheme art)
     {
         var root = PopupUiKit.PopupRoot(scene, "PiggyBankPopup");
         var card = root.Card(art, 960, 1300, "Piggy Bank");
@@ -76,7 +77,7 @@ public static class PiggyBankPopupTemplate
     }
 
     // The text object carries its icon, so hiding a payout text hides its picture too.
-    private static Text PayoutLabel(UiNode row, PopupArt art, string name, string icon)
+    private static Text PayoutLabel(UiNode row, UiTheme art, string name, string icon)
     {
         var label = row.Add(name).Size(210, 120).Body(art, "+0", 50, TextAnchor.MiddleRight, bold: true);
         label.Add("Icon").Anchor(Anchors.Left).Pos(55, 0).Size(100, 100).Icon(art[icon]);

@@ -1,12 +1,13 @@
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Content;
 
 namespace Seekscape.Game;
 
 /// <summary>Builds "Ui/RatePopup": five stars and the submit button.</summary>
 public static class RatePopupTemplate
 {
-    public static GameObject Build(Scene scene, PopupArt art)
+    public static GameObject Build(Scene scene, UiTheme art)
     {
         var root = PopupUiKit.PopupRoot(scene, "RatePopup");
         var card = root.Card(art, 900, 900, "Rate Us");

@@ -1,12 +1,13 @@
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Content;
 
 namespace Seekscape.Game;
 
 /// <summary>Builds "Ui/SettingPopup": the sound and vibration switches, the rating button, the cheat switch and the version.</summary>
 public static class SettingPopupTemplate
 {
-    public static GameObject Build(Scene scene, PopupArt art)
+    public static GameObject Build(Scene scene, UiTheme art)
     {
         var root = PopupUiKit.PopupRoot(scene, "SettingPopup");
         var card = root.Card(art, 900, 1180, "Settings");
@@ -19,8 +20,8 @@ public static class SettingPopupTemplate
         var cheat = list.Add("Cheat").Size(760, 130);
         var cheatButton = cheat.SkinButton(art, "cheatButton", "ui_button_blue", "Cheat Off", 460, 120, fontSize: 50);
         var versionRow = card.Add("VersionRow").Anchor(Anchors.Bottom).Pos(0, 90).Size(700, 60).Horizontal(spacing: 12, alignment: TextAnchor.MiddleCenter);
-        versionRow.Add("Label").Size(200, 60).Body(art, "Version", 40, TextAnchor.MiddleRight).With<Text>(t => t.Color = PopupArt.SoftInk);
-        var version = versionRow.Add("txtAppVersion").Size(200, 60).Body(art, "", 40, TextAnchor.MiddleLeft, bold: true).With<Text>(t => t.Color = PopupArt.SoftInk);
+        versionRow.Add("Label").Size(200, 60).Body(art, "Version", 40, TextAnchor.MiddleRight).With<Text>(t => t.Color = UiTheme.SoftInk);
+        var version = versionRow.Add("txtAppVersion").Size(200, 60).Body(art, "", 40, TextAnchor.MiddleLeft, bold: true).With<Text>(t => t.Color = UiTheme.SoftInk);
 
         var popup = root.GameObject.AddComponent<UISetting>();
         popup.btnBack = back.Get<Button>();
@@ -33,7 +34,7 @@ public static class SettingPopupTemplate
     }
 
     // A row with the setting's picture and name and an on/off pill bound to its preference key.
-    private static void Switch<T>(UiNode list, PopupArt art, string name, string icon, string key)
+    private static void Switch<T>(UiNode list, UiTheme art, string name, string icon, string key)
         where T : UIToggle, new()
     {
         var row = list.Add(name + "Row").Size(760, 150).Image(art["ui_item_slot"], type: Image.ImageType.Sliced, raycastTarget: false);

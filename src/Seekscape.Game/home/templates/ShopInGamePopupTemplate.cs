@@ -1,12 +1,13 @@
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Content;
 
 namespace Seekscape.Game;
 
 /// <summary>Builds "Ui/ShopInGamePopup": the free magnifier pack with its countdown.</summary>
 public static class ShopInGamePopupTemplate
 {
-    public static GameObject Build(Scene scene, PopupArt art)
+    public static GameObject Build(Scene scene, UiTheme art)
     {
         var root = PopupUiKit.PopupRoot(scene, "ShopInGamePopup");
         var card = root.Card(art, 900, 1040, "Shop");

@@ -1,12 +1,13 @@
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Content;
 
 namespace Seekscape.Game;
 
 /// <summary>Builds "Ui/ShopItemPopup": the booster's name, picture and use, and the way on to the video offer.</summary>
 public static class ShopItemPopupTemplate
 {
-    public static GameObject Build(Scene scene, PopupArt art)
+    public static GameObject Build(Scene scene, UiTheme art)
     {
         var root = PopupUiKit.PopupRoot(scene, "ShopItemPopup");
         var card = root.Card(art, 900, 1000, "Magnifier", out Text title);

@@ -1,5 +1,6 @@
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Content;
 
 namespace Seekscape.Game;
 
@@ -9,7 +10,7 @@ public static class ShopPage
     private const float CardHeight = 380f;
 
     /// <summary>Builds the page stretched over <paramref name="parent"/> and returns its component (on the page object).</summary>
-    public static ShopPanel Build(UiNode parent, PopupArt art)
+    public static ShopPanel Build(UiNode parent, UiTheme art)
     {
         // Built inactive so the page wakes with its fields set.
         var page = parent.Add("ShopPage").Stretch().Active(false);
@@ -30,7 +31,7 @@ public static class ShopPage
         return panel;
     }
 
-    private static (Button, Text) Pack(UiNode row, PopupArt art, string name, ItemType type, string title, int amount)
+    private static (Button, Text) Pack(UiNode row, UiTheme art, string name, ItemType type, string title, int amount)
     {
         var card = row.Add(name).Size(290, CardHeight).Image(art["ui_item_slot"], type: Image.ImageType.Sliced);
         card.Add("Name").Anchor(Anchors.Top).Pos(0, -44).Size(280, 56).Body(art, title, 42, bold: true);

@@ -1,5 +1,6 @@
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Content;
 
 namespace Seekscape.Game;
 
@@ -14,7 +15,7 @@ public static class SpinPage
     ];
 
     /// <summary>Builds the page stretched over <paramref name="parent"/> and returns its component (on the page object).</summary>
-    public static SpinPanel Build(UiNode parent, PopupArt art, SpinInform inform)
+    public static SpinPanel Build(UiNode parent, UiTheme art, SpinInform inform)
     {
         // Built inactive so the page wakes with its fields set.
         var page = parent.Add("SpinPage").Stretch().Active(false);
@@ -75,7 +76,7 @@ public static class SpinPage
     }
 
     // Sixteen bulbs on the rim, dim ones always, the two lit sets taking turns above them.
-    private static (UiNode First, UiNode Second) Lights(UiNode wheel, PopupArt art)
+    private static (UiNode First, UiNode Second) Lights(UiNode wheel, UiTheme art)
     {
         var dim = wheel.Add("Bulbs").Stretch();
         var first = wheel.Add("LightOn1").Stretch();
@@ -93,9 +94,9 @@ public static class SpinPage
         return (first, second);
     }
 
-    private static (UiNode View, UiNode Icon, UiNode Value, UiNode Collect) PrizeView(UiNode page, PopupArt art)
+    private static (UiNode View, UiNode Icon, UiNode Value, UiNode Collect) PrizeView(UiNode page, UiTheme art)
     {
-        var view = page.Add("SpinReward").Stretch().Image(color: PopupArt.Dim);
+        var view = page.Add("SpinReward").Stretch().Image(color: UiTheme.Dim);
         var card = view.Card(art, 820, 780, "You won!");
         card.Add("Glow").Anchor(Anchors.Center).Pos(0, 40).Size(460, 460).Icon(art["ui_compass_glow"]).With<Image>(i => i.Color = new Color(1f, 0.85f, 0.35f));
         var icon = card.Add("Icon").Anchor(Anchors.Center).Pos(0, 70).Size(260, 260).Icon(art["ui_coin"]);
