@@ -61,29 +61,11 @@ public static partial class SceneAssembly
     }
 
     // A full-screen dim with a panel, its header ribbon and title; it fades in and out.
+    // A fading full-screen dim with the cream card and its ribbon, as every popup of the game has.
     private static (UiNode Root, UiNode Card) PopupFrame(string name, UiTheme t, string title, float width, float height)
     {
-        var root = Ui.Panel(name, TemplateParent().Rect).Stretch();
-        root.Add("Dim").Stretch().Image(color: new Color(0f, 0f, 0f, 0.6f));
-        var card = root.Add("Panel").Size(width, height).Image(t["ui_panel"], type: Image.ImageType.Sliced);
-        card.Add("Header").Anchor(Anchors.Top).Pos(0, -20).Size(width - 120, 170).Image(t["ui_panel_header"], type: Image.ImageType.Sliced, raycastTarget: false)
-            .Add("Title").Stretch(0, 10, 0, 0).Text(title, t.Bold, 80, Color.White).With<Text>(x => Outlined(x, 5));
-        var anim = root.GameObject.AddComponent<UIAnimation>();
-        anim.animationIn = UIAnimation.Type.FadeIn;
-        anim.animationOut = UIAnimation.Type.FadeOut;
-        return (root, card);
-    }
-
-    private static UiNode TemplateParent()
-    {
-        var holder = Scene.Current.Find("Templates");
-        if (holder == null)
-        {
-            holder = new GameObject("Templates", Scene.Current, rect: true);
-            holder.SetActive(false);
-        }
-
-        return Ui.Of(holder);
+        var root = PopupUiKit.PopupRoot(Scene.Current, name);
+        return (root, root.Card(t, width, height, title));
     }
 
     private static GameObject Template(UiNode root) => root.GameObject;
