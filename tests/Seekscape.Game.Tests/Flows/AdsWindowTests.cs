@@ -17,38 +17,19 @@ public sealed class AdsWindowTests
     [InlineData("ads-notice.png", UIPath.INTERPOPUP)]
     [InlineData("ads-reward.png", UIPath.REWARDPOPUP)]
     public void RealWindow_AnAdPromptInALevel(string file, string prompt)
-    {
-        string shot = Path.Combine(AppContext.BaseDirectory, file);
-        string root = Path.Combine(Path.GetTempPath(), "seekscape-ads-window", Guid.NewGuid().ToString("N"));
-        var host = new WindowHost(new HostOptions { ScreenshotPath = shot, ScreenshotFrames = 13 * 60 });
-        var data = DataFolder.Open(Path.Combine(root, "data"));
-        var prefs = new PreferenceStore(data.Path);
-        prefs.SetInt("isFirstOpen", 1);
-        prefs.SetInt(PopupGDPR.CONSENT_KEY, PopupGDPR.CONSENT_AGREED);
-        foreach (string flag in new[] { HomeTutorial.SellectLevelFlag, LevelTutorial.TUT_COLLECT, LevelTutorial.TUT_COMPASS, LevelTutorial.TUT_COMPASS_ARROW })
+        => GameWindowShot.Take<PromptDriver>(file, 13, prefs =>
         {
-            prefs.SetInt(flag, 1);
-        }
-
-        prefs.Save();
-        var settings = new ServiceSettings { DeveloperKeys = false };
-        settings.Consent.Required = false;
-        settings.Ads.AppOpen.FillRate = 0.0;
-        using var services = new SimulatedServices(host.Scene, Path.Combine(root, "sim"), settings);
-        GameScene game = SceneAssembly.Build(host.Scene, services, data, RepositoryContent.AssetsRoot);
-        var driver = new GameObject("Driver", host.Scene).AddComponent<PromptDriver>();
-        driver.game = game;
-        driver.prompt = prompt;
-        try
+            prefs.SetInt("isFirstOpen", 1);
+            prefs.SetInt(PopupGDPR.CONSENT_KEY, PopupGDPR.CONSENT_AGREED);
+            foreach (string flag in new[] { HomeTutorial.SellectLevelFlag, LevelTutorial.TUT_COLLECT, LevelTutorial.TUT_COMPASS, LevelTutorial.TUT_COMPASS_ARROW })
+            {
+                prefs.SetInt(flag, 1);
+            }
+        }, (driver, game) =>
         {
-            Assert.Equal(0, host.Run());
-            Assert.True(File.Exists(shot));
-        }
-        finally
-        {
-            Directory.Delete(root, recursive: true);
-        }
-    }
+            driver.game = game;
+            driver.prompt = prompt;
+        }, interstitials: true);
 
     // Starts the first Classic level from its card, then opens the prompt as the HUD or a shop would.
     private sealed class PromptDriver : Behaviour

@@ -20,37 +20,17 @@ public sealed class FlowWindowTests
     [InlineData("flow-first-home.png", -1, 9.0, true)]
     [InlineData("flow-first-level.png", 0, 16.0, true)]
     public void RealWindow_FromTheHomeScreenIntoALevel(string file, int finds, double seconds, bool firstRun)
-    {
-        string shot = Path.Combine(AppContext.BaseDirectory, file);
-        string root = Path.Combine(Path.GetTempPath(), "seekscape-flow-window", Guid.NewGuid().ToString("N"));
-        var host = new WindowHost(new HostOptions { ScreenshotPath = shot, ScreenshotFrames = (int)(seconds * 60) });
-        var data = DataFolder.Open(Path.Combine(root, "data"));
-        var prefs = new PreferenceStore(data.Path);
-        if (!firstRun)
+        => GameWindowShot.Take<CardDriver>(file, seconds, prefs =>
         {
-            GameFlow.Returning(prefs);
-        }
-
-        prefs.Save();
-        var settings = new ServiceSettings { DeveloperKeys = false };
-        settings.Consent.Required = false;
-        settings.Ads.AppOpen.FillRate = 0.0;
-        settings.Ads.Interstitial.FillRate = 0.0;
-        using var services = new SimulatedServices(host.Scene, Path.Combine(root, "sim"), settings);
-        GameScene game = SceneAssembly.Build(host.Scene, services, data, RepositoryContent.AssetsRoot);
-        var driver = new GameObject("Driver", host.Scene).AddComponent<CardDriver>();
-        driver.game = game;
-        driver.finds = finds;
-        try
+            if (!firstRun)
+            {
+                GameFlow.Returning(prefs);
+            }
+        }, (driver, game) =>
         {
-            Assert.Equal(0, host.Run());
-            Assert.True(File.Exists(shot));
-        }
-        finally
-        {
-            Directory.Delete(root, recursive: true);
-        }
-    }
+            driver.game = game;
+            driver.finds = finds;
+        });
 
     // Agrees to the consent popup of a first run, presses the first Classic card once the home
     // screen is up (unless finds is negative), then finds items as taps would.

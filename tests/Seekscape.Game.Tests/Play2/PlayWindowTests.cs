@@ -5,6 +5,7 @@ using Seekscape.Engine.Storage;
 using Seekscape.Engine.Tests.Window;
 using Seekscape.Game.Content;
 using Seekscape.Game.Tests.Content;
+using Seekscape.Game.Tests.Flows;
 using Seekscape.Services;
 using Seekscape.Services.Settings;
 
@@ -36,41 +37,21 @@ public sealed class PlayWindowTests
     public void RealWindow_FirstTutorialStep() => Shoot("play2-tutorial.png", ModeGameplay.Classic, finds: 0, seconds: 7f, tutorial: true);
 
     private static void Shoot(string file, ModeGameplay mode, int finds, float seconds, bool timeOut = false, bool tutorial = false, bool startLevel = true)
-    {
-        string shot = Path.Combine(AppContext.BaseDirectory, file);
-        string root = Path.Combine(Path.GetTempPath(), "seekscape-play2-window", Guid.NewGuid().ToString("N"));
-        var host = new WindowHost(new HostOptions { ScreenshotPath = shot, ScreenshotFrames = (int)((seconds + (startLevel ? ShotDriver.ChooseAt : 0)) * 60) });
-        var data = DataFolder.Open(Path.Combine(root, "data"));
-        var prefs = new PreferenceStore(data.Path);
-        PlayGame.Returning(prefs, 1);
-        if (!tutorial)
+        => GameWindowShot.Take<ShotDriver>(file, seconds + (startLevel ? ShotDriver.ChooseAt : 0), prefs =>
         {
-            prefs.SetInt("Tut_collect", 1);
-        }
-
-        prefs.Save();
-        var settings = new ServiceSettings { DeveloperKeys = false };
-        settings.Consent.Required = false;
-        settings.Ads.AppOpen.FillRate = 0.0;
-        settings.Ads.Interstitial.FillRate = 0.0;
-        using var services = new SimulatedServices(host.Scene, Path.Combine(root, "sim"), settings);
-        GameScene game = SceneAssembly.Build(host.Scene, services, data, RepositoryContent.AssetsRoot);
-        var driver = new GameObject("Driver", host.Scene).AddComponent<ShotDriver>();
-        driver.game = game;
-        driver.mode = mode;
-        driver.finds = finds;
-        driver.timeOut = timeOut;
-        driver.enabled = startLevel;
-        try
+            PlayGame.Returning(prefs, 1);
+            if (!tutorial)
+            {
+                prefs.SetInt("Tut_collect", 1);
+            }
+        }, (driver, game) =>
         {
-            Assert.Equal(0, host.Run());
-            Assert.True(File.Exists(shot));
-        }
-        finally
-        {
-            Directory.Delete(root, recursive: true);
-        }
-    }
+            driver.game = game;
+            driver.mode = mode;
+            driver.finds = finds;
+            driver.timeOut = timeOut;
+            driver.enabled = startLevel;
+        });
 
     /// <summary>Chooses the level as a level card does, then finds items (or runs the clock out) behind the player's back.</summary>
     private sealed class ShotDriver : Behaviour
