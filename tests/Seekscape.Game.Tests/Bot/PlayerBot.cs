@@ -5,6 +5,7 @@ using Seekscape.Engine.Hosting;
 using Seekscape.Engine.Input;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.Tweening;
+using Seekscape.Game.Tests.Play;
 
 namespace Seekscape.Game.Tests.Bot;
 
@@ -279,31 +280,9 @@ public sealed class PlayerBot
     // A screen point where a press reaches the item rather than something drawn over it.
     private Vector2? TapPoint(CollectedItem item)
     {
-        var router = PointerRouter.Of(Host.Scene);
-        Bounds bounds = item.GetComponent<SpriteRenderer>()!.Bounds;
         Vector2 size = ScreenSize;
-        for (int i = 0; i <= 6; i++)
-        {
-            for (int j = 0; j <= 6; j++)
-            {
-                // From the middle outwards, as a player aims at the middle of what they see.
-                float u = 0.5f + (Spread(i) * 0.4f);
-                float v = 0.5f + (Spread(j) * 0.4f);
-                var world = new Vector3(bounds.Min.X + (bounds.Size.X * u), bounds.Min.Y + (bounds.Size.Y * v), 0f);
-                Vector2 screen = ScreenOf(world);
-                bool inside = screen.X > 1 && screen.Y > 1 && screen.X < size.X - 1 && screen.Y < size.Y - 1;
-                if (inside && ReferenceEquals(router.HitTest(screen), item.GameObject))
-                {
-                    return screen;
-                }
-            }
-        }
-
-        return null;
+        return ItemPress.PointOn(item, Camera, screen => screen.X > 1 && screen.Y > 1 && screen.X < size.X - 1 && screen.Y < size.Y - 1);
     }
-
-    // 0, 1/3, -1/3, 2/3, -2/3, 1, -1.
-    private static float Spread(int k) => k == 0 ? 0f : (k % 2 == 1 ? 1f : -1f) * ((k + 1) / 2) / 3f;
 
     private Vector2 ScreenOf(Vector3 world)
     {

@@ -7,6 +7,7 @@ using Seekscape.Engine.Storage;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
 using Seekscape.Game.Tests.Content;
+using Seekscape.Game.Tests.Play;
 using Seekscape.Services;
 using Seekscape.Services.Settings;
 
@@ -244,28 +245,10 @@ public sealed class GameFlow : IDisposable
         Assert.Fail("The map cannot be panned to " + item.Name + " at " + item.Transform.Position);
     }
 
+    // Away from the HUD's bars and the screen's edges.
     private Vector2? PressPoint(CollectedItem item, Camera camera)
-    {
-        var router = PointerRouter.Of(Scene);
-        Bounds bounds = item.SpriteBounds;
-        for (int i = 0; i <= 6; i++)
-        {
-            for (int j = 0; j <= 6; j++)
-            {
-                var world = new Vector3(bounds.Min.X + (bounds.Size.X * (0.1f + (0.8f * i / 6f))), bounds.Min.Y + (bounds.Size.Y * (0.1f + (0.8f * j / 6f))), 0f);
-                Vector3 s = camera.WorldToScreenPoint(world);
-                var screen = new Vector2(s.X, s.Y);
-                bool clear = screen.X > Scene.Screen.Width * 0.05f && screen.X < Scene.Screen.Width * 0.95f
-                    && screen.Y > Scene.Screen.Height * 0.2f && screen.Y < Scene.Screen.Height * 0.85f;
-                if (clear && ReferenceEquals(router.HitTest(screen), item.GameObject))
-                {
-                    return screen;
-                }
-            }
-        }
-
-        return null;
-    }
+        => ItemPress.PointOn(item, camera, screen => screen.X > Scene.Screen.Width * 0.05f && screen.X < Scene.Screen.Width * 0.95f
+            && screen.Y > Scene.Screen.Height * 0.2f && screen.Y < Scene.Screen.Height * 0.85f);
 
     public void Dispose()
     {

@@ -164,25 +164,7 @@ public sealed partial class PlayScene : IDisposable
     }
 
     /// <summary>A screen point where a press reaches the item (not an item in front of it), or none.</summary>
-    public Vector2? TapPoint(CollectedItem item)
-    {
-        var router = PointerRouter.Of(Scene);
-        Bounds bounds = item.GetComponent<SpriteRenderer>()!.Bounds;
-        for (int i = 0; i <= 6; i++)
-        {
-            for (int j = 0; j <= 6; j++)
-            {
-                var world = new Vector3(bounds.Min.X + (bounds.Size.X * (0.1f + (0.8f * i / 6f))), bounds.Min.Y + (bounds.Size.Y * (0.1f + (0.8f * j / 6f))), 0f);
-                Vector2 screen = ScreenOf(world);
-                if (ReferenceEquals(router.HitTest(screen), item.GameObject))
-                {
-                    return screen;
-                }
-            }
-        }
-
-        return null;
-    }
+    public Vector2? TapPoint(CollectedItem item) => ItemPress.PointOn(item, Camera);
 
     /// <summary>Brings the item into view and clicks it where a press reaches it.</summary>
     public void Tap(CollectedItem item)
