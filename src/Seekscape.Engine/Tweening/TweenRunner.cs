@@ -43,8 +43,8 @@ public sealed class TweenRunner
         }
     }
 
-    /// <summary>Directions of shakes; nothing in the game's logic depends on it.</summary>
-    internal Random Random { get; } = new();
+    /// <summary>Directions of shakes; nothing in the game's logic depends on it. Tests seed it to get the same shake every run.</summary>
+    internal Random Random { get; set; } = new();
 
     public static TweenRunner Of(Scene scene)
     {

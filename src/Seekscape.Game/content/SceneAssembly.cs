@@ -43,11 +43,12 @@ public sealed class GameScene
 /// </summary>
 public static partial class SceneAssembly
 {
-    public static GameScene Build(Scene scene, SimulatedServices services, DataFolder dataFolder, string assetsRoot)
+    // The game's dice (spin prizes, item picks) come unseeded; tests pass a seeded one so a flow plays the same every run.
+    public static GameScene Build(Scene scene, SimulatedServices services, DataFolder dataFolder, string assetsRoot, GameRandom? random = null)
     {
         Scene.Current = scene;
         var resources = new ResourceRegistry(assetsRoot);
-        var context = new GameContext(new PreferenceStore(dataFolder.Path), dataFolder, resources, new GameRandom())
+        var context = new GameContext(new PreferenceStore(dataFolder.Path), dataFolder, resources, random ?? new GameRandom())
         {
             Network = services.Network,
         }.AttachTo(scene);

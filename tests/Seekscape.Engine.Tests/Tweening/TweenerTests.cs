@@ -244,6 +244,8 @@ public class TweenerTests
     {
         var host = new HeadlessHost();
         var t = new GameObject("camera").Transform;
+        // A shake's directions are random; a fixed seed keeps the "it moved" check from failing on an unlucky draw.
+        TweenRunner.Of(t.Scene).Random = new Random(20261227);
         t.LocalPosition = new Vector3(2f, 3f, -10f);
         t.LocalScale = new Vector3(1f, 1f, 1f);
         var scale = kind == "punch scale";

@@ -31,7 +31,7 @@ public sealed class GameWorld : IBotWorld, IDisposable
         var settings = new ServiceSettings { DeveloperKeys = false };
         DataFolder data = DataFolder.Open(Path.Combine(root, "data"));
         services = new SimulatedServices(Host.Scene, Path.Combine(root, "sim"), settings);
-        Game = SceneAssembly.Build(Host.Scene, services, data, RepositoryContent.AssetsRoot);
+        Game = RepositoryContent.BuildGame(Host.Scene, services, data);
         Tables = RepositoryContent.Library().LoadTables();
     }
 

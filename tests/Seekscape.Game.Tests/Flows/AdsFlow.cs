@@ -40,7 +40,7 @@ public sealed class AdsFlow : IDisposable
         }
 
         Services = new SimulatedServices(Scene, Path.Combine(_root, "sim"), settings);
-        Game = SceneAssembly.Build(Scene, Services, data, RepositoryContent.AssetsRoot);
+        Game = RepositoryContent.BuildGame(Scene, Services, data);
     }
 
     public HeadlessHost Host { get; }

@@ -41,7 +41,7 @@ public sealed class GameFlow : IDisposable
         }
 
         Services = new SimulatedServices(Scene, Path.Combine(Root, "sim"), settings);
-        Game = SceneAssembly.Build(Scene, Services, data, RepositoryContent.AssetsRoot);
+        Game = RepositoryContent.BuildGame(Scene, Services, data);
     }
 
     private static readonly string[] TutorialsDone =

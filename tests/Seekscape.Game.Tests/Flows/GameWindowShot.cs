@@ -35,7 +35,7 @@ public static class GameWindowShot
         }
 
         using var services = new SimulatedServices(host.Scene, Path.Combine(root, "sim"), settings);
-        GameScene game = SceneAssembly.Build(host.Scene, services, data, RepositoryContent.AssetsRoot);
+        GameScene game = RepositoryContent.BuildGame(host.Scene, services, data);
         setUp(new GameObject("Driver", host.Scene).AddComponent<TDriver>(), game);
         try
         {

@@ -31,7 +31,7 @@ public sealed class PlayGame : IDisposable
         }
 
         Services = new SimulatedServices(Scene, Path.Combine(Root, "sim"), settings);
-        Game = SceneAssembly.Build(Scene, Services, data, RepositoryContent.AssetsRoot);
+        Game = RepositoryContent.BuildGame(Scene, Services, data);
         if (realLevels)
         {
             return;

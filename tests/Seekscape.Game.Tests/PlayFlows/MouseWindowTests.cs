@@ -42,7 +42,7 @@ public sealed class MouseWindowTests
         settings.Ads.AppOpen.FillRate = 0.0;
         settings.Ads.Interstitial.FillRate = 0.0;
         using var services = new SimulatedServices(host.Scene, Path.Combine(root, "sim"), settings);
-        SceneAssembly.Build(host.Scene, services, data, RepositoryContent.AssetsRoot);
+        RepositoryContent.BuildGame(host.Scene, services, data);
         var player = new GameObject("Player", host.Scene).AddComponent<XPointerPlayer>();
         try
         {
