@@ -5,6 +5,7 @@ namespace Seekscape.Game.Tests.Play;
 /// <summary>Shipped levels played from their choice to the win by clicking every item where it is drawn.</summary>
 public sealed class LevelScenarioTests
 {
+    /// <summary>One level of each other mode and the challenges' unusual ones; the real-scene plays use it too.</summary>
     public static TheoryData<ModeGameplay, int> OtherModes => new()
     {
         { ModeGameplay.Pair, 0 },

@@ -5,16 +5,6 @@ namespace Seekscape.Game.Tests.PlayFlows;
 /// <summary>Shipped levels played in the real game scene with the mouse, from the level's choice to its win.</summary>
 public sealed class RealLevelTests
 {
-    public static TheoryData<ModeGameplay, int> OtherModes => new()
-    {
-        { ModeGameplay.Pair, 0 },
-        { ModeGameplay.Timming, 0 },
-        { ModeGameplay.SpecialChallenge, 0 },
-        { ModeGameplay.SpecialChallenge, 3 },
-        { ModeGameplay.HardChallenge, 1 },
-        { ModeGameplay.HardChallenge, 2 },
-    };
-
     [Fact]
     public void A_classic_level_opens_its_areas_at_the_milestones_then_is_won_saved_and_followed_by_the_next()
     {
@@ -55,7 +45,7 @@ public sealed class RealLevelTests
     }
 
     [Theory]
-    [MemberData(nameof(OtherModes))]
+    [MemberData(nameof(LevelScenarioTests.OtherModes), MemberType = typeof(LevelScenarioTests))]
     public void A_level_of_the_other_modes_opens_every_area_at_once_and_is_won_and_saved(ModeGameplay mode, int row)
     {
         using var play = new RealPlay();
