@@ -69,11 +69,7 @@ public static partial class SceneAssembly
         var dataObject = new GameObject("DataManager", scene);
         dataObject.SetActive(false);
         var data = dataObject.AddComponent<DataManager>();
-        data.levelClassic = tables.levelClassic;
-        data.levelPair = tables.levelPair;
-        data.levelTimming = tables.levelTimming;
-        data.levelSpecialChallenge = tables.levelSpecialChallenge;
-        data.levelHardChallenge = tables.levelHardChallenge;
+        tables.CopyTo(data);
         data.AdoptAsInstance();
         dataObject.SetActive(true);
 

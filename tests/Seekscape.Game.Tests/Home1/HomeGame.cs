@@ -44,11 +44,7 @@ public sealed class HomeGame : IDisposable
         dataObject.SetActive(false);
         Data = dataObject.AddComponent<DataManager>();
         LevelTables tables = new ContentLibrary(Resources).LoadTables();
-        Data.levelClassic = tables.levelClassic;
-        Data.levelPair = tables.levelPair;
-        Data.levelTimming = tables.levelTimming;
-        Data.levelSpecialChallenge = tables.levelSpecialChallenge;
-        Data.levelHardChallenge = tables.levelHardChallenge;
+        tables.CopyTo(Data);
         author?.Invoke(Data);
         Data.AdoptAsInstance();
 

@@ -49,11 +49,7 @@ public sealed class HomeWorld : IDisposable
         var dataObject = new GameObject("DataManager", Scene);
         dataObject.SetActive(false);
         Data = dataObject.AddComponent<DataManager>();
-        Data.levelClassic = tables.levelClassic;
-        Data.levelPair = tables.levelPair;
-        Data.levelTimming = tables.levelTimming;
-        Data.levelSpecialChallenge = tables.levelSpecialChallenge;
-        Data.levelHardChallenge = tables.levelHardChallenge;
+        tables.CopyTo(Data);
         Data.AdoptAsInstance();
         dataObject.SetActive(true);
 

@@ -34,11 +34,7 @@ public sealed partial class PlayScene : IDisposable
         var dataObject = new GameObject("DataManager");
         dataObject.SetActive(false);
         Data = dataObject.AddComponent<DataManager>();
-        Data.levelClassic = Tables.levelClassic;
-        Data.levelPair = Tables.levelPair;
-        Data.levelTimming = Tables.levelTimming;
-        Data.levelSpecialChallenge = Tables.levelSpecialChallenge;
-        Data.levelHardChallenge = Tables.levelHardChallenge;
+        Tables.CopyTo(Data);
         Data.AdoptAsInstance();
 
         Loader = new AddressLoader(Game.Scene);

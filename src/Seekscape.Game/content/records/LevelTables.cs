@@ -20,6 +20,16 @@ public sealed class LevelTables
         _ => [],
     };
 
+    /// <summary>Authors the data manager with these tables, as the scene holds it before it wakes.</summary>
+    public void CopyTo(DataManager data)
+    {
+        data.levelClassic = levelClassic;
+        data.levelPair = levelPair;
+        data.levelTimming = levelTimming;
+        data.levelSpecialChallenge = levelSpecialChallenge;
+        data.levelHardChallenge = levelHardChallenge;
+    }
+
     public IEnumerable<(ModeGameplay Mode, LevelDataView[] Rows)> All()
     {
         foreach (var mode in Enum.GetValues<ModeGameplay>())
