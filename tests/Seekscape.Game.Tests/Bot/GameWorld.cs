@@ -2,10 +2,10 @@ using System.Numerics;
 using Seekscape.Engine;
 using Seekscape.Engine.Hosting;
 using Seekscape.Engine.Rendering;
-using Seekscape.Engine.Storage;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
 using Seekscape.Game.Tests.Content;
+using Seekscape.Game.Tests.Flows;
 using Seekscape.Services;
 using Seekscape.Services.Settings;
 
@@ -18,24 +18,19 @@ namespace Seekscape.Game.Tests.Bot;
 /// </summary>
 public sealed class GameWorld : IBotWorld, IDisposable
 {
-    private readonly string root;
-    private readonly SimulatedServices services;
+    private readonly WholeGame whole;
 
-    public SimulatedServices Services => services;
+    public SimulatedServices Services => whole.Services;
 
     public GameWorld()
     {
-        root = Path.Combine(Path.GetTempPath(), "seekscape-bot", Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost();
         Host.Scene.LocalClock = new ManualLocalClock(new DateTime(2025, 5, 4, 9, 0, 0, DateTimeKind.Local));
-        var settings = new ServiceSettings { DeveloperKeys = false };
-        DataFolder data = DataFolder.Open(Path.Combine(root, "data"));
-        services = new SimulatedServices(Host.Scene, Path.Combine(root, "sim"), settings);
-        Game = RepositoryContent.BuildGame(Host.Scene, services, data);
+        whole = new WholeGame(Host.Scene, "seekscape-bot", new ServiceSettings { DeveloperKeys = false });
         Tables = RepositoryContent.Library().LoadTables();
     }
 
-    public GameScene Game { get; }
+    public GameScene Game => whole.Game;
 
     public HeadlessHost Host { get; }
 
@@ -121,7 +116,7 @@ public sealed class GameWorld : IBotWorld, IDisposable
         {
             Host.Run(0.5);
             Tap(watch);
-            Until(() => !video.ActiveSelf && services.Overlays.Top == null, 10);
+            Until(() => !video.ActiveSelf && Services.Overlays.Top == null, 10);
             return true;
         }
 
@@ -135,8 +130,8 @@ public sealed class GameWorld : IBotWorld, IDisposable
         // The notice before an interstitial: it runs its count and the ad, or waits for Continue.
         if (Popup(UIPath.INTERPOPUP) is { ActiveSelf: true } notice)
         {
-            Until(() => !notice.ActiveSelf || services.Overlays.Top != null, 5);
-            if (notice.ActiveSelf && services.Overlays.Top == null && notice.GetComponent<UIPopupInter>()?.btnContinue is { GameObject.ActiveInHierarchy: true } go)
+            Until(() => !notice.ActiveSelf || Services.Overlays.Top != null, 5);
+            if (notice.ActiveSelf && Services.Overlays.Top == null && notice.GetComponent<UIPopupInter>()?.btnContinue is { GameObject.ActiveInHierarchy: true } go)
             {
                 Tap(go);
             }
@@ -177,7 +172,7 @@ public sealed class GameWorld : IBotWorld, IDisposable
         get
         {
             var open = Game.Shell.listUI.Where(e => e.obj is { ActiveSelf: true }).Select(e => e.key).ToList();
-            if (services.Overlays.Top is { } modal)
+            if (Services.Overlays.Top is { } modal)
             {
                 open.Add("overlay \"" + modal.Title + "\"");
             }
@@ -222,7 +217,7 @@ public sealed class GameWorld : IBotWorld, IDisposable
     // watched to its end and then closed.
     private bool AnswerOverlay()
     {
-        if (services.Overlays.Top is not { } modal)
+        if (Services.Overlays.Top is not { } modal)
         {
             return false;
         }
@@ -235,8 +230,8 @@ public sealed class GameWorld : IBotWorld, IDisposable
             return true;
         }
 
-        Until(() => services.Overlays.Top != modal || modal.Buttons.Any(b => b.Usable), 30);
-        if (services.Overlays.Top == modal && modal.Buttons.FirstOrDefault(b => b.Usable) is { } close)
+        Until(() => Services.Overlays.Top != modal || modal.Buttons.Any(b => b.Usable), 30);
+        if (Services.Overlays.Top == modal && modal.Buttons.FirstOrDefault(b => b.Usable) is { } close)
         {
             Host.Input.Click(close.Rect.Center);
             Host.FlushInput(2);
@@ -305,7 +300,7 @@ public sealed class GameWorld : IBotWorld, IDisposable
 
         Rect rect = RectTransformUtility.ScreenRect(target.RectTransform);
         Vector2 at = rect.Center;
-        for (int k = 0; k < 25 && services.Overlays.HitTest(at); k++)
+        for (int k = 0; k < 25 && Services.Overlays.HitTest(at); k++)
         {
             at = new Vector2(rect.X + (rect.Width * (0.5f + (((k % 5) - 2) * 0.2f))), rect.Y + (rect.Height * (0.9f - ((k / 5) * 0.2f))));
         }
@@ -340,7 +335,6 @@ public sealed class GameWorld : IBotWorld, IDisposable
     public void Dispose()
     {
         Host.ThrowIfErrors();
-        services.Dispose();
-        Directory.Delete(root, recursive: true);
+        whole.Dispose();
     }
 }

@@ -1,9 +1,5 @@
 using Seekscape.Engine.Assets;
-using Seekscape.Engine;
-using Seekscape.Engine.Randomness;
-using Seekscape.Engine.Storage;
 using Seekscape.Game.Content;
-using Seekscape.Services;
 
 namespace Seekscape.Game.Tests.Content;
 
@@ -17,8 +13,4 @@ internal static class RepositoryContent
     public static ContentLibrary Library() => new(new ResourceRegistry(AssetsRoot));
 
     public static SpriteCatalog Sprites() => SpriteCatalog.Load(new ResourceRegistry(AssetsRoot));
-
-    /// <summary>The whole game on the shipped assets, its dice seeded so a flow plays the same every run.</summary>
-    public static GameScene BuildGame(Scene scene, SimulatedServices services, DataFolder data)
-        => SceneAssembly.Build(scene, services, data, AssetsRoot, new GameRandom(20250602));
 }

@@ -2,7 +2,6 @@ using Seekscape.Engine;
 using Seekscape.Engine.Hosting;
 using Seekscape.Engine.Storage;
 using Seekscape.Game.Content;
-using Seekscape.Game.Tests.Content;
 using Seekscape.Services;
 using Seekscape.Services.Settings;
 
@@ -14,7 +13,7 @@ namespace Seekscape.Game.Tests.Flows;
 /// </summary>
 public sealed class AdsFlow : IDisposable
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "seekscape-ads-flows", Guid.NewGuid().ToString("N"));
+    private readonly WholeGame _whole;
 
     public AdsFlow(Action<ServiceSettings>? configure = null, bool returning = true, int width = 540, int height = 960)
     {
@@ -26,30 +25,26 @@ public sealed class AdsFlow : IDisposable
         settings.Ads.Interstitial.LoadSeconds = 0.2;
         settings.Ads.Rewarded.LoadSeconds = 0.2;
         configure?.Invoke(settings);
-        var data = DataFolder.Open(Path.Combine(_root, "data"));
-        if (returning)
-        {
-            // A player who agreed to ads and has done the level tutorials.
-            var prefs = new PreferenceStore(data.Path);
-            prefs.SetInt("isFirstOpen", 1);
-            prefs.SetInt(PopupGDPR.CONSENT_KEY, PopupGDPR.CONSENT_AGREED);
-            prefs.SetInt(LevelTutorial.TUT_COLLECT, 1);
-            prefs.SetInt(LevelTutorial.TUT_PAIR_COLLECT, 1);
-            prefs.SetInt(LevelTutorial.TUT_COMPASS, 1);
-            prefs.Save();
-        }
+        _whole = new WholeGame(Scene, "seekscape-ads-flows", settings, returning ? Returning : null);
+    }
 
-        Services = new SimulatedServices(Scene, Path.Combine(_root, "sim"), settings);
-        Game = RepositoryContent.BuildGame(Scene, Services, data);
+    /// <summary>A player who agreed to ads and has done the level tutorials.</summary>
+    private static void Returning(PreferenceStore prefs)
+    {
+        prefs.SetInt("isFirstOpen", 1);
+        prefs.SetInt(PopupGDPR.CONSENT_KEY, PopupGDPR.CONSENT_AGREED);
+        prefs.SetInt(LevelTutorial.TUT_COLLECT, 1);
+        prefs.SetInt(LevelTutorial.TUT_PAIR_COLLECT, 1);
+        prefs.SetInt(LevelTutorial.TUT_COMPASS, 1);
     }
 
     public HeadlessHost Host { get; }
 
     public Scene Scene => Host.Scene;
 
-    public SimulatedServices Services { get; }
+    public SimulatedServices Services => _whole.Services;
 
-    public GameScene Game { get; }
+    public GameScene Game => _whole.Game;
 
     public GameUIManager Shell => Game.Shell;
 
@@ -108,7 +103,6 @@ public sealed class AdsFlow : IDisposable
     public void Dispose()
     {
         Host.ThrowIfErrors();
-        Services.Dispose();
-        Directory.Delete(_root, recursive: true);
+        _whole.Dispose();
     }
 }

@@ -6,10 +6,8 @@ using Seekscape.Engine.Rendering;
 using Seekscape.Engine.Storage;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
-using Seekscape.Game.Tests.Content;
 using Seekscape.Game.Tests.Play;
 using Seekscape.Services;
-using Seekscape.Services.Settings;
 
 namespace Seekscape.Game.Tests.Flows;
 
@@ -22,26 +20,14 @@ public sealed class GameFlow : IDisposable
 {
     public static readonly DateTime Start = new(2025, 6, 2, 9, 0, 0, DateTimeKind.Local);
 
+    private readonly WholeGame _whole;
+
     public GameFlow(Action<PreferenceStore>? prefs = null)
     {
-        Root = Path.Combine(Path.GetTempPath(), "seekscape-flow-tests", Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(width: 540, height: 960);
         Clock = new ManualLocalClock(Start);
         Scene.LocalClock = Clock;
-        var settings = new ServiceSettings { DeveloperKeys = false };
-        settings.Consent.Required = false;
-        settings.Ads.AppOpen.FillRate = 0.0;
-        settings.Ads.Interstitial.FillRate = 0.0;
-        var data = DataFolder.Open(Path.Combine(Root, "data"));
-        if (prefs != null)
-        {
-            var store = new PreferenceStore(data.Path);
-            prefs(store);
-            store.Save();
-        }
-
-        Services = new SimulatedServices(Scene, Path.Combine(Root, "sim"), settings);
-        Game = RepositoryContent.BuildGame(Scene, Services, data);
+        _whole = new WholeGame(Scene, "seekscape-flow-tests", WholeGame.QuietSettings(), prefs);
     }
 
     private static readonly string[] TutorialsDone =
@@ -72,7 +58,7 @@ public sealed class GameFlow : IDisposable
         return game;
     }
 
-    public string Root { get; }
+    public string Root => _whole.Root;
 
     public HeadlessHost Host { get; }
 
@@ -80,9 +66,9 @@ public sealed class GameFlow : IDisposable
 
     public Scene Scene => Host.Scene;
 
-    public SimulatedServices Services { get; }
+    public SimulatedServices Services => _whole.Services;
 
-    public GameScene Game { get; }
+    public GameScene Game => _whole.Game;
 
     public GameUIManager Shell => Game.Shell;
 
@@ -253,7 +239,6 @@ public sealed class GameFlow : IDisposable
     public void Dispose()
     {
         Host.ThrowIfErrors();
-        Services.Dispose();
-        Directory.Delete(Root, recursive: true);
+        _whole.Dispose();
     }
 }

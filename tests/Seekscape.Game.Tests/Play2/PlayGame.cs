@@ -2,7 +2,7 @@ using Seekscape.Engine;
 using Seekscape.Engine.Hosting;
 using Seekscape.Engine.Storage;
 using Seekscape.Game.Content;
-using Seekscape.Game.Tests.Content;
+using Seekscape.Game.Tests.Flows;
 using Seekscape.Services;
 using Seekscape.Services.Settings;
 
@@ -14,24 +14,16 @@ namespace Seekscape.Game.Tests.Play2;
 /// </summary>
 public sealed class PlayGame : IDisposable
 {
+    private readonly WholeGame _whole;
+
     public PlayGame(Action<ServiceSettings>? configure = null, Action<PreferenceStore>? prefs = null, bool realLevels = false)
     {
-        Root = Path.Combine(Path.GetTempPath(), "seekscape-play2-tests", Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost();
         Scene.LocalClock = new ManualLocalClock(new DateTime(2025, 5, 4, 9, 0, 0, DateTimeKind.Local));
         var settings = new ServiceSettings { DeveloperKeys = false };
         settings.Consent.Required = false;
         configure?.Invoke(settings);
-        var data = DataFolder.Open(Path.Combine(Root, "data"));
-        if (prefs != null)
-        {
-            var store = new PreferenceStore(data.Path);
-            prefs(store);
-            store.Save();
-        }
-
-        Services = new SimulatedServices(Scene, Path.Combine(Root, "sim"), settings);
-        Game = RepositoryContent.BuildGame(Scene, Services, data);
+        _whole = new WholeGame(Scene, "seekscape-play2-tests", settings, prefs);
         if (realLevels)
         {
             return;
@@ -53,15 +45,15 @@ public sealed class PlayGame : IDisposable
         prefs.SetInt(PopupGDPR.CONSENT_KEY, consent);
     }
 
-    public string Root { get; }
+    public string Root => _whole.Root;
 
     public HeadlessHost Host { get; }
 
     public Scene Scene => Host.Scene;
 
-    public SimulatedServices Services { get; }
+    public SimulatedServices Services => _whole.Services;
 
-    public GameScene Game { get; }
+    public GameScene Game => _whole.Game;
 
     public GameUIManager Shell => Game.Shell;
 
@@ -95,8 +87,7 @@ public sealed class PlayGame : IDisposable
     public void Dispose()
     {
         Host.ThrowIfErrors();
-        Services.Dispose();
-        Directory.Delete(Root, recursive: true);
+        _whole.Dispose();
     }
 }
 

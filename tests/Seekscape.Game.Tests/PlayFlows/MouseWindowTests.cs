@@ -4,14 +4,10 @@ using Seekscape.Engine;
 using Seekscape.Engine.Hosting;
 using Seekscape.Engine.Input;
 using Seekscape.Engine.Rendering;
-using Seekscape.Engine.Storage;
 using Seekscape.Engine.Tests.Window;
-using Seekscape.Game.Content;
-using Seekscape.Game.Tests.Content;
+using Seekscape.Game.Tests.Flows;
 using Seekscape.Game.Tests.Play;
 using Seekscape.Game.Tests.Play2;
-using Seekscape.Services;
-using Seekscape.Services.Settings;
 
 namespace Seekscape.Game.Tests.PlayFlows;
 
@@ -26,23 +22,15 @@ public sealed class MouseWindowTests
     public void A_level_in_the_window_is_played_with_the_mouse()
     {
         string shot = Path.Combine(AppContext.BaseDirectory, "play-mouse.png");
-        string root = Path.Combine(Path.GetTempPath(), "seekscape-play-mouse", Guid.NewGuid().ToString("N"));
         var host = new WindowHost(new HostOptions { ScreenshotPath = shot, ScreenshotFrames = 26 * 60 });
-        var data = DataFolder.Open(Path.Combine(root, "data"));
-        var prefs = new PreferenceStore(data.Path);
-        PlayGame.Returning(prefs, 1);
-        foreach (string flag in PlayScene.Tutorials)
+        using var whole = new WholeGame(host.Scene, "seekscape-play-mouse", WholeGame.QuietSettings(), prefs =>
         {
-            prefs.SetInt(flag, 1);
-        }
-
-        prefs.Save();
-        var settings = new ServiceSettings { DeveloperKeys = false };
-        settings.Consent.Required = false;
-        settings.Ads.AppOpen.FillRate = 0.0;
-        settings.Ads.Interstitial.FillRate = 0.0;
-        using var services = new SimulatedServices(host.Scene, Path.Combine(root, "sim"), settings);
-        RepositoryContent.BuildGame(host.Scene, services, data);
+            PlayGame.Returning(prefs, 1);
+            foreach (string flag in PlayScene.Tutorials)
+            {
+                prefs.SetInt(flag, 1);
+            }
+        });
         var player = new GameObject("Player", host.Scene).AddComponent<XPointerPlayer>();
         try
         {
@@ -56,7 +44,6 @@ public sealed class MouseWindowTests
         finally
         {
             player.Close();
-            Directory.Delete(root, recursive: true);
         }
     }
 

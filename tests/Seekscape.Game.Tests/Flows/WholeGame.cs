@@ -1,0 +1,58 @@
+using Seekscape.Engine;
+using Seekscape.Engine.Randomness;
+using Seekscape.Engine.Storage;
+using Seekscape.Game.Content;
+using Seekscape.Game.Tests.Content;
+using Seekscape.Services;
+using Seekscape.Services.Settings;
+
+namespace Seekscape.Game.Tests.Flows;
+
+/// <summary>
+/// The whole game as the executable builds it, on the shipped assets and the simulated services,
+/// from a fresh data folder under the temp folder holding the given preferences. The game's dice are
+/// seeded so a flow plays the same every run. Disposing stops the services and removes the folder.
+/// </summary>
+public sealed class WholeGame : IDisposable
+{
+    public WholeGame(Scene scene, string folderName, ServiceSettings settings, Action<PreferenceStore>? prefs = null)
+    {
+        Root = Path.Combine(Path.GetTempPath(), folderName, Guid.NewGuid().ToString("N"));
+        var data = DataFolder.Open(Path.Combine(Root, "data"));
+        if (prefs != null)
+        {
+            var store = new PreferenceStore(data.Path);
+            prefs(store);
+            store.Save();
+        }
+
+        Services = new SimulatedServices(scene, Path.Combine(Root, "sim"), settings);
+        Game = SceneAssembly.Build(scene, Services, data, RepositoryContent.AssetsRoot, new GameRandom(20250602));
+    }
+
+    public string Root { get; }
+
+    public SimulatedServices Services { get; }
+
+    public GameScene Game { get; }
+
+    /// <summary>Settings for a returning player's quiet start: consent not asked, no app-open ad, and no interstitial unless wanted.</summary>
+    public static ServiceSettings QuietSettings(bool interstitials = false)
+    {
+        var settings = new ServiceSettings { DeveloperKeys = false };
+        settings.Consent.Required = false;
+        settings.Ads.AppOpen.FillRate = 0.0;
+        if (!interstitials)
+        {
+            settings.Ads.Interstitial.FillRate = 0.0;
+        }
+
+        return settings;
+    }
+
+    public void Dispose()
+    {
+        Services.Dispose();
+        Directory.Delete(Root, recursive: true);
+    }
+}
