@@ -66,12 +66,11 @@ public static partial class SceneAssembly
 
         // The data manager comes first: it loads in the scene's start, before the shell calls Init,
         // before any preference is written and before the cloud restore touches the player's state.
-        var dataObject = new GameObject("DataManager", scene);
-        dataObject.SetActive(false);
-        var data = dataObject.AddComponent<DataManager>();
-        tables.CopyTo(data);
-        data.AdoptAsInstance();
-        dataObject.SetActive(true);
+        Manager<DataManager>(scene, data =>
+        {
+            tables.CopyTo(data);
+            data.AdoptAsInstance();
+        });
 
         var levelManager = new GameObject("LevelManager", scene).AddComponent<LevelManager>();
         QuestManager.InstanceIn(scene).questData = QuestInform.Load(resources);
@@ -111,13 +110,12 @@ public static partial class SceneAssembly
         var popups = Ui.Panel("Popups", root.Rect).Stretch();
         UISplash curtain = BuildCurtain(scene, theme);
 
-        var shellObject = new GameObject("GameUIManager", scene);
-        shellObject.SetActive(false);
-        var shell = shellObject.AddComponent<GameUIManager>();
-        shell.UISplash = curtain;
-        shell.uiInGame = hud;
-        shell.targetInsTransform = popups.Rect;
-        shellObject.SetActive(true);
+        var shell = Manager<GameUIManager>(scene, s =>
+        {
+            s.UISplash = curtain;
+            s.uiInGame = hud;
+            s.targetInsTransform = popups.Rect;
+        });
 
         RegisterTemplates(resources, theme, sprites);
         TutorialMask tutorialMask = BuildTutorialMask(scene, theme, camera);
@@ -155,6 +153,7 @@ public static partial class SceneAssembly
         sound.SetActive(true);
     }
 
+    // A component on its own object, wired while the object is inactive so it wakes complete.
     private static T Manager<T>(Scene scene, Action<T> wire)
         where T : Behaviour, new()
     {
