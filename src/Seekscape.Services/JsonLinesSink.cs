@@ -6,27 +6,29 @@ namespace Seekscape.Services;
 
 /// <summary>
 /// Appends one JSON object per line to a file that is started fresh for each run, flushed after
-/// every line so it can be followed while the game runs. A file that cannot be opened is reported
-/// once and the sink keeps quiet after that: recording must never stop the game.
+/// every line so it can be followed while the game runs. A file that cannot be opened or written
+/// (a full disk, a folder gone read-only) is reported once and the sink keeps quiet after that:
+/// recording must never stop the game.
 /// </summary>
 internal sealed class JsonLinesSink : IDisposable
 {
     private static readonly byte[] NewLine = "\n"u8.ToArray();
 
     private readonly object _gate = new();
-    private FileStream? _stream;
+    private Stream? _stream;
 
-    public JsonLinesSink(string path)
+    /// <param name="open">Opens the file for writing; the default creates it afresh. Tests pass one that fails.</param>
+    public JsonLinesSink(string path, Func<string, Stream>? open = null)
     {
         Path = path;
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
-            _stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            _stream = (open ?? Create)(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Error("[sim] cannot write " + path + ": " + e.Message + "; recording in memory only");
+            SwitchOff(e);
         }
     }
 
@@ -55,11 +57,10 @@ internal sealed class JsonLinesSink : IDisposable
                 _stream.Write(NewLine);
                 _stream.Flush();
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ObjectDisposedException)
             {
-                Log.Error("[sim] cannot write " + Path + ": " + e.Message + "; recording in memory only");
-                _stream.Dispose();
-                _stream = null;
+                SwitchOff(e);
+                Close();
             }
         }
     }
@@ -68,8 +69,28 @@ internal sealed class JsonLinesSink : IDisposable
     {
         lock (_gate)
         {
-            _stream?.Dispose();
-            _stream = null;
+            Close();
+        }
+    }
+
+    private static FileStream Create(string path)
+        => new(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+
+    private void SwitchOff(Exception e)
+        => Log.Error("[sim] cannot write " + Path + ": " + e.Message + "; recording in memory only");
+
+    // Closing flushes what a failed write left in the buffer, which fails again on a full disk:
+    // that second failure is the one already reported.
+    private void Close()
+    {
+        var stream = _stream;
+        _stream = null;
+        try
+        {
+            stream?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
         }
     }
 }

@@ -15,11 +15,11 @@ public sealed class ServiceCallLog : IDisposable
     private readonly List<ServiceCall> _entries = new();
     private readonly JsonLinesSink? _sink;
 
-    internal ServiceCallLog(string? filePath)
+    internal ServiceCallLog(string? filePath, Func<string, Stream>? open = null)
     {
         if (filePath != null)
         {
-            _sink = new JsonLinesSink(filePath);
+            _sink = new JsonLinesSink(filePath, open);
         }
     }
 

@@ -31,13 +31,19 @@ public sealed class SimulatedServices : IDisposable
     private Action? _bannerClick;
 
     public SimulatedServices(Scene scene, string dataFolder, ServiceSettings? settings = null)
+        : this(scene, dataFolder, settings, null)
+    {
+    }
+
+    /// <param name="openJournal">Opens the call log and the other journals; tests pass one that fails as a full disk does.</param>
+    internal SimulatedServices(Scene scene, string dataFolder, ServiceSettings? settings, Func<string, Stream>? openJournal)
     {
         ArgumentNullException.ThrowIfNull(scene);
         Directory.CreateDirectory(dataFolder);
         _scene = scene;
         Settings = settings ?? ServiceSettings.Load(dataFolder);
-        Calls = new ServiceCallLog(Path.Combine(dataFolder, ServiceCallLog.FileName));
-        _core = new SimulationCore(scene, dataFolder, Settings, Calls);
+        Calls = new ServiceCallLog(Path.Combine(dataFolder, ServiceCallLog.FileName), openJournal);
+        _core = new SimulationCore(scene, dataFolder, Settings, Calls, openJournal);
         Panel = new DeveloperPanel(PanelLines);
         Overlays = new OverlayLayer(Panel);
         Ads = new AdSimulation(new AdScript(Settings.Ads), Overlays);

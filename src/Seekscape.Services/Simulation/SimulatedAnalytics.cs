@@ -41,7 +41,7 @@ public sealed class SimulatedAnalytics : IAnalyticsService, IDisposable
     internal SimulatedAnalytics(SimulationCore core)
     {
         _core = core;
-        _sink = new JsonLinesSink(core.PathOf(FileName));
+        _sink = new JsonLinesSink(core.PathOf(FileName), core.OpenJournal);
         DependencyStatus = core.Settings.Analytics.DependencyStatus;
         CheckSeconds = core.Settings.Analytics.CheckSeconds;
     }

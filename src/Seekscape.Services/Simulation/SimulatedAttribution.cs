@@ -19,7 +19,7 @@ public sealed class SimulatedAttribution : IAttributionService, IDisposable
     internal SimulatedAttribution(SimulationCore core)
     {
         _core = core;
-        _sink = new JsonLinesSink(core.PathOf(FileName));
+        _sink = new JsonLinesSink(core.PathOf(FileName), core.OpenJournal);
     }
 
     public IReadOnlyList<AttributionRecord> Records => _records.ToArray();

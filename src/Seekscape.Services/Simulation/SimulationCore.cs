@@ -22,8 +22,9 @@ internal sealed class SimulationCore
     private long _sequence;
     private bool _online;
 
-    public SimulationCore(Scene scene, string dataFolder, ServiceSettings settings, ServiceCallLog calls)
+    public SimulationCore(Scene scene, string dataFolder, ServiceSettings settings, ServiceCallLog calls, Func<string, Stream>? openJournal = null)
     {
+        OpenJournal = openJournal;
         Scene = scene;
         DataFolder = dataFolder;
         Settings = settings;
@@ -42,6 +43,9 @@ internal sealed class SimulationCore
     public ServiceCallLog Calls { get; }
 
     public Random Random { get; }
+
+    /// <summary>Opens the JSON-lines journals (analytics, attribution); null for plain files.</summary>
+    public Func<string, Stream>? OpenJournal { get; }
 
     /// <summary>Real seconds since the scene started: what every latency counts in.</summary>
     public double Now => Scene.Time.UnscaledElapsed;
