@@ -5,7 +5,8 @@ namespace Seekscape.Services;
 
 /// <summary>
 /// Every call the game made into the stand-ins and every callback they raised, in order: in memory
-/// for tests, and as JSON lines in <c>sim-services-calls.jsonl</c> for people. Thread-safe.
+/// for tests, and as JSON lines in <c>sim-services-calls.jsonl</c> for people. The device's ids are
+/// masked to their last four characters, as the game's own log shows them. Thread-safe.
 /// </summary>
 public sealed class ServiceCallLog : IDisposable
 {
@@ -13,6 +14,7 @@ public sealed class ServiceCallLog : IDisposable
 
     private readonly object _gate = new();
     private readonly List<ServiceCall> _entries = new();
+    private readonly List<string> _secrets = new();
     private readonly JsonLinesSink? _sink;
 
     internal ServiceCallLog(string? filePath, Func<string, Stream>? open = null)
@@ -48,17 +50,37 @@ public sealed class ServiceCallLog : IDisposable
 
     public void Dispose() => _sink?.Dispose();
 
+    /// <summary>An id that is never written out in full (the device and advertising ids).</summary>
+    internal void AddSecret(string? value)
+    {
+        if (string.IsNullOrEmpty(value))
+        {
+            return;
+        }
+
+        lock (_gate)
+        {
+            if (!_secrets.Contains(value))
+            {
+                _secrets.Add(value);
+            }
+        }
+    }
+
+    /// <summary>The last four characters only, as the game's log shows an id.</summary>
+    internal static string Masked(string id) => id.Length <= 4 ? "****" : "****" + id[^4..];
+
     internal ServiceCall Record(ServiceCallKind kind, string service, string name, (string Name, object? Value)[] arguments, double time, int frame, bool worker)
     {
         var args = new KeyValuePair<string, string>[arguments.Length];
-        for (var i = 0; i < arguments.Length; i++)
-        {
-            args[i] = new KeyValuePair<string, string>(arguments[i].Name, Format(arguments[i].Value));
-        }
-
         ServiceCall entry;
         lock (_gate)
         {
+            for (var i = 0; i < arguments.Length; i++)
+            {
+                args[i] = new KeyValuePair<string, string>(arguments[i].Name, MaskSecrets(Format(arguments[i].Value)));
+            }
+
             entry = new ServiceCall(_entries.Count + 1, kind, service, name, args, time, frame, worker);
             _entries.Add(entry);
         }
@@ -85,6 +107,19 @@ public sealed class ServiceCallLog : IDisposable
             w.WriteEndObject();
         });
         return entry;
+    }
+
+    private string MaskSecrets(string text)
+    {
+        foreach (var secret in _secrets)
+        {
+            if (text.Contains(secret, StringComparison.Ordinal))
+            {
+                text = text.Replace(secret, Masked(secret), StringComparison.Ordinal);
+            }
+        }
+
+        return text;
     }
 
     /// <summary>Invariant text of an argument: numbers, times and enums as a program would parse them.</summary>

@@ -31,4 +31,23 @@ public class CallLogTests
         Assert.Equal("4: no interstitial is loaded", lines[3].GetProperty("args").GetProperty("error").GetString());
         Assert.True(lines[3].GetProperty("frame").GetInt32() > lines[2].GetProperty("frame").GetInt32(), "a refusal is answered on a later frame");
     }
+
+    [Fact]
+    public void The_device_and_advertising_ids_are_kept_in_the_journal_by_their_last_four_characters_only()
+    {
+        var folder = new TempFolder();
+        using var sim = new Sim(s => s.Device.AdvertisingId = "ad-id-0123456789", folder);
+        var device = sim.Services.Device;
+        device.RequestAdvertisingIdentifier((_, _, _) => { });
+        sim.Services.Analytics.LogEvent("who", new Analytics.AnalyticsParameter("device", device.DeviceUniqueIdentifier));
+        sim.Run(0.2);
+
+        var callback = sim.Services.Calls.Named("device", "AdvertisingIdentifier").Single();
+        Assert.Equal("****6789", callback.Argument("id"));
+        var text = File.ReadAllText(folder.Combine(ServiceCallLog.FileName));
+        Assert.Contains("****6789", text);
+        Assert.Contains("****" + device.DeviceUniqueIdentifier[^4..], text);
+        Assert.DoesNotContain("ad-id-0123456789", text);
+        Assert.DoesNotContain(device.DeviceUniqueIdentifier, text);
+    }
 }

@@ -45,6 +45,32 @@ public class CloudTests
         Assert.True(File.Exists(Path.Combine(folder.Path, "sim-cloud", player + ".json")));
     }
 
+    public static TheoryData<string> UnsafePlayerIds =>
+        ["../../escaped-" + Guid.NewGuid().ToString("N"), "/tmp/escaped-" + Guid.NewGuid().ToString("N"), "a/b", "..", "", "x y", new string('a', 65)];
+
+    [Theory]
+    [MemberData(nameof(UnsafePlayerIds))]
+    public void A_stored_player_id_that_is_not_a_plain_name_is_refused_and_the_store_stays_in_the_data_folder(string stored)
+    {
+        using var log = new LogCapture();
+        var folder = new TempFolder();
+        File.WriteAllText(folder.Combine("sim-cloud-session.json"), "{\"playerId\": " + System.Text.Json.JsonSerializer.Serialize(stored) + "}");
+        using var sim = new Sim(folder: folder);
+        SignIn(sim);
+        sim.Services.Cloud.SetStoredValue("gold", "10");
+
+        var player = sim.Services.Cloud.PlayerId!;
+        Assert.NotEqual(stored, player);
+        Assert.Matches("^sim-[0-9a-f]{16}$", player);
+        Assert.Equal([folder.Combine("sim-cloud", player + ".json")], Directory.GetFiles(folder.Combine("sim-cloud")));
+        if (stored.Length > 0)
+        {
+            Assert.False(File.Exists(Path.GetFullPath(Path.Combine(folder.Path, "sim-cloud", stored + ".json"))));
+        }
+
+        Assert.Single(log.Lines(Engine.Diagnostics.LogLevel.Error, "player id that is not a plain name (" + System.Text.Json.JsonSerializer.Serialize(stored)));
+    }
+
     public static TheoryData<string, OnlineServicesError> Failures => new()
     {
         { "initialize", OnlineServicesError.Service },

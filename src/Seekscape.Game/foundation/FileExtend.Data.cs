@@ -68,7 +68,7 @@ public sealed partial class FileExtend
             string path = FileNameToPath(storedName);
             if (!File.Exists(path))
             {
-                Log.Warning("[LoadData] Error " + fileName + " NOT found");
+                Log.Warning("[LoadData] Error " + (storedName == fileName + DataExtension ? fileName : "the backup " + storedName) + " NOT found");
                 return null;
             }
 

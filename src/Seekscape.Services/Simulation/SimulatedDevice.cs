@@ -8,6 +8,7 @@ public sealed class SimulatedDevice : IDeviceInfo
     public const string FileName = "sim-device.json";
 
     private readonly SimulationCore _core;
+    private string _advertisingId = "";
 
     internal SimulatedDevice(SimulationCore core)
     {
@@ -23,6 +24,7 @@ public sealed class SimulatedDevice : IDeviceInfo
             }
 
             DeviceUniqueIdentifier = id;
+            core.Calls.AddSecret(id);
         }
 
         AdvertisingId = core.Settings.Device.AdvertisingId;
@@ -31,7 +33,15 @@ public sealed class SimulatedDevice : IDeviceInfo
 
     public string DeviceUniqueIdentifier { get; }
 
-    public string AdvertisingId { get; set; }
+    public string AdvertisingId
+    {
+        get => _advertisingId;
+        set
+        {
+            _advertisingId = value;
+            _core.Calls.AddSecret(value);
+        }
+    }
 
     public bool TrackingEnabled { get; set; }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Seekscape.Engine.Diagnostics;
 using Seekscape.Services.Cloud;
 
 namespace Seekscape.Services.Simulation;
@@ -30,8 +31,16 @@ public sealed class SimulatedOnlineServices : IOnlineServices
 
         using (var session = StateFile.Read(core.PathOf(SessionFileName)))
         {
-            AnonymousPlayerId = (session == null ? null : StateFile.String(session.RootElement, "playerId"))
-                ?? "sim-" + Convert.ToHexStringLower(SimulatedDevice.RandomBytes(core.Random, 8));
+            var stored = session == null ? null : StateFile.String(session.RootElement, "playerId");
+            if (stored != null && !IsPlainName(stored))
+            {
+                // The id names the player's store file: anything but a plain name could reach outside the data folder.
+                Log.Error("[sim cloud] " + SessionFileName + " holds a player id that is not a plain name (" + JsonSerializer.Serialize(stored)
+                    + "); signing in as a new anonymous player");
+                stored = null;
+            }
+
+            AnonymousPlayerId = stored ?? "sim-" + Convert.ToHexStringLower(SimulatedDevice.RandomBytes(core.Random, 8));
         }
 
         using (var store = StateFile.Read(StorePath))
@@ -157,6 +166,25 @@ public sealed class SimulatedOnlineServices : IOnlineServices
             Complete("SaveCompleted", done, error);
         });
         return done.Task;
+    }
+
+    /// <summary>Letters, digits, '-' and '_' only, at most 64 of them: safe as a file name everywhere.</summary>
+    internal static bool IsPlainName(string id)
+    {
+        if (id.Length is 0 or > 64)
+        {
+            return false;
+        }
+
+        foreach (var c in id)
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c != '-' && c != '_')
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static OnlineServicesException Failure(OnlineServicesError error, string message)

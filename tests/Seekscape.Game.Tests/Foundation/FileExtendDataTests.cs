@@ -68,6 +68,8 @@ public class FileExtendDataTests
         using var log = new LogCapture();
         Assert.Null(FileExtend.LoadData<Note>("GameData"));
         Assert.Contains("[LoadData] Error GameData NOT found", log.Lines(LogLevel.Warning));
+        Assert.Null(FileExtend.LoadBackupData<Note>("GameData"));
+        Assert.Contains("[LoadData] Error the backup GameData.gd.bak NOT found", log.Lines(LogLevel.Warning));
 
         string path = FileExtend.FileNameToPath("GameData.gd");
         byte[] garbage = [0, 1, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0x7F, 9, 9];
