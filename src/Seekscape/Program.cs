@@ -1,6 +1,6 @@
 using Seekscape.Engine.Assets;
+using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Hosting;
-using Seekscape.Engine.Storage;
 using Seekscape.Game.Content;
 using Seekscape.Services;
 using Seekscape.Services.Settings;
@@ -17,8 +17,20 @@ catch (FormatException e)
     return 2;
 }
 
+// Checked before anything is built: neither problem can be mended by the game itself.
+if (DataFolderCheck.TryOpen(options.DataDir, out var badFolder) is not { } data)
+{
+    Log.Error(badFolder);
+    return 2;
+}
+
+if (WindowHost.DisplayProblem() is { } noDisplay)
+{
+    Log.Error(noDisplay);
+    return 2;
+}
+
 var host = new WindowHost(options);
-var data = DataFolder.Open(options.DataDir);
 using var services = new SimulatedServices(host.Scene, data.Path, ServiceSettings.Load(data.Path, options.ServicesPath));
 SceneAssembly.Build(host.Scene, services, data, AssetPaths.Resolve(null));
 return host.Run();

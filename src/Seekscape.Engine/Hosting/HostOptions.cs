@@ -45,7 +45,7 @@ public sealed record HostOptions
                     options = options with { Width = w, Height = h };
                     break;
                 case "--screenshot":
-                    options = options with { ScreenshotPath = Value(args, ref i, arg) };
+                    options = options with { ScreenshotPath = PathValue(args, ref i, arg) };
                     break;
                 case "--frames":
                     options = options with { ScreenshotFrames = ParsePositive(Value(args, ref i, arg), arg) };
@@ -55,10 +55,10 @@ public sealed record HostOptions
                     options = options with { CheckNotBlank = true };
                     break;
                 case "--data-dir":
-                    options = options with { DataDir = Value(args, ref i, arg) };
+                    options = options with { DataDir = PathValue(args, ref i, arg) };
                     break;
                 case "--services":
-                    options = options with { ServicesPath = Value(args, ref i, arg) };
+                    options = options with { ServicesPath = PathValue(args, ref i, arg) };
                     break;
                 default:
                     throw new FormatException("Unknown option '" + arg + "'.");
@@ -81,6 +81,15 @@ public sealed record HostOptions
         }
 
         return args[++i];
+    }
+
+    // An empty path would quietly mean the current folder or the default one: never what was meant.
+    private static string PathValue(IReadOnlyList<string> args, ref int i, string option)
+    {
+        var value = Value(args, ref i, option);
+        return string.IsNullOrWhiteSpace(value) || value.Contains('\0', StringComparison.Ordinal)
+            ? throw new FormatException(option + " needs a path; got '" + value + "'.")
+            : value;
     }
 
     private static (int Width, int Height) ParseSize(string text)

@@ -21,6 +21,7 @@ public sealed class WindowHost
     private int _framesDrawn;
     private bool _screenshotDone;
     private bool _screenshotBlank;
+    private bool _screenshotFailed;
 
     public WindowHost(HostOptions options, Scene? scene = null)
     {
@@ -32,11 +33,26 @@ public sealed class WindowHost
 
     public HostOptions Options { get; }
 
+    /// <summary>
+    /// Null when a window can be opened here; else the one line that says how to run the game.
+    /// Asked before anything starts, since the window library crashes without a display.
+    /// </summary>
+    public static string? DisplayProblem()
+        => DisplayProbe.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is { } why
+            ? "no display (" + why + "): run it under a desktop session or xvfb-run -a " + CommandLine()
+            : null;
+
     public Scene Scene { get; }
 
     /// <summary>Opens the window and runs frames until it closes; returns the process exit code.</summary>
     public int Run()
     {
+        if (DisplayProblem() is { } noDisplay)
+        {
+            Log.Error(noDisplay);
+            return 2;
+        }
+
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         try
@@ -71,6 +87,11 @@ public sealed class WindowHost
             _context.Dispose();
             _window.Dispose();
             _window = null;
+        }
+
+        if (_screenshotFailed)
+        {
+            return 1;
         }
 
         if (Options.ScreenshotPath != null && !_screenshotDone)
@@ -134,15 +155,33 @@ public sealed class WindowHost
             _framesDrawn++;
             if (Options.ScreenshotPath != null && _framesDrawn >= Options.ScreenshotFrames && !_screenshotDone)
             {
-                _screenshotBlank = !window.SaveScreenshot(Options.ScreenshotPath);
+                // Tried once: a path that cannot be written ends the run instead of failing every frame.
                 _screenshotDone = true;
-                Log.Info("Screenshot written to " + Options.ScreenshotPath);
+                try
+                {
+                    _screenshotBlank = !window.SaveScreenshot(Options.ScreenshotPath);
+                    Log.Info("Screenshot written to " + Options.ScreenshotPath);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+                {
+                    _screenshotFailed = true;
+                    Log.Error("Cannot write the screenshot " + Options.ScreenshotPath + ": " + e.Message);
+                }
             }
         }
         finally
         {
             window.EndFrame();
         }
+    }
+
+    private static string CommandLine()
+    {
+        // The first argument is the game's assembly; run through the dotnet host, the host comes first.
+        var args = Environment.GetCommandLineArgs();
+        var host = Environment.ProcessPath;
+        string[] words = host != null && Path.GetFileNameWithoutExtension(host) == "dotnet" ? [host, .. args] : [host ?? args[0], .. args.Skip(1)];
+        return string.Join(' ', words.Select(w => w.Contains(' ', StringComparison.Ordinal) ? "'" + w + "'" : w));
     }
 
     private void OnSignal(PosixSignalContext context)

@@ -48,6 +48,10 @@ public class HostOptionsTests
     [InlineData("--frames 10", "go with --screenshot")]
     [InlineData("--check-not-blank", "go with --screenshot")]
     [InlineData("--fullscreen", "Unknown option")]
+    [InlineData("--data-dir ", "--data-dir needs a path")]
+    [InlineData("--data-dir  ", "--data-dir needs a path")]
+    [InlineData("--screenshot ", "--screenshot needs a path")]
+    [InlineData("--services ", "--services needs a path")]
     public void Bad_arguments_are_refused_with_a_reason(string line, string reason)
     {
         var e = Assert.Throws<FormatException>(() => HostOptions.Parse(line.Split(' ')));

@@ -1,0 +1,61 @@
+using Seekscape.Engine.Backend;
+using Seekscape.Engine.Diagnostics;
+using Seekscape.Engine.Hosting;
+
+namespace Seekscape.Engine.Tests.Window;
+
+[Collection(RealWindow.Name)]
+public class DisplayTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>
+{
+    [Theory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData("", "DISPLAY is not set")]
+    [InlineData(":9871", "the display :9871 does not answer")]
+    public void A_missing_or_silent_display_is_named_before_the_window_library_starts(string? name, string problem)
+        => Assert.Equal(problem, DisplayProbe.Problem(name));
+
+    [WindowFact]
+    public void A_display_that_answers_has_no_problem()
+    {
+        _ = display;
+        Assert.Null(DisplayProbe.Problem(Environment.GetEnvironmentVariable("DISPLAY")));
+        Assert.Null(WindowHost.DisplayProblem());
+    }
+
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_ends_the_run_with_one_error()
+    {
+        _ = display;
+        var dir = Directory.CreateTempSubdirectory("seekscape-window-");
+        var errors = new List<string>();
+        void OnLine(LogLevel level, string message)
+        {
+            if (level == LogLevel.Error && message.Contains(dir.FullName, StringComparison.Ordinal))
+            {
+                lock (errors)
+                {
+                    errors.Add(message);
+                }
+            }
+        }
+
+        Log.Line += OnLine;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir.FullName, "a-file"), "");
+            var shot = Path.Combine(dir.FullName, "a-file", "shot.png");
+            var host = new WindowHost(new HostOptions { ScreenshotPath = shot, ScreenshotFrames = 2 });
+            var frames = 0;
+            host.Scene.AddHook(FramePhase.Input, () => frames++);
+
+            Assert.Equal(1, host.Run());
+            Assert.InRange(frames, 2, 3);
+            Assert.StartsWith("Cannot write the screenshot " + shot + ": ", Assert.Single(errors), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Log.Line -= OnLine;
+            dir.Delete(recursive: true);
+        }
+    }
+}
