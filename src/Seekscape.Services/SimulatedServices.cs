@@ -4,6 +4,7 @@ using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Input;
 using Seekscape.Engine.Rendering;
 using Seekscape.Services.Overlays;
+using Seekscape.Services.Platform;
 using Seekscape.Services.Settings;
 using Seekscape.Services.Simulation;
 
@@ -24,6 +25,7 @@ public sealed class SimulatedServices : IDisposable
     private readonly OverlayScreenLayer _overlayLayer;
     private readonly DeveloperPanelLayer _panelLayer;
     private readonly Func<System.Numerics.Vector2, bool> _hitTest;
+    private readonly DeveloperKeyList _actions = new(static (key, shift) => !shift && key is >= Key.F1 and <= Key.F12);
     private bool _disposed;
     private SimulatedBannerView? _labelledBanner;
     private IReadOnlyDictionary<string, string>? _labelledExtras;
@@ -110,7 +112,10 @@ public sealed class SimulatedServices : IDisposable
 
     public DeveloperPanel Panel { get; }
 
-    /// <summary>Whether F1 to F11 drive the panel and the simulation.</summary>
+    /// <summary>Where the game adds developer keys of its own (Shift with an F key; F1 to F12 alone are the panel's).</summary>
+    public IDeveloperActions DeveloperActions => _actions;
+
+    /// <summary>Whether F1 to F12 (and the game's own developer keys) drive the panel and the simulation.</summary>
     public bool DeveloperKeys { get; set; }
 
     /// <summary>True while an overlay takes all input (a full-screen ad, the consent form, the review dialog).</summary>
@@ -213,6 +218,12 @@ public sealed class SimulatedServices : IDisposable
 
     private void HandleKeys(InputState input)
     {
+        // With Shift held the F keys are the game's own developer keys.
+        if (RunActions(input))
+        {
+            return;
+        }
+
         if (input.KeyDown(Key.F1))
         {
             Panel.Visible = !Panel.Visible;
@@ -251,6 +262,37 @@ public sealed class SimulatedServices : IDisposable
         {
             MoveLocalClock(TimeSpan.FromDays(1));
         }
+
+        if (input.KeyDown(Key.F12))
+        {
+            Ads.Script.ForceFill = !Ads.Script.ForceFill;
+            Log.Info("[sim] forced fill " + (Ads.Script.ForceFill ? "on: every ad load fills" : "off"));
+        }
+    }
+
+    /// <summary>Runs the game's developer keys pressed now; true while Shift is held.</summary>
+    private bool RunActions(InputState input)
+    {
+        var shift = input.KeyHeld(Key.LeftShift) || input.KeyHeld(Key.RightShift);
+        foreach (var entry in _actions.Entries.ToArray())
+        {
+            if (entry.Shift != shift || !input.KeyDown(entry.Key))
+            {
+                continue;
+            }
+
+            Log.Info("[sim] developer key " + DeveloperKeyList.KeyText(entry.Key, entry.Shift) + ": " + entry.Label);
+            try
+            {
+                entry.Action();
+            }
+            catch (Exception e)
+            {
+                _scene.ReportException(e, "developer key " + DeveloperKeyList.KeyText(entry.Key, entry.Shift));
+            }
+        }
+
+        return shift;
     }
 
     private static void Cycle(InputState input, Key key, AdFormatScript script)
@@ -272,10 +314,16 @@ public sealed class SimulatedServices : IDisposable
             "Rewarded: " + Words(Mediation.RewardedState) + ", outcome " + Outcome(script.Rewarded) + "  [F4]",
             "App-open: " + AppOpenWords() + ", outcome " + Outcome(script.AppOpen) + "  [F5]",
             "Banner: " + BannerWords() + ", outcome " + Outcome(script.Banner) + "  [F6]",
+            "Forced fill: " + (script.ForceFill ? "on, every load fills" : "off, loads fill at the fill rates") + "  [F12]",
             "Consent: " + SettingsJson.EnumText(Consent.Status) + (Consent.Consented is { } yes ? yes ? " (consented)" : " (not consented)" : "") + "  [F7 resets]",
             "Clock: " + _scene.LocalClock.Now.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture) + "  [F10 +1 h, F11 +1 day, F9 background]",
-            "Analytics, last events:",
         };
+        foreach (var entry in _actions.Entries)
+        {
+            lines.Add(entry.Label + "  [" + DeveloperKeyList.KeyText(entry.Key, entry.Shift) + "]");
+        }
+
+        lines.Add("Analytics, last events:");
         foreach (var e in Analytics.Events.TakeLast(5))
         {
             lines.Add("  " + e);

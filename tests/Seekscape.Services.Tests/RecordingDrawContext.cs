@@ -15,6 +15,9 @@ public sealed class RecordingDrawContext(int width = 540, int height = 960) : ID
 
     public List<(Rect Rect, Color Color)> Fills { get; } = new();
 
+    /// <summary>Every text drawn, with its face, em size and baseline start.</summary>
+    public List<(string Text, Font Font, float Size, Vector2 Baseline)> Runs { get; } = new();
+
     public int Width { get; } = width;
 
     public int Height { get; } = height;
@@ -35,6 +38,7 @@ public sealed class RecordingDrawContext(int width = 540, int height = 960) : ID
     {
         Calls.Add("text " + text.ToString());
         Texts.Add(text.ToString());
+        Runs.Add((text.ToString(), font, size, baseline));
     }
 
     public void PushScissor(Rect clip) => _clips.Push(ClipRect.Intersect(clip));
@@ -60,5 +64,6 @@ public sealed class RecordingDrawContext(int width = 540, int height = 960) : ID
         Calls.Clear();
         Texts.Clear();
         Fills.Clear();
+        Runs.Clear();
     }
 }

@@ -79,6 +79,15 @@ public sealed class ScriptedInput : IInputSource
         return this;
     }
 
+    /// <summary>A key pressed and released while another (a Shift key, say) is held around it.</summary>
+    public ScriptedInput KeyPress(Key key, Key held)
+    {
+        _steps.Enqueue(s => s.SetKey(held, true));
+        KeyPress(key);
+        _steps.Enqueue(s => s.SetKey(held, false));
+        return this;
+    }
+
     public ScriptedInput Type(string text)
     {
         _steps.Enqueue(s => s.Typed.Append(text));

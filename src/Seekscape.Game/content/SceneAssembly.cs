@@ -97,6 +97,7 @@ public static partial class SceneAssembly
             f.mediation = services.Mediation;
             f.game = new GameAdsState(scene);
             f.reports = new GameAdReports();
+            f.developerActions = services.DeveloperActions;
         });
 
         var theme = UiTheme.Load(assetsRoot, sprites);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Seekscape.Engine;
 using Seekscape.Engine.Diagnostics;
+using Seekscape.Engine.Input;
 using Seekscape.Engine.Routines;
 using Seekscape.Services.Ads;
 using Seekscape.Services.Platform;
@@ -36,7 +37,12 @@ public sealed partial class AdsManager : Behaviour
     /// <summary>Analytics and attribution; set by the scene assembly.</summary>
     public IAdReports? reports;
 
+    /// <summary>Where the debug requests get their developer keys; set by the scene assembly.</summary>
+    public IDeveloperActions? developerActions;
+
     private bool _wasConnected;
+    private IDisposable? _testInterstitialKey;
+    private IDisposable? _testVideoRewardKey;
 
     /// <summary>The facade, once its component has woken; see <see cref="Exists"/>.</summary>
     public static AdsManager? instance
@@ -128,6 +134,13 @@ public sealed partial class AdsManager : Behaviour
         game.AddDataLoadedHandler(OnDataLoaded);
     }
 
+    // The developer keys stand in for the two debug buttons: Shift with the F key of the format's outcome.
+    protected override void Start()
+    {
+        _testInterstitialKey = developerActions?.Add(Key.F3, shift: true, "Test interstitial request (every check of a normal one)", TestInterstitial);
+        _testVideoRewardKey = developerActions?.Add(Key.F4, shift: true, "Test rewarded request (every check of a normal one)", TestVideoReward);
+    }
+
     protected override void Update()
     {
         timeCowndownShowAds -= Scene.Time.DeltaTime;
@@ -144,6 +157,8 @@ public sealed partial class AdsManager : Behaviour
 
     protected override void OnDestroy()
     {
+        _testInterstitialKey?.Dispose();
+        _testVideoRewardKey?.Dispose();
         if (ReferenceEquals(instance, this))
         {
             instance = null;

@@ -17,6 +17,9 @@ public sealed class OverlayLayer
     private OverlayButton? _pressed;
     private Target _pressedOn;
 
+    /// <summary>The engine's wheel moves by this much per notch.</summary>
+    private const float WheelNotch = 0.1f;
+
     internal OverlayLayer(DeveloperPanel panel) => Panel = panel;
 
     private enum Target
@@ -88,13 +91,20 @@ public sealed class OverlayLayer
         Notice.Update(width, height, now);
         if (Panel.Visible)
         {
-            Panel.Layout(width, height, Panel.Lines.Count);
+            Panel.Layout(width, height);
         }
 
         var point = input.MousePosition;
+        var top = Top;
+        if (top == null && input.Wheel != 0f && Panel.Visible && Panel.Rect.Contains(point))
+        {
+            // The wheel over the panel scrolls its rows, not the map beneath.
+            Panel.Scroll(input.Wheel / WheelNotch);
+            input.Wheel = 0f;
+        }
+
         var down = input.ButtonDown(MouseButton.Left);
         var up = input.ButtonUp(MouseButton.Left);
-        var top = Top;
         if (down)
         {
             _pressedOn = top != null ? Target.Modal

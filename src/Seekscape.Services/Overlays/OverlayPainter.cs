@@ -69,8 +69,25 @@ internal sealed class OverlayPainter(IDrawContext context, OverlayFonts fonts)
         context.DrawText(font, text, new Vector2(x, y), size, color);
     }
 
+    /// <summary>The width of a text in the regular face at an em size; null while there is no font.</summary>
+    public Func<string, float, float>? Measure
+        => fonts.Regular is { } font ? (text, size) => font.MeasureWidth(text, size) : null;
+
+    /// <summary>One left-aligned row at exactly <paramref name="size"/>: the caller made it fit.</summary>
+    public void Row(string text, Rect box, float size, Color color)
+    {
+        var font = fonts.Regular;
+        if (font == null || text.Length == 0)
+        {
+            return;
+        }
+
+        var y = box.Y + (box.Height - font.Ascent(size) - font.Descent(size)) / 2f + font.Descent(size);
+        context.DrawText(font, text, new Vector2(box.X, y), size, color);
+    }
+
     /// <summary>Lines stacked downwards from the top of the box, each <paramref name="lineHeight"/> pixels tall.</summary>
-    public void Lines(IReadOnlyList<string> lines, Rect box, float lineHeight, Color color, bool left = false)
+    public void Lines(IReadOnlyList<string> lines, Rect box, float lineHeight, Color color)
     {
         for (var i = 0; i < lines.Count; i++)
         {
@@ -80,7 +97,7 @@ internal sealed class OverlayPainter(IDrawContext context, OverlayFonts fonts)
                 return;
             }
 
-            Text(lines[i], row, lineHeight * 0.62f, color, left: left);
+            Text(lines[i], row, lineHeight * 0.62f, color);
         }
     }
 }

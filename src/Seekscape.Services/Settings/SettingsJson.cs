@@ -81,6 +81,7 @@ internal static class SettingsJson
             w.WriteNumber("mobileAdsInitSeconds", s.Ads.MobileAdsInitSeconds);
             w.WriteNumber("autoPlaySeconds", s.Ads.AutoPlaySeconds);
             w.WriteNumber("rewardedRetrySeconds", s.Ads.RewardedRetrySeconds);
+            w.WriteBoolean("forceFill", s.Ads.ForceFill);
             w.WriteEndObject();
 
             w.WriteStartObject("consent");
@@ -183,6 +184,7 @@ internal static class SettingsJson
         a.MobileAdsInitSeconds = s.Seconds("mobileAdsInitSeconds", a.MobileAdsInitSeconds);
         a.AutoPlaySeconds = s.Seconds("autoPlaySeconds", a.AutoPlaySeconds);
         a.RewardedRetrySeconds = s.Seconds("rewardedRetrySeconds", a.RewardedRetrySeconds);
+        a.ForceFill = s.Bool("forceFill", a.ForceFill);
         s.Finish();
     }
 

@@ -35,6 +35,9 @@ public sealed class AdFormatScript
 
     public AdOutcome Default { get; set; }
 
+    /// <summary>Every load fills, whatever the default and the fill rate (developer key F12); one-shot outcomes still come first.</summary>
+    public bool ForceFill { get; set; }
+
     /// <summary>Chance from 0 to 1 that a load with no scripted failure fills.</summary>
     public double FillRate { get; set; }
 
@@ -77,6 +80,11 @@ public sealed class AdFormatScript
         if (_queue.Count > 0)
         {
             return _queue.Peek().DecidesLoad() ? _queue.Dequeue() : AdOutcome.Fill;
+        }
+
+        if (ForceFill)
+        {
+            return AdOutcome.Fill;
         }
 
         if (Default.DecidesLoad())

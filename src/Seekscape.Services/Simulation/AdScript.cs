@@ -14,6 +14,7 @@ public sealed class AdScript
         Banner = new AdFormatScript("banner", settings.Banner, loadOnly: true);
         AutoPlaySeconds = settings.AutoPlaySeconds;
         RewardedRetrySeconds = settings.RewardedRetrySeconds;
+        ForceFill = settings.ForceFill;
     }
 
     public AdFormatScript Interstitial { get; }
@@ -23,6 +24,13 @@ public sealed class AdScript
     public AdFormatScript AppOpen { get; }
 
     public AdFormatScript Banner { get; }
+
+    /// <summary>Whether every format's loads fill (developer key F12); setting it sets all four.</summary>
+    public bool ForceFill
+    {
+        get => Interstitial.ForceFill && Rewarded.ForceFill && AppOpen.ForceFill && Banner.ForceFill;
+        set => Interstitial.ForceFill = Rewarded.ForceFill = AppOpen.ForceFill = Banner.ForceFill = value;
+    }
 
     /// <summary>How long a scripted full-screen ad plays before it ends by itself.</summary>
     public double AutoPlaySeconds { get; set; }
