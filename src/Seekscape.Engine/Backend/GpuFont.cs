@@ -9,11 +9,14 @@ namespace Seekscape.Engine.Backend;
 internal sealed class GpuFont : IDisposable
 {
     private readonly Dictionary<int, Glyph> _glyphs;
+    private readonly bool _shared;
     private bool _disposed;
 
-    public GpuFont(Raylib_cs.Font native, Dictionary<int, Glyph> glyphs, int version, float pixelsPerFontUnit)
+    /// <param name="shared">The window library's own default face: it owns it and frees it with the window.</param>
+    public GpuFont(Raylib_cs.Font native, Dictionary<int, Glyph> glyphs, int version, float pixelsPerFontUnit, bool shared = false)
     {
         Native = native;
+        _shared = shared;
         _glyphs = glyphs;
         Version = version;
         PixelsPerFontUnit = pixelsPerFontUnit;
@@ -37,7 +40,10 @@ internal sealed class GpuFont : IDisposable
         }
 
         _disposed = true;
-        Raylib.UnloadFont(Native);
+        if (!_shared)
+        {
+            Raylib.UnloadFont(Native);
+        }
     }
 
     /// <summary>Atlas rect (x, y top-left, w, h) and the box's left and top relative to the pen (top negative = above the baseline).</summary>

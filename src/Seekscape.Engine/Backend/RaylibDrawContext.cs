@@ -286,6 +286,11 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
 
     private static unsafe GpuFont BuildAtlas(Font font)
     {
+        if (font.IsBuiltIn)
+        {
+            return BuiltInAtlas(font);
+        }
+
         var m = font.Metrics;
         var height = m.Ascender - m.Descender;
         var pixelHeight = Math.Max(1, (int)MathF.Round(font.AtlasSize * height / (float)m.UnitsPerEm));
@@ -312,6 +317,24 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
         }
 
         return new GpuFont(native, glyphs, font.AtlasVersion, scale);
+    }
+
+    // The default face's glyphs sit in cells one em tall; each is centred in the fixed pitch the
+    // metrics give, whose font units are the face's pixels.
+    private static unsafe GpuFont BuiltInAtlas(Font font)
+    {
+        var native = Raylib.GetFontDefault();
+        var glyphs = new Dictionary<int, GpuFont.Glyph>(native.GlyphCount);
+        var ascender = font.Metrics.Ascender;
+        var pitch = font.Metrics.Advance('x');
+        for (var i = 0; i < native.GlyphCount; i++)
+        {
+            var info = native.Glyphs[i];
+            var rec = native.Recs[i];
+            glyphs[info.Value] = new GpuFont.Glyph(rec.X, rec.Y, rec.Width, rec.Height, info.OffsetX + (pitch - rec.Width) / 2f, info.OffsetY - ascender);
+        }
+
+        return new GpuFont(native, glyphs, font.AtlasVersion, 1f, shared: true);
     }
 
     private void WarnOnce(string key, string message)

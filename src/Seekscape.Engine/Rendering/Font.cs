@@ -1,4 +1,5 @@
 using System.Numerics;
+using Seekscape.Engine.Diagnostics;
 
 namespace Seekscape.Engine.Rendering;
 
@@ -16,12 +17,17 @@ public sealed class Font : IDisposable
     private readonly SortedSet<int> _atlasCodepoints = new();
 
     private Font(string name, byte[] data, int atlasSize)
+        : this(name, data, atlasSize, TrueTypeMetrics.Read(data))
+    {
+    }
+
+    private Font(string name, byte[] data, int atlasSize, TrueTypeMetrics metrics)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(atlasSize, 4);
         Name = name;
         Data = data;
         AtlasSize = atlasSize;
-        Metrics = TrueTypeMetrics.Read(data);
+        Metrics = metrics;
         foreach (var (first, last) in DefaultRanges)
         {
             for (var c = first; c <= last; c++)
@@ -53,8 +59,41 @@ public sealed class Font : IDisposable
 
     internal IDisposable? Native { get; set; }
 
+    public const string BuiltInName = "built-in";
+
+    // The window library's own small bitmap face: ten pixels an em, printable ASCII, drawn at a fixed pitch.
+    private const int BuiltInEm = 10;
+    private const int BuiltInAscender = 8;
+    private const int BuiltInDescender = -2;
+    private const int BuiltInLineGap = 2;
+    private const int BuiltInAdvance = 7;
+
+    /// <summary>Whether this is the engine's built-in face rather than a font file.</summary>
+    public bool IsBuiltIn => Data.Length == 0;
+
     public static Font FromFile(string path, int atlasSize = 64)
         => new(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path), atlasSize);
+
+    /// <summary>
+    /// The font in the file, or, when it is missing or damaged, the built-in face with an error line:
+    /// plain text beats no game at all.
+    /// </summary>
+    public static Font FromFileOrBuiltIn(string path, int atlasSize = 64)
+    {
+        try
+        {
+            return FromFile(path, atlasSize);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or IndexOutOfRangeException or OverflowException)
+        {
+            Log.Error("Font " + path + " cannot be used (" + e.Message + "); drawing its texts with the built-in font");
+            return BuiltIn(atlasSize);
+        }
+    }
+
+    /// <summary>The engine's own plain face (printable ASCII), needing no file.</summary>
+    public static Font BuiltIn(int atlasSize = 64)
+        => new(BuiltInName, [], atlasSize, TrueTypeMetrics.Monospace(BuiltInEm, BuiltInAscender, BuiltInDescender, BuiltInLineGap, BuiltInAdvance, Enumerable.Range(0x20, 0x7F - 0x20)));
 
     public static Font FromBytes(string name, byte[] data, int atlasSize = 64) => new(name, data, atlasSize);
 

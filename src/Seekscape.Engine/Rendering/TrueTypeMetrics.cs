@@ -41,6 +41,18 @@ internal sealed class TrueTypeMetrics
         return _advance[Math.Min(glyph, _advance.Length - 1)];
     }
 
+    /// <summary>Metrics of a fixed-pitch face that has the given characters, every one as wide as <paramref name="advance"/>.</summary>
+    public static TrueTypeMetrics Monospace(int unitsPerEm, int ascender, int descender, int lineGap, int advance, IEnumerable<int> codepoints)
+    {
+        var metrics = new TrueTypeMetrics(unitsPerEm, ascender, descender, lineGap, [(ushort)advance, (ushort)advance]);
+        foreach (var c in codepoints)
+        {
+            metrics._glyphOf[c] = 1;
+        }
+
+        return metrics;
+    }
+
     public static TrueTypeMetrics Read(ReadOnlySpan<byte> font)
     {
         var tables = ReadTableDirectory(font);

@@ -59,8 +59,8 @@ public sealed class UiTheme
 
     public static UiTheme Load(string assetsRoot, SpriteCatalog sprites)
         => new(
-            Font.FromFile(Path.Combine(assetsRoot, "fonts", "Fredoka-Bold.ttf")),
-            Font.FromFile(Path.Combine(assetsRoot, "fonts", "Fredoka-Regular.ttf")),
+            Font.FromFileOrBuiltIn(Path.Combine(assetsRoot, "fonts", "Fredoka-Bold.ttf")),
+            Font.FromFileOrBuiltIn(Path.Combine(assetsRoot, "fonts", "Fredoka-Regular.ttf")),
             sprites);
 
     /// <summary>The picture of a reward kind.</summary>

@@ -6,7 +6,7 @@ namespace Seekscape.Services.Overlays;
 
 /// <summary>
 /// The two faces the overlays write with, loaded from the game's assets the first time something is
-/// drawn (headless runs never load them). Without them the overlays still draw, without text.
+/// drawn (headless runs never load them). A missing or damaged file gives the built-in face.
 /// </summary>
 internal sealed class OverlayFonts : IDisposable
 {
@@ -37,18 +37,20 @@ internal sealed class OverlayFonts : IDisposable
         }
 
         _tried = true;
+        string assets;
         try
         {
-            var assets = AssetPaths.Resolve(null);
-            _regular = Font.FromFile(Path.Combine(assets, RegularFile));
-            _bold = Font.FromFile(Path.Combine(assets, BoldFile));
+            assets = AssetPaths.Resolve(null);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            Log.Error("[sim] overlay fonts not loaded (" + e.Message + "); the overlays draw without text");
-            Dispose();
+            Log.Error("[sim] overlay fonts not found (" + e.Message + "); the overlays write with the built-in font");
+            assets = "";
         }
 
-        return _regular != null;
+        // A missing or damaged file falls back to the built-in face, with its own error line.
+        _regular = Font.FromFileOrBuiltIn(Path.Combine(assets, RegularFile));
+        _bold = Font.FromFileOrBuiltIn(Path.Combine(assets, BoldFile));
+        return true;
     }
 }
