@@ -1,6 +1,7 @@
 using Seekscape.Engine;
 using Seekscape.Engine.Assets;
 using Seekscape.Engine.Diagnostics;
+using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
 using Seekscape.Game.Tests.Ads;
 using Seekscape.Game.Tests.Foundation;
@@ -34,13 +35,16 @@ public sealed class ServicePopupTemplateTests
     }
 
     [Fact]
-    public void Without_the_fonts_a_popup_is_not_served_the_failure_is_logged_and_nothing_throws()
+    public void Without_the_fonts_a_popup_is_served_in_the_built_in_face_the_failure_is_logged_and_nothing_throws()
     {
         using var game = new TestGame();
         using var log = new LogCapture();
         ServicePopupTemplates.Register(game.Context.Resources, SpriteCatalog.Load(game.Context.Resources), new RecordingPromptHost(new List<string>()));
 
-        Assert.Null(game.Context.Resources.Load<GameObject>(ServicePopupTemplates.INTERPOPUP));
-        Assert.Contains(log.Lines(LogLevel.Error), l => l.Contains(ServicePopupTemplates.INTERPOPUP, StringComparison.Ordinal));
+        GameObject? popup = game.Context.Resources.Load<GameObject>(ServicePopupTemplates.INTERPOPUP);
+        Assert.NotNull(popup);
+        Assert.All(popup.GetComponentsInChildren<Text>(true), t => Assert.True(t.Font is { IsBuiltIn: true }));
+        Assert.Contains(log.Lines(LogLevel.Error), l => l.Contains("Fredoka-Bold.ttf", StringComparison.Ordinal) && l.EndsWith("drawing its texts with the built-in font", StringComparison.Ordinal));
+        Assert.Contains(log.Lines(LogLevel.Error), l => l.Contains("Fredoka-Regular.ttf", StringComparison.Ordinal));
     }
 }
