@@ -40,6 +40,25 @@ public class JournalFailureTests
         }
     }
 
+    [Fact]
+    public void A_state_file_that_cannot_be_kept_is_reported_once_and_the_stand_in_goes_on_from_memory()
+    {
+        var folder = new TempFolder();
+        using var log = new LogCapture();
+        Directory.CreateDirectory(folder.Combine("sim-notifications.json"));
+        using var sim = new Sim(folder: folder);
+        var n = sim.Services.Notifications;
+        n.Initialize();
+        n.RegisterChannel(new Notifications.NotificationChannel("reminders", "Reminders", "Come back to play"));
+        for (var id = 1; id <= 4; id++)
+        {
+            n.SendWithExplicitId(new Notifications.LocalNotification("Seekscape", "Reminder " + id, sim.Scene.LocalClock.Now.AddHours(id)), "reminders", id);
+        }
+
+        Assert.Equal(4, n.Notifications.Count);
+        Assert.Single(log.Lines(LogLevel.Error, "state not kept"), l => l.Contains(folder.Combine("sim-notifications.json"), StringComparison.Ordinal));
+    }
+
     /// <summary>Holds what is written until a flush, which fails as a full disk does; closing flushes, as a file does.</summary>
     private sealed class FullDiskStream : MemoryStream
     {

@@ -12,6 +12,8 @@ namespace Seekscape.Services.Simulation;
 /// </summary>
 internal static class StateFile
 {
+    private static readonly HashSet<string> Failing = new(StringComparer.Ordinal);
+
     /// <summary>The file's root object, or null when it is absent or unreadable (reported).</summary>
     public static JsonDocument? Read(string path)
     {
@@ -59,9 +61,17 @@ internal static class StateFile
         }
 
         var result = AtomicFile.WriteAllBytes(path, buffer.WrittenSpan);
-        if (!result.Succeeded)
+        lock (Failing)
         {
-            Log.Error("[sim] state not kept: " + result.Error);
+            // A full disk fails every write: one line when a file stops being kept, one when it is kept again.
+            if (!result.Succeeded && Failing.Add(path))
+            {
+                Log.Error("[sim] state not kept: " + result.Error + "; the stand-in goes on from memory");
+            }
+            else if (result.Succeeded && Failing.Remove(path))
+            {
+                Log.Info("[sim] " + path + " is kept again");
+            }
         }
     }
 
