@@ -1,13 +1,17 @@
-using System.Runtime.InteropServices;
+using System.Globalization;
+using System.Net.Sockets;
 
 namespace Seekscape.Engine.Backend;
 
 /// <summary>
 /// Whether a window can be opened at all, asked before the window library is started: without a
-/// display that library crashes the process instead of reporting it.
+/// display that library crashes the process instead of reporting it. Only the X server's socket is
+/// tried, so the X client library is left untouched for the window library, which must set it up first.
 /// </summary>
-internal static partial class DisplayProbe
+internal static class DisplayProbe
 {
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(3);
+
     /// <summary>Null when the X display named (DISPLAY) answers; else what is wrong with it.</summary>
     public static string? Problem(string? display)
     {
@@ -16,29 +20,28 @@ internal static partial class DisplayProbe
             return "DISPLAY is not set";
         }
 
-        IntPtr connection;
-        try
+        // [host]:number[.screen]
+        var colon = display.LastIndexOf(':');
+        var number = colon < 0 ? "" : display[(colon + 1)..].Split('.')[0];
+        if (!int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var n))
         {
-            connection = XOpenDisplay(display);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // No client library to ask with: the window library has none either and says so itself.
-            return null;
+            return "DISPLAY " + display + " is not a display name";
         }
 
-        if (connection == IntPtr.Zero)
+        var host = display[..colon];
+        try
+        {
+            using var socket = host is "" or "unix"
+                ? new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified)
+                : new Socket(SocketType.Stream, ProtocolType.Tcp);
+            var connect = host is "" or "unix"
+                ? socket.ConnectAsync(new UnixDomainSocketEndPoint("/tmp/.X11-unix/X" + n))
+                : socket.ConnectAsync(host, 6000 + n);
+            return connect.Wait(Timeout) ? null : "the display " + display + " does not answer";
+        }
+        catch (Exception e) when (e is SocketException or AggregateException or ArgumentException)
         {
             return "the display " + display + " does not answer";
         }
-
-        _ = XCloseDisplay(connection);
-        return null;
     }
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 }

@@ -11,6 +11,8 @@ public class DisplayTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>
     [InlineData(null, "DISPLAY is not set")]
     [InlineData("", "DISPLAY is not set")]
     [InlineData(":9871", "the display :9871 does not answer")]
+    [InlineData("unix:9871.0", "the display unix:9871.0 does not answer")]
+    [InlineData("bogus", "DISPLAY bogus is not a display name")]
     public void A_missing_or_silent_display_is_named_before_the_window_library_starts(string? name, string problem)
         => Assert.Equal(problem, DisplayProbe.Problem(name));
 
