@@ -96,9 +96,9 @@ public sealed class OverlayLayer
 
         var point = input.MousePosition;
         var top = Top;
-        if (top == null && input.Wheel != 0f && Panel.Visible && Panel.Rect.Contains(point))
+        if (input.Wheel != 0f && Panel.Visible && Panel.Rect.Contains(point))
         {
-            // The wheel over the panel scrolls its rows, not the map beneath.
+            // The wheel over the panel scrolls its rows (above an ad too), not the map beneath.
             Panel.Scroll(input.Wheel / WheelNotch);
             input.Wheel = 0f;
         }
