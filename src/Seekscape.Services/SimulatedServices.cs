@@ -25,7 +25,7 @@ public sealed class SimulatedServices : IDisposable
     private readonly OverlayScreenLayer _overlayLayer;
     private readonly DeveloperPanelLayer _panelLayer;
     private readonly Func<System.Numerics.Vector2, bool> _hitTest;
-    private readonly DeveloperKeyList _actions = new(static (key, shift) => !shift && key is >= Key.F1 and <= Key.F12);
+    private readonly DeveloperKeyList _actions = new(IsPanelKey);
     private bool _disposed;
     private SimulatedBannerView? _labelledBanner;
     private IReadOnlyDictionary<string, string>? _labelledExtras;
@@ -112,10 +112,10 @@ public sealed class SimulatedServices : IDisposable
 
     public DeveloperPanel Panel { get; }
 
-    /// <summary>Where the game adds developer keys of its own (Shift with an F key; F1 to F12 alone are the panel's).</summary>
+    /// <summary>Where the game adds developer keys of its own (Shift with an F key; F1 to F11 alone and Shift+F5 are the panel's).</summary>
     public IDeveloperActions DeveloperActions => _actions;
 
-    /// <summary>Whether F1 to F12 (and the game's own developer keys) drive the panel and the simulation.</summary>
+    /// <summary>Whether F1 to F11, Shift+F5 (and the game's own developer keys) drive the panel and the simulation.</summary>
     public bool DeveloperKeys { get; set; }
 
     /// <summary>True while an overlay takes all input (a full-screen ad, the consent form, the review dialog).</summary>
@@ -218,9 +218,17 @@ public sealed class SimulatedServices : IDisposable
 
     private void HandleKeys(InputState input)
     {
-        // With Shift held the F keys are the game's own developer keys.
-        if (RunActions(input))
+        // With Shift held the F keys are the game's own developer keys, but for the forced fill.
+        var shift = input.KeyHeld(Key.LeftShift) || input.KeyHeld(Key.RightShift);
+        RunActions(input, shift);
+        if (shift)
         {
+            if (input.KeyDown(Key.F5))
+            {
+                Ads.Script.ForceFill = !Ads.Script.ForceFill;
+                Log.Info("[sim] forced fill " + (Ads.Script.ForceFill ? "on: every ad load fills" : "off"));
+            }
+
             return;
         }
 
@@ -262,18 +270,15 @@ public sealed class SimulatedServices : IDisposable
         {
             MoveLocalClock(TimeSpan.FromDays(1));
         }
-
-        if (input.KeyDown(Key.F12))
-        {
-            Ads.Script.ForceFill = !Ads.Script.ForceFill;
-            Log.Info("[sim] forced fill " + (Ads.Script.ForceFill ? "on: every ad load fills" : "off"));
-        }
     }
 
-    /// <summary>Runs the game's developer keys pressed now; true while Shift is held.</summary>
-    private bool RunActions(InputState input)
+    // F12 is the window library's own screenshot key: nothing of ours goes there.
+    private static bool IsPanelKey(Key key, bool shift)
+        => key == Key.F12 || (!shift && key is >= Key.F1 and <= Key.F11) || (shift && key == Key.F5);
+
+    /// <summary>Runs the game's developer keys pressed now.</summary>
+    private void RunActions(InputState input, bool shift)
     {
-        var shift = input.KeyHeld(Key.LeftShift) || input.KeyHeld(Key.RightShift);
         foreach (var entry in _actions.Entries.ToArray())
         {
             if (entry.Shift != shift || !input.KeyDown(entry.Key))
@@ -291,8 +296,6 @@ public sealed class SimulatedServices : IDisposable
                 _scene.ReportException(e, "developer key " + DeveloperKeyList.KeyText(entry.Key, entry.Shift));
             }
         }
-
-        return shift;
     }
 
     private static void Cycle(InputState input, Key key, AdFormatScript script)
@@ -314,7 +317,7 @@ public sealed class SimulatedServices : IDisposable
             "Rewarded: " + Words(Mediation.RewardedState) + ", outcome " + Outcome(script.Rewarded) + "  [F4]",
             "App-open: " + AppOpenWords() + ", outcome " + Outcome(script.AppOpen) + "  [F5]",
             "Banner: " + BannerWords() + ", outcome " + Outcome(script.Banner) + "  [F6]",
-            "Forced fill: " + (script.ForceFill ? "on, every load fills" : "off, loads fill at the fill rates") + "  [F12]",
+            "Forced fill: " + (script.ForceFill ? "on, every load fills" : "off, loads fill at the fill rates") + "  [Shift+F5]",
             "Consent: " + SettingsJson.EnumText(Consent.Status) + (Consent.Consented is { } yes ? yes ? " (consented)" : " (not consented)" : "") + "  [F7 resets]",
             "Clock: " + _scene.LocalClock.Now.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture) + "  [F10 +1 h, F11 +1 day, F9 background]",
         };

@@ -104,17 +104,20 @@ public class DeveloperKeyTests
     }
 
     [Fact]
-    public void F12_forces_every_load_to_fill_and_the_settings_can_start_with_it()
+    public void Shift_f5_forces_every_load_to_fill_and_the_settings_can_start_with_it()
     {
         using var sim = new Sim(s => s.Ads.AppOpen.FillRate = 0);
         Assert.False(LoadsAppOpen(sim));
 
-        Press(sim, Key.F12);
+        sim.Host.Input.KeyPress(Key.F5, Key.LeftShift);
+        sim.Host.FlushInput();
         Assert.True(sim.Services.Ads.Script.ForceFill);
+        Assert.Equal(AdOutcome.Fill, sim.Services.Ads.Script.AppOpen.Default);
         Assert.True(LoadsAppOpen(sim));
         Assert.Contains(sim.Services.Panel.Lines, l => l.StartsWith("Forced fill: on", StringComparison.Ordinal));
 
-        Press(sim, Key.F12);
+        sim.Host.Input.KeyPress(Key.F5, Key.RightShift);
+        sim.Host.FlushInput();
         Assert.False(LoadsAppOpen(sim));
 
         var settings = Settings.ServiceSettings.Parse("{\"ads\": {\"forceFill\": true, \"appOpen\": {\"fillRate\": 0}}}", "test");
@@ -154,6 +157,8 @@ public class DeveloperKeyTests
         Assert.Equal("boom", Assert.Single(reported).Message);
 
         Assert.Throws<ArgumentException>(() => sim.Services.DeveloperActions.Add(Key.F5, shift: false, "taken", () => { }));
+        Assert.Throws<ArgumentException>(() => sim.Services.DeveloperActions.Add(Key.F5, shift: true, "taken", () => { }));
+        Assert.Throws<ArgumentException>(() => sim.Services.DeveloperActions.Add(Key.F12, shift: true, "the window library's", () => { }));
         Assert.Throws<ArgumentException>(() => sim.Services.DeveloperActions.Add(Key.F3, shift: true, "taken", () => { }));
         key.Dispose();
         sim.Host.Input.KeyPress(Key.F3, Key.LeftShift);

@@ -46,7 +46,7 @@ public sealed class AdSettings
     /// <summary>After a rewarded load that did not fill, the network tries again this much later.</summary>
     public double RewardedRetrySeconds { get; set; } = 10.0;
 
-    /// <summary>Every load of every format fills from the start (F12 switches it during a run): the app-open ad at start shows.</summary>
+    /// <summary>Every load of every format fills from the start (Shift+F5 switches it during a run): the app-open ad at start shows.</summary>
     public bool ForceFill { get; set; }
 }
 

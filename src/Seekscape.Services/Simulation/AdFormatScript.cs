@@ -35,7 +35,7 @@ public sealed class AdFormatScript
 
     public AdOutcome Default { get; set; }
 
-    /// <summary>Every load fills, whatever the default and the fill rate (developer key F12); one-shot outcomes still come first.</summary>
+    /// <summary>Every load fills, whatever the default and the fill rate (developer key Shift+F5); one-shot outcomes still come first.</summary>
     public bool ForceFill { get; set; }
 
     /// <summary>Chance from 0 to 1 that a load with no scripted failure fills.</summary>

@@ -25,7 +25,7 @@ public sealed class AdScript
 
     public AdFormatScript Banner { get; }
 
-    /// <summary>Whether every format's loads fill (developer key F12); setting it sets all four.</summary>
+    /// <summary>Whether every format's loads fill (developer key Shift+F5); setting it sets all four.</summary>
     public bool ForceFill
     {
         get => Interstitial.ForceFill && Rewarded.ForceFill && AppOpen.ForceFill && Banner.ForceFill;
