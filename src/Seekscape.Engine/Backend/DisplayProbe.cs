@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net;
 using System.Net.Sockets;
 
 namespace Seekscape.Engine.Backend;
@@ -29,19 +30,30 @@ internal static class DisplayProbe
         }
 
         var host = display[..colon];
+        if (host is "" or "unix")
+        {
+            // The server listens on an abstract socket and a file in /tmp; a private /tmp hides the file.
+            var path = "/tmp/.X11-unix/X" + n;
+            return Answers(new UnixDomainSocketEndPoint("\0" + path)) || Answers(new UnixDomainSocketEndPoint(path))
+                ? null
+                : "the display " + display + " does not answer";
+        }
+
+        return Answers(new DnsEndPoint(host, 6000 + n)) ? null : "the display " + display + " does not answer";
+    }
+
+    private static bool Answers(EndPoint server)
+    {
         try
         {
-            using var socket = host is "" or "unix"
+            using var socket = server is UnixDomainSocketEndPoint
                 ? new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified)
                 : new Socket(SocketType.Stream, ProtocolType.Tcp);
-            var connect = host is "" or "unix"
-                ? socket.ConnectAsync(new UnixDomainSocketEndPoint("/tmp/.X11-unix/X" + n))
-                : socket.ConnectAsync(host, 6000 + n);
-            return connect.Wait(Timeout) ? null : "the display " + display + " does not answer";
+            return socket.ConnectAsync(server).Wait(Timeout);
         }
         catch (Exception e) when (e is SocketException or AggregateException or ArgumentException)
         {
-            return "the display " + display + " does not answer";
+            return false;
         }
     }
 }
