@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Seekscape.Engine.Tests.Window;
 
 namespace Seekscape.Game.Tests.Flows;
 
@@ -30,7 +31,7 @@ public class CommandLineTests
                 _ => Path.Combine(root.FullName, "saves"),
             };
 
-            var (code, stderr) = Run(["--data-dir", dataDir]);
+            var (code, stderr) = Run(["--data-dir", dataDir], display: false);
 
             Assert.Equal(2, code);
             Assert.StartsWith(line, stderr[0], StringComparison.Ordinal);
@@ -44,8 +45,8 @@ public class CommandLineTests
         }
     }
 
-    // The window library reads DISPLAY itself: the child runs without it, so no test here opens a window.
-    private static (int Code, string[] Stderr) Run(string[] args)
+    /// <summary>Runs the built game with the arguments; without <paramref name="display"/> the child has no DISPLAY.</summary>
+    internal static (int Code, string[] Stderr) Run(string[] args, bool display)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "Seekscape.dll");
         Assert.True(File.Exists(game), "the game is built next to the tests: " + game);
@@ -55,13 +56,48 @@ public class CommandLineTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.Environment.Remove("DISPLAY");
-        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (!display)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         Assert.True(process.WaitForExit(60_000), "the game did not exit");
         _ = stdout.Result;
         return (process.ExitCode, stderr.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+}
+
+/// <summary>The real start on a disk that takes no more bytes: the call journal is switched off and the start finishes.</summary>
+public class FullDiskStartTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>
+{
+    [WindowFact]
+    public void A_call_journal_on_a_full_disk_is_switched_off_with_one_error_and_the_start_finishes()
+    {
+        _ = display;
+        var root = Directory.CreateTempSubdirectory("seekscape-cli-");
+        try
+        {
+            // Every write to /dev/full fails as a full disk does, after the file opened fine.
+            var data = Path.Combine(root.FullName, "data");
+            Directory.CreateDirectory(data);
+            File.CreateSymbolicLink(Path.Combine(data, "sim-services-calls.jsonl"), "/dev/full");
+            var shot = Path.Combine(root.FullName, "shot.png");
+
+            var (code, stderr) = CommandLineTests.Run(["--data-dir", data, "--screenshot", shot, "--frames", "150"], display: true);
+
+            Assert.Equal(0, code);
+            var errors = stderr.Where(l => l.StartsWith("error:", StringComparison.Ordinal)).ToArray();
+            var line = Assert.Single(errors);
+            Assert.StartsWith("error: [sim] cannot write " + Path.Combine(data, "sim-services-calls.jsonl") + ": No space left on device", line, StringComparison.Ordinal);
+            Assert.True(File.Exists(Path.Combine(data, "GameData.gd")), "the new game was saved");
+        }
+        finally
+        {
+            root.Delete(recursive: true);
+        }
     }
 }
