@@ -71,8 +71,8 @@ public class CommandLineTests
     }
 }
 
-/// <summary>The real start on a disk that takes no more bytes: the call journal is switched off and the start finishes.</summary>
-public class FullDiskStartTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>
+/// <summary>The real game in a window whose output cannot be written: a full disk under the call journal, a screenshot path under a file.</summary>
+public class UnwritableOutputTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>
 {
     [WindowFact]
     public void A_call_journal_on_a_full_disk_is_switched_off_with_one_error_and_the_start_finishes()
@@ -94,6 +94,28 @@ public class FullDiskStartTests(XvfbDisplay display) : IClassFixture<XvfbDisplay
             var line = Assert.Single(errors);
             Assert.StartsWith("error: [sim] cannot write " + Path.Combine(data, "sim-services-calls.jsonl") + ": No space left on device", line, StringComparison.Ordinal);
             Assert.True(File.Exists(Path.Combine(data, "GameData.gd")), "the new game was saved");
+        }
+        finally
+        {
+            root.Delete(recursive: true);
+        }
+    }
+
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_fails_once_and_the_game_exits_with_1()
+    {
+        _ = display;
+        var root = Directory.CreateTempSubdirectory("seekscape-cli-");
+        try
+        {
+            var file = Path.Combine(root.FullName, "a-file");
+            File.WriteAllText(file, "kept");
+            var shot = Path.Combine(file, "shot.png");
+
+            var (code, stderr) = CommandLineTests.Run(["--data-dir", Path.Combine(root.FullName, "data"), "--screenshot", shot, "--frames", "5"], display: true);
+
+            Assert.Equal(1, code);
+            Assert.StartsWith("error: Cannot write the screenshot " + shot + ": ", Assert.Single(stderr, l => l.Contains("screenshot", StringComparison.Ordinal)), StringComparison.Ordinal);
         }
         finally
         {
