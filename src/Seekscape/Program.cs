@@ -5,10 +5,12 @@ using Seekscape.Game.Content;
 using Seekscape.Services;
 using Seekscape.Services.Settings;
 
+// --design opens the level-design tool, with its own data folder so authoring never touches a player's save.
+bool design = args.Contains("--design");
 HostOptions options;
 try
 {
-    options = HostOptions.Parse(args);
+    options = HostOptions.Parse(args.Where(a => a != "--design").ToArray());
 }
 catch (FormatException e)
 {
@@ -18,7 +20,15 @@ catch (FormatException e)
 }
 
 var host = new WindowHost(options);
-var data = DataFolder.Open(options.DataDir);
+var data = DataFolder.Open(options.DataDir ?? (design ? Path.Combine(DataFolder.Open(null).Path, "design") : null));
 using var services = new SimulatedServices(host.Scene, data.Path, ServiceSettings.Load(data.Path, options.ServicesPath));
-SceneAssembly.Build(host.Scene, services, data, AssetPaths.Resolve(null));
+if (design)
+{
+    SceneAssembly.BuildDesign(host.Scene, services, data, AssetPaths.Resolve(null));
+}
+else
+{
+    SceneAssembly.Build(host.Scene, services, data, AssetPaths.Resolve(null));
+}
+
 return host.Run();

@@ -21,6 +21,9 @@ public abstract partial class MapCamera : Behaviour
     public const float DesignRatio = 1.7777778f;
     public const float WheelFactor = 7f;
 
+    /// <summary>The object layer of a level's background collider: presses there pan the map.</summary>
+    public const int BackgroundLayer = 8;
+
     /// <summary>The drag target: drags move it and the camera follows it smoothly.</summary>
     public Transform? target;
     public float smoothTime = 0.03f;
