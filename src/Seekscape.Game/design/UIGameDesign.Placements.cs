@@ -224,6 +224,9 @@ public sealed partial class UIGameDesign
 
         currentLevel = level;
         level.SetupForGameDesign();
+
+        // No play HUD readies the level here: the tool lifts the loading curtain itself.
+        this.PostEvent(EventID.ShowSplash, true);
         ResourceRegistry resources = GameContext.Of(Scene).Resources;
         string path = mapPath + "/" + Key;
         map = Key.Length > 0 && resources.Exists(path) ? resources.Load<MapAsset>(path) : null;

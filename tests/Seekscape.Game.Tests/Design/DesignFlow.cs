@@ -1,0 +1,113 @@
+using Seekscape.Engine;
+using Seekscape.Engine.Hosting;
+using Seekscape.Engine.Randomness;
+using Seekscape.Engine.Storage;
+using Seekscape.Engine.UI;
+using Seekscape.Game.Content;
+using Seekscape.Game.Tests.Content;
+using Seekscape.Game.Tests.Flows;
+using Seekscape.Services;
+
+namespace Seekscape.Game.Tests.Design;
+
+/// <summary>
+/// The design scene as the executable builds it with --design, over a temporary copy of the
+/// assets (the content files copied, the art linked) so Save never touches the repository, from a
+/// fresh data folder. Disposing removes both.
+/// </summary>
+public sealed class DesignFlow : IDisposable
+{
+    public DesignFlow(int width = 540, int height = 960)
+    {
+        Root = Path.Combine(Path.GetTempPath(), "seekscape-design-tests", Guid.NewGuid().ToString("N"));
+        Assets = CopyAssets(Path.Combine(Root, "assets"));
+        Host = new HeadlessHost(width: width, height: height);
+        Scene.LocalClock = new ManualLocalClock(GameFlow.Start);
+        var data = DataFolder.Open(Path.Combine(Root, "data"));
+        Services = new SimulatedServices(Host.Scene, Path.Combine(Root, "sim"), WholeGame.QuietSettings());
+        Design = SceneAssembly.BuildDesign(Host.Scene, Services, data, Assets, new GameRandom(20250602));
+    }
+
+    public string Root { get; }
+
+    /// <summary>The temporary assets folder the tool reads and saves into.</summary>
+    public string Assets { get; }
+
+    public HeadlessHost Host { get; }
+
+    public SimulatedServices Services { get; }
+
+    public DesignScene Design { get; }
+
+    public UIGameDesign Hud => Design.Hud;
+
+    public Scene Scene => Host.Scene;
+
+    public LevelManager Levels => LevelManager.instance!;
+
+    public GameObject? Popup(string path) => Design.Shell.listUI.FirstOrDefault(e => e.key == path)?.obj;
+
+    public void Run(double seconds) => Host.Run(seconds);
+
+    public void Until(Func<bool> condition, double timeoutSeconds = 30) => Host.Until(condition, timeoutSeconds);
+
+    /// <summary>Presses the middle of a button and lets the frame run.</summary>
+    public void Tap(Selectable? button, double settle = 0.3)
+    {
+        Assert.NotNull(button);
+        Assert.True(button!.GameObject.ActiveInHierarchy, button.Name + " is not on screen");
+        Host.Input.Click(RectTransformUtility.ScreenRect(button.RectTransform!).Center);
+        Host.FlushInput();
+        Run(settle);
+    }
+
+    /// <summary>Opens the first level of a mode from its card on the home screen and waits until the tool has laid it out.</summary>
+    public Level OpenFirst(ModeGameplay mode = ModeGameplay.Classic)
+    {
+        Until(() => Popup(UIPath.HOMEPANEL) is { ActiveSelf: true } && !Design.Shell.UISplash!.GameObject.ActiveSelf, 20);
+        Run(1);
+        UIListLevel home = Popup(UIPath.HOMEPANEL)!.GetComponent<UIListLevel>()!;
+        Assert.Equal(ModeGameplay.Classic, mode);
+        Tap(home.classicListUILevel.First(c => c.index == 0).btn);
+        Until(() => Levels.LevelInstance is { } l && Hud.currentLevel == l && Hud.collectedItems.Count > 0 && !Design.Shell.UISplash!.GameObject.ActiveSelf, 20);
+        Run(1.5);
+        return Levels.LevelInstance!;
+    }
+
+    public void Dispose()
+    {
+        Services.Dispose();
+        Directory.Delete(Root, recursive: true);
+    }
+
+    // The content files the tool writes are copied; the art and sounds are linked.
+    private static string CopyAssets(string target)
+    {
+        string source = RepositoryContent.AssetsRoot;
+        Directory.CreateDirectory(target);
+        foreach (string dir in Directory.GetDirectories(source))
+        {
+            string name = Path.GetFileName(dir);
+            string to = Path.Combine(target, name);
+            if (name is "Maps" or "Data" or "Levels")
+            {
+                Directory.CreateDirectory(to);
+                foreach (string file in Directory.GetFiles(dir))
+                {
+                    File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+                }
+            }
+            else
+            {
+                Directory.CreateSymbolicLink(to, dir);
+            }
+        }
+
+        foreach (string file in Directory.GetFiles(source))
+        {
+            File.Copy(file, Path.Combine(target, Path.GetFileName(file)));
+        }
+
+        return target;
+    }
+}
