@@ -142,9 +142,9 @@ public sealed partial class UIGameDesign
                     itemDetail = item.levelItemDetail,
                     layer = renderer?.SortingOrder ?? 0,
                     layerName = renderer?.SortingLayerName ?? ItemData.DefaultLayerName,
-                    position = new Vector2(child.LocalPosition.X, child.LocalPosition.Y),
-                    scale = child.LocalScale.X,
-                    rotation = child.LocalEulerZ,
+                    position = new Vector2(Tidy(child.LocalPosition.X), Tidy(child.LocalPosition.Y)),
+                    scale = Tidy(child.LocalScale.X),
+                    rotation = Tidy(child.LocalEulerZ),
                 });
             }
         }
@@ -327,6 +327,9 @@ public sealed partial class UIGameDesign
             default: map.ListItemClassic = list; break;
         }
     }
+
+    // A ten-thousandth of a unit is far below a pixel; the files keep short numbers and small diffs.
+    private static float Tidy(float value) => (float)Math.Round(value, 4);
 
     private CollectedItem Copy(ItemTemplate template, Transform parent)
     {
