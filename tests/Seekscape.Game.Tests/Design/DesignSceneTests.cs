@@ -2,6 +2,7 @@ using System.Numerics;
 using Seekscape.Engine;
 using Seekscape.Engine.Rendering;
 using Seekscape.Game.Content;
+using Seekscape.Game.Tests.Flows;
 
 namespace Seekscape.Game.Tests.Design;
 
@@ -121,6 +122,19 @@ public sealed class DesignSceneTests
         flow.Tap(flow.Hud.btnLoad);
         Assert.Equal(kept, container.ChildCount);
         Assert.False(flow.Hud.popupStat.ActiveSelf);
+
+        // A fresh game started on the saved files plays the new placement, and it can be won.
+        using var game = new GameFlow(GameFlow.Returning, flow.Assets);
+        game.Step();
+        game.Until(() => game.HomeShown && !game.CurtainUp, 10);
+        game.Run(1.5);
+        game.Tap(game.Home.classicListUILevel.First(c => c.index == 0).btn);
+        Level played = game.InPlay();
+        var laid = played.listCollectedItem.Select(i => i.Transform.LocalPosition).ToList();
+        Assert.Equal(kept, laid.Count);
+        Assert.Contains(laid, p => MathF.Abs(p.X - (start.X + 1f)) < 0.1f && MathF.Abs(p.Y - start.Y) < 0.1f);
+        Assert.DoesNotContain(laid, p => (new Vector2(p.X, p.Y) - deletedAt).Length() < 0.001f);
+        game.PlayToWin(played);
     }
 
     private static Vector2 Screen(Camera cam, Vector3 world)
