@@ -230,8 +230,11 @@ public sealed partial class UIGameDesign
         ResourceRegistry resources = GameContext.Of(Scene).Resources;
         string path = mapPath + "/" + Key;
         map = Key.Length > 0 && resources.Exists(path) ? resources.Load<MapAsset>(path) : null;
-        if (map == null)
+
+        // A missing or refused file loads as the empty asset: nothing to edit, and nothing to save over.
+        if (map == null || map.ListItemOrigin.Count == 0)
         {
+            map = null;
             ShowNotification(string.Format(CultureInfo.InvariantCulture, NoMapNotice, Key));
             return;
         }

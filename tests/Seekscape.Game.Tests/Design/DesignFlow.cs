@@ -2,7 +2,9 @@ using Seekscape.Engine;
 using Seekscape.Engine.Hosting;
 using Seekscape.Engine.Randomness;
 using Seekscape.Engine.Storage;
+using Seekscape.Engine.Rendering;
 using Seekscape.Engine.UI;
+using Vector3 = System.Numerics.Vector3;
 using Seekscape.Game.Content;
 using Seekscape.Game.Tests.Content;
 using Seekscape.Game.Tests.Flows;
@@ -17,10 +19,11 @@ namespace Seekscape.Game.Tests.Design;
 /// </summary>
 public sealed class DesignFlow : IDisposable
 {
-    public DesignFlow(int width = 540, int height = 960)
+    public DesignFlow(int width = 540, int height = 960, Action<string>? prepareAssets = null)
     {
         Root = Path.Combine(Path.GetTempPath(), "seekscape-design-tests", Guid.NewGuid().ToString("N"));
         Assets = CopyAssets(Path.Combine(Root, "assets"));
+        prepareAssets?.Invoke(Assets);
         Host = new HeadlessHost(width: width, height: height);
         Scene.LocalClock = new ManualLocalClock(GameFlow.Start);
         var data = DataFolder.Open(Path.Combine(Root, "data"));
@@ -72,6 +75,36 @@ public sealed class DesignFlow : IDisposable
         Until(() => Levels.LevelInstance is { } l && Hud.currentLevel == l && Hud.collectedItems.Count > 0 && !Design.Shell.UISplash!.GameObject.ActiveSelf, 20);
         Run(1.5);
         return Levels.LevelInstance!;
+    }
+
+    /// <summary>The level's map file in the temporary assets.</summary>
+    public string MapFile(string key = "forest_1") => Path.Combine(Assets, "Maps", key + ".json");
+
+    /// <summary>The placed copies of the level on screen, in child order.</summary>
+    public List<CollectedItem> Copies()
+    {
+        Transform container = Hud.currentLevel!.tfListItem!;
+        return Enumerable.Range(0, container.ChildCount).Select(i => container.GetChild(i).GameObject.GetComponent<CollectedItem>()!).ToList();
+    }
+
+    /// <summary>The copies whose middle shows between the tool bar and the item panel.</summary>
+    public List<CollectedItem> OnScreen()
+        => Copies().Where(c =>
+        {
+            Vector3 s = Camera.Main!.WorldToScreenPoint(c.Transform.Position);
+            return s.X > 40 && s.X < Scene.Screen.Width - 40 && s.Y > 200 && s.Y < Scene.Screen.Height - 240;
+        }).ToList();
+
+    /// <summary>Presses a copy twice within a second, which opens its statistics.</summary>
+    public void Inspect(CollectedItem copy)
+    {
+        Run(1.1);
+        Vector3 s = Camera.Main!.WorldToScreenPoint(copy.Transform.Position);
+        var at = new System.Numerics.Vector2(s.X, s.Y);
+        Host.Input.Click(at).Wait(2).Click(at);
+        Host.FlushInput();
+        Host.Step(2);
+        Assert.True(Hud.popupStat!.ActiveSelf, "the statistics of " + copy.Name + " did not open");
     }
 
     public void Dispose()
