@@ -25,7 +25,7 @@ internal sealed class LevelGenerator
     }
 
     /// <summary>The committed map of a level, whose hand-placed lists a generation keeps; none keeps nothing.</summary>
-    public Func<string, MapAsset?>? Committed { get; init; }
+    public Func<string, MapAsset?>? Committed { get; set; }
 
     /// <summary>Every output file: path under the assets folder to its text.</summary>
     public SortedDictionary<string, string> Generate(LevelPlan plan)
