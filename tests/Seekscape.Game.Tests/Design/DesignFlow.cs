@@ -114,7 +114,7 @@ public sealed class DesignFlow : IDisposable
     }
 
     // The content files the tool writes are copied; the art and sounds are linked.
-    private static string CopyAssets(string target)
+    internal static string CopyAssets(string target)
     {
         string source = RepositoryContent.AssetsRoot;
         Directory.CreateDirectory(target);
