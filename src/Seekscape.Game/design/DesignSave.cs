@@ -14,6 +14,8 @@ public static class DesignSave
     /// <summary>None when both files were written; else the notice saying what failed.</summary>
     public static string? Write(string assetsRoot, string key, ModeGameplay mode, int mapOpenTarget, List<ItemData> placements, MaxCountItem caps)
     {
+        // The same platform's list as the one the tool edited and the game plays.
+        bool android = LevelManager.instance?.IsAndroid() ?? true;
         if (!ContentChecks.IsSafeKey(key))
         {
             return Failed("the level key \"" + key + "\" is not a plain file name");
@@ -35,8 +37,8 @@ public static class DesignSave
             return Failed(relative + " could not be read (" + e.Message + ")");
         }
 
-        onDisk.SetPlacements(mode, mapOpenTarget, placements);
-        string name = MapAsset.PlacementsName(mode, mapOpenTarget);
+        onDisk.SetPlacements(mode, mapOpenTarget, placements, android);
+        string name = MapAsset.PlacementsName(mode, mapOpenTarget, android);
         onDisk.handPlaced ??= new List<string>();
         if (!onDisk.handPlaced.Contains(name))
         {

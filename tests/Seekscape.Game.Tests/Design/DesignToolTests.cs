@@ -62,6 +62,7 @@ public sealed class DesignToolTests
         copy.Transform.LocalEulerZ = 30.5f;
         flow.Inspect(copy);
         UIGameDesign hud = flow.Hud;
+        Assert.NotNull(hud.inputLayer);
         Assert.Equal("30.5", hud.inputRotation!.Text);
         Assert.Equal(copy.Name, hud.txtObjName!.Value);
         Assert.Equal(2, hud.inputLayerName!.Value);
@@ -76,7 +77,7 @@ public sealed class DesignToolTests
         {
             (hud.inputScale, "big", "0.8"),
             (hud.inputScale, "1,5", "0.8"),
-            (hud.inputLayer!, "front", order.ToString(CultureInfo.InvariantCulture)),
+            (hud.inputLayer, "front", order.ToString(CultureInfo.InvariantCulture)),
             (hud.inputRotation, "sideways", "30.5"),
         })
         {
@@ -88,7 +89,7 @@ public sealed class DesignToolTests
         }
 
         hud.inputRotation.Text = "45";
-        hud.inputLayer.Text = "7";
+        hud.inputLayer!.Text = "7";
         Assert.Equal(45f, copy.Transform.LocalEulerZ, 3);
         Assert.Equal(7, renderer.SortingOrder);
         hud.inputLayerName.Value = 3;
