@@ -19,13 +19,13 @@ internal static class HandPlaced
 
     public static void Keep(MapAsset generated, LevelPrefab prefab, MapAsset? committed)
     {
-        if (committed?.handPlaced is not { Count: > 0 } names)
+        if (committed?.HandPlaced is not { Count: > 0 } names)
         {
             return;
         }
 
         var lists = committed.AllPlacementLists().ToDictionary(l => l.Name, l => l.List, StringComparer.Ordinal);
-        generated.handPlaced = new List<string>();
+        generated.HandPlaced = new List<string>();
         foreach (var name in names.Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal))
         {
             if (!lists.TryGetValue(name, out var list))
@@ -36,10 +36,10 @@ internal static class HandPlaced
 
             var (mode, variant) = LevelValidator.ModeOf(name);
             generated.SetPlacements(mode, Math.Max(variant, 1), list, android: name.Contains("Android", StringComparison.Ordinal));
-            generated.handPlaced.Add(name);
+            generated.HandPlaced.Add(name);
         }
 
-        if (generated.handPlaced.Contains(nameof(MapAsset.ListItemClassicAndroid)))
+        if (generated.HandPlaced.Contains(nameof(MapAsset.ListItemClassicAndroid)))
         {
             prefab.milesStone = LevelGenerator.Milestones(generated.ListItemClassicAndroid);
         }

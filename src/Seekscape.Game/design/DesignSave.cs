@@ -39,11 +39,11 @@ public static class DesignSave
 
         onDisk.SetPlacements(mode, mapOpenTarget, placements, android);
         string name = MapAsset.PlacementsName(mode, mapOpenTarget, android);
-        onDisk.handPlaced ??= new List<string>();
-        if (!onDisk.handPlaced.Contains(name))
+        onDisk.HandPlaced ??= new List<string>();
+        if (!onDisk.HandPlaced.Contains(name))
         {
-            onDisk.handPlaced.Add(name);
-            onDisk.handPlaced.Sort(StringComparer.Ordinal);
+            onDisk.HandPlaced.Add(name);
+            onDisk.HandPlaced.Sort(StringComparer.Ordinal);
         }
 
         if (DesignFiles.WriteAtomically(mapFile, ContentText.Write(onDisk)) is { } mapFailed)

@@ -15,7 +15,7 @@ namespace Seekscape.Game.Tests.Design;
 /// <summary>
 /// The design scene as the executable builds it with --design, over a temporary copy of the
 /// assets (the content files copied, the art linked) so Save never touches the repository, from a
-/// fresh data folder. Disposing removes both.
+/// fresh data folder past the tutorials. Disposing removes both.
 /// </summary>
 public sealed class DesignFlow : IDisposable
 {
@@ -27,6 +27,11 @@ public sealed class DesignFlow : IDisposable
         Host = new HeadlessHost(width: width, height: height);
         Scene.LocalClock = new ManualLocalClock(GameFlow.Start);
         var data = DataFolder.Open(Path.Combine(Root, "data"));
+
+        // An author who has been through the home screen's tutorials, so its pointer holds no tab.
+        var prefs = new PreferenceStore(data.Path);
+        GameFlow.Returning(prefs);
+        prefs.Save();
         Services = new SimulatedServices(Host.Scene, Path.Combine(Root, "sim"), WholeGame.QuietSettings());
         Design = SceneAssembly.BuildDesign(Host.Scene, Services, data, Assets, new GameRandom(20250602));
     }
@@ -67,12 +72,34 @@ public sealed class DesignFlow : IDisposable
     /// <summary>Opens the first level of a mode from its card on the home screen and waits until the tool has laid it out.</summary>
     public Level OpenFirst(ModeGameplay mode = ModeGameplay.Classic)
     {
+        // The cheat switch of the settings opens every list and card; the home screen reads it when it opens.
+        Levels.DesignMode = mode != ModeGameplay.Classic;
         Until(() => Popup(UIPath.HOMEPANEL) is { ActiveSelf: true } && !Design.Shell.UISplash!.GameObject.ActiveSelf, 20);
         Run(1);
         UIListLevel home = Popup(UIPath.HOMEPANEL)!.GetComponent<UIListLevel>()!;
-        Assert.Equal(ModeGameplay.Classic, mode);
-        Tap(home.classicListUILevel.First(c => c.index == 0).btn);
+        if (mode != ModeGameplay.Classic)
+        {
+            Tap(mode is ModeGameplay.Pair or ModeGameplay.Timming ? home.eliteButton : home.challengeButton, 1);
+            Tap(mode switch
+            {
+                ModeGameplay.Pair => home.pairSellectButton,
+                ModeGameplay.Timming => home.timmingSellectButton,
+                ModeGameplay.SpecialChallenge => home.specialButton,
+                _ => home.hardButton,
+            }, 1);
+        }
+
+        IEnumerable<(int Index, Button? Button)> cards = mode switch
+        {
+            ModeGameplay.Classic => home.classicListUILevel.Select(c => (c.index, c.btn)),
+            ModeGameplay.Pair => home.pairListUILevel.Select(c => (c.index, c.btn)),
+            ModeGameplay.Timming => home.timmingListUILevel.Select(c => (c.index, c.btn)),
+            ModeGameplay.SpecialChallenge => home.specialChallengeListUILevel.Select(c => (c.index, c.btn)),
+            _ => home.hardChallengeListUILevel.Select(c => (c.index, c.btn)),
+        };
+        Tap(cards.First(c => c.Index == 0).Button);
         Until(() => Levels.LevelInstance is { } l && Hud.currentLevel == l && Hud.collectedItems.Count > 0 && !Design.Shell.UISplash!.GameObject.ActiveSelf, 20);
+        Assert.Equal(mode, Levels.modeGamePlay);
         Run(1.5);
         return Levels.LevelInstance!;
     }

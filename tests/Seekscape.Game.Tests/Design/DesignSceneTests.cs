@@ -108,7 +108,7 @@ public sealed class DesignSceneTests
         Assert.True(File.Exists(file + ".bak"));
         MapAsset saved = ContentLoader.Parse<MapAsset>(File.ReadAllText(file), file, () => new MapAsset(), ContentChecks.Map);
         Assert.Equal(kept, saved.ListItemClassicAndroid.Count);
-        Assert.Contains("ListItemClassicAndroid", saved.handPlaced!);
+        Assert.Contains("ListItemClassicAndroid", saved.HandPlaced!);
         Assert.Contains(saved.ListItemClassicAndroid, p => MathF.Abs(p.position.X - (start.X + 1f)) < 0.1f && MathF.Abs(p.position.Y - start.Y) < 0.1f);
         Assert.DoesNotContain(saved.ListItemClassicAndroid, p => (p.position - deletedAt).Length() < 0.001f);
         MapAsset original = ContentLoader.Parse<MapAsset>(File.ReadAllText(file + ".bak"), file, () => new MapAsset(), ContentChecks.Map);

@@ -16,14 +16,14 @@ public sealed class HandPlacedContentTests
         List<ItemData> authored = committed.ListItemClassicAndroid.Take(committed.ListItemClassicAndroid.Count - 3).ToList();
         authored[0].position += new Vector2(0.25f, 0f);
         committed.ListItemClassicAndroid = authored;
-        committed.handPlaced = ["ListItemClassicAndroid"];
+        committed.HandPlaced = ["ListItemClassicAndroid"];
         generator.Committed = key => key == "forest_1" ? committed : null;
 
         var files = generator.Generate(plan);
 
         MapAsset kept = ContentLoader.Parse(files[ContentPaths.MapFile("forest_1")], "forest_1", () => new MapAsset(), ContentChecks.Map);
         MapAsset fresh = RepositoryContent.Library().LoadMap("forest_1");
-        Assert.Equal(["ListItemClassicAndroid"], kept.handPlaced!);
+        Assert.Equal(["ListItemClassicAndroid"], kept.HandPlaced!);
         Assert.Equal(ContentText.Write(authored), ContentText.Write(kept.ListItemClassicAndroid));
         Assert.Equal(ContentText.Write(fresh.ListItemClassicIos), ContentText.Write(kept.ListItemClassicIos));
         Assert.Equal(ContentText.Write(fresh.ListItemPairAndroid), ContentText.Write(kept.ListItemPairAndroid));
@@ -52,7 +52,7 @@ public sealed class HandPlacedContentTests
         LevelPrefab prefab = library.LoadPrefab("forest_1");
         List<ItemData> list = map.AllPlacementLists().Single(l => l.Name == listName).List;
         list[^1].position = at - prefab.itemContainer;
-        map.handPlaced = [listName];
+        map.HandPlaced = [listName];
 
         List<string> problems = new LevelValidator(RepositoryContent.Sprites(), library.LoadShapes()).Validate("forest_1", prefab, map);
 

@@ -14,8 +14,9 @@ public sealed partial class MapAsset
     /// The placement lists (by field name) an author saved with the design tool: the level generator
     /// keeps them as they are. Absent when every list is the generator's.
     /// </summary>
+    [JsonPropertyName("handPlaced")]
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
-    public List<string>? handPlaced;
+    public List<string>? HandPlaced { get; set; }
 
     public List<ItemTemplate> ListItemOriginMode = new();
     public List<ItemTemplate> ListItemOriginChallenge = new();
