@@ -240,7 +240,7 @@ public sealed partial class UIGameDesign
         }
 
         CreateListItem();
-        if (ListItem == null)
+        if (ListItem is not { Count: > 0 })
         {
             ShowNotification(string.Format(CultureInfo.InvariantCulture, NoListNotice, Mode, Key));
         }

@@ -99,8 +99,13 @@ public sealed class DesignSceneTests
         Assert.True(flow.Hud.popupStat!.ActiveSelf);
         Assert.Equal(deleted.GameObject.Name, flow.Hud.txtObjName!.Value);
         Vector2 deletedAt = new(deleted.Transform.LocalPosition.X, deleted.Transform.LocalPosition.Y);
+        UIDesignItem deletedRow = flow.Hud.collectedItems.Single(r => r.info.levelItemDetail.id == deleted.GetId());
+        int countBefore = deletedRow.info.count;
         flow.Tap(flow.Hud.btnDeleteItem);
         int kept = container.ChildCount;
+
+        // The counts stay until the next load.
+        Assert.Equal(countBefore, deletedRow.info.count);
 
         string file = Path.Combine(flow.Assets, "Maps", "forest_1.json");
         flow.Tap(flow.Hud.btnSave);

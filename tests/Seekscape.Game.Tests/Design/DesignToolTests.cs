@@ -141,6 +141,27 @@ public sealed class DesignToolTests
     }
 
     [Fact]
+    public void A_mode_without_placements_shows_a_notice_and_its_kinds_with_no_copies()
+    {
+        using var flow = new DesignFlow(prepareAssets: assets =>
+        {
+            string file = Path.Combine(assets, "Maps", "forest_1.json");
+            MapAsset map = ContentLoader.Parse(File.ReadAllText(file), file, () => new MapAsset(), ContentChecks.Map);
+            map.ListItemClassicAndroid.Clear();
+            File.WriteAllText(file, ContentText.Write(map));
+        });
+        flow.Until(() => flow.Popup(UIPath.HOMEPANEL) is { ActiveSelf: true } && !flow.Design.Shell.UISplash!.GameObject.ActiveSelf, 20);
+        flow.Run(1);
+        flow.Tap(flow.Popup(UIPath.HOMEPANEL)!.GetComponent<UIListLevel>()!.classicListUILevel.First(c => c.index == 0).btn);
+        flow.Until(() => flow.Hud.collectedItems.Count > 0 && !flow.Design.Shell.UISplash!.GameObject.ActiveSelf, 20);
+        flow.Run(0.3);
+
+        Assert.Equal("No Classic placements in forest_1", flow.Hud.txtNotification!.Value);
+        Assert.Empty(flow.Copies());
+        Assert.All(flow.Hud.collectedItems, r => Assert.Equal("0/0", r.txtCount!.Value));
+    }
+
+    [Fact]
     public void Caps_typed_for_a_level_without_an_entry_go_into_its_own_new_entry_on_Save()
     {
         using var flow = new DesignFlow();
