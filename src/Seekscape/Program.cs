@@ -1,14 +1,17 @@
 using Seekscape.Engine.Assets;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Hosting;
+using Seekscape.Engine.Storage;
 using Seekscape.Game.Content;
 using Seekscape.Services;
 using Seekscape.Services.Settings;
 
+// --design opens the level-design tool, with its own data folder so authoring never touches a player's save.
+bool design = args.Contains("--design");
 HostOptions options;
 try
 {
-    options = HostOptions.Parse(args);
+    options = HostOptions.Parse(args.Where(a => a != "--design").ToArray());
 }
 catch (FormatException e)
 {
@@ -18,7 +21,8 @@ catch (FormatException e)
 }
 
 // Checked before anything is built: neither problem can be mended by the game itself.
-if (DataFolderCheck.TryOpen(options.DataDir, out var badFolder) is not { } data)
+var dataDir = options.DataDir ?? (design ? Path.Combine(DataFolder.Open(null).Path, "design") : null);
+if (DataFolderCheck.TryOpen(dataDir, out var badFolder) is not { } data)
 {
     Log.Error(badFolder);
     return 2;
@@ -32,5 +36,13 @@ if (WindowHost.DisplayProblem() is { } noDisplay)
 
 var host = new WindowHost(options);
 using var services = new SimulatedServices(host.Scene, data.Path, ServiceSettings.Load(data.Path, options.ServicesPath));
-SceneAssembly.Build(host.Scene, services, data, AssetPaths.Resolve(null));
+if (design)
+{
+    SceneAssembly.BuildDesign(host.Scene, services, data, AssetPaths.Resolve(null));
+}
+else
+{
+    SceneAssembly.Build(host.Scene, services, data, AssetPaths.Resolve(null));
+}
+
 return host.Run();

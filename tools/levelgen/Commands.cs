@@ -33,7 +33,7 @@ internal static class Commands
         var sprites = SpriteCatalog.Load(new ResourceRegistry(assets));
         var art = ArtCatalog.Load(repository, sprites, assets);
         var ids = ItemIds.Load(Path.Combine(repository, IdsFile));
-        return (new LevelGenerator(art, recipes, ids), plan, ids);
+        return (new LevelGenerator(art, recipes, ids) { Committed = HandPlaced.FromAssets(assets) }, plan, ids);
     }
 
     public static int Generate(string repository, bool write)

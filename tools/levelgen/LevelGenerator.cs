@@ -24,6 +24,9 @@ internal sealed class LevelGenerator
         _ids = ids;
     }
 
+    /// <summary>The committed map of a level, whose hand-placed lists a generation keeps; none keeps nothing.</summary>
+    public Func<string, MapAsset?>? Committed { get; set; }
+
     /// <summary>Every output file: path under the assets folder to its text.</summary>
     public SortedDictionary<string, string> Generate(LevelPlan plan)
     {
@@ -33,6 +36,7 @@ internal sealed class LevelGenerator
         foreach (var mapPlan in plan.maps)
         {
             var (prefab, map) = GenerateMap(mapPlan, plan.counts, difficulty[mapPlan.key]);
+            HandPlaced.Keep(map, prefab, Committed?.Invoke(mapPlan.key));
             maps[mapPlan.key] = map;
             files[ContentPaths.LevelFile(mapPlan.key)] = ContentText.Write(prefab);
             files[ContentPaths.MapFile(mapPlan.key)] = ContentText.Write(map);
@@ -139,7 +143,7 @@ internal sealed class LevelGenerator
     }
 
     // Each area opens once most of the items of the areas already open are found.
-    private static List<int> Milestones(List<ItemData> classic)
+    internal static List<int> Milestones(List<ItemData> classic)
     {
         var stones = new List<int>();
         for (var open = 1; open <= LevelRules.Milestones; open++)

@@ -37,7 +37,7 @@ public static partial class SceneAssembly
     /// review request, the home tutorial, the click and the player's boosters, as the home screen,
     /// its popups, level play and the ad prompts use them.
     /// </summary>
-    private sealed class GameShellHost(Scene scene, GameUIManager shell, UIIngame hud, LevelManager levels, InAppReviewClient review, CollectionRewardData bookRewards)
+    private sealed class GameShellHost(Scene scene, GameUIManager shell, UIIngame? hud, LevelManager levels, InAppReviewClient review, CollectionRewardData bookRewards)
         : IHomeHost, IHomePopupHost, ILevelShell, IAdPromptHost
     {
         public bool EnableCheatUI => shell.enableCheatUI;
@@ -60,17 +60,23 @@ public static partial class SceneAssembly
 
         public void HideUIPopup(GameObject popup) => shell.HideUIPopup(popup, popup.GetComponent<UIAnimation>());
 
-        public void ResetShowInter(bool canShowInter, bool resetTimer) => hud.ResetShowInter(canShowInter, resetTimer);
+        public void ResetShowInter(bool canShowInter, bool resetTimer) => hud?.ResetShowInter(canShowInter, resetTimer);
 
-        public void PiggyBankInit() => hud.PiggyBankInit();
+        public void PiggyBankInit() => hud?.PiggyBankInit();
 
-        public void SetCanShowInterPopup(bool canShow) => hud.canShowInterPopup = canShow;
+        public void SetCanShowInterPopup(bool canShow)
+        {
+            if (hud != null)
+            {
+                hud.canShowInterPopup = canShow;
+            }
+        }
 
         public void StartRequestReview() => review.StartRequestReview();
 
         public void ShowQuestTutorial() => HomePanelOpened()?.homeTutorial?.ShowQuestTutorial();
 
-        public void CollectItemSetupHandler(CollectedItem item) => hud.CollectItemSetupHandler(item);
+        public void CollectItemSetupHandler(CollectedItem item) => hud?.CollectItemSetupHandler(item);
 
         public void ShowVictoryPopup() => shell.PushUIPopup<UIPopupVictory>(UIPath.VICTORYPOPUP)?.Show();
 

@@ -20,21 +20,31 @@ public static partial class SceneAssembly
         levels.reports = new GameLevelReports();
         levels.tutorial = new GameLevelTutorial();
 
-        parts.Camera.GameObject.AddComponent<CameraController>();
+        if (parts.Design)
+        {
+            parts.Camera.GameObject.AddComponent<CameraControlGameDesigner>();
+        }
+        else
+        {
+            parts.Camera.GameObject.AddComponent<CameraController>();
+        }
+
         Manager<GameCoreManager>(scene, _ => { });
 
         var session = new LevelSession(levels);
-        UIIngame hud = parts.Hud;
-        hud.session = session;
-        hud.onItemPlaced = (placed, placement) => CollectedItem.Attach(placed, placement.itemDetail.id, placement.itemDetail.itemName);
-        Boosters(hud);
+        if (parts.Hud is { } hud)
+        {
+            hud.session = session;
+            hud.onItemPlaced = (placed, placement) => CollectedItem.Attach(placed, placement.itemDetail.id, placement.itemDetail.itemName);
+            Boosters(hud);
+        }
 
         parts.Library.Register(parts.Tables, parts.Loader, parts.Sprites, built =>
         {
             Level level = LevelAssembly.Attach(built);
             var tutorial = built.Root.AddComponent<LevelTutorial>();
             tutorial.level = level;
-            tutorial.session = hud.session;
+            tutorial.session = session;
             tutorial.tutorialItemIndex = built.Prefab.tutorialItemIndex;
             tutorial.tutorialPairItemIndex = built.Prefab.tutorialPairItemIndex.ToArray();
             tutorial.tutorialMask = parts.TutorialMask;
@@ -77,11 +87,13 @@ public static partial class SceneAssembly
 
         public required Camera Camera { get; init; }
 
-        public required UIIngame Hud { get; init; }
+        public required UIIngame? Hud { get; init; }
 
         public required TutorialMask TutorialMask { get; init; }
 
         public required ILevelShell Shell { get; init; }
+
+        public bool Design { get; init; }
     }
 
     /// <summary>The level loader's play-time counters, tap switch and pair selection, as the HUD and the tutorials write them.</summary>

@@ -46,6 +46,13 @@ public static partial class SceneAssembly
     // The game's dice (spin prizes, item picks) come unseeded; tests pass a seeded one so a flow plays the same every run.
     public static GameScene Build(Scene scene, SimulatedServices services, DataFolder dataFolder, string assetsRoot, GameRandom? random = null)
     {
+        Assembled built = Assemble(scene, services, dataFolder, assetsRoot, random, design: false);
+        return new GameScene { Scene = scene, Context = built.Context, Sprites = built.Sprites, Levels = built.Levels, Shell = built.Shell, Hud = built.Hud!, Theme = built.Theme, TutorialMask = built.TutorialMask, PromptHost = built.Host };
+    }
+
+    // The design scene is the game scene without the in-level HUD, with the design camera and tool.
+    private static Assembled Assemble(Scene scene, SimulatedServices services, DataFolder dataFolder, string assetsRoot, GameRandom? random, bool design)
+    {
         Scene.Current = scene;
         var resources = new ResourceRegistry(assetsRoot);
         var context = new GameContext(new PreferenceStore(dataFolder.Path), dataFolder, resources, random ?? new GameRandom())
@@ -105,9 +112,13 @@ public static partial class SceneAssembly
         root.GameObject.AddComponent<UIManager>();
         Ui.EventSystem(scene);
 
-        UIIngame hud = BuildHud(root, theme, sprites);
-        hud.Item50Found += () => Milestone(services, "item_50_found");
-        hud.SessionTimeReached += () => Milestone(services, "session_time_reach_1800_seconds");
+        UIIngame? hud = design ? null : BuildHud(root, theme, sprites);
+        if (hud != null)
+        {
+            hud.Item50Found += () => Milestone(services, "item_50_found");
+            hud.SessionTimeReached += () => Milestone(services, "session_time_reach_1800_seconds");
+        }
+
         var popups = Ui.Panel("Popups", root.Rect).Stretch();
         UISplash curtain = BuildCurtain(scene, theme);
 
@@ -115,6 +126,8 @@ public static partial class SceneAssembly
         {
             s.UISplash = curtain;
             s.uiInGame = hud;
+            s.enableCheatUI = design;
+            s.adLayerPrompts = !design;
             s.targetInsTransform = popups.Rect;
         });
 
@@ -127,15 +140,18 @@ public static partial class SceneAssembly
         AssembleLevelPlay(scene, new LevelPlayParts
         {
             Levels = levelManager, Loader = levels, Library = library, Tables = tables, Sprites = sprites,
-            Camera = camera, Hud = hud, TutorialMask = tutorialMask, Shell = host,
+            Camera = camera, Hud = hud, TutorialMask = tutorialMask, Shell = host, Design = design,
         });
         PlayScenery(scene, sprites);
         AssembleHome(scene, new HomeParts
         {
             Resources = resources, Theme = theme, Library = library, Tables = tables, Host = host,
         });
-        return new GameScene { Scene = scene, Context = context, Sprites = sprites, Levels = levels, Shell = shell, Hud = hud, Theme = theme, TutorialMask = tutorialMask, PromptHost = host };
+        return new Assembled(context, sprites, levels, shell, hud, theme, tutorialMask, host, root, camera, library);
     }
+
+    private sealed record Assembled(GameContext Context, SpriteCatalog Sprites, AddressLoader Levels, GameUIManager Shell, UIIngame? Hud, UiTheme Theme,
+        TutorialMask TutorialMask, IAdPromptHost Host, UiNode Root, Camera Camera, ContentLibrary Library);
 
     // A play milestone goes to analytics and attribution alike.
     private static void Milestone(SimulatedServices services, string eventName)

@@ -34,7 +34,11 @@ public sealed partial class GameUIManager
     private void DataLoaded()
     {
         StartCoroutine(OpenHomeLater());
-        StartCoroutine(TryStartUpAdLater());
+        if (adLayerPrompts)
+        {
+            StartCoroutine(TryStartUpAdLater());
+        }
+
         totalLoadTime = STARTUP_LOAD_TIME;
         isSplashLoading = true;
     }

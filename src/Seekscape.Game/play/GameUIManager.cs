@@ -36,6 +36,9 @@ public sealed partial class GameUIManager : Behaviour
 
     public bool enableCheatUI;
 
+    /// <summary>The start-up asks for consent and starts the ad layer; the design tool's scene does neither.</summary>
+    public bool adLayerPrompts = true;
+
     public bool isSplashLoading;
 
     public bool splashLoadingCanOpen = true;
@@ -78,6 +81,12 @@ public sealed partial class GameUIManager : Behaviour
     protected override void Start()
     {
         Log.Enabled = false;
+        if (!adLayerPrompts)
+        {
+            BeginStartUp();
+            return;
+        }
+
         if (GameContext.Of(Scene).Prefs.GetInt(CONSENT_KEY) == 0)
         {
             PushUIPopup(UIPath.GDRPPOPUP);

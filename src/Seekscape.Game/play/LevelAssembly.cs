@@ -39,6 +39,7 @@ public static class LevelAssembly
             return clouds;
         }).ToArray();
         built.Background.GameObject.AddComponent<Background>();
+        built.Background.GameObject.Layer = MapCamera.BackgroundLayer;
         return level;
     }
 

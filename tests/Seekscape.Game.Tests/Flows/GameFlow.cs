@@ -22,12 +22,12 @@ public sealed class GameFlow : IDisposable
 
     private readonly WholeGame _whole;
 
-    public GameFlow(Action<PreferenceStore>? prefs = null)
+    public GameFlow(Action<PreferenceStore>? prefs = null, string? assetsRoot = null)
     {
         Host = new HeadlessHost(width: 540, height: 960);
         Clock = new ManualLocalClock(Start);
         Scene.LocalClock = Clock;
-        _whole = new WholeGame(Scene, "seekscape-flow-tests", WholeGame.QuietSettings(), prefs);
+        _whole = new WholeGame(Scene, "seekscape-flow-tests", WholeGame.QuietSettings(), prefs, assetsRoot);
     }
 
     private static readonly string[] TutorialsDone =

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Seekscape.Game;
 
 /// <summary>
@@ -7,6 +9,14 @@ namespace Seekscape.Game;
 public sealed partial class MapAsset
 {
     public bool toggleSave;
+
+    /// <summary>
+    /// The placement lists (by field name) an author saved with the design tool: the level generator
+    /// keeps them as they are. Absent when every list is the generator's.
+    /// </summary>
+    [JsonPropertyName("handPlaced")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public List<string>? HandPlaced { get; set; }
 
     public List<ItemTemplate> ListItemOriginMode = new();
     public List<ItemTemplate> ListItemOriginChallenge = new();
@@ -72,6 +82,21 @@ public sealed partial class MapAsset
             yield return ("ListItemChallengeHardAndroid" + v, Slot(ModeGameplay.HardChallenge, v, true));
             yield return ("ListItemChallengeHardIos" + v, Slot(ModeGameplay.HardChallenge, v, false));
         }
+    }
+
+    /// <summary>The field name of the list that <see cref="PlacementsFor"/> answers for the same arguments.</summary>
+    public static string PlacementsName(ModeGameplay mode, int mapOpenTarget, bool android = true)
+    {
+        string platform = android ? "Android" : "Ios";
+        string variant = (mapOpenTarget is 2 or 3 or 4 ? mapOpenTarget : 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return mode switch
+        {
+            ModeGameplay.Pair => "ListItemPair" + platform,
+            ModeGameplay.Timming => "ListItemTimming" + platform,
+            ModeGameplay.SpecialChallenge => "ListItemChallengeSpecial" + platform + variant,
+            ModeGameplay.HardChallenge => "ListItemChallengeHard" + platform + variant,
+            _ => "ListItemClassic" + platform,
+        };
     }
 
     private ref List<ItemData> Slot(ModeGameplay mode, int variant, bool android)

@@ -2,16 +2,15 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Seekscape.Game.Content;
 
-namespace Seekscape.LevelGen;
+namespace Seekscape.Game.Content;
 
 /// <summary>
-/// Writes content files in the content JSON setting, laid out one record a line: the top two
+/// Writes content files (the generator's and the design tool's) in the content JSON setting, laid out one record a line: the top two
 /// levels are indented, every entry of a list (a placement, a scenery sprite, a table row) sits
 /// on its own line. Diffs stay readable and the files a third of the fully indented size.
 /// </summary>
-internal static class ContentText
+public static class ContentText
 {
     private static readonly JsonSerializerOptions Line = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
