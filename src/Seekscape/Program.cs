@@ -19,6 +19,14 @@ catch (FormatException e)
 
 var host = new WindowHost(options);
 var data = DataFolder.Open(options.DataDir);
+
+// A second copy on the same folder would overwrite this one's newer progress: it refuses to start.
+using var dataLock = DataFolderLock.TryAcquire(data);
+if (dataLock is null)
+{
+    return 1;
+}
+
 using var services = new SimulatedServices(host.Scene, data.Path, ServiceSettings.Load(data.Path, options.ServicesPath));
 SceneAssembly.Build(host.Scene, services, data, AssetPaths.Resolve(null));
 return host.Run();
