@@ -22,4 +22,7 @@ public class FileSystem
     public virtual void Replace(string source, string destination, string backup) => File.Replace(source, destination, backup, ignoreMetadataErrors: true);
 
     public virtual void Delete(string path) => File.Delete(path);
+
+    /// <summary>Renames a folder.</summary>
+    public virtual void MoveDirectory(string source, string destination) => Directory.Move(source, destination);
 }

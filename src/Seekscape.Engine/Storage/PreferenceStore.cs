@@ -188,7 +188,7 @@ public sealed class PreferenceStore
 
         try
         {
-            UnreadableCopyPath = StoredFile.KeepAside(FilePath, clock.GetLocalNow().DateTime);
+            UnreadableCopyPath = StoredFile.KeepAside(FilePath, clock.GetLocalNow().DateTime, _files);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

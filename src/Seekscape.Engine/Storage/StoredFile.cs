@@ -110,8 +110,9 @@ public static partial class StoredFile
     /// name beside it, "&lt;path&gt;.unreadable-yyyyMMdd-HHmmss", never over an earlier copy, and
     /// returns that name. Throws the IO exception when it cannot be moved.
     /// </summary>
-    public static string KeepAside(string path, DateTime now)
+    public static string KeepAside(string path, DateTime now, FileSystem? files = null)
     {
+        files ??= FileSystem.Disk;
         string basePath = path + UnreadableSuffix + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string target = basePath;
         for (int n = 2; FileType(target) is not null; n++)
@@ -121,11 +122,11 @@ public static partial class StoredFile
 
         if (FileType(path) == DirectoryType)
         {
-            Directory.Move(path, target);
+            files.MoveDirectory(path, target);
         }
         else
         {
-            File.Move(path, target, overwrite: false);
+            files.Move(path, target, overwrite: false);
         }
 
         return target;

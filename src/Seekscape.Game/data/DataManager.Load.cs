@@ -215,7 +215,7 @@ public sealed partial class DataManager
         };
         try
         {
-            string aside = StoredFile.KeepAside(path, Scene.LocalClock.Now);
+            string aside = StoredFile.KeepAside(path, Scene.LocalClock.Now, GameContext.Of(Scene).DataFolder.Files);
             Log.Error("[LoadData] " + name + what + "; kept as " + aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -114,6 +114,22 @@ public class DamagedStartTests
     }
 
     [Fact]
+    public void A_damaged_save_that_cannot_be_moved_aside_is_never_saved_over()
+    {
+        byte[] damaged = PlayerSave.Renamed(Saved, "_gold", "_gole");
+        using var log = new LogCapture();
+        using var game = new StartedGame(dir => WriteSaves(dir, Returning, damaged, Older), new FaultyFiles { Unmovable = [Save] });
+
+        game.Data.Save(false);
+
+        Assert.Equal(80, game.User.gold);
+        Assert.Equal(damaged, File.ReadAllBytes(game.PathOf(Save)));
+        Assert.Equal(Older, File.ReadAllBytes(game.PathOf(Backup)));
+        Assert.Contains(log.Lines(LogLevel.Error), l => l.Contains("GameData.gd is damaged and cannot be moved aside", StringComparison.Ordinal));
+        Assert.Contains(log.Lines(LogLevel.Error), l => l.StartsWith("[SaveData] Exception: GameData not saved: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_missing_save_with_a_backup_keeps_the_backups_progress_through_the_next_saves()
     {
         using var game = new StartedGame(dir => WriteSaves(dir, Returning, main: null, backup: Older));

@@ -5,7 +5,8 @@ namespace Seekscape.Game.Tests.Data;
 /// <summary>
 /// The disk with faults: with <see cref="FullDisk"/> every new file takes no bytes, with
 /// <see cref="ReadOnly"/> no file may be made, and the files named in <see cref="Unreadable"/> may
-/// not be opened (as files of another owner; the tests may run as root, which reads anything).
+/// not be opened (as files of another owner; the tests may run as root, which reads anything), nor
+/// those in <see cref="Unmovable"/> renamed.
 /// </summary>
 public sealed class FaultyFiles : FileSystem
 {
@@ -14,6 +15,18 @@ public sealed class FaultyFiles : FileSystem
     public bool ReadOnly { get; init; }
 
     public HashSet<string> Unreadable { get; init; } = [];
+
+    public HashSet<string> Unmovable { get; init; } = [];
+
+    public override void Move(string source, string destination, bool overwrite)
+    {
+        if (Unmovable.Contains(Path.GetFileName(source)))
+        {
+            throw new IOException($"Device or resource busy: '{source}'");
+        }
+
+        base.Move(source, destination, overwrite);
+    }
 
     public override Stream OpenRead(string path)
         => Unreadable.Contains(Path.GetFileName(path))
