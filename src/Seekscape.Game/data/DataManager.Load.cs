@@ -67,7 +67,7 @@ public sealed partial class DataManager
         string savePath = FileExtend.FileNameToPath(SaveFileName + FileExtend.DataExtension);
         AtomicFile.RemoveStrayTemporaries(savePath, folder.Files);
         DataRead<GameData> main = FileExtend.ReadData<GameData>(SaveFileName);
-        bool firstOpen = IsFirstRun(prefs, main.Exists || StoredFile.Inspect(savePath + AtomicFile.BackupSuffix, folder.Path) != StoredFileKind.Missing);
+        bool firstOpen = IsFirstRun(prefs, main.Exists || BackupStands(savePath + AtomicFile.BackupSuffix, folder.Path));
         if (firstOpen)
         {
             ResetData();
@@ -152,6 +152,19 @@ public sealed partial class DataManager
         }
 
         return false;
+    }
+
+    // A backup that cannot even be looked at may still be there, and the first-run reset would delete it.
+    private static bool BackupStands(string path, string folder)
+    {
+        try
+        {
+            return StoredFile.Inspect(path, folder) != StoredFileKind.Missing;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
     }
 
     // The backup is tried whenever the save file does not load whole, and a file that stands there
