@@ -37,7 +37,7 @@ public sealed class QuitSignals : IDisposable
     }
 
     /// <summary>What a signal does; the first is held back for the loop, a second takes its usual course.</summary>
-    public void Handle(PosixSignalContext context)
+    internal void Handle(PosixSignalContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
         if (Interlocked.Increment(ref _signals) > 1)
