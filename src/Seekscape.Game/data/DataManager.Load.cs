@@ -140,9 +140,8 @@ public sealed partial class DataManager
             return true;
         }
 
-        Log.Warning(prefs.LoadFailed
-            ? "[LoadData] The preferences could not be read; the saved game is kept and the preferences start from their defaults."
-            : "[LoadData] The preferences say nothing of an earlier start; the saved game is kept and the preferences start from their defaults.");
+        Log.Warning((prefs.LoadFailed ? "[LoadData] The preferences could not be read; " : "[LoadData] The preferences say nothing of an earlier start; ")
+            + (savePresent ? "the saved game is kept and " : "no first-run reset; ") + "the preferences start from their defaults.");
         foreach (string toggle in (string[])["SoundToggle", "VibrationToggle"])
         {
             if (!prefs.HasKey(toggle))
