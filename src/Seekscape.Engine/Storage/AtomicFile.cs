@@ -108,7 +108,7 @@ public static class AtomicFile
     private static bool IsIoFailure(Exception exception)
         => exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;
 
-    // ".GameData.gd.<guid>.tmp" beside "GameData.gd": hidden, and never matching another file's.
+    // ".save.dat.<guid>.tmp" beside "save.dat": hidden, and never matching another file's.
     private static string TemporaryPrefix(string fullPath) => "." + Path.GetFileName(fullPath) + ".";
 
     private static void DeleteQuietly(FileSystem files, string? path)
