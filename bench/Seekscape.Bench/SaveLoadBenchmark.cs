@@ -85,7 +85,7 @@ public class SaveLoadBenchmark
     public GameData? Decode()
     {
         NrbfReader.TryRead(_bytes, out var root, out _);
-        return root != null && GameData.TryFromNrbf(root, out var back, out _) ? back : null;
+        return root != null && GameData.TryFromNrbf(root, out var back, out _, out _) ? back : null;
     }
 
     /// <summary>The full collection each save and load ends with: collect, wait for finalizers, collect.</summary>

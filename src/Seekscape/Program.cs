@@ -34,6 +34,13 @@ if (WindowHost.DisplayProblem() is { } noDisplay)
     return 2;
 }
 
+// A second copy on the same folder would overwrite this one's newer progress: it refuses to start.
+using var dataLock = DataFolderLock.TryAcquire(data);
+if (dataLock is null)
+{
+    return 1;
+}
+
 var host = new WindowHost(options);
 using var services = new SimulatedServices(host.Scene, data.Path, ServiceSettings.Load(data.Path, options.ServicesPath));
 if (design)

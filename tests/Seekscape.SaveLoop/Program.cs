@@ -1,13 +1,16 @@
 using Seekscape.Engine;
 using Seekscape.Engine.Assets;
 using Seekscape.Engine.Diagnostics;
+using Seekscape.Engine.Hosting;
 using Seekscape.Engine.Randomness;
 using Seekscape.Engine.Storage;
 using Seekscape.Game;
 
 // Saves the game over and over in the given data folder until it is killed; used to check that a
 // save cut off at any instant still leaves a file that loads. Prints "saving" once the first save
-// is on disk. Each save's gold equals its number of Classic records, so a mixed file shows.
+// is on disk. Each save's gold equals its number of Classic records, and the save's stamp (one more
+// at every save, across runs) is its compass count and every record's countdown, so a mixed file shows. The
+// loop never looks at a quit request, as a game stuck in a frame would not: SIGTERM must end it anyway.
 if (args.Length != 1)
 {
     Console.Error.WriteLine("usage: Seekscape.SaveLoop <data folder>");
@@ -15,6 +18,7 @@ if (args.Length != 1)
 }
 
 Log.Enabled = false;
+using var signals = new QuitSignals(TimeSpan.FromSeconds(1));
 string folder = args[0];
 Directory.CreateDirectory(Path.Combine(folder, "assets"));
 var scene = new Scene();
@@ -35,6 +39,12 @@ for (long round = 0; ; round++)
     }
 
     data.user.gold = data.levelDataClassicSave.Count;
+    data.user.compassCount++;
+    foreach (LevelDataSave record in data.levelDataClassicSave)
+    {
+        record.timeCountDown = data.user.compassCount;
+    }
+
     if (!FileExtend.SaveData("GameData", data))
     {
         return 1;

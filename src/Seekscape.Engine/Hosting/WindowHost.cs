@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Seekscape.Engine.Audio;
 using Seekscape.Engine.Backend;
 using Seekscape.Engine.Diagnostics;
@@ -11,11 +10,12 @@ namespace Seekscape.Engine.Hosting;
 /// <summary>
 /// Runs a scene in the window: a fixed-size portrait window at the target frame rate, input from
 /// mouse and keyboard, the scene drawn in the draw phase, focus/minimise/close (and SIGTERM or
-/// Ctrl+C) turned into the application callbacks, and an optional screenshot-and-exit.
+/// Ctrl+C, see <see cref="QuitSignals"/>) turned into the application callbacks, and an optional
+/// screenshot-and-exit.
 /// </summary>
 public sealed class WindowHost
 {
-    private volatile bool _quitSignalled;
+    private QuitSignals? _signals;
     private RaylibWindow? _window;
     private RaylibDrawContext? _context;
     private int _framesDrawn;
@@ -53,8 +53,7 @@ public sealed class WindowHost
             return 2;
         }
 
-        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var signals = _signals = new QuitSignals();
         try
         {
             _window = RaylibWindow.Open(Options.Width, Options.Height, Options.Title, WindowIcon.Size, WindowIcon.Pixels());
@@ -116,7 +115,7 @@ public sealed class WindowHost
         var fps = 0;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
-        while (!_quitSignalled && !window.CloseRequested && !_screenshotDone)
+        while (!_signals!.Requested && !window.CloseRequested && !_screenshotDone)
         {
             if (window.Focused != focused)
             {
@@ -182,12 +181,5 @@ public sealed class WindowHost
         var host = Environment.ProcessPath;
         string[] words = host != null && Path.GetFileNameWithoutExtension(host) == "dotnet" ? [host, .. args] : [host ?? args[0], .. args.Skip(1)];
         return string.Join(' ', words.Select(w => w.Contains(' ', StringComparison.Ordinal) ? "'" + w + "'" : w));
-    }
-
-    private void OnSignal(PosixSignalContext context)
-    {
-        // Quit through the loop, so the game saves before the window closes.
-        context.Cancel = true;
-        _quitSignalled = true;
     }
 }

@@ -14,6 +14,13 @@ namespace Seekscape.Engine.Nrbf;
 /// </summary>
 public static class NrbfReader
 {
+    /// <summary>
+    /// The largest graph read. A real save holds a record per level and the quests in tens of
+    /// kilobytes; this is hundreds of times that, and it bounds what a crafted file can make the
+    /// decoder allocate and how long it can keep it busy.
+    /// </summary>
+    public const long MaxPayloadBytes = 16 * 1024 * 1024;
+
     // Deeply nested generic names are the usual way to make a type-name parser work hard; the
     // pairs of a map of lists, among the deepest names a save holds, need under ten nodes.
     private const int MaxTypeNameNodes = 20;
@@ -33,12 +40,17 @@ public static class NrbfReader
             error = "unreadable: the file is empty";
             return false;
         }
+
+        if (data.Length > MaxPayloadBytes)
+        {
+            return TooLarge(data.Length, out root, out error);
+        }
         unsafe
         {
             fixed (byte* start = data)
             {
                 using var stream = new UnmanagedMemoryStream(start, data.Length);
-                return TryDecode(stream, data.Length, out root, out error);
+                return TryDecode(stream, out root, out error);
             }
         }
     }
@@ -51,12 +63,22 @@ public static class NrbfReader
         {
             if (stream.CanSeek)
             {
-                return TryDecode(stream, stream.Length - stream.Position, out root, out error);
+                long length = stream.Length - stream.Position;
+                return length > MaxPayloadBytes ? TooLarge(length, out root, out error) : TryDecode(stream, out root, out error);
             }
             using var buffered = new MemoryStream();
-            stream.CopyTo(buffered);
+            byte[] chunk = new byte[81920];
+            int read;
+            while ((read = stream.Read(chunk)) > 0)
+            {
+                if (buffered.Length + read > MaxPayloadBytes)
+                {
+                    return TooLarge(buffered.Length + read, out root, out error);
+                }
+                buffered.Write(chunk, 0, read);
+            }
             buffered.Position = 0;
-            return TryDecode(buffered, buffered.Length, out root, out error);
+            return TryDecode(buffered, out root, out error);
         }
         catch (Exception ex) when (ex is IOException or NotSupportedException or ObjectDisposedException)
         {
@@ -66,27 +88,32 @@ public static class NrbfReader
         }
     }
 
-    private static bool TryDecode(Stream stream, long length, [NotNullWhen(true)] out NrbfClassValue? root, [NotNullWhen(false)] out string? error)
+    // The element budget follows the bytes the decoder actually took up to the end record, not
+    // the file's length: bytes after the end record are never read, so they justify nothing.
+    private static bool TryDecode(Stream stream, [NotNullWhen(true)] out NrbfClassValue? root, [NotNullWhen(false)] out string? error)
     {
         try
         {
+            long start = stream.Position;
             SerializationRecord record = NrbfDecoder.Decode(stream, s_options, leaveOpen: true);
-            root = new NrbfGraphBuilder(length).Build(record);
+            root = new NrbfGraphBuilder(stream.Position - start).Build(record);
             error = null;
             return true;
         }
-        catch (Exception ex) when (IsReadFailure(ex))
+        catch (Exception ex)
         {
+            // Beyond what the decoder documents for bad input, a crafted file can reach a failure
+            // nobody listed (running out of memory among them); every one of them means unreadable.
             root = null;
             error = $"unreadable: {ex.Message}";
             return false;
         }
     }
 
-    // What the decoder documents for bad input (invalid UTF-8 among its argument errors), what its
-    // record accessors throw for a reference to a missing record or a value of another kind, and
-    // our own refusals, the model's argument checks on decoded names included.
-    private static bool IsReadFailure(Exception ex) => ex is SerializationException or NotSupportedException
-        or IOException or ArgumentException or InvalidOperationException or KeyNotFoundException
-        or NrbfUnreadableException;
+    private static bool TooLarge(long length, out NrbfClassValue? root, out string? error)
+    {
+        root = null;
+        error = $"unreadable: {length} bytes is more than a save can hold ({MaxPayloadBytes} bytes)";
+        return false;
+    }
 }

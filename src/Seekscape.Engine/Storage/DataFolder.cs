@@ -9,13 +9,20 @@ public sealed class DataFolder
 {
     public const string AppFolderName = "seekscape";
 
-    private DataFolder(string path)
+    private DataFolder(string path, FileSystem files)
     {
         Path = path;
+        Files = files;
     }
 
     /// <summary>Absolute path of the folder; it existed when this object was made.</summary>
     public string Path { get; }
+
+    /// <summary>What the player's files in the folder are written through: the disk, unless a test says otherwise.</summary>
+    public FileSystem Files { get; }
+
+    /// <summary>The same folder with its files written through <paramref name="files"/>.</summary>
+    public DataFolder WritingThrough(FileSystem files) => new(Path, files ?? throw new ArgumentNullException(nameof(files)));
 
     /// <summary>Full path of a file inside the folder.</summary>
     public string PathOf(string fileName) => System.IO.Path.Combine(Path, fileName);
@@ -40,7 +47,7 @@ public sealed class DataFolder
     {
         string path = Resolve(overrideDir, xdgDataHome, home);
         Directory.CreateDirectory(path);
-        return new DataFolder(path);
+        return new DataFolder(path, FileSystem.Disk);
     }
 
     /// <summary>

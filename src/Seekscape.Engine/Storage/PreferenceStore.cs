@@ -20,7 +20,10 @@ namespace Seekscape.Engine.Storage;
 public sealed class PreferenceStore
 {
     public const string FileName = "prefs.json";
-    public const string UnreadableSuffix = ".unreadable-";
+    public const string UnreadableSuffix = StoredFile.UnreadableSuffix;
+
+    // A real preference file holds a few dozen keys in a few kilobytes; anything near this is not one.
+    private const long MaxFileBytes = 1024 * 1024;
 
     private const string IntTag = "int";
     private const string FloatTag = "float";
@@ -30,12 +33,25 @@ public sealed class PreferenceStore
     private static readonly JsonWriterOptions WriteOptions = new() { Indented = true };
 
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    private readonly FileSystem _files;
 
     /// <summary>Opens the store in <paramref name="folder"/>; a missing file gives an empty store.</summary>
     /// <param name="clock">Names the moved-aside copy of an unreadable file; the system clock by default.</param>
     public PreferenceStore(string folder, TimeProvider? clock = null)
+        : this(folder, FileSystem.Disk, clock)
+    {
+    }
+
+    /// <summary>Opens the store in the data folder, writing through the folder's file system.</summary>
+    public PreferenceStore(DataFolder folder, TimeProvider? clock = null)
+        : this(folder?.Path!, folder?.Files!, clock)
+    {
+    }
+
+    private PreferenceStore(string folder, FileSystem files, TimeProvider? clock)
     {
         ArgumentNullException.ThrowIfNull(folder);
+        _files = files;
         FilePath = Path.Combine(Path.GetFullPath(folder), FileName);
         Load(clock ?? TimeProvider.System);
     }
@@ -95,7 +111,7 @@ public sealed class PreferenceStore
             return false;
         }
 
-        AtomicWriteResult result = AtomicFile.WriteAllBytes(FilePath, Serialize());
+        AtomicWriteResult result = AtomicFile.WriteAllBytes(FilePath, Serialize(), files: _files);
         if (!result.Succeeded)
         {
             Log.Error("preferences not saved: " + result.Error);
@@ -142,28 +158,53 @@ public sealed class PreferenceStore
 
     private void Load(TimeProvider clock)
     {
-        if (!File.Exists(FilePath))
+        AtomicFile.RemoveStrayTemporaries(FilePath, _files);
+        try
         {
-            return;
+            switch (StoredFile.Inspect(FilePath, Path.GetDirectoryName(FilePath)!))
+            {
+                case StoredFileKind.Missing:
+                    return;
+                case StoredFileKind.Regular:
+                    Parse(StoredFile.ReadAllBytes(FilePath, MaxFileBytes, _files));
+                    return;
+                case StoredFileKind.Directory:
+                    throw new FormatException("it is a folder");
+                case StoredFileKind.LinkOutside:
+                    throw new FormatException("it is a link to a file outside the data folder");
+                default:
+                    throw new FormatException("it is not a regular file (a FIFO, device or socket)");
+            }
+        }
+        catch (UnauthorizedAccessException exception)
+        {
+            Fail("permission denied: " + exception.Message);
+        }
+        catch (Exception exception)
+        {
+            // Whatever the parse throws, a damaged file must not stop the game.
+            Fail(exception.Message);
         }
 
         try
         {
-            Parse(File.ReadAllBytes(FilePath));
-            return;
+            UnreadableCopyPath = StoredFile.KeepAside(FilePath, clock.GetLocalNow().DateTime, _files);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException
-                                              or JsonException or FormatException or InvalidOperationException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            _entries.Clear();
-            LoadFailed = true;
-            LoadError = exception.Message;
+            LoadError += "; moving it aside failed: " + exception.Message;
         }
 
-        UnreadableCopyPath = MoveAside(clock);
         Log.Error(UnreadableCopyPath is null
             ? $"preferences file {FilePath} is unreadable ({LoadError}) and could not be moved aside; starting with empty preferences"
             : $"preferences file {FilePath} is unreadable ({LoadError}); kept it as {UnreadableCopyPath} and started with empty preferences");
+    }
+
+    private void Fail(string reason)
+    {
+        _entries.Clear();
+        LoadFailed = true;
+        LoadError = reason;
     }
 
     private void Parse(byte[] bytes)
@@ -226,29 +267,6 @@ public sealed class PreferenceStore
             _ => 0f,
         };
         return !float.IsFinite(value);
-    }
-
-    // Keeps the unreadable file under a dated name beside it; never overwrites an earlier copy.
-    private string? MoveAside(TimeProvider clock)
-    {
-        string stamp = clock.GetLocalNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string basePath = FilePath + UnreadableSuffix + stamp;
-        try
-        {
-            string target = basePath;
-            for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
-            {
-                target = basePath + "-" + n.ToString(CultureInfo.InvariantCulture);
-            }
-
-            File.Move(FilePath, target, overwrite: false);
-            return target;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            LoadError += "; moving it aside failed: " + exception.Message;
-            return null;
-        }
     }
 
     // What the file can hold: a lone surrogate would be written as U+FFFD, so it becomes one here,

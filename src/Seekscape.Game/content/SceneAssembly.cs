@@ -55,7 +55,7 @@ public static partial class SceneAssembly
     {
         Scene.Current = scene;
         var resources = new ResourceRegistry(assetsRoot);
-        var context = new GameContext(new PreferenceStore(dataFolder.Path), dataFolder, resources, random ?? new GameRandom())
+        var context = new GameContext(new PreferenceStore(dataFolder), dataFolder, resources, random ?? new GameRandom())
         {
             Network = services.Network,
         }.AttachTo(scene);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Storage;
 
@@ -64,7 +63,11 @@ public sealed partial class DataManager
     {
         PreferenceStore prefs = GameContext.Of(Scene).Prefs;
         QuestManager quests = QuestManager.InstanceIn(Scene);
-        bool firstOpen = prefs.GetInt(FirstOpenKey) == 0;
+        DataFolder folder = GameContext.Of(Scene).DataFolder;
+        string savePath = FileExtend.FileNameToPath(SaveFileName + FileExtend.DataExtension);
+        AtomicFile.RemoveStrayTemporaries(savePath, folder.Files);
+        DataRead<GameData> main = FileExtend.ReadData<GameData>(SaveFileName);
+        bool firstOpen = IsFirstRun(prefs, main.Exists || BackupStands(savePath + AtomicFile.BackupSuffix, folder.Path));
         if (firstOpen)
         {
             ResetData();
@@ -77,7 +80,7 @@ public sealed partial class DataManager
         }
 
         var fresh = new GameData();
-        if (ReadSaveFile() is { } saved)
+        if (ReadSaveFile(main) is { } saved)
         {
             fresh.user = saved.user;
             fresh.levelDataClassicSave = saved.levelDataClassicSave;
@@ -122,45 +125,115 @@ public sealed partial class DataManager
         FirebaseManager.Instance?.Init(null);
     }
 
-    // A save file that is there but cannot be read is moved aside, never overwritten, and the
-    // backup of the last good save is tried before the game starts new.
-    private GameData? ReadSaveFile()
+    // The first-run reset wipes the save, so it runs only when nothing says the game was played: no
+    // "isFirstOpen" (a value of another type counts as set), a preference file that was read, and
+    // no save or backup. Lost preferences beside a save are a returning player's.
+    private static bool IsFirstRun(PreferenceStore prefs, bool savePresent)
     {
-        if (FileExtend.LoadData<GameData>(SaveFileName) is { } saved)
+        if (prefs.HasKey(FirstOpenKey) && prefs.GetInt(FirstOpenKey, 1) != 0)
         {
-            return saved;
+            return false;
         }
 
-        if (!FileExtend.DataExists(SaveFileName))
+        if (!prefs.LoadFailed && !savePresent)
         {
-            return null;
+            return true;
         }
 
-        MoveUnreadableAside();
-        GameData? backup = FileExtend.LoadBackupData<GameData>(SaveFileName);
-        Log.Warning(backup is null
-            ? "[LoadData] No readable backup of " + SaveFileName + "; a new game starts."
-            : "[LoadData] " + SaveFileName + " restored from its backup.");
-        return backup;
+        Log.Warning((prefs.LoadFailed ? "[LoadData] The preferences could not be read; " : "[LoadData] The preferences say nothing of an earlier start; ")
+            + (savePresent ? "the saved game is kept and " : "no first-run reset; ") + "the preferences start from their defaults.");
+        foreach (string toggle in (string[])["SoundToggle", "VibrationToggle"])
+        {
+            if (!prefs.HasKey(toggle))
+            {
+                prefs.SetInt(toggle, 1);
+            }
+        }
+
+        return false;
     }
 
-    private void MoveUnreadableAside()
+    // A backup that cannot even be looked at may still be there, and the first-run reset would delete it.
+    private static bool BackupStands(string path, string folder)
     {
-        string path = FileExtend.FileNameToPath(SaveFileName + FileExtend.DataExtension);
-        string aside = path + PreferenceStore.UnreadableSuffix + Scene.LocalClock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        for (int n = 2; File.Exists(aside); n++)
-        {
-            aside = path + PreferenceStore.UnreadableSuffix + Scene.LocalClock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + "-" + n.ToString(CultureInfo.InvariantCulture);
-        }
-
         try
         {
-            File.Move(path, aside);
-            Log.Error("[LoadData] " + SaveFileName + FileExtend.DataExtension + " cannot be read; kept as " + aside);
+            return StoredFile.Inspect(path, folder) != StoredFileKind.Missing;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+    }
+
+    // The backup is tried whenever the save file does not load whole, and a file that stands there
+    // but does not load is moved aside, never overwritten. A damaged graph is taken only when no
+    // whole one is left; the save file's then, as it is the newer.
+    private GameData? ReadSaveFile(DataRead<GameData> main)
+    {
+        if (main.Status == DataReadStatus.Loaded)
+        {
+            return main.Value;
+        }
+
+        string path = FileExtend.FileNameToPath(SaveFileName + FileExtend.DataExtension);
+        if (main.Exists)
+        {
+            KeepAside(path, main);
+        }
+        else
+        {
+            Log.Warning("[LoadData] Error " + SaveFileName + " NOT found");
+        }
+
+        DataRead<GameData> backup = FileExtend.ReadBackupData<GameData>(SaveFileName);
+        if (backup.Status == DataReadStatus.Loaded)
+        {
+            Log.Warning("[LoadData] " + SaveFileName + " restored from its backup.");
+            return backup.Value;
+        }
+
+        if (backup.Exists)
+        {
+            KeepAside(path + AtomicFile.BackupSuffix, backup);
+        }
+
+        if (main.Status == DataReadStatus.Damaged || backup.Status == DataReadStatus.Damaged)
+        {
+            bool fromMain = main.Status == DataReadStatus.Damaged;
+            Log.Warning("[LoadData] No whole copy of " + SaveFileName + " is left; the game goes on from what could be read of "
+                + (fromMain ? SaveFileName + FileExtend.DataExtension : "its backup") + ".");
+            return fromMain ? main.Value : backup.Value;
+        }
+
+        if (main.Exists || backup.Exists)
+        {
+            Log.Warning("[LoadData] No readable backup of " + SaveFileName + "; a new game starts.");
+        }
+
+        return null;
+    }
+
+    // The next saves would replace the file and then the backup, so one that cannot be moved aside
+    // stops this run's saves rather than be lost.
+    private void KeepAside(string path, DataRead<GameData> read)
+    {
+        string name = Path.GetFileName(path);
+        string what = read.Status switch
+        {
+            DataReadStatus.Damaged => " is damaged",
+            DataReadStatus.NotPermitted => " may not be read (permission denied)",
+            _ => " cannot be read",
+        };
+        try
+        {
+            string aside = StoredFile.KeepAside(path, Scene.LocalClock.Now, GameContext.Of(Scene).DataFolder.Files);
+            Log.Error("[LoadData] " + name + what + "; kept as " + aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("[LoadData] " + SaveFileName + FileExtend.DataExtension + " cannot be read and cannot be moved aside: " + e.Message);
+            saveRefusal = name + what + " and cannot be moved aside (" + e.Message + "); saving over it would lose it";
+            Log.Error("[LoadData] " + saveRefusal);
         }
     }
 

@@ -38,6 +38,9 @@ public sealed partial class DataManager : LazySingleton<DataManager>
 
     private bool loaded;
 
+    // Why this run may not save (a file that could not be kept aside); none normally.
+    private string? saveRefusal;
+
     /// <summary>
     /// Raised by <see cref="Init"/> once the game may start. The list belongs to the scene, not to
     /// the manager, so callbacks added before the manager exists are kept.
@@ -97,6 +100,12 @@ public sealed partial class DataManager : LazySingleton<DataManager>
     {
         if (gameData is null)
         {
+            return;
+        }
+
+        if (saveRefusal is not null)
+        {
+            Log.Error("[SaveData] Exception: " + SaveFileName + " not saved: " + saveRefusal);
             return;
         }
 

@@ -50,6 +50,6 @@ public sealed class GameData : INrbfRoot<GameData>
 
     public NrbfClassValue ToNrbf() => new SaveGraphWriter().Write(this);
 
-    public static bool TryFromNrbf(NrbfClassValue root, [NotNullWhen(true)] out GameData? value, [NotNullWhen(false)] out string? error)
-        => new SaveGraphReader().TryRead(root, out value, out error);
+    public static bool TryFromNrbf(NrbfClassValue root, [NotNullWhen(true)] out GameData? value, [NotNullWhen(false)] out string? error, out IReadOnlyList<string> damaged)
+        => new SaveGraphReader().TryRead(root, out value, out error, out damaged);
 }

@@ -28,9 +28,6 @@ internal static class SaveFormat
     /// <summary>Ticks with the kind in the top bits; a date never set is 0.</summary>
     public static NrbfPrimitive Date(DateTime value) => NrbfPrimitive.Of(NrbfDateTime.FromDateTime(value));
 
-    public static DateTime ReadDate(NrbfClassValue record, string name)
-        => record.GetPrimitive<NrbfDateTime>(name)?.ToDateTime() ?? default;
-
     /// <summary>The record when it is an object of the game class of that plain name.</summary>
     public static NrbfClassValue? ClassNamed(NrbfValue? value, string plainName)
         => value is NrbfClassValue record && record.PlainName == plainName ? record : null;

@@ -23,10 +23,10 @@ public sealed partial class FileExtend
             string path = FileNameToPath(fileName + DataExtension);
             bool existed = File.Exists(path);
             byte[] bytes = NrbfWriter.ToBytes(data.ToNrbf());
-            AtomicWriteResult result = AtomicFile.WriteAllBytes(path, bytes, keepBackup: true);
+            AtomicWriteResult result = AtomicFile.WriteAllBytes(path, bytes, keepBackup: true, GameContext.Current.DataFolder.Files);
             if (!result.Succeeded)
             {
-                Log.Error("[SaveData] Exception: " + fileName + " " + result.Error);
+                Log.Error("[SaveData] Exception: " + fileName + " " + result.Error + "; the previous save is kept");
                 return false;
             }
 
@@ -48,55 +48,101 @@ public sealed partial class FileExtend
 
     /// <summary>
     /// Reads the graph stored in "<paramref name="fileName"/>.gd" as a <typeparamref name="T"/>, or none
-    /// when there is no file, it cannot be read, or its root is another class. The file is never
-    /// touched here; the caller decides what to do with an unreadable one.
+    /// when there is no file, it cannot be read, or its root is another class; a damaged graph gives
+    /// what could be read. The file is never touched here; the caller decides what to do with an
+    /// unreadable one.
     /// </summary>
     public static T? LoadData<T>(string fileName) where T : class, INrbfRoot<T>
-        => LoadDataFrom<T>(fileName, fileName + DataExtension);
-
-    /// <summary>Like <see cref="LoadData{T}"/> for the backup kept by the last successful save.</summary>
-    public static T? LoadBackupData<T>(string fileName) where T : class, INrbfRoot<T>
-        => LoadDataFrom<T>(fileName, fileName + DataExtension + AtomicFile.BackupSuffix);
-
-    /// <summary>Whether a data file of that name exists (readable or not).</summary>
-    public static bool DataExists(string fileName) => File.Exists(FileNameToPath(fileName + DataExtension));
-
-    private static T? LoadDataFrom<T>(string fileName, string storedName) where T : class, INrbfRoot<T>
     {
+        DataRead<T> read = ReadData<T>(fileName);
+        if (read.Status == DataReadStatus.Missing)
+        {
+            Log.Warning("[LoadData] Error " + fileName + " NOT found");
+        }
+
+        return read.Value;
+    }
+
+    /// <summary>Reads "<paramref name="fileName"/>.gd" and says how it went; logs every failure and damage, never throws.</summary>
+    public static DataRead<T> ReadData<T>(string fileName) where T : class, INrbfRoot<T>
+        => ReadDataFrom<T>(fileName, fileName + DataExtension);
+
+    /// <summary>Like <see cref="ReadData{T}"/> for the backup kept by the last successful save.</summary>
+    public static DataRead<T> ReadBackupData<T>(string fileName) where T : class, INrbfRoot<T>
+        => ReadDataFrom<T>(fileName + DataExtension + AtomicFile.BackupSuffix, fileName + DataExtension + AtomicFile.BackupSuffix);
+
+    private static DataRead<T> ReadDataFrom<T>(string shownName, string storedName) where T : class, INrbfRoot<T>
+    {
+        DataRead<T> read;
         try
         {
-            string path = FileNameToPath(storedName);
-            if (!File.Exists(path))
-            {
-                Log.Warning("[LoadData] Error " + (storedName == fileName + DataExtension ? fileName : "the backup " + storedName) + " NOT found");
-                return null;
-            }
-
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (!NrbfReader.TryRead(stream, out NrbfClassValue? root, out string? readError))
-            {
-                Log.Error("[LoadData]: Exception: " + fileName + " " + readError);
-                return null;
-            }
-
-            if (!T.TryFromNrbf(root, out T? value, out string? mapError))
-            {
-                Log.Error("[LoadData]: Exception: " + fileName + " " + mapError);
-                return null;
-            }
-
-            Log.Info("[LoadData] Done: " + fileName);
-            return value;
+            read = Read<T>(FileNameToPath(storedName));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (UnauthorizedAccessException e)
         {
-            Log.Error("[LoadData]: Exception: " + fileName + " " + e.Message);
-            return null;
+            read = DataRead<T>.Failed(DataReadStatus.NotPermitted, "permission denied: " + e.Message);
+        }
+        catch (Exception e)
+        {
+            // Whatever reading a hostile file throws (running out of memory included) means unreadable.
+            read = DataRead<T>.Failed(DataReadStatus.Unreadable, e.Message);
         }
         finally
         {
             CollectMemory();
         }
+
+        switch (read.Status)
+        {
+            case DataReadStatus.Loaded:
+                Log.Info("[LoadData] Done: " + shownName);
+                break;
+            case DataReadStatus.Damaged:
+                Log.Error("[LoadData] " + shownName + " is damaged: " + Listed(read.DamagedMembers));
+                break;
+            case DataReadStatus.NotPermitted:
+            case DataReadStatus.Unreadable:
+                Log.Error("[LoadData]: Exception: " + shownName + " " + read.Problem);
+                break;
+        }
+
+        return read;
+    }
+
+    private static DataRead<T> Read<T>(string path) where T : class, INrbfRoot<T>
+    {
+        switch (StoredFile.Inspect(path, GameContext.Current.DataFolder.Path))
+        {
+            case StoredFileKind.Missing:
+                return DataRead<T>.Failed(DataReadStatus.Missing, "not found");
+            case StoredFileKind.Directory:
+                return DataRead<T>.Failed(DataReadStatus.Unreadable, "it is a folder, not a file");
+            case StoredFileKind.LinkOutside:
+                return DataRead<T>.Failed(DataReadStatus.Unreadable, "it is a link to a file outside the data folder");
+            case StoredFileKind.Special:
+                return DataRead<T>.Failed(DataReadStatus.Unreadable, "it is not a regular file (a FIFO, device or socket)");
+        }
+
+        byte[] bytes = StoredFile.ReadAllBytes(path, NrbfReader.MaxPayloadBytes, GameContext.Current.DataFolder.Files);
+        if (!NrbfReader.TryRead(bytes, out NrbfClassValue? root, out string? readError))
+        {
+            return DataRead<T>.Failed(DataReadStatus.Unreadable, readError);
+        }
+
+        if (!T.TryFromNrbf(root, out T? value, out string? mapError, out IReadOnlyList<string> damaged))
+        {
+            return DataRead<T>.Failed(DataReadStatus.Unreadable, mapError);
+        }
+
+        return new DataRead<T>(damaged.Count == 0 ? DataReadStatus.Loaded : DataReadStatus.Damaged, value, null, damaged);
+    }
+
+    // A flipped bit in a class name damages every record of the class; the first few show what happened.
+    private static string Listed(IReadOnlyList<string> members)
+    {
+        const int Shown = 12;
+        string listed = string.Join("; ", members.Take(Shown));
+        return members.Count <= Shown ? listed : listed + "; and " + (members.Count - Shown).ToString(CultureInfo.InvariantCulture) + " more";
     }
 
     // Saves and loads happen at a few quiet moments; releasing the graph's memory there keeps the

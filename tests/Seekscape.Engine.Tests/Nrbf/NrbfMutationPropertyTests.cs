@@ -1,3 +1,4 @@
+using System.Formats.Nrbf;
 using CsCheck;
 using Seekscape.Engine.Nrbf;
 
@@ -5,7 +6,9 @@ namespace Seekscape.Engine.Tests.Nrbf;
 
 /// <summary>
 /// Damaged save files: whatever a mutation does to a valid file, the reader answers (true or
-/// false) without throwing, and allocates no more than the damaged file's size can justify.
+/// false) without throwing, and allocates no more than the damaged file's size can justify. Bytes
+/// after the end record justify nothing: a damaged file padded to megabytes costs what it costs
+/// unpadded.
 /// </summary>
 public class NrbfMutationPropertyTests
 {
@@ -32,6 +35,49 @@ public class NrbfMutationPropertyTests
     private static readonly Gen<Mutation> s_mutation = Gen.Select(Gen.Enum<Kind>(), Gen.Int[0, int.MaxValue], Gen.Int, (kind, position, value) => new Mutation(kind, position, value));
 
     private static readonly Gen<byte[]> s_damaged = s_mutation.Array[1, 4].Select(mutations => mutations.Aggregate(s_valid, Apply));
+
+    // Trailing bytes of any length up to a few megabytes: zeros, or what a run of nulls looks like.
+    private static readonly Gen<byte[]> s_padding = Gen.Select(Gen.Int[0, 4 * 1024 * 1024], Gen.Byte, (length, fill) =>
+    {
+        byte[] padding = new byte[length];
+        Array.Fill(padding, fill);
+        return padding;
+    });
+
+    [Fact]
+    public void DamagedFilesPaddedToMegabytesCostNoMoreThanUnpadded()
+    {
+        // Only where the damaged file still ends with its end record: otherwise the padding is
+        // read as records and may justify what it costs.
+        Gen.Select(s_damaged, s_padding).Sample((damaged, padding) =>
+        {
+            if (!EndsWithin(damaged))
+            {
+                return;
+            }
+
+            byte[] bytes = [.. damaged, .. padding];
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            NrbfReader.TryRead(bytes, out _, out _);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.True(allocated <= AllocationAllowance + (AllocationPerByte * damaged.Length),
+                $"{allocated} bytes allocated reading {damaged.Length} bytes padded with {padding.Length}");
+        }, iter: 1_000);
+    }
+
+    private static bool EndsWithin(byte[] bytes)
+    {
+        try
+        {
+            NrbfDecoder.Decode(new MemoryStream(bytes));
+            return true;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
 
     [Fact]
     public void DamagedFilesNeverThrowAndStayWithinAnAllocationBound()

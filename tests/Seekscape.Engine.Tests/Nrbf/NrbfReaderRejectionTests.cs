@@ -42,6 +42,7 @@ public class NrbfReaderRejectionTests
             .Byte(7).Int(3).Byte(0).Int(1).Int(2_000_000_000).Byte(4).Str("B").Int(2)
             .Byte(14).Int(2_000_000_000).End().ToArray() },
         { "many arrays of nulls", ManyNullArrays(count: 200, length: 6_000) },
+        { "nulls only bytes after the end record could justify", [.. RootWithObjectMember().Byte(16).Int(3).Int(2_000_000).Byte(14).Int(2_000_000).End().ToArray(), .. new byte[1_500_000]] },
         { "string", RootWithObjectMember().Byte(6).Int(3).Raw(0xFF, 0xFF, 0xFF, 0xFF, 0x07).Raw("abc"u8.ToArray()).End().ToArray() },
         { "member count", new NrbfBytes().Header(1).Library(2, Lib).Byte(5).Int(1).Str("A").Int(int.MaxValue).Str("a").Str("b").ToArray() },
         { "array rank", RootWithObjectMember().Byte(7).Int(3).Byte(2).Int(int.MaxValue).Int(1).ToArray() },
@@ -65,6 +66,22 @@ public class NrbfReaderRejectionTests
 
         Assert.False(ok, name);
         Assert.True(allocated < RefusalAllocationLimit, $"{name}: {allocated} bytes allocated for a {bytes.Length}-byte file");
+    }
+
+    [Fact]
+    public void AGraphLargerThanASaveCanHoldIsRefusedUnread()
+    {
+        byte[] valid = NrbfWriter.ToBytes(NrbfSampleGraph.Create());
+        byte[] padded = [.. valid, .. new byte[NrbfReader.MaxPayloadBytes + 1 - valid.Length]];
+
+        Assert.True(NrbfReader.TryRead(padded.AsSpan(0, (int)NrbfReader.MaxPayloadBytes), out _, out _));
+        (bool ok, string? error, long allocated) = ReadMeasured(padded);
+        Assert.False(ok);
+        Assert.Contains("more than a save can hold", error);
+        Assert.True(allocated < RefusalAllocationLimit);
+        Assert.False(NrbfReader.TryRead(new MemoryStream(padded), out _, out _));
+        Assert.False(NrbfReader.TryRead(new ForwardOnlyStream(padded, null), out _, out error));
+        Assert.Contains("more than a save can hold", error);
     }
 
     [Fact]

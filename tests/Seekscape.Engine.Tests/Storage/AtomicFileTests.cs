@@ -109,4 +109,37 @@ public sealed class AtomicFileTests
         Assert.Equal("old", File.ReadAllText(target));
         Assert.Equal(["save.dat"], temp.Entries(folder));
     }
+
+    [Fact]
+    public void AFullDiskKeepsTheOldFileAndItsBackupAndLeavesNoTemporaryFile()
+    {
+        using var temp = new TempFolder();
+        string target = temp.Combine("save.dat");
+        Assert.True(AtomicFile.WriteAllText(target, "one", keepBackup: true).Succeeded);
+        Assert.True(AtomicFile.WriteAllText(target, "two", keepBackup: true).Succeeded);
+
+        AtomicWriteResult result = AtomicFile.WriteAllText(target, "three", keepBackup: true, new FaultyFiles { FullDisk = true });
+
+        Assert.False(result.Succeeded);
+        Assert.Contains("No space left on device", result.Error);
+        Assert.Equal("two", File.ReadAllText(target));
+        Assert.Equal("one", File.ReadAllText(target + AtomicFile.BackupSuffix));
+        Assert.Equal(["save.dat", "save.dat.bak"], temp.Entries());
+    }
+
+    [Fact]
+    public void StrayTemporaryFilesOfTheTargetAreRemovedAndNoOthers()
+    {
+        using var temp = new TempFolder();
+        string target = temp.Combine("save.dat");
+        foreach (string name in (string[])[".save.dat.0123abcd.tmp", ".save.dat.ffff.tmp", ".other.dat.1.tmp", "save.dat", ".save.dat.keep"])
+        {
+            File.WriteAllText(temp.Combine(name), "x");
+        }
+
+        Assert.Equal(2, AtomicFile.RemoveStrayTemporaries(target));
+
+        Assert.Equal([".other.dat.1.tmp", ".save.dat.keep", "save.dat"], temp.Entries());
+        Assert.Equal(0, AtomicFile.RemoveStrayTemporaries(temp.Combine("missing", "save.dat")));
+    }
 }

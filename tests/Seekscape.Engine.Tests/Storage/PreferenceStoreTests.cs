@@ -267,4 +267,71 @@ public sealed class PreferenceStoreTests
         Assert.Single(log.Lines(LogLevel.Error, folder));
         Assert.Equal(1, store.GetInt("Sound"));
     }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("FIFO")]
+    [InlineData("link to a device")]
+    [InlineData("link to a file outside")]
+    public void AnythingButARegularFileIsRefusedWithoutOpeningItAndMovedAside(string entry)
+    {
+        using var temp = new TempFolder();
+        using var log = new LogCapture();
+        string folder = temp.Combine("data");
+        Directory.CreateDirectory(folder);
+        string file = Path.Combine(folder, PreferenceStore.FileName);
+        StoredFileTests.Make(entry, file, temp);
+
+        var store = new PreferenceStore(folder, Clock);
+
+        Assert.True(store.LoadFailed);
+        Assert.Equal(file + ".unreadable-20260314-091502", store.UnreadableCopyPath);
+        Assert.Single(log.Lines(LogLevel.Error, folder));
+        store.SetInt("Sound", 1);
+        Assert.True(store.Save());
+        Assert.Equal(1, new PreferenceStore(folder, Clock).GetInt("Sound"));
+    }
+
+    [Fact]
+    public void AFileThatMayNotBeReadIsReportedAsSuch()
+    {
+        using var temp = new TempFolder();
+        using var log = new LogCapture();
+        File.WriteAllText(temp.Combine(PreferenceStore.FileName), "{}");
+        DataFolder folder = DataFolder.Open(temp.Path, null, null).WritingThrough(new FaultyFiles { Unreadable = [PreferenceStore.FileName] });
+
+        var store = new PreferenceStore(folder, Clock);
+
+        Assert.True(store.LoadFailed);
+        Assert.StartsWith("permission denied", store.LoadError);
+        Assert.Contains("permission denied", Assert.Single(log.Lines(LogLevel.Error, temp.Path)));
+    }
+
+    [Fact]
+    public void ASaveOnAFullDiskFailsAndKeepsTheOldFile()
+    {
+        using var temp = new TempFolder();
+        using var log = new LogCapture();
+        var first = new PreferenceStore(temp.Path, Clock);
+        first.SetInt("Sound", 1);
+        Assert.True(first.Save());
+        var store = new PreferenceStore(DataFolder.Open(temp.Path, null, null).WritingThrough(new FaultyFiles { FullDisk = true }), Clock);
+        store.SetInt("Sound", 0);
+
+        Assert.False(store.Save());
+        Assert.Contains("No space left on device", Assert.Single(log.Lines(LogLevel.Error, temp.Path)));
+        Assert.Equal(1, new PreferenceStore(temp.Path, Clock).GetInt("Sound"));
+        Assert.Equal([PreferenceStore.FileName], temp.Entries());
+    }
+
+    [Fact]
+    public void StrayTemporaryFilesAreRemovedWhenTheStoreOpens()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp.Combine(".prefs.json.5d41402a.tmp"), "{ \"Sou");
+
+        _ = new PreferenceStore(temp.Path, Clock);
+
+        Assert.Empty(temp.Entries());
+    }
 }

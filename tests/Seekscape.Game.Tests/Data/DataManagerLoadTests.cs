@@ -8,7 +8,7 @@ namespace Seekscape.Game.Tests.Data;
 public class DataManagerLoadTests
 {
     [Fact]
-    public void The_first_run_deletes_an_old_save_and_every_preference_and_starts_new()
+    public void A_save_without_isFirstOpen_is_no_first_run_and_keeps_the_save_the_backup_and_the_preferences()
     {
         var game = new TestGame();
         WriteSave(game, Saved(user => user.gold = 999));
@@ -19,13 +19,45 @@ public class DataManagerLoadTests
 
         using DataGame data = new DataGame(game).Started();
 
-        Assert.Equal(0, data.User.gold);
-        Assert.False(game.Context.Prefs.HasKey("rate"));
-        Assert.False(game.Context.Prefs.HasKey("CanShowFistInter"));
+        Assert.Equal(999, data.User.gold);
+        Assert.True(game.Context.Prefs.HasKey("rate"));
+        Assert.Equal(1, game.Context.Prefs.GetInt("CanShowFistInter"));
         Assert.Equal([1, 1, 1], new[] { "SoundToggle", "VibrationToggle", "isFirstOpen" }.Select(k => game.Context.Prefs.GetInt(k)));
-        Assert.Contains("Reset game data", log.Lines(LogLevel.Info));
-        Assert.False(File.Exists(data.SavePath + ".bak"));
-        Assert.True(File.Exists(data.SavePath));
+        Assert.DoesNotContain("Reset game data", log.Lines(LogLevel.Info));
+        Assert.Contains(log.Lines(LogLevel.Warning), l => l.Contains("the saved game is kept", StringComparison.Ordinal));
+        Assert.True(File.Exists(data.SavePath + ".bak"));
+    }
+
+    public static TheoryData<string, bool> FirstOpenValues => new()
+    {
+        { "none", true },
+        { "int 0", true },
+        { "int 1", false },
+        { "int 2", false },
+        { "string 1", false },
+        { "float 1", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(FirstOpenValues))]
+    public void Only_a_missing_or_zero_isFirstOpen_with_no_save_is_a_first_run(string stored, bool firstRun)
+    {
+        var game = new TestGame();
+        game.Context.Prefs.SetString("rate", "1");
+        switch (stored)
+        {
+            case "int 0": game.Context.Prefs.SetInt("isFirstOpen", 0); break;
+            case "int 1": game.Context.Prefs.SetInt("isFirstOpen", 1); break;
+            case "int 2": game.Context.Prefs.SetInt("isFirstOpen", 2); break;
+            case "string 1": game.Context.Prefs.SetString("isFirstOpen", "1"); break;
+            case "float 1": game.Context.Prefs.SetFloat("isFirstOpen", 1f); break;
+        }
+
+        using var log = new LogCapture();
+        using DataGame data = new DataGame(game).Started();
+
+        Assert.Equal(firstRun, log.Lines(LogLevel.Info).Contains("Reset game data"));
+        Assert.Equal(!firstRun, game.Context.Prefs.HasKey("rate"));
     }
 
     [Fact]

@@ -12,8 +12,10 @@ public class SaveGraphTests
     public void Every_player_field_maps_to_its_member_and_back()
     {
         NrbfClassValue record = FullUserRecord();
-        NrbfClassValue back = UserData.FromNrbf(record).ToNrbf();
+        var damaged = new List<string>();
+        NrbfClassValue back = UserData.FromNrbf(new SavedRecord(record, "user", damaged)).ToNrbf();
         Assert.Equal(record.Members, back.Members);
+        Assert.Empty(damaged);
     }
 
     [Fact]
@@ -23,7 +25,7 @@ public class SaveGraphTests
         var shared = new List<int> { 4, 8, 15 };
         var data = new GameData
         {
-            user = UserData.FromNrbf(FullUserRecord()),
+            user = UserData.FromNrbf(new SavedRecord(FullUserRecord(), "user", [])),
             typeMap = 0,
             levelDataClassicSave =
             {
@@ -180,7 +182,7 @@ public class SaveGraphTests
     public void The_standard_serializers_shape_loads_from_another_library_with_inline_records_and_forward_references()
     {
         Assert.True(NrbfReader.TryRead(StandardShapeFixture(), out NrbfClassValue? root, out string? error), error);
-        Assert.True(GameData.TryFromNrbf(root, out GameData? data, out error), error);
+        Assert.True(GameData.TryFromNrbf(root, out GameData? data, out error, out _), error);
 
         Assert.Equal(250, data.user.gold);
         Assert.Equal(4, data.user.compassCount);
@@ -205,12 +207,12 @@ public class SaveGraphTests
     public void A_root_of_another_class_is_not_a_save(string className)
     {
         NrbfClassValue root = NrbfClassValue.ForClass(className, GameLibrary).AddPrimitive("_gold", NrbfPrimitive.Of(5));
-        Assert.False(GameData.TryFromNrbf(root, out _, out string? error));
+        Assert.False(GameData.TryFromNrbf(root, out _, out string? error, out _));
         Assert.Contains(className, error);
     }
 
     [Fact]
-    public void Members_of_the_wrong_shape_keep_a_new_games_values()
+    public void Members_of_the_wrong_shape_keep_a_new_games_values_and_are_listed_as_damaged()
     {
         using var game = new TestGame();
         NrbfClassValue root = NrbfClassValue.ForClass("GameData", GameLibrary)
@@ -219,11 +221,26 @@ public class SaveGraphTests
             .Add("dataCollection", NrbfMemberType.Object, NrbfPrimitive.Of(3))
             .AddPrimitive("typeMap", NrbfPrimitive.Of(2.5));
 
-        Assert.True(GameData.TryFromNrbf(root, out GameData? data, out _));
+        Assert.True(GameData.TryFromNrbf(root, out GameData? data, out _, out IReadOnlyList<string> damaged));
         Assert.Equal(0, data.user.gold);
         Assert.Empty(data.levelDataClassicSave);
         Assert.Empty(data.dataCollection);
         Assert.Equal(0, data.typeMap);
+
+        // typeMap and stages are never taken over, so their loss is no damage.
+        Assert.Equal(
+            [
+                "GameData.user is a LevelDataSave, not a UserData",
+                "GameData.levelDataClassicSave is text, not a list",
+                "GameData.levelDataPairSave is missing",
+                "GameData.levelDataTimmingSave is missing",
+                "GameData.levelDataSpecialChallengeSave is missing",
+                "GameData.levelDataHardChallengeSave is missing",
+                "GameData.questDatas is missing",
+                "GameData.achievementDatas is missing",
+                "GameData.dataCollection is a Int32, not a map",
+            ],
+            damaged);
     }
 
     private const string GameLibrary = "Seekscape.Game, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";
@@ -248,7 +265,8 @@ public class SaveGraphTests
     {
         byte[] bytes = NrbfWriter.ToBytes(data.ToNrbf());
         Assert.True(NrbfReader.TryRead(bytes, out NrbfClassValue? root, out string? error), error);
-        Assert.True(GameData.TryFromNrbf(root, out GameData? back, out error), error);
+        Assert.True(GameData.TryFromNrbf(root, out GameData? back, out error, out IReadOnlyList<string> damaged), error);
+        Assert.Empty(damaged);
         return back;
     }
 

@@ -27,7 +27,7 @@ public sealed class GameFlow : IDisposable
         Host = new HeadlessHost(width: 540, height: 960);
         Clock = new ManualLocalClock(Start);
         Scene.LocalClock = Clock;
-        _whole = new WholeGame(Scene, "seekscape-flow-tests", WholeGame.QuietSettings(), prefs, assetsRoot);
+        _whole = new WholeGame(Scene, "seekscape-flow-tests", WholeGame.QuietSettings(), prefs, assetsRoot: assetsRoot);
     }
 
     private static readonly string[] TutorialsDone =

@@ -11,11 +11,15 @@ namespace Seekscape.Game.Tests.Flows;
 /// <summary>
 /// The whole game as the executable builds it, on the shipped assets and the simulated services,
 /// from a fresh data folder under the temp folder holding the given preferences. The game's dice are
-/// seeded so a flow plays the same every run. Another assets folder (a test's copy) may stand in for the shipped one. Disposing stops the services and removes the folder.
+/// seeded so a flow plays the same every run. <c>dataFiles</c> may put files into the data folder
+/// before the game starts, and <c>files</c> replaces the file system the player's files are written
+/// through, and another assets folder (a test's copy) may stand in for the shipped one. Disposing stops the services and removes the folder.
 /// </summary>
 public sealed class WholeGame : IDisposable
 {
-    public WholeGame(Scene scene, string folderName, ServiceSettings settings, Action<PreferenceStore>? prefs = null, string? assetsRoot = null)
+    public WholeGame(
+        Scene scene, string folderName, ServiceSettings settings, Action<PreferenceStore>? prefs = null,
+        Action<string>? dataFiles = null, FileSystem? files = null, string? assetsRoot = null)
     {
         Root = Path.Combine(Path.GetTempPath(), folderName, Guid.NewGuid().ToString("N"));
         var data = DataFolder.Open(Path.Combine(Root, "data"));
@@ -26,11 +30,19 @@ public sealed class WholeGame : IDisposable
             store.Save();
         }
 
+        dataFiles?.Invoke(data.Path);
+        if (files != null)
+        {
+            data = data.WritingThrough(files);
+        }
+
         Services = new SimulatedServices(scene, Path.Combine(Root, "sim"), settings);
         Game = SceneAssembly.Build(scene, Services, data, assetsRoot ?? RepositoryContent.AssetsRoot, new GameRandom(20250602));
     }
 
     public string Root { get; }
+
+    public string DataPath => Path.Combine(Root, "data");
 
     public SimulatedServices Services { get; }
 

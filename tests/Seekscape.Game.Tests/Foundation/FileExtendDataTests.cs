@@ -16,9 +16,10 @@ public class FileExtendDataTests
             .AddString("Title", Title)
             .Add("Values", NrbfMemberType.PrimitiveArray(NrbfPrimitiveType.Int32), NrbfPrimitiveArray.Create(Values));
 
-        public static bool TryFromNrbf(NrbfClassValue root, [NotNullWhen(true)] out Note? value, [NotNullWhen(false)] out string? error)
+        public static bool TryFromNrbf(NrbfClassValue root, [NotNullWhen(true)] out Note? value, [NotNullWhen(false)] out string? error, out IReadOnlyList<string> damaged)
         {
             value = null;
+            damaged = [];
             if (root.PlainName != "Note")
             {
                 error = "the root is a " + root.PlainName + ", not a Note";
@@ -35,8 +36,9 @@ public class FileExtendDataTests
     {
         public NrbfClassValue ToNrbf() => NrbfClassValue.ForClass("Other", "Tests").AddString("x", "y");
 
-        public static bool TryFromNrbf(NrbfClassValue root, [NotNullWhen(true)] out Other? value, [NotNullWhen(false)] out string? error)
+        public static bool TryFromNrbf(NrbfClassValue root, [NotNullWhen(true)] out Other? value, [NotNullWhen(false)] out string? error, out IReadOnlyList<string> damaged)
         {
+            damaged = [];
             value = root.PlainName == "Other" ? new Other() : null;
             error = value is null ? "not an Other" : null;
             return value is not null;
@@ -58,7 +60,7 @@ public class FileExtendDataTests
         Assert.Equal([1, 2], loaded.Values);
 
         // The save before the last one is kept beside it.
-        Assert.Equal("big", FileExtend.LoadBackupData<Note>("GameData")?.Title);
+        Assert.Equal("big", FileExtend.ReadBackupData<Note>("GameData").Value?.Title);
     }
 
     [Fact]
@@ -68,8 +70,9 @@ public class FileExtendDataTests
         using var log = new LogCapture();
         Assert.Null(FileExtend.LoadData<Note>("GameData"));
         Assert.Contains("[LoadData] Error GameData NOT found", log.Lines(LogLevel.Warning));
-        Assert.Null(FileExtend.LoadBackupData<Note>("GameData"));
-        Assert.Contains("[LoadData] Error the backup GameData.gd.bak NOT found", log.Lines(LogLevel.Warning));
+        // A missing backup is told as missing, never as a missing save.
+        Assert.Equal(DataReadStatus.Missing, FileExtend.ReadBackupData<Note>("GameData").Status);
+        Assert.Single(log.Lines(LogLevel.Warning), l => l.Contains("NOT found", StringComparison.Ordinal));
 
         string path = FileExtend.FileNameToPath("GameData.gd");
         byte[] garbage = [0, 1, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0x7F, 9, 9];
