@@ -105,8 +105,8 @@ public static partial class SceneAssembly
         Ui.EventSystem(scene);
 
         UIIngame hud = BuildHud(root, theme, sprites);
-        hud.Item50Found += () => Milestone(services, "item_50_found");
-        hud.SessionTimeReached += () => Milestone(services, "session_time_reach_1800_seconds");
+        hud.Item50Found += () => Milestone(AnalyticsEvent.item_50_found);
+        hud.SessionTimeReached += () => Milestone(AnalyticsEvent.session_time_reach_1800_seconds);
         var popups = Ui.Panel("Popups", root.Rect).Stretch();
         UISplash curtain = BuildCurtain(scene, theme);
 
@@ -136,11 +136,11 @@ public static partial class SceneAssembly
         return new GameScene { Scene = scene, Context = context, Sprites = sprites, Levels = levels, Shell = shell, Hud = hud, Theme = theme, TutorialMask = tutorialMask, PromptHost = host };
     }
 
-    // A play milestone goes to analytics and attribution alike.
-    private static void Milestone(SimulatedServices services, string eventName)
+    // A play milestone goes to analytics and attribution alike, through their facades like every other report.
+    private static void Milestone(string eventName)
     {
-        services.Analytics.LogEvent(eventName);
-        services.Attribution.SendEvent(eventName, new Dictionary<string, string>());
+        FirebaseManager.Instance?.LogEvent(eventName);
+        AppsflyerHelper.LogEvent(eventName);
     }
 
     // The one click sound of the buttons.

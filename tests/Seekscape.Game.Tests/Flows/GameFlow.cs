@@ -211,7 +211,7 @@ public sealed class GameFlow : IDisposable
     }
 
     /// <summary>Pans the map until the item is clear of the HUD's bars, then presses where the press reaches it.</summary>
-    private void TapItem(CollectedItem item)
+    public void TapItem(CollectedItem item)
     {
         Camera camera = Camera.Main!;
         float w = Scene.Screen.Width;
