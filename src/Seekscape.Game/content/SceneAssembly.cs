@@ -73,7 +73,11 @@ public static partial class SceneAssembly
         });
 
         var levelManager = new GameObject("LevelManager", scene).AddComponent<LevelManager>();
-        QuestManager.InstanceIn(scene).questData = QuestInform.Load(resources);
+        // The book and the quest model's full reset share one reward table.
+        var bookRewards = CollectionRewardData.Default();
+        QuestManager quests = QuestManager.InstanceIn(scene);
+        quests.questData = QuestInform.Load(resources);
+        quests.collectionRewardData = bookRewards;
         Manager<FirebaseManager>(scene, f => f.analytics = services.Analytics);
         Manager<CloudSaveManager>(scene, c => c.onlineServices = services.Cloud);
         Manager<AdmobManager>(scene, a =>
@@ -122,7 +126,7 @@ public static partial class SceneAssembly
         ClickSound(scene, assetsRoot);
         var review = Manager<InAppReviewClient>(scene, r => r.storeReview = services.Review);
         WireServices(scene, services, context, shell, review);
-        var host = new GameShellHost(scene, shell, hud, levelManager, review, CollectionRewardData.Default());
+        var host = new GameShellHost(scene, shell, hud, levelManager, review, bookRewards);
         AssembleLevelPlay(scene, new LevelPlayParts
         {
             Levels = levelManager, Loader = levels, Library = library, Tables = tables, Sprites = sprites,
