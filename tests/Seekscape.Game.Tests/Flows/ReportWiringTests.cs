@@ -35,7 +35,7 @@ public sealed class ReportWiringTests
         game.Run(2);
         Assert.Single(analytics, e => e == "event " + milestone);
         Assert.Equal([milestone], attribution.Events);
-        Assert.Empty(game.Services.Attribution.EventNames.Where(e => e == milestone));
+        Assert.DoesNotContain(milestone, game.Services.Attribution.EventNames);
     }
 
     private sealed class RecordingAttribution : IAttributionService
