@@ -25,6 +25,9 @@ public sealed class GameScene
 
     public required UIIngame Hud { get; init; }
 
+    /// <summary>The message strip of notices such as a level that cannot be loaded.</summary>
+    public required UIToast Toast { get; init; }
+
     public required UiTheme Theme { get; init; }
 
     /// <summary>The tutorial overlay template levels spawn their steps from.</summary>
@@ -38,7 +41,7 @@ public sealed class GameScene
 /// Builds the whole game scene in the start-up order: the context, the camera, the data manager with
 /// its tables (authored before anything asks for an instance), the level loader and the other
 /// managers, the ad facades over the given services, then the UI root with the HUD, the popups'
-/// parent, the loading curtain and the start-up shell, last level play's seams and the home screen
+/// parent, the loading curtain, the message strip and the start-up shell, last level play's seams and the home screen
 /// with its popups. The executable and the headless tests use it.
 /// </summary>
 public static partial class SceneAssembly
@@ -113,6 +116,7 @@ public static partial class SceneAssembly
         hud.SessionTimeReached += () => Milestone(AnalyticsEvent.session_time_reach_1800_seconds);
         var popups = Ui.Panel("Popups", root.Rect).Stretch();
         UISplash curtain = BuildCurtain(scene, theme);
+        UIToast toast = BuildToast(scene, theme, camera);
 
         var shell = Manager<GameUIManager>(scene, s =>
         {
@@ -137,7 +141,7 @@ public static partial class SceneAssembly
         {
             Resources = resources, Theme = theme, Library = library, Tables = tables, Host = host,
         });
-        return new GameScene { Scene = scene, Context = context, Sprites = sprites, Levels = levels, Shell = shell, Hud = hud, Theme = theme, TutorialMask = tutorialMask, PromptHost = host };
+        return new GameScene { Scene = scene, Context = context, Sprites = sprites, Levels = levels, Shell = shell, Hud = hud, Toast = toast, Theme = theme, TutorialMask = tutorialMask, PromptHost = host };
     }
 
     // A play milestone goes to analytics and attribution alike, through their facades like every other report.
