@@ -36,7 +36,7 @@ public sealed class ToastWiringTests
     }
 
     /// <summary>Spoils the first Classic level as the breakage says.</summary>
-    public static void Break(GameScene game, string breakage)
+    internal static void Break(GameScene game, string breakage)
     {
         LevelDataView first = DataManager.Instance.levelClassic[0];
         switch (breakage)
