@@ -41,8 +41,8 @@ public sealed class GameScene
 /// Builds the whole game scene in the start-up order: the context, the camera, the data manager with
 /// its tables (authored before anything asks for an instance), the level loader and the other
 /// managers, the ad facades over the given services, then the UI root with the HUD, the popups'
-/// parent, the loading curtain, the message strip and the start-up shell, last level play's seams and the home screen
-/// with its popups. The executable and the headless tests use it.
+/// parent, the loading curtain, the message strip and the start-up shell, last level play's seams
+/// and the home screen with its popups. The executable and the headless tests use it.
 /// </summary>
 public static partial class SceneAssembly
 {
