@@ -8,7 +8,8 @@ using Seekscape.Services;
 namespace Seekscape.Game.Content;
 
 // Level play in the scene: the level root and the loader's seams, the map camera, the win flow,
-// the level objects' play behaviour and tutorials, the HUD's findable items and booster buttons.
+// the level objects' play behaviour and tutorials, and the HUD's findable items. The booster
+// buttons carry their one component from the HUD's layout.
 public static partial class SceneAssembly
 {
     private static void AssembleLevelPlay(Scene scene, LevelPlayParts parts)
@@ -36,7 +37,6 @@ public static partial class SceneAssembly
         {
             hud.session = session;
             hud.onItemPlaced = (placed, placement) => CollectedItem.Attach(placed, placement.itemDetail.id, placement.itemDetail.itemName);
-            Boosters(hud);
         }
 
         parts.Library.Register(parts.Tables, parts.Loader, parts.Sprites, built =>
@@ -50,27 +50,6 @@ public static partial class SceneAssembly
             tutorial.tutorialMask = parts.TutorialMask;
             tutorial.compassArrowTut = built.CompassArrowTut;
         });
-    }
-
-    // The HUD's two booster buttons spend, count and offer their booster.
-    private static void Boosters(UIIngame hud)
-    {
-        foreach ((Button? button, ItemType type) in new[] { (hud.btnCompass, ItemType.COMPASS), (hud.btnMagnifier, ItemType.MAGNIFIER) })
-        {
-            if (button == null)
-            {
-                continue;
-            }
-
-            Transform t = button.Transform;
-            var booster = button.GameObject.AddComponent<PowerUpItem>();
-            booster.type = type;
-            booster.btn = button;
-            booster.goQuantity = t.Find("goQuantity")?.GameObject;
-            booster.txtQuantity = t.Find("goQuantity/txtQuantity")?.GameObject.GetComponent<Text>();
-            booster.goAdd = t.Find("goAdd")?.GameObject;
-            booster.txtTime = t.Find("txtTime")?.GameObject.GetComponent<Text>();
-        }
     }
 
     private sealed class LevelPlayParts

@@ -25,6 +25,9 @@ public sealed class GameScene
 
     public required UIIngame Hud { get; init; }
 
+    /// <summary>The message strip of notices such as a level that cannot be loaded.</summary>
+    public required UIToast Toast { get; init; }
+
     public required UiTheme Theme { get; init; }
 
     /// <summary>The tutorial overlay template levels spawn their steps from.</summary>
@@ -38,8 +41,8 @@ public sealed class GameScene
 /// Builds the whole game scene in the start-up order: the context, the camera, the data manager with
 /// its tables (authored before anything asks for an instance), the level loader and the other
 /// managers, the ad facades over the given services, then the UI root with the HUD, the popups'
-/// parent, the loading curtain and the start-up shell, last level play's seams and the home screen
-/// with its popups. The executable and the headless tests use it.
+/// parent, the loading curtain, the message strip and the start-up shell, last level play's seams
+/// and the home screen with its popups. The executable and the headless tests use it.
 /// </summary>
 public static partial class SceneAssembly
 {
@@ -47,7 +50,7 @@ public static partial class SceneAssembly
     public static GameScene Build(Scene scene, SimulatedServices services, DataFolder dataFolder, string assetsRoot, GameRandom? random = null)
     {
         Assembled built = Assemble(scene, services, dataFolder, assetsRoot, random, design: false);
-        return new GameScene { Scene = scene, Context = built.Context, Sprites = built.Sprites, Levels = built.Levels, Shell = built.Shell, Hud = built.Hud!, Theme = built.Theme, TutorialMask = built.TutorialMask, PromptHost = built.Host };
+        return new GameScene { Scene = scene, Context = built.Context, Sprites = built.Sprites, Levels = built.Levels, Shell = built.Shell, Hud = built.Hud!, Toast = built.Toast, Theme = built.Theme, TutorialMask = built.TutorialMask, PromptHost = built.Host };
     }
 
     // The design scene is the game scene without the in-level HUD, with the design camera and tool.
@@ -80,7 +83,11 @@ public static partial class SceneAssembly
         });
 
         var levelManager = new GameObject("LevelManager", scene).AddComponent<LevelManager>();
-        QuestManager.InstanceIn(scene).questData = QuestInform.Load(resources);
+        // The book and the quest model's full reset share one reward table.
+        var bookRewards = CollectionRewardData.Default();
+        QuestManager quests = QuestManager.InstanceIn(scene);
+        quests.questData = QuestInform.Load(resources);
+        quests.collectionRewardData = bookRewards;
         Manager<FirebaseManager>(scene, f => f.analytics = services.Analytics);
         Manager<CloudSaveManager>(scene, c => c.onlineServices = services.Cloud);
         Manager<AdmobManager>(scene, a =>
@@ -115,12 +122,13 @@ public static partial class SceneAssembly
         UIIngame? hud = design ? null : BuildHud(root, theme, sprites);
         if (hud != null)
         {
-            hud.Item50Found += () => Milestone(services, "item_50_found");
-            hud.SessionTimeReached += () => Milestone(services, "session_time_reach_1800_seconds");
+            hud.Item50Found += () => Milestone(AnalyticsEvent.item_50_found);
+            hud.SessionTimeReached += () => Milestone(AnalyticsEvent.session_time_reach_1800_seconds);
         }
 
         var popups = Ui.Panel("Popups", root.Rect).Stretch();
         UISplash curtain = BuildCurtain(scene, theme);
+        UIToast toast = BuildToast(scene, theme, camera);
 
         var shell = Manager<GameUIManager>(scene, s =>
         {
@@ -136,7 +144,7 @@ public static partial class SceneAssembly
         ClickSound(scene, assetsRoot);
         var review = Manager<InAppReviewClient>(scene, r => r.storeReview = services.Review);
         WireServices(scene, services, context, shell, review);
-        var host = new GameShellHost(scene, shell, hud, levelManager, review, CollectionRewardData.Default());
+        var host = new GameShellHost(scene, shell, hud, levelManager, review, bookRewards);
         AssembleLevelPlay(scene, new LevelPlayParts
         {
             Levels = levelManager, Loader = levels, Library = library, Tables = tables, Sprites = sprites,
@@ -147,17 +155,17 @@ public static partial class SceneAssembly
         {
             Resources = resources, Theme = theme, Library = library, Tables = tables, Host = host,
         });
-        return new Assembled(context, sprites, levels, shell, hud, theme, tutorialMask, host, root, camera, library);
+        return new Assembled(context, sprites, levels, shell, hud, toast, theme, tutorialMask, host, root, camera, library);
     }
 
-    private sealed record Assembled(GameContext Context, SpriteCatalog Sprites, AddressLoader Levels, GameUIManager Shell, UIIngame? Hud, UiTheme Theme,
+    private sealed record Assembled(GameContext Context, SpriteCatalog Sprites, AddressLoader Levels, GameUIManager Shell, UIIngame? Hud, UIToast Toast, UiTheme Theme,
         TutorialMask TutorialMask, IAdPromptHost Host, UiNode Root, Camera Camera, ContentLibrary Library);
 
-    // A play milestone goes to analytics and attribution alike.
-    private static void Milestone(SimulatedServices services, string eventName)
+    // A play milestone goes to analytics and attribution alike, through their facades like every other report.
+    private static void Milestone(string eventName)
     {
-        services.Analytics.LogEvent(eventName);
-        services.Attribution.SendEvent(eventName, new Dictionary<string, string>());
+        FirebaseManager.Instance?.LogEvent(eventName);
+        AppsflyerHelper.LogEvent(eventName);
     }
 
     // The one click sound of the buttons.

@@ -31,6 +31,21 @@ public sealed class CollectionRewardData
         }
     }
 
+    /// <summary>Unpays every milestone, in memory and in the store, so a book opened later does not restore the old marks.</summary>
+    public void ClearCollected(PreferenceStore prefs)
+    {
+        for (int tier = 0; tier < dataRaward.Length; tier++)
+        {
+            MilestonesRewar[] milestones = dataRaward[tier].milesReward;
+            for (int m = 0; m < milestones.Length; m++)
+            {
+                milestones[m].isCollected = false;
+            }
+
+            prefs.DeleteKey(CollectedKey(tier));
+        }
+    }
+
     /// <summary>Marks a milestone paid, in memory and in the store (saved with the next save).</summary>
     public void MarkCollected(PreferenceStore prefs, int tier, int milestone)
     {

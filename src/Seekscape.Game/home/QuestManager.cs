@@ -184,14 +184,7 @@ public sealed class QuestManager : LazySingleton<QuestManager>
             }
         }
 
-        foreach (CollectionRewar tier in collectionRewardData?.dataRaward ?? [])
-        {
-            for (int m = 0; m < tier.milesReward.Length; m++)
-            {
-                tier.milesReward[m].isCollected = false;
-            }
-        }
-
+        collectionRewardData?.ClearCollected(GameContext.Of(Scene).Prefs);
         RecountCollectable();
     }
 

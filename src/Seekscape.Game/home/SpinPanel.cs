@@ -9,7 +9,8 @@ namespace Seekscape.Game;
 /// <summary>
 /// The spin wheel page of the Shop tab: a free spin once a day or a spin for a rewarded video. The
 /// prize is picked by weight and granted when the wheel starts; the prize view shows when the light
-/// show ends. A spin cut short by leaving the page is finished when the page comes back.
+/// show ends. A spin cut short by leaving the page is finished when the page is left, and its
+/// prize view waits for the page to come back.
 /// </summary>
 public sealed class SpinPanel : Behaviour
 {
@@ -56,14 +57,30 @@ public sealed class SpinPanel : Behaviour
     [NonSerialized]
     private float endAngle;
 
+    [NonSerialized]
+    private bool prizeUnseen;
+
     public bool IsTurning => isTurning;
 
     protected override void OnEnable()
     {
         Init();
+        if (prizeUnseen)
+        {
+            prizeUnseen = false;
+            spinReward?.SetActive(true);
+        }
+    }
+
+    // Leaving mid-turn ends the spin now: the prize is already paid, and a free spin won must be
+    // back on the home screen at once, not only when this page is shown again.
+    protected override void OnDisable()
+    {
         if (isTurning)
         {
+            StopAllCoroutines();
             FinishSpin();
+            prizeUnseen = true;
         }
     }
 
@@ -241,7 +258,7 @@ public sealed class SpinPanel : Behaviour
         FinishSpin();
     }
 
-    // The end of the light show, also run when the page comes back after being left mid-turn.
+    // The end of the light show, also run when the page is left mid-turn.
     private void FinishSpin()
     {
         isTurning = false;

@@ -416,15 +416,16 @@ public sealed partial class UIIngame : Behaviour
 
     private void FinishLevelHandler(object? param)
     {
-        // The reminders need the scene's notification manager; a scene without one plays on.
-        if (Scene.FindFirstObjectByType<NotificationManager>() != null)
-        {
-            NotificationManager.SetupLocalPush();
-        }
-
         isPlaying = false;
         canCountDownTimmingMode = false;
-        NotificationManager.SetupLocalPush();
+
+        // The reminders name the level just won: the win flow selects the next level only after
+        // this post, so the number comes from the level started here. They need the scene's
+        // notification manager; a scene without one plays on.
+        if (Scene.FindFirstObjectByType<NotificationManager>() != null)
+        {
+            NotificationManager.SetupLocalPush(playedLevelIndex + 1);
+        }
     }
 
     private void MapOpenHandler(object? param)

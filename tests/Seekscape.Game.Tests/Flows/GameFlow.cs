@@ -46,11 +46,16 @@ public sealed class GameFlow : IDisposable
 
     /// <summary>
     /// A returning player's game, run until the home screen is up and the curtain gone;
-    /// <paramref name="progress"/> changes the loaded player's state before the home screen opens.
+    /// <paramref name="progress"/> changes the loaded player's state before the home screen opens,
+    /// <paramref name="prefs"/> the stored preferences before the game starts.
     /// </summary>
-    public static GameFlow ReturningAtHome(Action<DataManager>? progress = null)
+    public static GameFlow ReturningAtHome(Action<DataManager>? progress = null, Action<PreferenceStore>? prefs = null)
     {
-        var game = new GameFlow(Returning);
+        var game = new GameFlow(store =>
+        {
+            Returning(store);
+            prefs?.Invoke(store);
+        });
         game.Step();
         progress?.Invoke(DataManager.Instance);
         game.Until(() => game.HomeShown && !game.CurtainUp, 10);
@@ -206,7 +211,7 @@ public sealed class GameFlow : IDisposable
     }
 
     /// <summary>Pans the map until the item is clear of the HUD's bars, then presses where the press reaches it.</summary>
-    private void TapItem(CollectedItem item)
+    public void TapItem(CollectedItem item)
     {
         Camera camera = Camera.Main!;
         float w = Scene.Screen.Width;

@@ -11,7 +11,8 @@ namespace Seekscape.Game.Tests.Flows;
 /// </summary>
 public static class GameWindowShot
 {
-    public static void Take<TDriver>(string file, double seconds, Action<PreferenceStore> prefs, Action<TDriver, GameScene> setUp, bool interstitials = false)
+    /// <summary>Runs the game for <paramref name="seconds"/> and gives the screenshot's path.</summary>
+    public static string Take<TDriver>(string file, double seconds, Action<PreferenceStore> prefs, Action<TDriver, GameScene> setUp, bool interstitials = false)
         where TDriver : Behaviour, new()
     {
         string shot = Path.Combine(AppContext.BaseDirectory, file);
@@ -20,5 +21,6 @@ public static class GameWindowShot
         setUp(new GameObject("Driver", host.Scene).AddComponent<TDriver>(), whole.Game);
         Assert.Equal(0, host.Run());
         Assert.True(File.Exists(shot));
+        return shot;
     }
 }

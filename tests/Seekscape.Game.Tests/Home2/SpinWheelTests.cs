@@ -93,7 +93,7 @@ public sealed class SpinWheelTests
     }
 
     [Fact]
-    public void Leaving_the_page_mid_turn_finishes_the_spin_when_it_comes_back()
+    public void Leaving_the_page_mid_turn_finishes_the_spin_and_its_prize_shows_when_it_comes_back()
     {
         using var world = new HomeWorld().Started();
         SpinPanel page = Page(world, OnlyPrize(RewardType.SpinFree));
@@ -101,6 +101,8 @@ public sealed class SpinWheelTests
         world.Run(2);
 
         page.GameObject.SetActive(false);
+        Assert.False(page.IsTurning);
+        Assert.Equal(world.Clock.Now, world.User.dateTimeSpin);
         world.Run(10);
         world.Clock.Now = HomeWorld.Start.AddMinutes(5);
         page.GameObject.SetActive(true);
@@ -108,7 +110,7 @@ public sealed class SpinWheelTests
         Assert.False(page.IsTurning);
         Assert.False(page.maskSpin!.ActiveSelf);
         Assert.True(page.spinReward!.ActiveSelf);
-        Assert.Equal(world.Clock.Now, world.User.dateTimeSpin);
+        Assert.True(world.User.dateTimeSpin <= world.Clock.Now, "the free spin is back");
         page.FreeSpinClick();
         Assert.True(page.IsTurning);
     }

@@ -89,6 +89,7 @@ public sealed class BoosterTests
         Assert.InRange(play.Scene.Time.Elapsed - start, 24.9, 25.2);
         Assert.Equal(Enumerable.Range(0, 20).Reverse().Select(s => "ShowCompassInfo:" + s), play.Journal.Where(e => e.StartsWith("ShowCompassInfo", StringComparison.Ordinal)));
         Assert.False(play.Levels.isCompass);
+        play.Run(CompassAnim.HideTime + 0.05);
         Assert.False(level.compassTransform!.GameObject.ActiveSelf);
     }
 

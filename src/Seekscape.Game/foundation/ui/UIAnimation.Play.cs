@@ -140,6 +140,12 @@ public sealed partial class UIAnimation
     {
         if (showing)
         {
+            // An element faded out before keeps its alpha at 0; appearing means being seen again.
+            if ((canvasGroup ??= GetComponent<CanvasGroup>()) is { } group)
+            {
+                group.Alpha = 1f;
+            }
+
             GameObject.SetActive(true);
             GetRectTransform.AnchoredPosition = UIManager.startAnchoredPosition2D;
             Started(onStart);

@@ -1,0 +1,91 @@
+using Seekscape.Engine;
+
+namespace Seekscape.Game.Tests.Flows;
+
+/// <summary>The collection book of the assembled game, opened from the home screen's button.</summary>
+public sealed class BookWiringTests
+{
+    [Fact]
+    public void The_full_reset_unpays_the_books_milestones_and_the_gold_stays()
+    {
+        using GameFlow game = GameFlow.ReturningAtHome(data => data.gameData!.dataCollection[1] = [1, 2, 3, 4, 5]);
+        CollectionPopup book = OpenBook(game);
+        int gold = game.User.gold;
+        game.Tap(book.rewardCollections[0].collectButton);
+        Assert.Equal(gold + 50, game.User.gold);
+        Assert.False(book.rewardCollections[0].collectButton!.Interactable);
+        game.Close(book.GameObject, "btnClose");
+
+        QuestManager.Instance.ResetAllDataQuest();
+
+        book = OpenBook(game);
+        Assert.True(book.rewardCollections[0].collectButton!.Interactable, "the first milestone can be paid again");
+        Assert.Equal(gold + 50, game.User.gold);
+    }
+
+    public static TheoryData<ModeGameplay> Modes => new()
+    {
+        ModeGameplay.Classic, ModeGameplay.Pair, ModeGameplay.Timming, ModeGameplay.SpecialChallenge, ModeGameplay.HardChallenge,
+    };
+
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public void A_find_in_any_mode_lights_its_own_kinds_cell_and_no_other(ModeGameplay mode)
+    {
+        using GameFlow game = GameFlow.ReturningAtHome(data => data.LevelDataSaveIndex(0, ModeGameplay.Classic)!.isCompleted = true);
+        StartFirstLevel(game, mode);
+        Level level = game.InPlay();
+        Assert.Equal(mode, game.Levels.modeGamePlay);
+
+        // One kind found: in Pair both its copies.
+        CollectedItem item = level.listCollectedItem[0];
+        int kind = item.GetId();
+        game.TapItem(item);
+        if (mode == ModeGameplay.Pair)
+        {
+            game.Run(0.5);
+            game.TapItem(level.listCollectedItem.First(i => i.GetId() == kind && !ReferenceEquals(i, item)));
+        }
+
+        game.Run(1.5);
+        game.Tap(game.Game.Hud.btnHome, 1.0);
+        Assert.True(game.HomeShown);
+        CollectionPopup book = OpenBook(game);
+
+        LevelDataView played = DataManager.Instance.CurrentLevelSellect!;
+        Assert.Equal(1, played.level);
+        MapAsset map = game.Game.Context.Resources.Load<MapAsset>(game.Game.Hud.mapPath + "/" + played.levelAsset.levelClassicInform.keyLoadData)!;
+        string picture = map.OriginFor(mode).Single(t => t.id == kind).sprite;
+        CollectCellUi lit = Assert.Single(book.CollectCells, c => c.IsFound);
+        Assert.Same(game.Game.Sprites.Get(picture), lit.iconImage!.Sprite);
+        Assert.Equal(1, CollectionPopup.CountFound(DataManager.Instance.gameData!.dataCollection));
+    }
+
+    // The mode's first level, started from its card on its tab.
+    private static void StartFirstLevel(GameFlow game, ModeGameplay mode)
+    {
+        UIListLevel home = game.Home;
+        switch (mode)
+        {
+            case ModeGameplay.Classic:
+                game.Tap(home.classicListUILevel[0].btn);
+                break;
+            case ModeGameplay.Pair or ModeGameplay.Timming:
+                game.Tap(home.eliteButton, 1.0);
+                game.Tap(mode == ModeGameplay.Pair ? home.pairSellectButton : home.timmingSellectButton, 1.0);
+                game.Tap((mode == ModeGameplay.Pair ? home.pairListUILevel : home.timmingListUILevel)[0].btn);
+                break;
+            default:
+                game.Tap(home.challengeButton, 1.0);
+                game.Tap(mode == ModeGameplay.SpecialChallenge ? home.specialButton : home.hardButton, 1.0);
+                game.Tap((mode == ModeGameplay.SpecialChallenge ? home.specialChallengeListUILevel : home.hardChallengeListUILevel)[0].btn);
+                break;
+        }
+    }
+
+    private static CollectionPopup OpenBook(GameFlow game)
+    {
+        game.Tap(game.Home.collectionButton, 1.0);
+        return game.Shown<CollectionPopup>(UIPath.COLLECTIONPOPUP);
+    }
+}
