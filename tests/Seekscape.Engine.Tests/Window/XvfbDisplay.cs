@@ -5,17 +5,25 @@ namespace Seekscape.Engine.Tests.Window;
 
 /// <summary>
 /// A display for the real-window tests: the session's own (DISPLAY set), else a private Xvfb server
-/// started for the test run and stopped afterwards. Without either the window tests skip.
+/// started once for the test process and stopped when it exits. Without either the window tests skip.
 /// </summary>
-public sealed class XvfbDisplay : IDisposable
+public sealed class XvfbDisplay
 {
-    private Process? _server;
+    // One private server for the whole test process: class and collection fixtures come and go in
+    // parallel, and a fixture that stopped its own server would leave DISPLAY naming a dead one for
+    // every other window test. The server stops when the test process exits.
+    private static readonly Lazy<Process?> Server = new(StartServer, LazyThreadSafetyMode.ExecutionAndPublication);
 
     public XvfbDisplay()
     {
+        _ = Server.Value;
+    }
+
+    private static Process? StartServer()
+    {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || FindXvfb() is not { } xvfb)
         {
-            return;
+            return null;
         }
 
         // -displayfd 1: the server picks a free display and prints its number when it is ready.
@@ -25,14 +33,16 @@ public sealed class XvfbDisplay : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        _server = Process.Start(start)!;
-        _server.ErrorDataReceived += (_, _) => { };
-        _server.BeginErrorReadLine();
-        var line = _server.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(20)).GetAwaiter().GetResult();
+        var server = Process.Start(start)!;
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var line = server.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(20)).GetAwaiter().GetResult();
         if (string.IsNullOrWhiteSpace(line))
         {
             throw new InvalidOperationException("Xvfb did not report a display.");
         }
+
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(server);
 
         // The window library reads the variable from the process environment, not .NET's copy.
         var display = ":" + line.Trim();
@@ -41,6 +51,8 @@ public sealed class XvfbDisplay : IDisposable
         {
             throw new InvalidOperationException("Could not set DISPLAY for the window library.");
         }
+
+        return server;
     }
 
     /// <summary>Null when a window can be opened, else why not.</summary>
@@ -49,15 +61,15 @@ public sealed class XvfbDisplay : IDisposable
         : !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || FindXvfb() != null ? null
         : "no display: DISPLAY is not set and Xvfb is not installed (apt-get install xvfb)";
 
-    public void Dispose()
+    private static void Stop(Process server)
     {
-        if (_server is { HasExited: false })
+        if (!server.HasExited)
         {
-            _server.Kill();
-            _server.WaitForExit(5000);
+            server.Kill();
+            server.WaitForExit(5000);
         }
 
-        _server?.Dispose();
+        server.Dispose();
     }
 
     private static string? FindXvfb()
