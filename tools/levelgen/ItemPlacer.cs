@@ -59,8 +59,11 @@ internal sealed class ItemPlacer
         var spriteSize = _art.SizeOf(template.sprite);
         for (var attempt = 0; hosts.Count > 0 && attempt < Attempts; attempt++)
         {
-            var host = hosts[_random.Range(0, hosts.Count)];
-            var size = MathF.Min(_random.Range(_style.SizeMin, _style.SizeMax), host.Size * HostShare);
+            // A host big enough for the size the list's difficulty asks, where the area has one.
+            var wanted = _random.Range(_style.SizeMin, _style.SizeMax);
+            var roomy = hosts.Where(h => h.Size * HostShare >= wanted).ToList();
+            var host = roomy.Count > 0 ? roomy[_random.Range(0, roomy.Count)] : hosts[_random.Range(0, hosts.Count)];
+            var size = MathF.Min(wanted, host.Size * HostShare);
             var tilt = MathF.Min(_style.Rotation, host.Tilt);
 
             // Beside the piece or over its upper part, so its foot stays in front of the copy's.

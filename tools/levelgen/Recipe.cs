@@ -161,9 +161,9 @@ internal sealed class ModeCounts
     public float[] itemSizeHard = [0.75f, 1.0f];
 
     /// <summary>Least and most of a copy's outline the scenery in front covers, at the easy end.</summary>
-    public float[] coveredEasy = [0.16f, 0.3f];
+    public float[] coveredEasy = [0.16f, 0.27f];
 
-    public float[] coveredHard = [0.27f, 0.44f];
+    public float[] coveredHard = [0.32f, 0.44f];
 
     /// <summary>Scenery round the places, as a share of the recipe's counts, at the easy and the hard end.</summary>
     public float[] density = [0.85f, 1.25f];

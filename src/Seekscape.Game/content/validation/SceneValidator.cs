@@ -75,7 +75,7 @@ public sealed class SceneValidator
             var where = $"{item.List}[{item.Index}] ({item.Name})";
             if (item.Covered < LevelRules.MinCovered || item.Covered > LevelRules.MaxCovered)
             {
-                Problem(string.Create(CultureInfo.InvariantCulture, $"{where}: scenery covers {item.Covered:P0} of it, outside {LevelRules.MinCovered:P0}-{LevelRules.MaxCovered:P0}"));
+                Problem(string.Create(CultureInfo.InvariantCulture, $"{where}: scenery covers {Percent(item.Covered)} of it, outside {Percent(LevelRules.MinCovered)}-{Percent(LevelRules.MaxCovered)}"));
             }
 
             if (item.OpenGround)
@@ -85,13 +85,13 @@ public sealed class SceneValidator
 
             if (!item.DepthSorted)
             {
-                Problem($"{where}: its drawing order does not follow its base");
+                Problem($"{where}: its sorting order does not follow its base");
             }
         }
 
         if (report.CommonestShare > LevelRules.MaxSpriteShare)
         {
-            Problem(string.Create(CultureInfo.InvariantCulture, $"\"{report.CommonestSprite}\" makes up {report.CommonestShare:P0} of the scenery, more than {LevelRules.MaxSpriteShare:P0}"));
+            Problem(string.Create(CultureInfo.InvariantCulture, $"\"{report.CommonestSprite}\" makes up {Percent(report.CommonestShare, "0.0")} of the scenery, more than {Percent(LevelRules.MaxSpriteShare)}"));
         }
 
         foreach (var s in prefab.scenery.Where(s => s.order != SceneDepth.OrderFor(SceneDepth.BaseOf(Geometry.Place(_outlines(s.sprite), s.position, s.scale, s.rotation, s.flipX)))))
@@ -121,6 +121,8 @@ public sealed class SceneValidator
         return problems;
     }
 
+    internal static string Percent(float share, string format = "0") => (share * 100f).ToString(format, CultureInfo.InvariantCulture) + "%";
+
     // The tiles and tints of the ground shapes over the area: those centred in it, and fills reaching its middle.
     private static int GroundLooks(LevelPrefab prefab, int area)
     {
@@ -144,6 +146,9 @@ public sealed record SceneReport(string Key, int Scenery, string CommonestSprite
 
     /// <summary>One line: scenery count, commonest sprite and share, covered range of the items, items on open ground.</summary>
     public string Summary()
-        => string.Create(CultureInfo.InvariantCulture,
-            $"{Key}: {Scenery} scenery, commonest {CommonestSprite} {CommonestShare:P1}; {Items.Count} items covered {(Items.Count > 0 ? Items.Min(i => i.Covered) : 0f):P0}-{(Items.Count > 0 ? Items.Max(i => i.Covered) : 0f):P0} (mean {(Items.Count > 0 ? Items.Average(i => i.Covered) : 0f):P0}); on open ground {OnOpenGround}");
+    {
+        var covered = Items.Count > 0 ? Items.Select(i => i.Covered).ToList() : [0f];
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{Key}: {Scenery} scenery, commonest {CommonestSprite} {SceneValidator.Percent(CommonestShare, "0.0")}; {Items.Count} items covered {SceneValidator.Percent(covered.Min())}-{SceneValidator.Percent(covered.Max())} (mean {SceneValidator.Percent(covered.Average())}); on open ground {OnOpenGround}");
+    }
 }
