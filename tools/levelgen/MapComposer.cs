@@ -384,11 +384,28 @@ internal sealed class MapComposer
             var angle = Range(0f, MathF.PI * 2f);
             var reach = place.Radius * MathF.Sqrt(Range(0.05f, 1f));
             var at = place.Center + (new Vector2(MathF.Cos(angle) * 1.2f, MathF.Sin(angle)) * reach);
+            if (Screens(place, kind, at))
+            {
+                continue;
+            }
+
             if (TryPut(prefab, kind, at, 0.2f, landmark: false, place, members))
             {
                 placed++;
             }
         }
+    }
+
+    // A tall piece standing just in front of the landmark would screen it off.
+    private bool Screens(Place place, SceneryKind kind, Vector2 at)
+    {
+        if (place.Landmark is not { } landmark || kind.size.max <= FillSize)
+        {
+            return false;
+        }
+
+        var half = _art.SizeOf(landmark) * (Kinds(landmark).First().size.max * LandmarkSize / MathF.Max(_art.SizeOf(landmark).X, _art.SizeOf(landmark).Y)) * 0.5f;
+        return at.Y < place.Center.Y && MathF.Abs(at.X - place.Center.X) < half.X * 0.8f;
     }
 
     // A few single pieces over the open ground, clear of the places.

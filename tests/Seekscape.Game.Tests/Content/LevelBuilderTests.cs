@@ -24,7 +24,7 @@ public class LevelBuilderTests
 
         var shadows = level.Root.Transform.Find("Map/Shadows")!;
         var renderers = Enumerable.Range(0, shadows.ChildCount).Select(i => shadows.GetChild(i).GameObject.GetComponent<SpriteRenderer>()!).ToList();
-        Assert.Equal(2, renderers.Count);
+        Assert.Single(renderers);
         var hut = sprites.Entry("hut")!;
         var foot = 3f - (hut.pivot.Y * hut.height / sprites.PixelsPerUnit);
         Assert.All(renderers, r =>

@@ -11,7 +11,7 @@ public static class LevelObjectBuilder
     // The compass and magnifier float over the map picture, under the clouds.
     private const string PartsLayer = SortingLayers.Flying;
 
-    private static readonly Color ShadowColour = Color.FromHex("#2B1D1038");
+    private static readonly Color ShadowColour = Color.FromHex("#2B1D1078");
 
     public static LevelObject Build(LevelPrefab prefab, SpriteCatalog sprites)
     {
@@ -139,7 +139,7 @@ public static class LevelObjectBuilder
         return renderer;
     }
 
-    // Where the sprite meets the ground: a wide faint ellipse with a darker core, which reads as a soft edge.
+    // Where the sprite meets the ground: a flat dark ellipse fading out towards its rim.
     private static void Shadow(SceneryPlacement s, SpriteCatalog sprites, Transform parent)
     {
         if (sprites.Entry(s.sprite) is not { } entry)
@@ -150,10 +150,8 @@ public static class LevelObjectBuilder
         var size = new Vector2(entry.width, entry.height) / sprites.PixelsPerUnit * s.scale;
         var side = s.flipX ? -1f : 1f;
         var foot = s.position + new Vector2((0.5f - entry.pivot.X) * size.X * side, (0.04f - entry.pivot.Y) * size.Y);
-        var width = size.X * 0.8f;
-        var shape = new Vector2(width, MathF.Max(width * 0.26f, 0.2f));
-        Sprite("Shadow", sprites.SoftDisc, parent, foot, shape, 0f, ShadowColour, SortingLayers.Background, SceneDepth.ShadowOrder);
-        Sprite("Shadow", sprites.SoftDisc, parent, foot, shape * 0.62f, 0f, ShadowColour, SortingLayers.Background, SceneDepth.ShadowOrder);
+        var width = size.X * 0.85f;
+        Sprite("Shadow", sprites.Shadow, parent, foot, new Vector2(width, MathF.Max(width * 0.28f, 0.22f)), 0f, ShadowColour, SortingLayers.Background, SceneDepth.ShadowOrder);
     }
 
     private static void Line(SpriteCatalog sprites, Transform parent, Vector2 center, Vector2 size, Color colour)
