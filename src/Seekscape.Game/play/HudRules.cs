@@ -40,12 +40,9 @@ public static class HudRules
         return items;
     }
 
-    /// <summary>
-    /// Items left for the notice's test: to the next milestone in an unfinished Classic level (the
-    /// only mode whose milestones open areas), else to the end.
-    /// </summary>
+    /// <summary>Items left for the notice's test: to the next milestone, or to the end in challenges and finished levels.</summary>
     public static int ItemsLeft(ModeGameplay mode, int items, int found, IReadOnlyList<int> milestones, bool completedBefore)
-        => mode != ModeGameplay.Classic || completedBefore
+        => mode is ModeGameplay.SpecialChallenge or ModeGameplay.HardChallenge || completedBefore
             ? items - found
             : NextMilestone(items, found, milestones) - found;
 

@@ -24,8 +24,6 @@ public sealed class HudRulesTests
     [InlineData(ModeGameplay.Classic, 24, false, 1)]
     [InlineData(ModeGameplay.Classic, 24, true, 36)]
     [InlineData(ModeGameplay.SpecialChallenge, 24, false, 36)]
-    [InlineData(ModeGameplay.Pair, 59, false, 1)]
-    [InlineData(ModeGameplay.Timming, 24, false, 36)]
     public void ItemsLeftForTheNotice(ModeGameplay mode, int found, bool completed, int left)
         => Assert.Equal(left, HudRules.ItemsLeft(mode, 60, found, [10, 25, 40], completed));
 

@@ -56,7 +56,7 @@ public sealed class NoticeTests
     }
 
     // With one item left (the first copy of the last pair found) the win is a tap away: no notice
-    // may open over it, in every mode (the Classic milestones count for Classic alone).
+    // may open over it, in any mode, whatever the milestones say.
     [Theory]
     [InlineData(ModeGameplay.Pair)]
     [InlineData(ModeGameplay.Timming)]
