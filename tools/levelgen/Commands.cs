@@ -74,7 +74,9 @@ internal static class Commands
         }
 
         var resources = new ResourceRegistry(assets);
-        var problems = ContentValidator.ValidateAll(new ContentLibrary(resources), SpriteCatalog.Load(resources));
+        var reports = new List<SceneReport>();
+        var problems = ContentValidator.ValidateAll(new ContentLibrary(resources), SpriteCatalog.Load(resources), reports);
+        reports.ForEach(r => Console.WriteLine("  " + r.Summary()));
         foreach (var problem in problems)
         {
             Console.Error.WriteLine("invalid: " + problem);

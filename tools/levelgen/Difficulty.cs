@@ -53,13 +53,13 @@ internal sealed class MapDifficulty
     }
 }
 
-/// <summary>How one placement list hides its items: size, share tucked behind scenery, tilt.</summary>
-internal sealed record PlacerStyle(float SizeMin, float SizeMax, float HiddenShare, float HiddenMostVisible, float Rotation)
+/// <summary>How one placement list hides its items: size, how much of each the scenery covers, tilt.</summary>
+internal sealed record PlacerStyle(float SizeMin, float SizeMax, float CoveredMin, float CoveredMax, float Rotation)
 {
     public static PlacerStyle For(ModeCounts counts, Recipe recipe, float t) => new(
         ModeCounts.Lerp([counts.itemSizeEasy[0], counts.itemSizeHard[0]], t) * recipe.itemScale,
         ModeCounts.Lerp([counts.itemSizeEasy[1], counts.itemSizeHard[1]], t) * recipe.itemScale,
-        ModeCounts.Lerp(counts.hiddenShare, t),
-        ModeCounts.Lerp(counts.hiddenMostVisible, t),
+        ModeCounts.Lerp([counts.coveredEasy[0], counts.coveredHard[0]], t),
+        ModeCounts.Lerp([counts.coveredEasy[1], counts.coveredHard[1]], t),
         ModeCounts.Lerp(counts.rotation, t));
 }

@@ -56,15 +56,17 @@ internal sealed class LevelGenerator
     public (LevelPrefab Prefab, MapAsset Map) GenerateMap(MapPlan plan, ModeCounts counts, MapDifficulty difficulty)
     {
         var recipe = _recipes[plan.recipe];
-        var composer = new MapComposer(_art, recipe, new GameRandom(Seed(plan.seed, "map")));
+        // The map's place on the Classic table sets how thickly its places gather their scenery.
+        var composer = new MapComposer(_art, recipe, new GameRandom(Seed(plan.seed, "map")), difficulty.Classic, ModeCounts.Lerp(counts.density, difficulty.Classic));
         var prefab = composer.Compose(plan.key);
         var occluders = new Occluders(prefab.scenery, Occluders.Outlines(_art.Shapes, _art.Sprites));
+        var scenery = prefab.scenery.Select(s => s.position).ToList();
         var pool = (recipe.items.Count > 0 ? recipe.items : _art.Themes[recipe.art].items).ToList();
         var templates = pool.Select(Template).OrderBy(t => t.id).ToList();
         var map = new MapAsset { ListItemOriginMode = templates, ListItemOriginChallenge = templates };
 
         ItemPlacer Placer(string list, float t)
-            => new(_art, recipe, PlacerStyle.For(counts, recipe, t), composer, occluders, new GameRandom(Seed(plan.seed, list)));
+            => new(_art, recipe, PlacerStyle.For(counts, recipe, t), composer, occluders, scenery, new GameRandom(Seed(plan.seed, list)));
         List<ItemTemplate> Kinds(string list, float count)
         {
             var shuffled = templates.ToList();

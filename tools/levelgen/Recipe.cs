@@ -16,10 +16,22 @@ internal sealed class Recipe
 
     public BackdropRecipe backdrop = new();
 
-    /// <summary>Scenery sprites per map area.</summary>
+    /// <summary>Single scenery sprites scattered over the open ground of each area, between the places.</summary>
     public int sceneryPerArea = 60;
 
     public List<SceneryKind> scenery = new();
+
+    /// <summary>The places each area is laid out from: landmarks with what gathers round them, and clusters.</summary>
+    public List<PlaceRecipe> places = new();
+
+    /// <summary>Landmark places in each area (neighbouring areas take different ones).</summary>
+    public int landmarksPerArea = 2;
+
+    /// <summary>Clusters without a centrepiece in each area, at the easy and the hard end.</summary>
+    public float[] clustersPerArea = [3f, 5f];
+
+    /// <summary>Most an item tilts beside scenery that names no tilt of its own.</summary>
+    public float tilt = 30f;
 
     /// <summary>Item kinds to hide; empty: every item of the art theme.</summary>
     public List<string> items = new();
@@ -64,6 +76,35 @@ internal sealed class SceneryKind
 
     /// <summary>Colour multiplied into the sprite (autumn leaves, a snowy roof).</summary>
     public string tint = "#FFFFFF";
+
+    /// <summary>Most an item tucked beside it tilts, in degrees (upright beside furniture); below 0: the recipe's.</summary>
+    public float tilt = -1f;
+}
+
+/// <summary>
+/// A place of a theme: a centrepiece (a cabin, a fountain, a bed; none for a grove or a rock pile)
+/// with scenery gathered round it on a ground of its own.
+/// </summary>
+internal sealed class PlaceRecipe
+{
+    public string name = "";
+
+    /// <summary>Sprites one of which stands in the middle; empty for a cluster.</summary>
+    public List<string> landmark = new();
+
+    /// <summary>Sprites gathered round it, each drawn with its scenery kind's weight, size and tint.</summary>
+    public List<string> around = new();
+
+    /// <summary>How many stand round it at the easy end (denser as levels harden).</summary>
+    public SizeRange members = new() { min = 5f, max = 8f };
+
+    public float radius = 3f;
+
+    /// <summary>Ground under it: "clearing" (a patch of path colour), "panel" (a rug or worktop of the path tile), "alt" (a darker patch), "" none.</summary>
+    public string ground = "clearing";
+
+    /// <summary>Stands in the water (a bay of boats).</summary>
+    public bool water;
 }
 
 internal sealed class SizeRange
@@ -119,11 +160,13 @@ internal sealed class ModeCounts
 
     public float[] itemSizeHard = [0.75f, 1.0f];
 
-    /// <summary>Share of the copies tucked behind scenery.</summary>
-    public float[] hiddenShare = [0.3f, 0.7f];
+    /// <summary>Least and most of a copy's outline the scenery in front covers, at the easy end.</summary>
+    public float[] coveredEasy = [0.16f, 0.27f];
 
-    /// <summary>How much of a tucked copy may still show.</summary>
-    public float[] hiddenMostVisible = [0.85f, 0.7f];
+    public float[] coveredHard = [0.32f, 0.44f];
+
+    /// <summary>Scenery round the places, as a share of the recipe's counts, at the easy and the hard end.</summary>
+    public float[] density = [0.85f, 1.25f];
 
     public float[] rotation = [20f, 40f];
 

@@ -44,7 +44,10 @@ public sealed partial class UIIngame
 
         ModeGameplay mode = Mode;
         int left = HudRules.ItemsLeft(mode, level.numberItems, level.numberCollectedItems, level.milesStone, CompletedBefore);
-        if (left < 2 || IsNewAreaShowing || !Util.isCompleteTutorial("Tut_compass")
+
+        // Pair and Timming count against the Classic milestones, which can leave "items left" to a
+        // milestone with the win one tap away: never a notice over the coming victory.
+        if (left < 2 || level.numberItems - level.numberCollectedItems < 2 || IsNewAreaShowing || !Util.isCompleteTutorial("Tut_compass")
             || GameContext.Of(Scene).Prefs.GetInt("CanShowFistInter") != 1)
         {
             return null;

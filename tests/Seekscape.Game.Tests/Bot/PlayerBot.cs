@@ -25,6 +25,9 @@ public sealed class PlayerBot
 
     private readonly IBotWorld world;
 
+    // The scenery of the level in play: the bot aims only where an item shows.
+    private SceneryCover? cover;
+
     public PlayerBot(IBotWorld world) => this.world = world;
 
     public int Drags { get; private set; }
@@ -55,6 +58,7 @@ public sealed class PlayerBot
         world.Open(mode, index);
         Wait(() => world.Playing, 30, key + ": the level never started");
         Level level = world.Level!;
+        cover = SceneryCover.Of(level);
         LookAround();
         for (double idle = 0; idle < Dawdle; idle += 1)
         {
@@ -277,11 +281,18 @@ public sealed class PlayerBot
         return MathF.Abs(Camera.OrthographicSize - before) > 0.001f;
     }
 
-    // A screen point where a press reaches the item rather than something drawn over it.
+    // A screen point where the item shows (no scenery drawn over it there) and a press reaches it
+    // rather than something over it.
     private Vector2? TapPoint(CollectedItem item)
     {
         Vector2 size = ScreenSize;
-        return ItemPress.PointOn(item, Camera, screen => screen.X > 1 && screen.Y > 1 && screen.X < size.X - 1 && screen.Y < size.Y - 1);
+        return ItemPress.PointOn(item, Camera, screen => screen.X > 1 && screen.Y > 1 && screen.X < size.X - 1 && screen.Y < size.Y - 1 && !BehindScenery(item, screen));
+    }
+
+    private bool BehindScenery(CollectedItem item, Vector2 screen)
+    {
+        Vector3 world = Camera.ScreenToWorldPoint(new Vector3(screen, 0f));
+        return cover != null && cover.Hides(item, new Vector2(world.X, world.Y));
     }
 
     private Vector2 ScreenOf(Vector3 world)

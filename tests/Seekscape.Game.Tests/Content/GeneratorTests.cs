@@ -36,7 +36,7 @@ public class GeneratorTests
     }
 
     [Fact]
-    public void Some_items_hide_partly_behind_scenery_and_none_too_much()
+    public void Every_item_is_tucked_in_and_none_too_much()
     {
         var library = RepositoryContent.Library();
         var sprites = RepositoryContent.Sprites();
@@ -47,12 +47,11 @@ public class GeneratorTests
             var prefab = library.LoadPrefab(key);
             var map = library.LoadMap(key);
             var occluders = new Occluders(prefab.scenery, outlines);
-            var shares = map.ListItemClassicAndroid
-                .Select(i => occluders.VisibleShare(LevelValidator.Outline(map.ListItemOriginMode.First(t => t.id == i.itemDetail.id), i, prefab.itemContainer), i.EffectiveLayerName, i.layer))
+            var covered = map.AllPlacementLists().SelectMany(l => l.List.Select(i => (l.Name, Item: i)))
+                .Select(p => 1f - occluders.VisibleShare(LevelValidator.Outline(map.OriginFor(LevelValidator.ModeOf(p.Name).Mode).First(t => t.id == p.Item.itemDetail.id), p.Item, prefab.itemContainer), p.Item.EffectiveLayerName, p.Item.layer))
                 .ToList();
 
-            Assert.All(shares, s => Assert.InRange(s, LevelRules.MinVisibleShare, 1f));
-            Assert.Contains(shares, s => s < 0.9f);
+            Assert.All(covered, c => Assert.InRange(c, LevelRules.MinCovered, LevelRules.MaxCovered));
         }
     }
 }

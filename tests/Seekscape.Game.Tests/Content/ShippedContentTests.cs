@@ -73,6 +73,18 @@ public class ShippedContentTests
         }
 
         Assert.True(MeanSize(tables.levelClassic[^1]) < MeanSize(tables.levelClassic[0]) * 0.8f);
+
+        // Scenes thicken and hide more: the last third of the Classic table holds more scenery and
+        // covers its items more, on average, than the first third.
+        var scenes = new SceneValidator(RepositoryContent.Sprites(), library.LoadShapes());
+        var reports = tables.levelClassic.Select(r => r.levelAsset.levelClassicInform.keyLoadData)
+            .Select(key => (Prefab: library.LoadPrefab(key), Map: library.LoadMap(key)))
+            .Select(l => scenes.Report(l.Prefab.name, l.Prefab, l.Map)).ToList();
+        var third = reports.Count / 3;
+        var (first, last) = (reports.Take(third).ToList(), reports.TakeLast(third).ToList());
+        Assert.True(last.Average(r => r.Scenery) > first.Average(r => r.Scenery) * 1.2, "scenery: " + string.Join(", ", reports.Select(r => r.Scenery)));
+        float MeanCover(IEnumerable<SceneReport> some) => some.SelectMany(r => r.Items.Where(i => i.List == nameof(MapAsset.ListItemClassicAndroid))).Average(i => i.Covered);
+        Assert.True(MeanCover(last) > MeanCover(first) + 0.04f, $"cover {MeanCover(first):0.00} then {MeanCover(last):0.00}");
     }
 
     // Variants of a theme ("forest_autumn") belong to its family ("forest").

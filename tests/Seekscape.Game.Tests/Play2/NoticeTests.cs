@@ -55,6 +55,22 @@ public sealed class NoticeTests
         }
     }
 
+    // With one item left (the first copy of the last pair found) the win is a tap away: no notice
+    // may open over it, in any mode, whatever the milestones say.
+    [Theory]
+    [InlineData(ModeGameplay.Pair)]
+    [InlineData(ModeGameplay.Timming)]
+    [InlineData(ModeGameplay.Classic)]
+    public void NoNoticeOneItemBeforeTheWin(ModeGameplay mode)
+    {
+        var (game, level) = Ready(mode);
+        using (game)
+        {
+            level.numberCollectedItems = level.numberItems - 1;
+            Assert.Null(game.Hud.InterDecision());
+        }
+    }
+
     [Theory]
     [InlineData(5f, false)]
     [InlineData(5.5f, true)]

@@ -11,6 +11,8 @@ public static class LevelObjectBuilder
     // The compass and magnifier float over the map picture, under the clouds.
     private const string PartsLayer = SortingLayers.Flying;
 
+    private static readonly Color ShadowColour = Color.FromHex("#2B1D1078");
+
     public static LevelObject Build(LevelPrefab prefab, SpriteCatalog sprites)
     {
         var root = new GameObject(prefab.name);
@@ -22,10 +24,15 @@ public static class LevelObjectBuilder
             Shape(shape, sprites, map, "Backdrop");
         }
 
+        var shadows = Child("Shadows", map);
         var scenery = Child("Scenery", map);
         foreach (var s in prefab.scenery)
         {
             Place(s, sprites, scenery);
+            if (s.shadow)
+            {
+                Shadow(s, sprites, shadows);
+            }
         }
 
         var mapArea = Child("MapArea", root.Transform);
@@ -130,6 +137,21 @@ public static class LevelObjectBuilder
         var renderer = go.GetComponent<SpriteRenderer>()!;
         renderer.FlipX = s.flipX;
         return renderer;
+    }
+
+    // Where the sprite meets the ground: a flat dark ellipse fading out towards its rim.
+    private static void Shadow(SceneryPlacement s, SpriteCatalog sprites, Transform parent)
+    {
+        if (sprites.Entry(s.sprite) is not { } entry)
+        {
+            return;
+        }
+
+        var size = new Vector2(entry.width, entry.height) / sprites.PixelsPerUnit * s.scale;
+        var side = s.flipX ? -1f : 1f;
+        var foot = s.position + new Vector2((0.5f - entry.pivot.X) * size.X * side, (0.04f - entry.pivot.Y) * size.Y);
+        var width = size.X * 0.85f;
+        Sprite("Shadow", sprites.Shadow, parent, foot, new Vector2(width, MathF.Max(width * 0.28f, 0.22f)), 0f, ShadowColour, SortingLayers.Background, SceneDepth.ShadowOrder);
     }
 
     private static void Line(SpriteCatalog sprites, Transform parent, Vector2 center, Vector2 size, Color colour)

@@ -23,6 +23,7 @@ public sealed class SpriteCatalog
     private Sprite? _missing;
     private Sprite? _white;
     private Sprite? _softDisc;
+    private Sprite? _shadow;
 
     private SpriteCatalog(string assetsRoot, Dictionary<string, SpriteEntry> entries, Dictionary<string, SpriteClip> clips, float pixelsPerUnit)
     {
@@ -54,7 +55,10 @@ public sealed class SpriteCatalog
     public Sprite White => _white ??= Sprite.Create(Texture.Solid("white", 4, 4, Engine.Color.White), 4f, "white");
 
     /// <summary>A white disc one unit across with a softened rim, tinted for ponds, patches and paths.</summary>
-    public Sprite SoftDisc => _softDisc ??= Sprite.Create(DiscTexture(128), 128f, "soft disc");
+    public Sprite SoftDisc => _softDisc ??= Sprite.Create(DiscTexture(128, 0.08f, "soft disc"), 128f, "soft disc");
+
+    /// <summary>A disc fading from its middle to nothing at its rim (contact shadows), one unit across.</summary>
+    public Sprite Shadow => _shadow ??= Sprite.Create(DiscTexture(64, 1f, "shadow"), 64f, "shadow");
 
     public bool Contains(string name) => _entries.ContainsKey(name);
 
@@ -113,7 +117,8 @@ public sealed class SpriteCatalog
     private Sprite Missing()
         => _missing ??= Sprite.Create(Texture.Solid("missing sprite", 32, 32, new Engine.Color(1f, 0f, 1f)), 32f, "missing sprite");
 
-    private static Texture DiscTexture(int size)
+    // Alpha 1 inside, falling to 0 at the rim over the outer fade share of the radius.
+    private static Texture DiscTexture(int size, float fade, string name)
     {
         var pixels = new byte[size * size * 4];
         var r = size * 0.5f;
@@ -122,14 +127,14 @@ public sealed class SpriteCatalog
             for (var x = 0; x < size; x++)
             {
                 var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(r)) / r;
-                var alpha = Math.Clamp((1f - d) / 0.08f, 0f, 1f);
+                var alpha = Math.Clamp((1f - d) / fade, 0f, 1f);
                 var i = ((y * size) + x) * 4;
                 pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
                 pixels[i + 3] = (byte)MathF.Round(alpha * 255f);
             }
         }
 
-        return Texture.FromPixels("soft disc", size, size, pixels);
+        return Texture.FromPixels(name, size, size, pixels);
     }
 
     private static void CheckManifest(SpriteManifest manifest, ContentProblems p)

@@ -99,6 +99,12 @@ public sealed class SceneryPlacement
 
     /// <summary>Colour multiplied into the sprite; "#FFFFFF" keeps it as drawn.</summary>
     public string tint = "#FFFFFF";
+
+    /// <summary>Stands on the ground: a soft contact shadow is drawn under its base.</summary>
+    public bool shadow;
+
+    /// <summary>The centrepiece of a place (a cabin, a fountain, a bed) that the area is known by.</summary>
+    public bool landmark;
 }
 
 /// <summary>The clouds over one map area.</summary>

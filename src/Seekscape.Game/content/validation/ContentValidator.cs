@@ -2,11 +2,12 @@ namespace Seekscape.Game.Content;
 
 /// <summary>
 /// Checks everything shipped: the level tables (keys, numbering, item totals, challenge areas,
-/// thumbnails) and every level they name, through <see cref="LevelValidator"/>.
+/// thumbnails) and every level they name, through <see cref="LevelValidator"/> and <see cref="SceneValidator"/>.
 /// </summary>
 public static class ContentValidator
 {
-    public static List<string> ValidateAll(ContentLibrary library, SpriteCatalog sprites)
+    /// <param name="reports">When given, receives each level's scene figures.</param>
+    public static List<string> ValidateAll(ContentLibrary library, SpriteCatalog sprites, List<SceneReport>? reports = null)
     {
         var problems = new List<string>();
         var resources = library.Resources;
@@ -20,6 +21,7 @@ public static class ContentValidator
 
         var shapes = library.LoadShapes();
         var levels = new LevelValidator(sprites, shapes);
+        var scenes = new SceneValidator(sprites, shapes);
         var maps = new Dictionary<string, MapAsset?>(StringComparer.Ordinal);
         foreach (var key in tables.All().SelectMany(t => t.Rows).Select(r => r.levelAsset.levelClassicInform.keyLoadData).Distinct(StringComparer.Ordinal))
         {
@@ -43,6 +45,9 @@ public static class ContentValidator
             if (mapOk && prefabOk)
             {
                 problems.AddRange(levels.Validate(key, prefab, map));
+                var report = scenes.Report(key, prefab, map);
+                problems.AddRange(scenes.Validate(prefab, report));
+                reports?.Add(report);
             }
         }
 

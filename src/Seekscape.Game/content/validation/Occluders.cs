@@ -67,6 +67,23 @@ public sealed class Occluders
         return visible / (float)samples.Count;
     }
 
+    /// <summary>Whether scenery drawn over something of that sorting covers the point.</summary>
+    public bool Covers(Vector2 point, string layerName, int order)
+    {
+        var rank = Rank(layerName);
+        foreach (var o in _items)
+        {
+            if ((o.Rank > rank || (o.Rank == rank && o.Order >= order))
+                && point.X >= o.Min.X && point.X <= o.Max.X && point.Y >= o.Min.Y && point.Y <= o.Max.Y
+                && Geometry.Contains(o.Outline, point))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static int Rank(string layerName)
     {
         var rank = SortingLayers.IndexOf(string.IsNullOrEmpty(layerName) ? ItemData.DefaultLayerName : layerName);

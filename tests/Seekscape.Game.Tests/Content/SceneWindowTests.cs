@@ -1,0 +1,81 @@
+using Seekscape.Engine;
+using Seekscape.Engine.Rendering;
+using Seekscape.Engine.Tests.Window;
+using Seekscape.Game.Tests.Flows;
+using Seekscape.Game.Tests.Play2;
+
+namespace Seekscape.Game.Tests.Content;
+
+/// <summary>
+/// Shipped levels in the real window with the HUD over them, at the zoom play starts at and fully
+/// zoomed out: the map between the HUD's bars shows a composed scene, not a bare ground.
+/// </summary>
+[Collection(RealWindow.Name)]
+public sealed class SceneWindowTests
+{
+    [WindowTheory]
+    [InlineData("scene-forest_1-default.png", ModeGameplay.Classic, 0, false)]
+    [InlineData("scene-attic_1-default.png", ModeGameplay.Classic, 5, false)]
+    [InlineData("scene-beach_1-zoomed-out.png", ModeGameplay.Timming, 0, true)]
+    public void RealWindow_AShippedSceneUnderTheHud(string file, ModeGameplay mode, int index, bool zoomOut)
+    {
+        GameWindowShot.Take<SceneDriver>(file, SceneDriver.ShootAt, prefs =>
+        {
+            PlayGame.Returning(prefs, 1);
+            prefs.SetInt("Tut_collect", 1);
+        }, (driver, _) =>
+        {
+            driver.mode = mode;
+            driver.index = index;
+            driver.zoomOut = zoomOut;
+        });
+
+        var image = PngFile.Read(Path.Combine(AppContext.BaseDirectory, file));
+        // Scenery, shadows, paths and items make many colours between the bars; a bare ground few.
+        var colours = new HashSet<int>();
+        for (int y = 200; y < 700; y += 3)
+        {
+            for (int x = 10; x < 530; x += 3)
+            {
+                var (r, g, b, _) = image.At(x, y);
+                colours.Add(((r >> 3) << 10) | ((g >> 3) << 5) | (b >> 3));
+            }
+        }
+
+        Assert.True(colours.Count > 600, file + ": " + colours.Count + " colours over the map");
+        // The HUD's cream top bar over the map.
+        var (tr, tg, tb, _) = image.At(110, 120);
+        Assert.True(tr > 220 && tg > 200 && tb > 170, file + ": the top bar shows, " + (tr, tg, tb));
+    }
+
+    /// <summary>Opens the table row as its card does, then zooms the camera all the way out if asked.</summary>
+    private sealed class SceneDriver : Behaviour
+    {
+        public const double ShootAt = 11.0;
+        private const double ChooseAt = 2.5;
+
+        public ModeGameplay mode;
+        public int index;
+        public bool zoomOut;
+        private bool chosen;
+
+        protected override void Update()
+        {
+            double t = Scene.Time.Elapsed;
+            if (!chosen && t > ChooseAt)
+            {
+                chosen = true;
+                LevelManager.instance!.modeGamePlay = mode;
+                DataManager.Instance.SellectCurentLevel(index);
+                this.PostEvent(EventID.HideListLevel);
+                this.PostEvent(EventID.InitLevel);
+            }
+
+            // As a wheel turned on: every frame of the last second, so the level's own settling cannot undo it.
+            if (zoomOut && t > ShootAt - 1.0 && RenderWorld.Of(Scene).MainCamera?.GameObject.GetComponent<CameraController>() is { } camera)
+            {
+                camera.Zoom(-100f);
+            }
+        }
+    }
+}
