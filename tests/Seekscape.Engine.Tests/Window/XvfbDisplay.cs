@@ -5,18 +5,45 @@ namespace Seekscape.Engine.Tests.Window;
 
 /// <summary>
 /// A display for the real-window tests: the session's own (DISPLAY set), else a private Xvfb server
-/// started once for the test process and stopped when it exits. Without either the window tests skip.
+/// started for the window tests and stopped once no fixture holds it. Without either the window tests skip.
 /// </summary>
-public sealed class XvfbDisplay
+public sealed class XvfbDisplay : IDisposable
 {
-    // One private server for the whole test process: class and collection fixtures come and go in
-    // parallel, and a fixture that stopped its own server would leave DISPLAY naming a dead one for
-    // every other window test. The server stops when the test process exits.
-    private static readonly Lazy<Process?> Server = new(StartServer, LazyThreadSafetyMode.ExecutionAndPublication);
+    // One private server at a time for the whole test process, held by every live fixture: class and
+    // collection fixtures come and go in parallel, and one that stopped a server others still used
+    // would leave DISPLAY naming a dead server for every other window test.
+    private static readonly object Gate = new();
+    private static Process? _server;
+    private static int _holders;
 
     public XvfbDisplay()
     {
-        _ = Server.Value;
+        lock (Gate)
+        {
+            _holders++;
+            _server ??= StartServer();
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (Gate)
+        {
+            if (--_holders > 0 || _server is not { } server)
+            {
+                return;
+            }
+
+            _server = null;
+            if (!server.HasExited)
+            {
+                server.Kill();
+                server.WaitForExit(5000);
+            }
+
+            server.Dispose();
+            SetDisplay(null);
+        }
     }
 
     private static Process? StartServer()
@@ -42,17 +69,18 @@ public sealed class XvfbDisplay
             throw new InvalidOperationException("Xvfb did not report a display.");
         }
 
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(server);
+        SetDisplay(":" + line.Trim());
+        return server;
+    }
 
-        // The window library reads the variable from the process environment, not .NET's copy.
-        var display = ":" + line.Trim();
+    // The window library reads the variable from the process environment, not .NET's copy.
+    private static void SetDisplay(string? display)
+    {
         Environment.SetEnvironmentVariable("DISPLAY", display);
-        if (SetEnv("DISPLAY", display, 1) != 0)
+        if ((display == null ? UnsetEnv("DISPLAY") : SetEnv("DISPLAY", display, 1)) != 0)
         {
             throw new InvalidOperationException("Could not set DISPLAY for the window library.");
         }
-
-        return server;
     }
 
     /// <summary>Null when a window can be opened, else why not.</summary>
@@ -61,17 +89,6 @@ public sealed class XvfbDisplay
         : !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || FindXvfb() != null ? null
         : "no display: DISPLAY is not set and Xvfb is not installed (apt-get install xvfb)";
 
-    private static void Stop(Process server)
-    {
-        if (!server.HasExited)
-        {
-            server.Kill();
-            server.WaitForExit(5000);
-        }
-
-        server.Dispose();
-    }
-
     private static string? FindXvfb()
         => (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':', StringSplitOptions.RemoveEmptyEntries)
             .Select(dir => Path.Combine(dir, "Xvfb"))
@@ -79,6 +96,9 @@ public sealed class XvfbDisplay
 
     [DllImport("libc", EntryPoint = "setenv")]
     private static extern int SetEnv(string name, string value, int overwrite);
+
+    [DllImport("libc", EntryPoint = "unsetenv")]
+    private static extern int UnsetEnv(string name);
 }
 
 /// <summary>A test that opens the real window; skipped with the reason when no display can be had.</summary>
