@@ -22,12 +22,13 @@ public sealed class GameFlow : IDisposable
 
     private readonly WholeGame _whole;
 
-    public GameFlow(Action<PreferenceStore>? prefs = null)
+    /// <param name="settings">The stand-ins' settings; the quiet start without ads when none.</param>
+    public GameFlow(Action<PreferenceStore>? prefs = null, Seekscape.Services.Settings.ServiceSettings? settings = null)
     {
         Host = new HeadlessHost(width: 540, height: 960);
         Clock = new ManualLocalClock(Start);
         Scene.LocalClock = Clock;
-        _whole = new WholeGame(Scene, "seekscape-flow-tests", WholeGame.QuietSettings(), prefs);
+        _whole = new WholeGame(Scene, "seekscape-flow-tests", settings ?? WholeGame.QuietSettings(), prefs);
     }
 
     private static readonly string[] TutorialsDone =
