@@ -6,7 +6,8 @@ namespace Seekscape.Game.Tests.Explorer;
 
 /// <summary>
 /// Random play of the whole game from fixed seeds, checked after every step. A longer run takes
-/// its seeds and steps from SEEKSCAPE_EXPLORE_SEEDS ("1-50" or "4,9") and SEEKSCAPE_EXPLORE_STEPS.
+/// its seeds and steps from SEEKSCAPE_EXPLORE_SEEDS ("1-50" or "4,9") and SEEKSCAPE_EXPLORE_STEPS;
+/// SEEKSCAPE_EXPLORE_SURVEY=1 lists every kind of fault a seed meets instead of stopping at the first.
 /// </summary>
 public sealed class ExplorerTests(ITestOutputHelper output)
 {
@@ -30,9 +31,11 @@ public sealed class ExplorerTests(ITestOutputHelper output)
     public void RandomPlayMeetsNoFault(int seed, int steps)
     {
         var clock = Stopwatch.StartNew();
-        using var player = new RandomPlayer(seed);
+        bool survey = Environment.GetEnvironmentVariable("SEEKSCAPE_EXPLORE_SURVEY") == "1";
+        using var player = new RandomPlayer(seed, survey);
         player.Play(steps);
         output.WriteLine($"seed {seed}: {player.Steps} steps in {clock.Elapsed.TotalSeconds:0.0} s; pages opened: {player.Opened.Count}");
+        Assert.True(player.Found.Count == 0, "faults met:\n" + string.Join("\n", player.Found.Select(f => f.Value + ":\n  " + f.Key)));
     }
 
     private static int[]? Chosen()

@@ -203,13 +203,26 @@ internal sealed class PlayChecks
         return false;
     }
 
-    // A full-screen panel of the same screen shown over the button (a prize, a confirmation) covers it on purpose.
-    private bool InnerModal(GameObject? hit, Transform button, Transform root)
+    // A panel shown over the whole part of the screen that holds the button (a claim view over its
+    // popup, an input mask over a spinning wheel) covers it on purpose.
+    private static bool InnerModal(GameObject? hit, Transform button, Transform root)
     {
         for (Transform? p = hit?.Transform; p != null && p != root; p = p.Parent)
         {
-            Rect r = ScreenView.RectOf(p);
-            if (!button.IsChildOf(p) && r.Width >= _view.Size.X - 1f && r.Height >= _view.Size.Y - 1f)
+            if (button.IsChildOf(p))
+            {
+                break;
+            }
+
+            Transform common = p.Parent!;
+            while (!button.IsChildOf(common))
+            {
+                common = common.Parent!;
+            }
+
+            Rect panel = ScreenView.RectOf(p);
+            Rect part = ScreenView.RectOf(common);
+            if (panel.X <= part.X + 1f && panel.Y <= part.Y + 1f && panel.XMax >= part.XMax - 1f && panel.YMax >= part.YMax - 1f)
             {
                 return true;
             }

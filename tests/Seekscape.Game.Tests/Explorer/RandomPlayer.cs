@@ -29,11 +29,14 @@ internal sealed partial class RandomPlayer : IDisposable
     private readonly Queue<string> _recent = new();
     private readonly HashSet<Button> _hooked = new();
     private readonly List<Button> _clicked = new();
+    private readonly bool _survey;
     private int _step;
 
-    public RandomPlayer(int seed)
+    /// <param name="survey">Note each kind of fault once and play on, instead of stopping at the first.</param>
+    public RandomPlayer(int seed, bool survey = false)
     {
         _seed = seed;
+        _survey = survey;
         _dice = new Random(seed);
 
         // Every third seed is a new player: the consent popup and the tutorials come first.
@@ -50,6 +53,9 @@ internal sealed partial class RandomPlayer : IDisposable
     public List<string> Opened { get; } = new();
 
     public int Steps => _step;
+
+    /// <summary>In a survey: each fault met, with where it was first met.</summary>
+    public SortedDictionary<string, string> Found { get; } = new();
 
     /// <summary>Plays <paramref name="steps"/> steps, going home from wherever it is every few hundred.</summary>
     public void Play(int steps)
@@ -180,9 +186,14 @@ internal sealed partial class RandomPlayer : IDisposable
         }
     }
 
-    private string TapItem(Level level)
+    private string TapItem(Level level, bool tutorial = false)
     {
         var hidden = level.listCollectedItem.Where(i => !i.isCollected && PlayAreas.AreaOf(i.Transform.Position2D) <= level.mapOpen).ToList();
+        if (tutorial && hidden.Any(i => i.isTutorial))
+        {
+            hidden = hidden.Where(i => i.isTutorial).ToList();
+        }
+
         for (int tries = 0; tries < 3 && hidden.Count > 0; tries++)
         {
             CollectedItem item = hidden[_dice.Next(hidden.Count)];
@@ -268,7 +279,7 @@ internal sealed partial class RandomPlayer : IDisposable
         }
 
         Fail("going home", "the home screen was not reached within " + HomeWithin + " presses");
-        return "";
+        return "home not reached";
     }
 
     private bool AtHome()
@@ -280,7 +291,7 @@ internal sealed partial class RandomPlayer : IDisposable
     {
         if (_game.Services.Overlays.Top is { } modal)
         {
-            return modal.Buttons.FirstOrDefault(b => b.Usable) is { } close
+            return (modal.Buttons.FirstOrDefault(b => b.Usable && OverlayBackLabels().IsMatch(b.Label)) ?? modal.Buttons.FirstOrDefault(b => b.Usable)) is { } close
                 ? Press(close.Rect.Center, "overlay button \"" + close.Label + "\"")
                 : Wait(1);
         }
@@ -293,14 +304,24 @@ internal sealed partial class RandomPlayer : IDisposable
             return PressButton(back);
         }
 
-        // A tutorial step, a notice or a popup with one way on: its only button.
+        // A level tutorial holds the HUD until its items are tapped.
+        if (_view.Tutorial != null && _view.LevelShown && LevelManager.instance?.LevelInstance is { } level && EngineObject.Exists(level))
+        {
+            return TapItem(level, tutorial: true);
+        }
+
+        // A notice or a popup with one way on: its only button.
         return reachable.Count > 0 && !_view.LevelShown ? PressButton(reachable[_dice.Next(reachable.Count)]) : Wait(1.5);
     }
 
     private void Check(bool saveToo)
     {
         var faults = _checks.After(saveToo);
-        if (faults.Count > 0)
+        if (_survey)
+        {
+            faults.ForEach(f => Fail(_recent.LastOrDefault() ?? "start", f));
+        }
+        else if (faults.Count > 0)
         {
             Fail(_recent.LastOrDefault() ?? "start", string.Join("\n  ", faults));
         }
@@ -316,12 +337,23 @@ internal sealed partial class RandomPlayer : IDisposable
     }
 
     private void Fail(string action, string fault)
-        => throw new ExplorerFault(
-            "seed " + _seed + ", step " + _step + ", screen " + _view.ScreenName() + ", after " + action + ":\n  " + fault
-            + "\n" + _view.Describe() + "\nlast steps:\n  " + string.Join("\n  ", _recent));
+    {
+        string where = "seed " + _seed + ", step " + _step + ", screen " + _view.ScreenName() + ", after " + action;
+        string context = _view.Describe() + "\nlast steps:\n  " + string.Join("\n  ", _recent);
+        if (_survey)
+        {
+            Found.TryAdd(fault, where + "\n" + context);
+            return;
+        }
+
+        throw new ExplorerFault(where + ":\n  " + fault + "\n" + context);
+    }
 
     [GeneratedRegex("(?i)close|back|home|no ?thank|later|cancel|skip|missout|^btnX$")]
     private static partial Regex BackNames();
+
+    [GeneratedRegex("(?i)not now|close|skip|continue|cancel|later|^no")]
+    private static partial Regex OverlayBackLabels();
 
     [GeneratedRegex("(?i)play|level|card|explore|watch|continue|spin|shop|next|open|buy|claim|collect|agree|use|timeup")]
     private static partial Regex DeeperNames();
