@@ -156,7 +156,15 @@ internal sealed class ScreenView(GameFlow game)
         lines.Add("level: " + (LevelManager.instance?.LevelInstance is { } level && EngineObject.Exists(level)
             ? LevelManager.instance.modeGamePlay + " " + DataManager.Instance.CurrentLevelSellect?.level + ", " + level.listCollectedItem.Count + " to find, area " + level.mapOpen + (game.Game.Hud.isPlaying ? ", playing" : "")
             : "none"));
-        lines.Add("time scale " + Scene.Time.TimeScale.ToString(System.Globalization.CultureInfo.InvariantCulture) + (Tutorial != null ? ", tutorial step showing" : ""));
+        lines.Add("time scale " + Scene.Time.TimeScale.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (Tutorial is { } mask)
+        {
+            var targets = LevelManager.instance?.LevelInstance?.listCollectedItem.Where(i => i.isTutorial).Select(i => i.Name + (i.isCollected ? " (found)" : "") + " @" + Point(ToScreen(i.Transform.Position)));
+            lines.Add("tutorial step " + mask.stepGroup.FindIndex(g => g.ActiveSelf) + " showing; taps " + (LevelManager.instance?.showTutorialComplete == true ? "open" : "held")
+                + "; pair selection " + (EngineObject.Exists(LevelManager.instance?.collecItem) ? LevelManager.instance!.collecItem!.Name : "none")
+                + "; targets: " + string.Join(", ", targets ?? []));
+        }
+
         lines.Add("reachable: " + string.Join(", ", Reachable().Select(s => Path(s.Transform) + " @" + Point(RectOf(s.Transform).Center))));
         return string.Join("\n  ", lines);
     }
@@ -171,6 +179,12 @@ internal sealed class ScreenView(GameFlow game)
 
         names.Reverse();
         return string.Join("/", names);
+    }
+
+    private static Vector2 ToScreen(Vector3 world)
+    {
+        Vector3 p = Camera.Main!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
     }
 
     public static string Point(Vector2 p) => "(" + (int)p.X + "," + (int)p.Y + ")";
