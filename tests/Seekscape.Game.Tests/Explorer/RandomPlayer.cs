@@ -194,13 +194,22 @@ internal sealed partial class RandomPlayer : IDisposable
             hidden = hidden.Where(i => i.isTutorial).ToList();
         }
 
-        for (int tries = 0; tries < 3 && hidden.Count > 0; tries++)
+        // A player looks at the middle of the screen first: of a few items in sight, the most central,
+        // which is also where a panel a find opens puts its buttons.
+        (CollectedItem Item, Vector2 Point)? aim = null;
+        for (int tries = 0; tries < 4 && hidden.Count > 0; tries++)
         {
             CollectedItem item = hidden[_dice.Next(hidden.Count)];
-            if (ItemPress.PointOn(item, Camera.Main!) is { } p)
+            if (ItemPress.PointOn(item, Camera.Main!) is { } p
+                && (aim == null || Vector2.Distance(p, _view.Size / 2) < Vector2.Distance(aim.Value.Point, _view.Size / 2)))
             {
-                return Press(p, "item " + item.Name);
+                aim = (item, p);
             }
+        }
+
+        if (aim is { } target)
+        {
+            return Press(target.Point, "item " + target.Item.Name);
         }
 
         // Nothing to find in sight: look around.
@@ -342,7 +351,7 @@ internal sealed partial class RandomPlayer : IDisposable
         string context = _view.Describe() + "\nlast steps:\n  " + string.Join("\n  ", _recent);
         if (_survey)
         {
-            Found.TryAdd(fault, where + "\n" + context);
+            Found.TryAdd(Coordinates().Replace(fault, "(x,y)"), where + "\n" + context);
             return;
         }
 
@@ -351,6 +360,9 @@ internal sealed partial class RandomPlayer : IDisposable
 
     [GeneratedRegex("(?i)close|back|home|no ?thank|later|cancel|skip|missout|^btnX$")]
     private static partial Regex BackNames();
+
+    [GeneratedRegex(@"\(\d+,\d+\)")]
+    private static partial Regex Coordinates();
 
     [GeneratedRegex("(?i)not now|close|skip|continue|cancel|later|^no")]
     private static partial Regex OverlayBackLabels();
