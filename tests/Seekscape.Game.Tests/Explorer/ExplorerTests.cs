@@ -11,14 +11,16 @@ namespace Seekscape.Game.Tests.Explorer;
 /// </summary>
 public sealed class ExplorerTests(ITestOutputHelper output)
 {
-    // Seeds that once met a fault, kept so it stays mended.
-    private static readonly int[] Regressions = [];
+    // The suite's seeds, each of which once met a fault, kept so it stays mended: 1-3 met the shop's
+    // x10 row under the tab bar, 3 the folded item bar's arrow under the banner and the Pair
+    // tutorial that cannot be left. A seed of a long run that meets a fault joins them.
+    private static readonly int[] Kept = [1, 2, 3];
 
     public static TheoryData<int, int> Seeds()
     {
         var data = new TheoryData<int, int>();
         int steps = int.TryParse(Environment.GetEnvironmentVariable("SEEKSCAPE_EXPLORE_STEPS"), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : 2000;
-        foreach (int seed in Chosen() ?? [1, 2, 3, .. Regressions])
+        foreach (int seed in Chosen() ?? Kept)
         {
             data.Add(seed, steps);
         }
