@@ -9,7 +9,9 @@ namespace Seekscape.Engine.Input;
 /// Delivers the primary pointer (left mouse button, touch 0) to world colliders, once per frame in
 /// the input phase: a press goes to the front-most collider under the pointer (see
 /// <see cref="PhysicsWorld2D"/>) unless the UI takes it; that object then owns the press, so its drag
-/// and release callbacks come wherever the pointer goes.
+/// and release callbacks come wherever the pointer goes. Who takes a press (an overlay, the UI, the
+/// world or nothing) is decided once, from what is under the pointer before anything handles it, so
+/// a popup that a world press opens can never take that same press.
 /// </summary>
 public sealed class PointerRouter
 {
@@ -17,6 +19,9 @@ public sealed class PointerRouter
 
     private readonly Scene _scene;
     private GameObject? _captured;
+    private PressTaker _taker;
+    private GameObject? _worldTarget;
+    private int _decidedFrame = -1;
 
     private PointerRouter(Scene scene)
     {
@@ -44,6 +49,39 @@ public sealed class PointerRouter
 
     /// <summary>The object that took the current press, or null.</summary>
     public GameObject? Captured => _captured;
+
+    /// <summary>
+    /// What takes the press that begins this frame, decided on the first question of the frame and
+    /// kept, so the UI and the world answer the same press alike whichever of them runs first.
+    /// Outside a press frame: what took the last press.
+    /// </summary>
+    public PressTaker TakerOfPress()
+    {
+        var input = _scene.Input;
+        if (!input.ButtonDown(MouseButton.Left) || _decidedFrame == _scene.Time.FrameCount)
+        {
+            return _taker;
+        }
+
+        _decidedFrame = _scene.Time.FrameCount;
+        var screen = input.MousePosition;
+        _worldTarget = null;
+        if (IsOverOverlay(screen))
+        {
+            _taker = PressTaker.Overlay;
+        }
+        else if (UiHitTest?.Invoke(screen) ?? false)
+        {
+            _taker = PressTaker.Ui;
+        }
+        else
+        {
+            _worldTarget = HitTest(screen);
+            _taker = _worldTarget != null ? PressTaker.World : PressTaker.Nothing;
+        }
+
+        return _taker;
+    }
 
     /// <summary>Whether an overlay or the UI is under the point: true means the world does not get it.</summary>
     public bool IsOverUi(Vector2 screen) => IsOverOverlay(screen) || (UiHitTest?.Invoke(screen) ?? false);
@@ -74,7 +112,8 @@ public sealed class PointerRouter
         var input = _scene.Input;
         if (input.ButtonDown(MouseButton.Left))
         {
-            _captured = HitTest(input.MousePosition);
+            _captured = TakerOfPress() == PressTaker.World ? _worldTarget : null;
+            _worldTarget = null;
             if (_captured != null)
             {
                 Send(_captured, Signal.Down);
@@ -141,4 +180,20 @@ public sealed class PointerRouter
         Drag,
         Up,
     }
+}
+
+/// <summary>What took a press of the primary pointer.</summary>
+public enum PressTaker
+{
+    /// <summary>Nothing was under the pointer.</summary>
+    Nothing,
+
+    /// <summary>An overlay above the UI (a full-screen ad, a service dialog).</summary>
+    Overlay,
+
+    /// <summary>A UI element.</summary>
+    Ui,
+
+    /// <summary>A world collider.</summary>
+    World,
 }

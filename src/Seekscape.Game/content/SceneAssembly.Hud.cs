@@ -38,7 +38,7 @@ public static partial class SceneAssembly
         hud.piggyBankValueObj = gauge;
         hud.piggyBankSliderValue = gauge.Add("Fill").Stretch(4, 4, 4, 4).Image(t["ui_progress_fill"], raycastTarget: false).Filled(Image.FillMethods.Horizontal, 0f).Get<Image>();
         hud.piggyBankText = gauge.Add("piggyBankText").Stretch().Text("0/50", t.Bold, 26, Color.White, TextAnchor.MiddleCenter).With<Text>(x => Outlined(x)).Get<Text>();
-        hud.piggyBankOpenObj = piggy.Add("piggyBankOpenObj").Anchor(Anchors.Bottom).Pos(0, -14).Size(130, 40)
+        hud.piggyBankOpenObj = piggy.Add("piggyBankOpenObj").Anchor(Anchors.Bottom).Pos(0, -14).Size(180, 44)
             .Text("OPEN!", t.Bold, 34, Color.FromHex("#FFE066")).With<Text>(x => Outlined(x)).Active(false);
 
         // Countdown of the timed modes, and the challenge clock.

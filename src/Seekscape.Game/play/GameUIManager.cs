@@ -122,16 +122,26 @@ public sealed partial class GameUIManager : Behaviour
     }
 
     /// <summary>
-    /// The popup made from the template at <paramref name="path"/>, active: the cached instance when
-    /// there is one, else a new one (kept for every later opening). None when no template exists.
+    /// The popup made from the template at <paramref name="path"/>, active and in front of every
+    /// other popup: the cached instance when there is one, else a new one (kept for every later
+    /// opening). None when no template exists. The home screen and the victory popup end the
+    /// level's play, so opening one closes every other popup (an offer, a notice of that level).
     /// </summary>
     public GameObject? PushUIPopup(string path)
     {
+        if (path is UIPath.HOMEPANEL or UIPath.VICTORYPOPUP)
+        {
+            CloseAllBut(path);
+        }
+
         foreach (UiObjIns entry in listUI)
         {
             if (entry.key == path && Exists(entry.obj))
             {
-                entry.obj!.SetActive(true);
+                // A cached popup sits where it was first made in the drawing order: the one opened
+                // last must be drawn, and take the pointer, above every one open before it.
+                entry.obj!.Transform.SetAsLastSibling();
+                entry.obj.SetActive(true);
                 return entry.obj;
             }
         }
@@ -165,6 +175,28 @@ public sealed partial class GameUIManager : Behaviour
         if (Exists(obj))
         {
             obj!.SetActive(false);
+        }
+    }
+
+    // Closes every open popup of the cache but the one at keepPath.
+    private void CloseAllBut(string keepPath)
+    {
+        foreach (UiObjIns entry in listUI)
+        {
+            if (entry.key == keepPath || !Exists(entry.obj) || !entry.obj!.ActiveSelf)
+            {
+                continue;
+            }
+
+            // A popup shown without its animation has nothing to play out: it goes at once.
+            UIAnimation? anim = entry.obj.GetComponent<UIAnimation>();
+            if (anim != null && anim.Status == UIAnimStatus.IsHide)
+            {
+                entry.obj.SetActive(false);
+                continue;
+            }
+
+            HideUIPopup(entry.obj, anim);
         }
     }
 

@@ -130,6 +130,10 @@ public sealed partial class UIIngame
         this.PostEvent(EventID.LockCameraZoom);
         this.PostEvent(EventID.LockUnlockCamera, true);
         float step = isShowCollection ? -350f : 350f;
+
+        // The arrow and the boosters fold less than the bar: they stop above the banner's space at the
+        // bottom, where the arrow can still be pressed to unfold the bar.
+        float buttonStep = isShowCollection ? -250f : 250f;
         Transform bar = collectionGroup.Transform;
         if (isShowCollection)
         {
@@ -142,7 +146,7 @@ public sealed partial class UIIngame
 
         if (btnArrow != null)
         {
-            btnArrow.Transform.DOLocalMoveY(btnArrow.Transform.LocalPosition.Y + step, 0.5f).SetEase(Ease.OutBack);
+            btnArrow.Transform.DOLocalMoveY(btnArrow.Transform.LocalPosition.Y + buttonStep, 0.5f).SetEase(Ease.OutBack);
             if (btnArrow.Transform.ChildCount > 0)
             {
                 btnArrow.Transform.GetChild(0).LocalEulerZ = isShowCollection ? -180f : 0f;
@@ -151,7 +155,7 @@ public sealed partial class UIIngame
 
         foreach (Button? button in new[] { btnMagnifier, btnCompass })
         {
-            button?.Transform.DOLocalMoveY(button.Transform.LocalPosition.Y + step, 0.5f).SetEase(Ease.OutBack).SetDelay(0.1f);
+            button?.Transform.DOLocalMoveY(button.Transform.LocalPosition.Y + buttonStep, 0.5f).SetEase(Ease.OutBack).SetDelay(0.1f);
         }
 
         DOVirtual.DelayedCall(0.7f, () =>

@@ -8,9 +8,15 @@ namespace Seekscape.Engine.Tests.UI;
 /// <summary>A headless scene with a root canvas (1080x1920 reference) and an event system, for UI scenarios.</summary>
 internal sealed class UiStage
 {
-    public UiStage(int width = 540, int height = 960, RenderMode mode = RenderMode.ScreenSpaceOverlay, float match = 0f, bool withCamera = false)
+    /// <param name="worldFirst">The world's pointer routing runs before the UI's in each frame, as when the game creates it first.</param>
+    public UiStage(int width = 540, int height = 960, RenderMode mode = RenderMode.ScreenSpaceOverlay, float match = 0f, bool withCamera = false, bool worldFirst = false)
     {
         Host = new HeadlessHost(width: width, height: height);
+        if (worldFirst)
+        {
+            Engine.Input.PointerRouter.Of(Host.Scene);
+        }
+
         if (withCamera)
         {
             var cam = new GameObject("Main Camera", Host.Scene);

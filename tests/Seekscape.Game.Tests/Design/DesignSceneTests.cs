@@ -129,7 +129,7 @@ public sealed class DesignSceneTests
         Assert.False(flow.Hud.popupStat.ActiveSelf);
 
         // A fresh game started on the saved files plays the new placement, and it can be won.
-        using var game = new GameFlow(GameFlow.Returning, flow.Assets);
+        using var game = new GameFlow(GameFlow.Returning, assetsRoot: flow.Assets);
         game.Step();
         game.Until(() => game.HomeShown && !game.CurtainUp, 10);
         game.Run(1.5);

@@ -22,12 +22,14 @@ public sealed class GameFlow : IDisposable
 
     private readonly WholeGame _whole;
 
-    public GameFlow(Action<PreferenceStore>? prefs = null, string? assetsRoot = null)
+    /// <param name="settings">The stand-ins' settings; the quiet start without ads when none.</param>
+    /// <param name="assetsRoot">Another assets folder (a test's copy) in place of the shipped one.</param>
+    public GameFlow(Action<PreferenceStore>? prefs = null, Seekscape.Services.Settings.ServiceSettings? settings = null, string? assetsRoot = null)
     {
         Host = new HeadlessHost(width: 540, height: 960);
         Clock = new ManualLocalClock(Start);
         Scene.LocalClock = Clock;
-        _whole = new WholeGame(Scene, "seekscape-flow-tests", WholeGame.QuietSettings(), prefs, assetsRoot: assetsRoot);
+        _whole = new WholeGame(Scene, "seekscape-flow-tests", settings ?? WholeGame.QuietSettings(), prefs, assetsRoot: assetsRoot);
     }
 
     private static readonly string[] TutorialsDone =

@@ -7,7 +7,9 @@ namespace Seekscape.Engine.UI;
 /// Routes the pointer (left button, touch 0) and the keyboard to UI elements, once per frame
 /// before Update: every raycast target under the pointer is hit, front-most first, and events go
 /// to the nearest handler at or above the front-most hit. The object that takes a press keeps it
-/// until the release (a click needs the release over it too); moving past the drag threshold
+/// until the release (a click needs the release over it too, and the object must stay shown all
+/// along); a press that the world, an overlay or nothing took is never delivered to the UI, so an
+/// element that opens under the pointer during it waits for the next press. Moving past the drag threshold
 /// starts a drag of the nearest drag handler, which cancels the press of a different object. The
 /// selected object receives the keyboard. While the UI is under the pointer, world colliders do
 /// not get presses. One per scene.
@@ -36,6 +38,10 @@ public class EventSystem : Behaviour
 
     [NonSerialized]
     private bool _hasPosition;
+
+    // The press held now was not the UI's: the UI sees nothing under the pointer until its release.
+    [NonSerialized]
+    private bool _foreignPress;
 
     /// <summary>The event system of the current scene, or null.</summary>
     public static EventSystem? Current => Scene.CurrentOrNull is { } scene ? UiSystem.For(scene).EventSystem : null;
@@ -132,23 +138,39 @@ public class EventSystem : Behaviour
         data.PointerCurrentRaycast = _hits.Count > 0 ? _hits[0] : default;
         var current = _hits.Count > 0 ? _hits[0].GameObject : null;
 
-        // A press enters what it lands on first; a release reports up and click before the exit.
         var down = input.ButtonDown(MouseButton.Left);
+        var up = input.ButtonUp(MouseButton.Left);
         if (down)
         {
-            HandleExitAndEnter(data, current);
-            Press(data, current);
+            _foreignPress = PointerRouter.Of(Scene).TakerOfPress() != PressTaker.Ui;
         }
 
-        if (input.ButtonUp(MouseButton.Left))
+        // While a press the UI did not take is held, what opened under it (a popup a find opened)
+        // gets neither the press, nor hover, nor the release.
+        var target = _foreignPress && (down || up || input.ButtonHeld(MouseButton.Left)) ? null : current;
+        if (!down)
         {
-            Release(data, current);
+            DropPressOfHiddenObject(data);
+        }
+
+        // A press enters what it lands on first; a release reports up and click before the exit.
+        if (down)
+        {
+            HandleExitAndEnter(data, target);
+            Press(data, target);
+        }
+
+        if (up)
+        {
+            Release(data, target);
+            _foreignPress = false;
         }
 
         if (!down)
         {
-            HandleExitAndEnter(data, current);
+            HandleExitAndEnter(data, target);
         }
+
         if (input.ButtonHeld(MouseButton.Left))
         {
             Drag(data);
@@ -203,6 +225,18 @@ public class EventSystem : Behaviour
         if (data.PointerDrag != null)
         {
             ExecuteEvents.Execute<IInitializePotentialDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnInitializePotentialDrag(d));
+        }
+    }
+
+    // An object hidden while pressed loses the press: shown again (a cached popup reopened), it is
+    // a new element the old press must not click.
+    private static void DropPressOfHiddenObject(PointerEventData data)
+    {
+        if (data.PointerPress is { } pressed && (pressed.IsDestroyed || !pressed.ActiveInHierarchy))
+        {
+            data.EligibleForClick = false;
+            data.PointerPress = null;
+            data.RawPointerPress = null;
         }
     }
 
