@@ -40,6 +40,8 @@ public static partial class SceneAssembly
         var canvas = Ui.Canvas("Tips", RenderMode.ScreenSpaceCamera, sortingOrder: 30, match: 0f, camera: camera, scene: scene);
         canvas.Get<Canvas>().SortingLayerName = SortingLayers.UI;
         canvas.Rect.SetParent(root.Transform, false);
+        mask.canvas = canvas.Get<Canvas>();
+        mask.canvasScaler = canvas.Get<CanvasScaler>();
         mask.maskAll = canvas.Add("maskAll").Stretch().Image(color: new Color(0f, 0f, 0f, 0.5f)).Active(false);
         var card = canvas.Add("Card").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(0, -430).Size(900, 220)
             .Image(t["ui_panel"], type: Image.ImageType.Sliced, raycastTarget: false);

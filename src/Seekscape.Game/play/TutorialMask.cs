@@ -16,6 +16,8 @@ public sealed class TutorialMask : Behaviour
     public List<Transform> stepPosition = new();
     public GameObject? tutorialGuide;
     public Text? txtTut;
+    public Canvas? canvas;
+    public CanvasScaler? canvasScaler;
 
     /// <summary>The control on a step's group that closes the overlay (the step-2 "Got it").</summary>
     public Button? btnClose;
@@ -23,6 +25,17 @@ public sealed class TutorialMask : Behaviour
     protected override void Start()
     {
         tutorialGuide?.SetActive(false);
+        if (canvas != null && UIManager.mainCamera is { } camera)
+        {
+            canvas.WorldCamera = camera;
+        }
+
+        // A window wider than 9:16 keeps the card and the step positions on screen by fitting the height.
+        if (canvasScaler != null && Scene.Screen.Height / (float)Scene.Screen.Width / UIManager.DesignAspect < 1f)
+        {
+            canvasScaler.MatchWidthOrHeight = 1f;
+        }
+
         btnClose?.OnClick.AddListener(() =>
         {
             SoundManager.Play("Button");

@@ -22,9 +22,9 @@ public sealed class GameFlow : IDisposable
 
     private readonly WholeGame _whole;
 
-    public GameFlow(Action<PreferenceStore>? prefs = null)
+    public GameFlow(Action<PreferenceStore>? prefs = null, int width = 540, int height = 960)
     {
-        Host = new HeadlessHost(width: 540, height: 960);
+        Host = new HeadlessHost(width: width, height: height);
         Clock = new ManualLocalClock(Start);
         Scene.LocalClock = Clock;
         _whole = new WholeGame(Scene, "seekscape-flow-tests", WholeGame.QuietSettings(), prefs);
