@@ -14,6 +14,9 @@ public sealed class TutorialMask : Behaviour
     public List<GameObject> stepGroup = new();
     public List<string> stepContent = new();
     public List<Transform> stepPosition = new();
+
+    /// <summary>The guide's turn per step (degrees), so its hand points at the target from a side where nothing covers it.</summary>
+    public List<float> stepGuideAngle = new();
     public GameObject? tutorialGuide;
     public Text? txtTut;
     public Canvas? canvas;
@@ -73,6 +76,8 @@ public sealed class TutorialMask : Behaviour
             Vector3 p = at.Position;
             tutorialGuide.Transform.Position = new Vector3(p.X, p.Y, tutorialGuide.Transform.Position.Z);
         }
+
+        tutorialGuide.Transform.LocalEulerZ = step >= 1 && step <= stepGuideAngle.Count ? stepGuideAngle[step - 1] : 0f;
     }
 
     /// <summary>Ends the overlay; the compass step also completes its tutorial.</summary>
