@@ -86,6 +86,33 @@ public sealed class ShopAndSpinLayoutFlowTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_level_select_hand_points_at_the_play_mark_clear_of_the_card_texts(int width, int height)
+    {
+        using var game = new GameFlow(prefs =>
+        {
+            GameFlow.Returning(prefs);
+            prefs.DeleteKey(HomeTutorial.SellectLevelFlag);
+        }, width, height);
+        game.Step();
+        game.Until(() => game.HomeShown && !game.CurtainUp, 10);
+        game.Run(2.0);
+        UIListLevel panel = game.Home;
+        Assert.True(panel.tutorialHand!.GameObject.ActiveInHierarchy);
+        UILevel card = panel.classicListUILevel[0];
+        Rect hand = Screen(panel.tutorialHand.Find("Hand")!);
+        Rect play = Screen(card.Transform.Find("Normal/Play")!);
+
+        foreach (Transform text in new[] { card.levelString!.Transform, card.keepPlayingCaption!.Transform, card.keepPlaying!.Transform.Find("Progress")! })
+        {
+            Assert.False(hand.Overlaps(Screen(text)), $"the hand {hand} covers {text.Name} at {Screen(text)}");
+        }
+
+        // The fingertip (the top of the hand) is on the play mark.
+        Assert.True(play.Contains(new Vector2(hand.Center.X, hand.YMax - 2f)), $"the hand {hand} does not point at the play mark {play}");
+    }
+
     private static GameFlow AtHome(int width, int height)
     {
         var game = new GameFlow(GameFlow.Returning, width, height);
