@@ -35,7 +35,7 @@ public sealed class LayoutWindowTests
         var image = PngFile.Read(Path.Combine(AppContext.BaseDirectory, file));
         // The hand's yellow over the darkened map, left of the bar's arrow and above the bar.
         int left = (width / 2) - 170;
-        Assert.True(CountHandPixels(image, left, 660, left + 110, 740) > 80, "no hand above the collection bar in " + file);
+        Assert.True(CountHandPixels(image, left, 650, left + 110, 726) > 300, "no hand above the collection bar in " + file);
     }
 
     private static double Luminance(PngFile.Image image, int x0, int y0, int x1, int y1)
