@@ -15,10 +15,13 @@ internal sealed class GpuTexture : IDisposable
     /// <summary>
     /// Sets how a freshly uploaded texture is sampled. A smooth texture gets mipmaps and trilinear
     /// filtering: art drawn far smaller than its pixels (the map zoomed out, large art at full zoom
-    /// on a small window) then stays crisp instead of sparkling or smearing.
+    /// on a small window) then stays crisp instead of sparkling or smearing. Every texture is drawn
+    /// whole or in parts (never repeated), so sampling clamps at its edges: the smaller mipmap levels
+    /// would otherwise blend a sprite's opposite edge into a line along its border.
     /// </summary>
     public static void Configure(ref Texture2D native, FilterMode filter)
     {
+        Raylib.SetTextureWrap(native, TextureWrap.Clamp);
         if (filter == FilterMode.Point)
         {
             Raylib.SetTextureFilter(native, TextureFilter.Point);
