@@ -54,11 +54,20 @@ public sealed class ShopAndSpinLayoutFlowTests
         Assert.False(buttons.Overlaps(bar), $"the buttons {buttons} lie under the tab bar {bar}");
         Assert.Same(spin.freeSpinButton, TopButton(RectTransformUtility.ScreenRect(spin.freeSpinButton!.RectTransform).Center));
 
-        for (int k = 0; k < spin.spinValue.Length; k++)
+        // At rest and wherever a turn has left the wheel: text is drawn level, so its box must be.
+        foreach (float turn in new[] { 0f, 100f, 202.5f })
         {
-            Vector2[] a = Quad(spin.spinValue[k].valueText!.RectTransform);
-            Vector2[] b = Quad(spin.spinValue[(k + 1) % spin.spinValue.Length].valueText!.RectTransform);
-            Assert.False(ConvexOverlap(a, b), $"the amounts {spin.spinValue[k].valueText!.Value} and {spin.spinValue[(k + 1) % spin.spinValue.Length].valueText!.Value} overlap");
+            spin.rootRotation!.EulerZ = turn;
+            game.Step();
+            for (int k = 0; k < spin.spinValue.Length; k++)
+            {
+                SpinValue value = spin.spinValue[k];
+                SpinValue next = spin.spinValue[(k + 1) % spin.spinValue.Length];
+                Assert.Equal(0f, value.valueText!.Transform.EulerZ, 2);
+                Assert.False(ConvexOverlap(Quad(value.valueText.RectTransform), Quad(next.valueText!.RectTransform)), $"the amounts {value.valueText.Value} and {next.valueText.Value} overlap at a turn of {turn}");
+                Assert.False(ConvexOverlap(Quad(value.valueText.RectTransform), Quad(value.icon!.RectTransform)), $"the amount {value.valueText.Value} covers its icon at a turn of {turn}");
+                Assert.False(ConvexOverlap(Quad(value.valueText.RectTransform), Quad(next.icon!.RectTransform)), $"the amount {value.valueText.Value} covers the next icon at a turn of {turn}");
+            }
         }
     }
 

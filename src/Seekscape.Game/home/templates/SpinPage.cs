@@ -12,6 +12,9 @@ public static class SpinPage
     private const float Radius = 250f;
     private const float RimWidth = 36f;
 
+    // The label's middle: its amount 45 units further out, its icon 50 further in.
+    private const float LabelRadius = 160f;
+
     private const int PrizeSortingOrder = 20;
     private const float ScreenReach = 4000f;
 
@@ -42,12 +45,13 @@ public static class SpinPage
                 .Rotate(-SpinPanel.SegmentAngle * k);
             float middle = (SpinPanel.SegmentAngle * k) + (SpinPanel.SegmentAngle / 2f);
             float rad = middle * MathF.PI / 180f;
-            // The amount sits out near the rim, where a segment is widest, the icon inside it, so
-            // the amounts of neighbouring segments ("x300" beside "x1") stay apart.
-            var label = wheel.Add("Value" + k).Anchor(Anchors.Center).Pos(MathF.Sin(rad) * Radius * 0.66f, MathF.Cos(rad) * Radius * 0.66f)
+            // The amount sits out near the rim, where a segment is widest, level whatever the wheel's
+            // turn, the icon inside it, so neighbouring amounts ("x300" beside "x1") stay apart.
+            var label = wheel.Add("Value" + k).Anchor(Anchors.Center).Pos(MathF.Sin(rad) * LabelRadius, MathF.Cos(rad) * LabelRadius)
                 .Size(110, 190).Rotate(-middle);
-            var icon = label.Add("Icon").Anchor(Anchors.Bottom).Pos(0, 80).Size(64, 64).Icon(art["ui_coin"]);
-            var text = label.Add("Value").Anchor(Anchors.Top).Pos(0, -29).Size(110, 48).Title(art, "x0", 34);
+            var icon = label.Add("Icon").Anchor(Anchors.Bottom).Pos(0, 45).Size(56, 56).Icon(art["ui_coin"]);
+            var text = label.Add("Value").Anchor(Anchors.Top).Pos(0, -50).Size(84, 44).Title(art, "x0", 34);
+            text.GameObject.AddComponent<UprightLabel>();
             var value = label.GameObject.AddComponent<SpinValue>();
             value.icon = icon.Get<Image>();
             value.valueText = text.Get<Text>();
