@@ -225,7 +225,7 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
         }
         else
         {
-            Raylib.SetTextureFilter(native, texture.Filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+            GpuTexture.Configure(ref native, texture.Filter);
         }
 
         texture.Native = new GpuTexture(native);

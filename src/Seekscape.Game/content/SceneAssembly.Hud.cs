@@ -100,8 +100,9 @@ public static partial class SceneAssembly
         var card = area.Add("Card").Size(860, 900).Image(t["ui_panel"], type: Image.ImageType.Sliced);
         card.Add("Header").Anchor(Anchors.Top).Pos(0, -10).Size(700, 150).Image(t["ui_panel_header"], type: Image.ImageType.Sliced)
             .Add("Title").Stretch().Text("New Area!", t.Bold, 70, Color.White).With<Text>(x => Outlined(x));
-        hud.imgNewArea = card.Add("imgNewArea").Pos(0, 40).Size(640, 480).Image(t.Sprites.White).With<Image>(i => i.PreserveAspect = true).Get<Image>();
-        hud.txtNewArea = card.Add("txtNewArea").Anchor(Anchors.Bottom).Pos(0, 240).Size(760, 80).Text("A new part of the map is open", t.Regular, 44, UiTheme.Ink).Get<Text>();
+        // The picture ends above its sentence: header, picture, sentence and button, each clear of the next.
+        hud.imgNewArea = card.Add("imgNewArea").Pos(0, 70).Size(640, 420).Image(t.Sprites.White).With<Image>(i => i.PreserveAspect = true).Get<Image>();
+        hud.txtNewArea = card.Add("txtNewArea").Anchor(Anchors.Bottom).Pos(0, 235).Size(760, 80).Text("A new part of the map is open", t.Regular, 44, UiTheme.Ink).Get<Text>();
         hud.btnNewArea = card.Add("btnNewArea").Anchor(Anchors.Bottom).Pivot(Anchors.Bottom).Pos(0, 50).Size(420, 140)
             .Image(t["ui_button_green"], type: Image.ImageType.Sliced).Button().Child("Label", l => l.Stretch().Text("Explore", t.Bold, 60, Color.White).With<Text>(x => Outlined(x))).Get<Button>();
         hud.btnNewAreaClose = card.Add("btnNewAreaClose").Anchor(Anchors.TopRight).Pos(-20, -20).Size(110, 110).Image(t["ui_button_close"]).Button().Get<Button>();

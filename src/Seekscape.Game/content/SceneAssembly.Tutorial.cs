@@ -29,7 +29,7 @@ public static partial class SceneAssembly
         guide.Transform.SetParent(root.Transform, false);
         var hand = new GameObject("Hand", scene);
         hand.Transform.SetParent(guide.Transform, false);
-        hand.Transform.LocalPosition = new Vector3(0.3f, -1.3f, 0f);
+        hand.Transform.LocalPosition = new Vector3(0.3f, -1.5f, 0f);
         var handRenderer = hand.AddComponent<SpriteRenderer>();
         handRenderer.Sprite = t["backhand_index_pointing_up"];
         handRenderer.SortingLayerName = SortingLayers.Efx;
@@ -40,6 +40,8 @@ public static partial class SceneAssembly
         var canvas = Ui.Canvas("Tips", RenderMode.ScreenSpaceCamera, sortingOrder: 30, match: 0f, camera: camera, scene: scene);
         canvas.Get<Canvas>().SortingLayerName = SortingLayers.UI;
         canvas.Rect.SetParent(root.Transform, false);
+        mask.canvas = canvas.Get<Canvas>();
+        mask.canvasScaler = canvas.Get<CanvasScaler>();
         mask.maskAll = canvas.Add("maskAll").Stretch().Image(color: new Color(0f, 0f, 0f, 0.5f)).Active(false);
         var card = canvas.Add("Card").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(0, -430).Size(900, 220)
             .Image(t["ui_panel"], type: Image.ImageType.Sliced, raycastTarget: false);
@@ -57,10 +59,18 @@ public static partial class SceneAssembly
             }
         }
 
-        foreach (var (x, y) in new[] { (0f, 0f), (0f, -500f), (300f, -700f), (0f, -760f) })
+        foreach (var (x, y) in new[] { (0f, 0f), (0f, -500f), (300f, -700f) })
         {
             mask.stepPosition.Add(canvas.Add("Position").Anchor(Anchors.Center).Pos(x, y).Size(10, 10).Rect);
         }
+
+        // Step 2 points down at the collection bar's top edge from above, between the magnifier and
+        // the bar's arrow, where no button covers the hand (the HUD draws over the map's sprites).
+        mask.stepPosition.Add(canvas.Add("Position").Anchor(Anchors.Bottom).Pos(-200f, 370f).Size(10, 10).Rect);
+
+        // The hand hangs below the guide: an item is pointed at from below, the bar from above, and
+        // the compass button (at the right edge) from its left.
+        mask.stepGuideAngle = [0f, 180f, -90f];
 
         return mask;
     }

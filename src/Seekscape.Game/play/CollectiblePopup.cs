@@ -30,20 +30,6 @@ public sealed partial class CollectiblePopup : Behaviour
     public void ShowCollectible(IHudItem item, UICollectedItem? uiItem, int countCollectItem, int maxCollectItem)
     {
         txtCountCollectible?.GameObject.SetActive(true);
-        if (popupCollectible != null)
-        {
-            float ortho = Camera.Main?.OrthographicSize ?? 10f;
-            Vector3 at = item.Transform.Position;
-            popupCollectible.Transform.Position = new Vector3(at.X, at.Y + 2f * ortho / 10f + 0.5f, 0f);
-            pnlCollectible?.SetActive(true);
-            popupCollectible.DOKill();
-            popupCollectible.Transform.DOKill();
-            popupCollectible.Alpha = 0f;
-            popupCollectible.DOFade(1f, 0.2f);
-            popupCollectible.Transform.DOMoveY(popupCollectible.Transform.Position.Y - 0.5f, 0.2f);
-        }
-
-        Invoke(nameof(HideCard), 0.8f);
         LevelItemDetail? detail = item.levelItemDetail;
         if (imgCollectible != null && detail != null && spriteOf?.Invoke(detail.itemSpr) is { } sprite)
         {
@@ -66,6 +52,50 @@ public sealed partial class CollectiblePopup : Behaviour
             int max = special ? maxCollectItem : kind.max;
             txtCountCollectible.Value = count.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + max.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
+
+        if (popupCollectible != null)
+        {
+            // Sized first, so the card can be kept whole on screen above an item near an edge.
+            float ortho = Camera.Main?.OrthographicSize ?? 10f;
+            Vector3 at = item.Transform.Position;
+            Transform card = popupCollectible.Transform;
+            card.Position = new Vector3(at.X, at.Y + 2f * ortho / 10f, 0f);
+            KeepOnScreen();
+            Vector3 rest = card.Position;
+            card.Position = rest with { Y = rest.Y + 0.5f };
+            pnlCollectible?.SetActive(true);
+            popupCollectible.DOKill();
+            card.DOKill();
+            popupCollectible.Alpha = 0f;
+            popupCollectible.DOFade(1f, 0.2f);
+            card.DOMoveY(rest.Y, 0.2f);
+        }
+
+        Invoke(nameof(HideCard), 0.8f);
+    }
+
+    // Moves the card by as much as its body sticks out past an edge of the screen.
+    private void KeepOnScreen()
+    {
+        if (rectBodyCollectible == null || popupCollectible == null || GetComponentInParent<Canvas>()?.RootCanvas is not { } canvas)
+        {
+            return;
+        }
+
+        const float margin = 8f;
+        Rect r = RectTransformUtility.ScreenRect(rectBodyCollectible);
+        float w = Scene.Screen.Width;
+        float h = Scene.Screen.Height;
+        float dx = r.XMin < margin ? margin - r.XMin : r.XMax > w - margin ? w - margin - r.XMax : 0f;
+        float dy = r.YMin < margin ? margin - r.YMin : r.YMax > h - margin ? h - margin - r.YMax : 0f;
+        if (dx == 0f && dy == 0f)
+        {
+            return;
+        }
+
+        Vector2 shift = canvas.ScreenToWorld(r.Center + new Vector2(dx, dy)) - canvas.ScreenToWorld(r.Center);
+        Vector3 p = popupCollectible.Transform.Position;
+        popupCollectible.Transform.Position = new Vector3(p.X + shift.X, p.Y + shift.Y, p.Z);
     }
 
     private void HideCard()

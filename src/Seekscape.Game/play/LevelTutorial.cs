@@ -54,6 +54,17 @@ public sealed class LevelTutorial : Behaviour
         this.RemoveListener(EventID.MapOpenCamera, MapOpenCameraHandler);
     }
 
+    // A level left for the home screen (or won, or given up) takes its overlay down: the step card's
+    // canvas sorts above the UI root and would stay over the home screen, taking its presses.
+    protected override void Update()
+    {
+        if (HasOverlay && level is { isInPlay: false })
+        {
+            tutorialMaskInstance!.Hide(0);
+            tutorialMaskInstance = null;
+        }
+    }
+
     /// <summary>A Classic step on the Classic tutorial item: 1 teaches the tap, 3 points at the compass button.</summary>
     public void HandleTutorial(int step)
     {

@@ -14,8 +14,13 @@ public sealed class TutorialMask : Behaviour
     public List<GameObject> stepGroup = new();
     public List<string> stepContent = new();
     public List<Transform> stepPosition = new();
+
+    /// <summary>The guide's turn per step (degrees), so its hand points at the target from a side where nothing covers it.</summary>
+    public List<float> stepGuideAngle = new();
     public GameObject? tutorialGuide;
     public Text? txtTut;
+    public Canvas? canvas;
+    public CanvasScaler? canvasScaler;
 
     /// <summary>The control on a step's group that closes the overlay (the step-2 "Got it").</summary>
     public Button? btnClose;
@@ -23,6 +28,17 @@ public sealed class TutorialMask : Behaviour
     protected override void Start()
     {
         tutorialGuide?.SetActive(false);
+        if (canvas != null && UIManager.mainCamera is { } camera)
+        {
+            canvas.WorldCamera = camera;
+        }
+
+        // A window wider than 9:16 keeps the card and the step positions on screen by fitting the height.
+        if (canvasScaler != null && Scene.Screen.Height / (float)Scene.Screen.Width / UIManager.DesignAspect < 1f)
+        {
+            canvasScaler.MatchWidthOrHeight = 1f;
+        }
+
         btnClose?.OnClick.AddListener(() =>
         {
             SoundManager.Play("Button");
@@ -60,6 +76,8 @@ public sealed class TutorialMask : Behaviour
             Vector3 p = at.Position;
             tutorialGuide.Transform.Position = new Vector3(p.X, p.Y, tutorialGuide.Transform.Position.Z);
         }
+
+        tutorialGuide.Transform.LocalEulerZ = step >= 1 && step <= stepGuideAngle.Count ? stepGuideAngle[step - 1] : 0f;
     }
 
     /// <summary>Ends the overlay; the compass step also completes its tutorial.</summary>

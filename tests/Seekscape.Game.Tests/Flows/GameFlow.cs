@@ -24,9 +24,11 @@ public sealed class GameFlow : IDisposable
 
     /// <param name="settings">The stand-ins' settings; the quiet start without ads when none.</param>
     /// <param name="assetsRoot">Another assets folder (a test's copy) in place of the shipped one.</param>
-    public GameFlow(Action<PreferenceStore>? prefs = null, Seekscape.Services.Settings.ServiceSettings? settings = null, string? assetsRoot = null)
+    public GameFlow(
+        Action<PreferenceStore>? prefs = null, Seekscape.Services.Settings.ServiceSettings? settings = null, string? assetsRoot = null,
+        int width = 540, int height = 960)
     {
-        Host = new HeadlessHost(width: 540, height: 960);
+        Host = new HeadlessHost(width: width, height: height);
         Clock = new ManualLocalClock(Start);
         Scene.LocalClock = Clock;
         _whole = new WholeGame(Scene, "seekscape-flow-tests", settings ?? WholeGame.QuietSettings(), prefs, assetsRoot: assetsRoot);

@@ -12,11 +12,13 @@ namespace Seekscape.Game.Tests.Flows;
 public static class GameWindowShot
 {
     /// <summary>Runs the game for <paramref name="seconds"/> and gives the screenshot's path.</summary>
-    public static string Take<TDriver>(string file, double seconds, Action<PreferenceStore> prefs, Action<TDriver, GameScene> setUp, bool interstitials = false)
+    public static string Take<TDriver>(
+        string file, double seconds, Action<PreferenceStore> prefs, Action<TDriver, GameScene> setUp, bool interstitials = false,
+        int width = 540, int height = 960)
         where TDriver : Behaviour, new()
     {
         string shot = Path.Combine(AppContext.BaseDirectory, file);
-        var host = new WindowHost(new HostOptions { ScreenshotPath = shot, ScreenshotFrames = (int)(seconds * 60) });
+        var host = new WindowHost(new HostOptions { ScreenshotPath = shot, ScreenshotFrames = (int)(seconds * 60), Width = width, Height = height });
         using var whole = new WholeGame(host.Scene, "seekscape-window-shot", WholeGame.QuietSettings(interstitials), prefs);
         setUp(new GameObject("Driver", host.Scene).AddComponent<TDriver>(), whole.Game);
         Assert.Equal(0, host.Run());

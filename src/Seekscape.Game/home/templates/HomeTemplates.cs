@@ -230,8 +230,11 @@ public static class HomeTemplates
 
         panel.tutorialMask = node.Add("TutorialMask").Stretch().Image(color: new Color(0.05f, 0.04f, 0.12f, 0.62f)).Active(false);
         panel.tutorialOutLine = art.Sliced(node.Add("TutorialOutLine").Stretch(-22, -22, -22, -22), "ui_tab_selected", raycast: false).Active(false).Rect;
-        panel.tutorialHand = node.Add("TutorialHand").Pivot(new Vector2(0.5f, 1f)).Size(170, 170)
-            .Image(art["backhand_index_pointing_up"], raycastTarget: false).With<Image>(i => i.PreserveAspect = true).Active(false).Rect;
+        // Placed at the card's right edge; the hand under the Play button points up at it, clear of the card's texts.
+        UiNode cardHand = node.Add("TutorialHand").Anchor(new Vector2(1f, 0.5f)).Size(10, 10).Active(false);
+        cardHand.Add("Hand").Pivot(new Vector2(0.5f, 1f)).Pos(-119, -50).Size(170, 170)
+            .Image(art["backhand_index_pointing_up"], raycastTarget: false).With<Image>(i => i.PreserveAspect = true);
+        panel.tutorialHand = cardHand.Rect;
     }
 
     // Pointing down at a tab of the bottom bar from just above it.

@@ -9,14 +9,19 @@ public static class ShopPage
 {
     private const float CardHeight = 380f;
 
+    // The title, both rows and a margin under the second.
+    private const float PageHeight = 76f + (CardHeight * 2) + 24f + 40f;
+
     /// <summary>Builds the page stretched over <paramref name="parent"/> and returns its component (on the page object).</summary>
     public static ShopPanel Build(UiNode parent, UiTheme art)
     {
         // Built inactive so the page wakes with its fields set.
         var page = parent.Add("ShopPage").Stretch().Active(false);
-        // Sized to fit under the free pack on the Shop tab: a title and two rows of three packs.
-        page.Add("Title").Anchor(Anchors.Top).Pos(0, -36).Size(900, 70).Body(art, "Boosters for gold", 48, bold: true);
-        var grid = page.Add("Packs").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(0, -76).Size(960, (CardHeight * 2) + 24).Vertical(spacing: 24, alignment: TextAnchor.UpperCenter);
+        // The packs scroll under the free pack: a short window (the banner up) cannot show both rows.
+        page.ScrollView("Scroll", out UiNode content).Stretch();
+        content.Size(0, PageHeight);
+        content.Add("Title").Anchor(Anchors.Top).Pos(0, -36).Size(900, 70).Body(art, "Boosters for gold", 48, bold: true);
+        var grid = content.Add("Packs").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(0, -76).Size(960, (CardHeight * 2) + 24).Vertical(spacing: 24, alignment: TextAnchor.UpperCenter);
         var one = grid.Add("Singles").Size(960, CardHeight).Horizontal(spacing: 30, alignment: TextAnchor.MiddleCenter);
         var ten = grid.Add("Tens").Size(960, CardHeight).Horizontal(spacing: 30, alignment: TextAnchor.MiddleCenter);
 

@@ -7,7 +7,16 @@ namespace Seekscape.Game;
 /// <summary>Builds the spin wheel page of the Shop tab under a parent: the wheel, its lights, the two spin buttons and the prize view.</summary>
 public static class SpinPage
 {
-    private const float Radius = 300f;
+    // Sized for the shortest page (9:16 with the banner up, about 880 units): the title, the
+    // pointer over the rim, the wheel and its rim, then the buttons, each clear of the next.
+    private const float Radius = 250f;
+    private const float RimWidth = 36f;
+
+    // The label's middle: its amount 45 units further out, its icon 50 further in.
+    private const float LabelRadius = 160f;
+
+    private const int PrizeSortingOrder = 20;
+    private const float ScreenReach = 4000f;
 
     private static readonly Color[] SegmentColors =
     [
@@ -19,11 +28,10 @@ public static class SpinPage
     {
         // Built inactive so the page wakes with its fields set.
         var page = parent.Add("SpinPage").Stretch().Active(false);
-        page.Add("Title").Anchor(Anchors.Top).Pos(0, -44).Size(900, 80).Body(art, "Spin the wheel for a prize!", 48, bold: true);
+        page.Add("Title").Anchor(Anchors.Top).Pos(0, -38).Size(900, 70).Body(art, "Spin the wheel for a prize!", 46, bold: true);
 
-        // Sized to fit between the title and the buttons on the Shop tab, under its sub-tabs.
-        var wheelHolder = page.Add("Wheel").Anchor(Anchors.Center).Pos(0, 10).Size(Radius * 2, Radius * 2);
-        wheelHolder.Add("Rim").Stretch(-40, -40, -40, -40).Icon(art.Sprites.SoftDisc).With<Image>(i => i.Color = Color.FromHex("#8A4B2A"));
+        var wheelHolder = page.Add("Wheel").Anchor(Anchors.Center).Pos(0, 30).Size(Radius * 2, Radius * 2);
+        wheelHolder.Add("Rim").Stretch(-RimWidth, -RimWidth, -RimWidth, -RimWidth).Icon(art.Sprites.SoftDisc).With<Image>(i => i.Color = Color.FromHex("#8A4B2A"));
         wheelHolder.Add("RimInner").Stretch(-14, -14, -14, -14).Icon(art.Sprites.SoftDisc).With<Image>(i => i.Color = Color.FromHex("#F6E1B5"));
         var (lights1, lights2) = Lights(wheelHolder, art);
 
@@ -37,23 +45,27 @@ public static class SpinPage
                 .Rotate(-SpinPanel.SegmentAngle * k);
             float middle = (SpinPanel.SegmentAngle * k) + (SpinPanel.SegmentAngle / 2f);
             float rad = middle * MathF.PI / 180f;
-            var label = wheel.Add("Value" + k).Anchor(Anchors.Center).Pos(MathF.Sin(rad) * Radius * 0.67f, MathF.Cos(rad) * Radius * 0.67f)
-                .Size(150, 170).Rotate(-middle);
-            var icon = label.Add("Icon").Anchor(Anchors.Top).Pos(0, -44).Size(86, 86).Icon(art["ui_coin"]);
-            var text = label.Add("Value").Anchor(Anchors.Bottom).Pos(0, 36).Size(150, 60).Title(art, "x0", 38);
+            // The amount sits out near the rim, where a segment is widest, level whatever the wheel's
+            // turn, the icon inside it, so neighbouring amounts ("x300" beside "x1") stay apart.
+            var label = wheel.Add("Value" + k).Anchor(Anchors.Center).Pos(MathF.Sin(rad) * LabelRadius, MathF.Cos(rad) * LabelRadius)
+                .Size(110, 190).Rotate(-middle);
+            var icon = label.Add("Icon").Anchor(Anchors.Bottom).Pos(0, 45).Size(56, 56).Icon(art["ui_coin"]);
+            var text = label.Add("Value").Anchor(Anchors.Top).Pos(0, -50).Size(84, 44).Title(art, "x0", 34);
+            text.GameObject.AddComponent<UprightLabel>();
             var value = label.GameObject.AddComponent<SpinValue>();
             value.icon = icon.Get<Image>();
             value.valueText = text.Get<Text>();
             labels[k] = value;
         }
 
-        wheelHolder.Add("Hub").Anchor(Anchors.Center).Size(150, 150).Icon(art.Sprites.SoftDisc).With<Image>(i => i.Color = Color.FromHex("#8A4B2A"))
-            .Add("Star").Stretch(20, 20, 20, 20).Icon(art["glowing_star"]);
-        wheelHolder.Add("Pointer").Anchor(Anchors.Top).Pos(0, 36).Size(130, 130).Rotate(-90).Icon(art["ui_arrow"]);
+        wheelHolder.Add("Hub").Anchor(Anchors.Center).Size(120, 120).Icon(art.Sprites.SoftDisc).With<Image>(i => i.Color = Color.FromHex("#8A4B2A"))
+            .Add("Star").Stretch(16, 16, 16, 16).Icon(art["glowing_star"]);
+        // Over the rim's top, pointing down into the wheel, below the title.
+        wheelHolder.Add("Pointer").Anchor(Anchors.Top).Pos(0, RimWidth).Size(100, 100).Rotate(-90).Icon(art["ui_arrow"]);
 
-        var buttons = page.Add("Buttons").Anchor(Anchors.Bottom).Pos(0, 100).Size(980, 150).Horizontal(spacing: 40, alignment: TextAnchor.MiddleCenter);
-        var free = buttons.SkinButton(art, "freeSpinButton", "ui_button_green", "Free Spin", 440, 150, "sparkles");
-        var ads = buttons.SkinButton(art, "spinAdsButton", "ui_button_orange", "Spin", 440, 150, "clapper_board");
+        var buttons = page.Add("Buttons").Anchor(Anchors.Bottom).Pos(0, 80).Size(980, 130).Horizontal(spacing: 40, alignment: TextAnchor.MiddleCenter);
+        var free = buttons.SkinButton(art, "freeSpinButton", "ui_button_green", "Free Spin", 440, 130, "sparkles");
+        var ads = buttons.SkinButton(art, "spinAdsButton", "ui_button_orange", "Spin", 440, 130, "clapper_board");
 
         var mask = page.Add("MaskSpin").Stretch().Image(color: Color.Clear).Active(false);
         var (prizeView, prizeIcon, prizeValue, collect) = PrizeView(page, art);
@@ -84,10 +96,10 @@ public static class SpinPage
         for (int i = 0; i < 16; i++)
         {
             float rad = i * 22.5f * MathF.PI / 180f;
-            float x = MathF.Sin(rad) * (Radius + 14);
-            float y = MathF.Cos(rad) * (Radius + 14);
-            dim.Add("Bulb" + i).Anchor(Anchors.Center).Pos(x, y).Size(30, 30).Icon(art.Sprites.SoftDisc).With<Image>(img => img.Color = Color.FromHex("#7A4A2A"));
-            (i % 2 == 0 ? first : second).Add("Lit" + i).Anchor(Anchors.Center).Pos(x, y).Size(38, 38).Icon(art.Sprites.SoftDisc)
+            float x = MathF.Sin(rad) * (Radius + (RimWidth / 2f));
+            float y = MathF.Cos(rad) * (Radius + (RimWidth / 2f));
+            dim.Add("Bulb" + i).Anchor(Anchors.Center).Pos(x, y).Size(26, 26).Icon(art.Sprites.SoftDisc).With<Image>(img => img.Color = Color.FromHex("#7A4A2A"));
+            (i % 2 == 0 ? first : second).Add("Lit" + i).Anchor(Anchors.Center).Pos(x, y).Size(32, 32).Icon(art.Sprites.SoftDisc)
                 .With<Image>(img => img.Color = Color.FromHex("#FFF15C"));
         }
 
@@ -96,7 +108,10 @@ public static class SpinPage
 
     private static (UiNode View, UiNode Icon, UiNode Value, UiNode Collect) PrizeView(UiNode page, UiTheme art)
     {
-        var view = page.Add("SpinReward").Stretch().Image(color: UiTheme.Dim);
+        // Its own canvas above the home screen's bars, and a veil reaching past the page to every
+        // edge of the screen, so the whole screen dims and only the card takes presses.
+        var view = page.Add("SpinReward").Stretch().SortAbove(PrizeSortingOrder);
+        view.Add("Veil").Stretch(-ScreenReach, -ScreenReach, -ScreenReach, -ScreenReach).Image(color: UiTheme.Dim);
         var card = view.Card(art, 820, 780, "You won!");
         card.Add("Glow").Anchor(Anchors.Center).Pos(0, 40).Size(460, 460).Icon(art["ui_compass_glow"]).With<Image>(i => i.Color = new Color(1f, 0.85f, 0.35f));
         var icon = card.Add("Icon").Anchor(Anchors.Center).Pos(0, 70).Size(260, 260).Icon(art["ui_coin"]);

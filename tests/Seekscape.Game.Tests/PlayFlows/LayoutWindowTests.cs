@@ -1,0 +1,133 @@
+using Seekscape.Engine;
+using Seekscape.Game.Content;
+using Seekscape.Engine.Tests.Window;
+using Seekscape.Game.Tests.Flows;
+
+namespace Seekscape.Game.Tests.PlayFlows;
+
+/// <summary>Window shots of mended layouts: what the picture shows in the region that went wrong.</summary>
+[Collection(RealWindow.Name)]
+public sealed class LayoutWindowTests
+{
+    [WindowFact]
+    public void The_spin_prize_dims_the_top_bar_and_the_tab_bar_too()
+    {
+        const string file = "layout-spin-prize.png";
+        GameWindowShot.Take<SpinDriver>(file, 16.0, GameFlow.Returning, (driver, game) => driver.game = game);
+
+        var image = PngFile.Read(Path.Combine(AppContext.BaseDirectory, file));
+        // Bright sky beside the gold counter and the dark blue tab bar, both under the veil.
+        Assert.InRange(Luminance(image, 80, 70, 120, 90), 0, 130);
+        Assert.InRange(Luminance(image, 200, 800, 260, 820), 0, 45);
+    }
+
+    [WindowTheory]
+    [InlineData("layout-tutorial-540.png", 540)]
+    [InlineData("layout-tutorial-720.png", 720)]
+    public void The_step_two_hand_shows_above_the_collection_bar(string file, int width)
+    {
+        GameWindowShot.Take<TutorialDriver>(file, 16.0, prefs =>
+        {
+            GameFlow.Returning(prefs);
+            prefs.DeleteKey(LevelTutorial.TUT_COLLECT);
+        }, (driver, game) => driver.game = game, width: width);
+
+        var image = PngFile.Read(Path.Combine(AppContext.BaseDirectory, file));
+        // The hand's yellow over the darkened map, left of the bar's arrow and above the bar.
+        int left = (width / 2) - 170;
+        Assert.True(CountHandPixels(image, left, 650, left + 110, 726) > 300, "no hand above the collection bar in " + file);
+    }
+
+    private static double Luminance(PngFile.Image image, int x0, int y0, int x1, int y1)
+    {
+        double sum = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                var (r, g, b, _) = image.At(x, y);
+                sum += (0.2126 * r) + (0.7152 * g) + (0.0722 * b);
+            }
+        }
+
+        return sum / ((x1 - x0) * (y1 - y0));
+    }
+
+    private static int CountHandPixels(PngFile.Image image, int x0, int y0, int x1, int y1)
+    {
+        int count = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                var (r, g, b, _) = image.At(x, y);
+                if (r > 200 && g > 140 && b < 120)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
+    // Opens the Shop tab's spin page once the home screen is up and takes the free spin.
+    private sealed class SpinDriver : Behaviour
+    {
+        public GameScene? game;
+        private int stage;
+
+        protected override void Update()
+        {
+            if (game?.Shell.listUI.FirstOrDefault(e => e.key == UIPath.HOMEPANEL)?.obj?.GetComponent<UIListLevel>() is not { } home || Scene.Time.Elapsed < 4.0 + stage)
+            {
+                return;
+            }
+
+            switch (stage++)
+            {
+                case 0:
+                    home.shopButton!.OnClick.Invoke();
+                    break;
+                case 1:
+                    home.spinTabButton!.OnClick.Invoke();
+                    break;
+                case 2:
+                    home.GetComponentInChildren<SpinPanel>()!.freeSpinButton!.OnClick.Invoke();
+                    break;
+            }
+        }
+    }
+
+    // Starts the first Classic level and finds its tutorial item once the guide points at it.
+    private sealed class TutorialDriver : Behaviour
+    {
+        public GameScene? game;
+        private bool started;
+        private bool found;
+
+        protected override void Update()
+        {
+            if (game == null)
+            {
+                return;
+            }
+
+            if (!started && Scene.Time.Elapsed > 4.0 && game.Shell.listUI.FirstOrDefault(e => e.key == UIPath.HOMEPANEL)?.obj?.GetComponent<UIListLevel>() is { } home)
+            {
+                started = true;
+                home.classicListUILevel[0].btn!.OnClick.Invoke();
+            }
+
+            if (started && !found && LevelManager.instance is { showTutorialComplete: true, LevelInstance: { } level } && game.Hud.isPlaying && !game.Shell.UISplash!.GameObject.ActiveSelf)
+            {
+                var tutorial = level.GetComponent<LevelTutorial>()!;
+                if (tutorial.tutorialMaskInstance != null && level.listCollectedItem.Count > tutorial.tutorialItemIndex)
+                {
+                    found = true;
+                    level.listCollectedItem[tutorial.tutorialItemIndex].Collect();
+                }
+            }
+        }
+    }
+}
