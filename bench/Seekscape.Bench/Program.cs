@@ -23,6 +23,24 @@ if (args is ["save-file-size"])
     return 0;
 }
 
+// "session-frames" plays three levels of three themes in the window and prints the play frames' median, 99th percentile and worst.
+if (args is ["session-frames"])
+{
+    return WindowSession.Frames();
+}
+
+// "session-memory LEVELS" plays that many levels in a row in the window and prints the resident memory after each.
+if (args is ["session-memory", var levels])
+{
+    return WindowSession.Memory(int.Parse(levels, CultureInfo.InvariantCulture));
+}
+
+// "home-frame ROUNDS [PNG]" times the home screen, fresh and after a level, against a loop drawing only what it shows.
+if (args is ["home-frame", var homeRounds, ..] && args.Length <= 3)
+{
+    return WindowSession.Home(int.Parse(homeRounds, CultureInfo.InvariantCulture), args.Length == 3 ? args[2] : null);
+}
+
 // Medians next to the means: the figures quoted are medians of the iterations.
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, DefaultConfig.Instance.AddColumn(StatisticColumn.Median));
 return 0;
