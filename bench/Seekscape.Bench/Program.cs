@@ -41,6 +41,12 @@ if (args is ["home-frame", var homeRounds, ..] && args.Length <= 3)
     return WindowSession.Home(int.Parse(homeRounds, CultureInfo.InvariantCulture), args.Length == 3 ? args[2] : null);
 }
 
+// "home-rows ROWS FRAMES" builds the game over level tables of ROWS rows (0: the shipped ones) and times its build and home frame.
+if (args is ["home-rows", var tableRows, var homeFrames])
+{
+    return HomeRows.Run(int.Parse(tableRows, CultureInfo.InvariantCulture), int.Parse(homeFrames, CultureInfo.InvariantCulture));
+}
+
 // Medians next to the means: the figures quoted are medians of the iterations.
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, DefaultConfig.Instance.AddColumn(StatisticColumn.Median));
 return 0;

@@ -40,6 +40,37 @@ public static class ContentChecks
         }
     }
 
+    public static void Kinds(ItemKindIndex index, ContentProblems p)
+    {
+        if (!p.NotNull(index.maps, nameof(index.maps)))
+        {
+            return;
+        }
+
+        foreach (var (key, kinds) in index.maps)
+        {
+            var at = $"{nameof(index.maps)}[{key}]";
+            if (!IsSafeKey(key))
+            {
+                p.Add(at, "must be a plain file name");
+            }
+
+            if (!p.NotNull(kinds, at))
+            {
+                continue;
+            }
+
+            for (var i = 0; i < kinds.Count; i++)
+            {
+                if (p.NotNull(kinds[i], $"{at}[{i}]"))
+                {
+                    p.Text(kinds[i].itemName, $"{at}[{i}].itemName");
+                    p.Text(kinds[i].itemSpr, $"{at}[{i}].itemSpr");
+                }
+            }
+        }
+    }
+
     public static void Tables(LevelTables tables, ContentProblems p)
     {
         foreach (var (mode, rows) in new[]

@@ -47,6 +47,32 @@ public static class ContentValidator
         }
 
         problems.AddRange(ValidateTables(tables, key => maps.GetValueOrDefault(key), sprites));
+        problems.AddRange(ValidateKindIndex(library.LoadKindIndex(), maps));
+        return problems;
+    }
+
+    /// <summary>The collection book's index must list, for every map, the kinds its placement asset holds, in order.</summary>
+    public static List<string> ValidateKindIndex(ItemKindIndex index, IReadOnlyDictionary<string, MapAsset?> maps)
+    {
+        static string Line(IEnumerable<LevelItemDetail> kinds) => string.Join(",", kinds.Select(k => k.id + ":" + k.itemName + ":" + k.itemSpr));
+        var problems = new List<string>();
+        foreach (var (key, map) in maps)
+        {
+            if (map == null)
+            {
+                continue;
+            }
+
+            if (!index.maps.TryGetValue(key, out var kinds))
+            {
+                problems.Add(ContentPaths.ItemKinds + ": no entry for " + key);
+            }
+            else if (Line(kinds) != Line(ItemKindIndex.Kinds(map)))
+            {
+                problems.Add(ContentPaths.ItemKinds + ": the kinds of " + key + " differ from " + ContentPaths.MapFile(key));
+            }
+        }
+
         return problems;
     }
 
