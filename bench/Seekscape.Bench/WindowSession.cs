@@ -55,8 +55,9 @@ internal static class WindowSession
     public static int Memory(int levels)
     {
         using var world = NewWorld();
-        // Every other frame is drawn: what a level shows is still uploaded, at half the wait.
-        using var window = new GameWindow(world.Host.Scene, drawEvery: 2);
+        // One frame in six is drawn: a level's textures are uploaded behind its curtain either way,
+        // and what the screens around it show is drawn often enough to be uploaded too.
+        using var window = new GameWindow(world.Host.Scene, drawEvery: 6);
         var bot = new PlayerBot(world);
         world.Start();
         var rows = world.Tables.levelClassic;
@@ -111,8 +112,6 @@ internal static class WindowSession
 
         var g = Percentile(game, 0.5);
         var b = Percentile(loop, 0.5);
-        var panel = world.Popup(UIPath.HOMEPANEL)?.GetComponent<UIListLevel>();
-        Console.WriteLine($"// {what}: panel anim {(panel?.anim == null ? "none" : panel.anim.Status.ToString())}, world hidden {RenderWorld.Of(world.Host.Scene).WorldHidden}");
         Console.WriteLine(Invariant($"home {what} {g:F3} {b:F3} {g / b:F3} {bare.Drawn} {bare.Skipped}"));
     }
 
