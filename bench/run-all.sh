@@ -41,6 +41,7 @@ dotnet "$bench" draw-ratio 300 2>/dev/null | grep '^draw-ratio' >"$out/draw-rati
 
 echo "Save file size..."
 dotnet "$bench" save-file-size 2>/dev/null | tail -1 >"$out/save-size.txt"
+dotnet "$bench" save-encode-allocation 2>/dev/null | grep '^encode-allocation' >"$out/encode-allocation.txt"
 
 echo "Start-up to the first drawn frame ($runs runs each)..."
 for kind in published build; do

@@ -71,6 +71,12 @@ def main(folder):
     with open(os.path.join(folder, "save-size.txt"), encoding="utf-8") as f:
         bytes_ = int(f.read().strip())
     line("Save file of that game", f"{bytes_ / 1024:.1f} KiB", "< 64 KiB", "yes" if bytes_ < 64 * 1024 else "NO")
+    alloc_file = os.path.join(folder, "encode-allocation.txt")
+    if os.path.exists(alloc_file):
+        with open(alloc_file, encoding="utf-8") as f:
+            _, file_bytes, encode_bytes = f.read().split()
+        ratio = int(encode_bytes) / int(file_bytes)
+        line("  one encode of it allocates", f"{int(encode_bytes) / 1024:.0f} KiB, x{ratio:.1f} the file", "<= x2", "yes" if ratio <= 2 else "NO")
     starts = {}
     for kind, what in (("published", "published game (ReadyToRun)"), ("build", "Release build, code compiled at run time")):
         with open(os.path.join(folder, f"start-{kind}.txt"), encoding="utf-8") as f:

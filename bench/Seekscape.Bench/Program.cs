@@ -16,6 +16,14 @@ if (args is ["draw-ratio", var rounds])
     return DrawRatio.Run(int.Parse(rounds, CultureInfo.InvariantCulture));
 }
 
+// "save-encode-allocation" prints the long game's save file size and the bytes one encode of it allocates.
+if (args is ["save-encode-allocation"])
+{
+    var (file, encode) = SaveLoadBenchmark.EncodeAllocation();
+    Console.WriteLine(FormattableString.Invariant($"encode-allocation {file} {encode}"));
+    return 0;
+}
+
 // "save-file-size" writes the save file of a long game and prints its size in bytes.
 if (args is ["save-file-size"])
 {
