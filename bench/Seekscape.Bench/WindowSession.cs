@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
+using Seekscape.Engine;
 using Seekscape.Engine.Diagnostics;
+using Seekscape.Engine.UI;
 using Seekscape.Engine.Rendering;
 using Seekscape.Game;
 using Seekscape.Game.Tests.Bot;
@@ -24,13 +26,30 @@ internal static class WindowSession
         var play = new List<double>();
         var perLevel = new List<(string Key, List<double> Frames)>();
         List<double>? current = null;
+        var residency = TextureResidency.Of(world.Host.Scene);
+        var resident = 0;
+        var uploadsInPlay = 0;
+        var uploadedNames = new SortedSet<string>(StringComparer.Ordinal);
+        var before = new HashSet<Texture>();
         window.FrameDone = ms =>
         {
             if (current != null && world.Playing)
             {
                 current.Add(ms);
                 play.Add(ms);
+                if (residency.ResidentCount > resident)
+                {
+                    uploadsInPlay += residency.ResidentCount - resident;
+                    uploadedNames.UnionWith(ShownResident(world.Host.Scene).Where(t => !before.Contains(t)).Select(t => t.Name));
+                }
             }
+
+            if (residency.ResidentCount != resident)
+            {
+                before = ShownResident(world.Host.Scene);
+            }
+
+            resident = residency.ResidentCount;
         };
         world.Start();
         for (var row = 0; row < 3; row++)
@@ -42,6 +61,7 @@ internal static class WindowSession
         }
 
         Console.WriteLine(Invariant($"frames {Percentile(play, 0.5):F2} {Percentile(play, 0.99):F2} {play.Max():F2} {play.Count}"));
+        Console.WriteLine(Invariant($"// textures uploaded inside play frames: {uploadsInPlay} ({string.Join(", ", uploadedNames)})"));
         foreach (var (key, frames) in perLevel)
         {
             var later = Percentile(frames.Skip(1).ToList(), 0.5);
@@ -113,6 +133,32 @@ internal static class WindowSession
         var g = Percentile(game, 0.5);
         var b = Percentile(loop, 0.5);
         Console.WriteLine(Invariant($"home {what} {g:F3} {b:F3} {g / b:F3} {bare.Drawn} {bare.Skipped}"));
+    }
+
+    // The resident textures some sprite or image of the scene shows.
+    private static HashSet<Texture> ShownResident(Scene scene)
+    {
+        var found = new HashSet<Texture>();
+        foreach (var root in scene.Roots)
+        {
+            foreach (var renderer in root.GetComponentsInChildren<SpriteRenderer>(true))
+            {
+                if (renderer.Sprite?.Texture is { Native: not null } t)
+                {
+                    found.Add(t);
+                }
+            }
+
+            foreach (var image in root.GetComponentsInChildren<Image>(true))
+            {
+                if (image.Sprite?.Texture is { Native: not null } t)
+                {
+                    found.Add(t);
+                }
+            }
+        }
+
+        return found;
     }
 
     private static GameWorld NewWorld()
