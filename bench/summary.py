@@ -71,13 +71,60 @@ def main(folder):
     with open(os.path.join(folder, "save-size.txt"), encoding="utf-8") as f:
         bytes_ = int(f.read().strip())
     line("Save file of that game", f"{bytes_ / 1024:.1f} KiB", "< 64 KiB", "yes" if bytes_ < 64 * 1024 else "NO")
+    alloc_file = os.path.join(folder, "encode-allocation.txt")
+    if os.path.exists(alloc_file):
+        with open(alloc_file, encoding="utf-8") as f:
+            _, file_bytes, encode_bytes = f.read().split()
+        ratio = int(encode_bytes) / int(file_bytes)
+        line("  one encode of it allocates", f"{int(encode_bytes) / 1024:.0f} KiB, x{ratio:.1f} the file", "<= x2", "yes" if ratio <= 2 else "NO")
+    starts = {}
     for kind, what in (("published", "published game (ReadyToRun)"), ("build", "Release build, code compiled at run time")):
         with open(os.path.join(folder, f"start-{kind}.txt"), encoding="utf-8") as f:
-            start = statistics.median(float(x) for x in f.read().split())
-        line(f"Process start to first drawn frame, {what}", f"{start:.2f} s", "< 1 s", "yes" if start < 1 else "NO")
+            starts[kind] = statistics.median(float(x) for x in f.read().split())
+        line(f"Process start to first drawn frame, {what}", f"{starts[kind]:.2f} s", "< 1 s", "yes" if starts[kind] < 1 else "NO")
+    bare_file = os.path.join(folder, "start-bare.txt")
+    if os.path.exists(bare_file):
+        with open(bare_file, encoding="utf-8") as f:
+            bare = statistics.median(float(x) for x in f.read().split())
+        ratio = starts["published"] / bare
+        line("  published game vs a minimal raylib program (window, one frame)", f"{starts['published']:.2f} vs {bare:.2f} s, x{ratio:.2f}", "ratio <= 1.8", "yes" if ratio <= 1.8 else "NO")
     with open(os.path.join(folder, "rss.txt"), encoding="utf-8") as f:
         rss = statistics.median(int(x) for x in f.read().split()) / 1024
     line("Peak resident memory playing the largest level", f"{rss:.0f} MiB", "< 250 MiB", "yes" if rss < 250 else "NO")
+    session(folder)
+
+
+def session(folder):
+    def read(name):
+        path = os.path.join(folder, name)
+        if not os.path.exists(path):
+            return []
+        with open(path, encoding="utf-8") as f:
+            return [l.split() for l in f if l.strip()]
+
+    for row in read("session-frames.txt"):
+        if row[0] == "frames":
+            median, p99, worst, count = float(row[1]), float(row[2]), float(row[3]), int(row[4])
+            line(f"Play frames, 3 levels of 3 themes with their saves ({count} frames)", f"{median:.1f} / {p99:.1f} / {worst:.1f} ms", "worst <= 33 ms", "yes" if worst <= 33 else "NO")
+            line("  (median / 99th percentile / worst, bot in the window)", "", "", "")
+        elif row[0] == "first-frame":
+            ratio = float(row[4])
+            line(f"  first play frame of {row[1]} vs its later frames", f"{float(row[2]):.1f} vs {float(row[3]):.1f} ms, x{ratio:.2f}", "ratio <= 1.5", "yes" if ratio <= 1.5 else "NO")
+    memory = read("session-memory.txt")
+    if memory:
+        first, last = float(memory[0][3]), float(memory[-1][3])
+        peak = max(float(r[3]) for r in memory)
+        line(f"Resident memory after level 1 and after level {len(memory)} of a session", f"{first:.0f} / {last:.0f} MiB (peak {peak:.0f})", "ratio <= 1.2", "yes" if last / first <= 1.2 else "NO")
+        line("  after each level: " + " ".join(f"{float(r[3]):.0f}" for r in memory)[:60], "", "", "")
+    for row in read("home.txt"):
+        ratio = float(row[4])
+        line(f"Home frame {row[1]}: game vs a loop drawing only what shows", f"{float(row[2]):.2f} vs {float(row[3]):.2f} ms, x{ratio:.2f}", "ratio <= 1.25", "yes" if ratio <= 1.25 else "NO")
+    rows = read("home-rows.txt")
+    if len(rows) == 2:
+        (small, large) = sorted(rows, key=lambda r: int(r[1]))
+        ratio = float(large[4]) / float(small[4])
+        line(f"Home frame, {large[1]} rows vs {small[1]} rows", f"{float(large[4]):.2f} vs {float(small[4]):.2f} ms, x{ratio:.2f}", "ratio <= 1.25", "yes" if ratio <= 1.25 else "NO")
+        line(f"Scene build with {large[1]} rows ({small[1]} rows)", f"{float(large[2]):.2f} s ({float(small[2]):.2f} s)", "< 0.5 s", "yes" if float(large[2]) < 0.5 else "NO")
 
 
 if __name__ == "__main__":

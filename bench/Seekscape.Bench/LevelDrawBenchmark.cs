@@ -234,7 +234,7 @@ public class LevelDrawBenchmark
     private static readonly Texture WhitePixel = Texture.Solid("white", 1, 1, Seekscape.Engine.Color.White);
 
     /// <summary>One sprite as DrawTexturePro takes it: rotated about its top-left corner, mirrored by a negative source width.</summary>
-    private readonly record struct BareSprite(Texture2D Texture, Rectangle Source, Rectangle Dest, float Rotation, Raylib_cs.Color Tint)
+    internal readonly record struct BareSprite(Texture2D Texture, Rectangle Source, Rectangle Dest, float Rotation, Raylib_cs.Color Tint)
     {
         public static BareSprite From(Texture2D texture, Quad q, Seekscape.Engine.Color colour, int height)
         {

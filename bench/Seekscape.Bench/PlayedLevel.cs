@@ -20,7 +20,8 @@ internal sealed class PlayedLevel : IDisposable
     private readonly string _root;
     private readonly SimulatedServices _services;
 
-    public PlayedLevel(Scene scene)
+    /// <param name="assetsRoot">The content folder; the shipped assets by default.</param>
+    public PlayedLevel(Scene scene, string? assetsRoot = null)
     {
         Log.Enabled = false;
         _root = Path.Combine(Path.GetTempPath(), "seekscape-bench-" + Guid.NewGuid().ToString("N"));
@@ -38,12 +39,17 @@ internal sealed class PlayedLevel : IDisposable
         settings.Consent.Required = false;
         settings.Ads.AppOpen.FillRate = 0.0;
         _services = new SimulatedServices(scene, Path.Combine(_root, "sim"), settings);
-        Game = SceneAssembly.Build(scene, _services, data, AssetPaths.Resolve(null));
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Game = SceneAssembly.Build(scene, _services, data, assetsRoot ?? AssetPaths.Resolve(null));
+        BuildTime = clock.Elapsed;
 
         Key = ShippedLevel.Largest();
     }
 
     public GameScene Game { get; }
+
+    /// <summary>How long the scene assembly took.</summary>
+    public TimeSpan BuildTime { get; }
 
     /// <summary>The largest shipped level, the one chosen.</summary>
     public string Key { get; }

@@ -65,6 +65,29 @@ public class SaveLoadBenchmark
         }
     }
 
+    /// <summary>The long game's save file size and the bytes one in-memory encode of it allocates (after warm-up).</summary>
+    public static (long FileBytes, long EncodeBytes) EncodeAllocation()
+    {
+        var bench = new SaveLoadBenchmark();
+        bench.Setup();
+        try
+        {
+            for (var i = 0; i < 5; i++)
+            {
+                bench.Encode();
+            }
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            bench.Encode();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            return (new FileInfo(FileExtend.FileNameToPath(FileName + FileExtend.DataExtension)).Length, allocated);
+        }
+        finally
+        {
+            bench.Cleanup();
+        }
+    }
+
     [GlobalCleanup]
     public void Cleanup() => Directory.Delete(_root, recursive: true);
 

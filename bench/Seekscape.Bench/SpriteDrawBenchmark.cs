@@ -39,6 +39,12 @@ public class SpriteDrawBenchmark
         var textures = files.Select(f => Texture.FromFile(f)).ToArray();
         _rawTextures.AddRange(files.Select(Raylib.LoadTexture));
 
+        // Both loops sample alike: raylib loads with point filtering, the engine draws bilinear.
+        foreach (var raw in _rawTextures)
+        {
+            Raylib.SetTextureFilter(raw, TextureFilter.Bilinear);
+        }
+
         var random = new Random(11);
         for (int i = 0; i < SpriteCount; i++)
         {

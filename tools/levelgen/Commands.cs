@@ -40,6 +40,7 @@ internal static class Commands
     {
         var (generator, plan, ids) = Create(repository);
         var files = generator.Generate(plan);
+        KindIndex.AddTo(files);
         var assets = Path.Combine(repository, AssetPaths.FolderName);
         var stale = new List<string>();
         foreach (var (path, text) in files)

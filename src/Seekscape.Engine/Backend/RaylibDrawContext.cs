@@ -14,13 +14,16 @@ namespace Seekscape.Engine.Backend;
 /// coordinates (bottom-left origin, y up; texture v up) to raylib's (top-left origin, y down). Makes
 /// the GPU copies of textures and font atlases on first use and frees them all in <see cref="Dispose"/>.
 /// </summary>
-internal sealed class RaylibDrawContext : IDrawContext, IDisposable
+internal sealed class RaylibDrawContext : IDrawContext, ITextureUploader, IDisposable
 {
-    private readonly List<Texture> _textures = new();
+    private readonly HashSet<Texture> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<Font> _fonts = new();
     private readonly List<Rect> _scissors = new();
     private readonly HashSet<string> _warned = new();
     private uint _whiteTexture;
+
+    /// <summary>Told of every GPU copy made and freed (the scene's texture residency).</summary>
+    public TextureResidency? Residency { get; set; }
 
     public int Width { get; private set; }
 
@@ -179,12 +182,29 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
         }
     }
 
+    public bool Upload(Texture texture) => Resolve(texture) != 0;
+
+    public void Release(Texture texture)
+    {
+        if (texture.Native == null)
+        {
+            return;
+        }
+
+        // Quads queued with it must be drawn before it goes.
+        Rlgl.DrawRenderBatchActive();
+        texture.ReleaseNative();
+        _textures.Remove(texture);
+        Residency?.Released(texture);
+    }
+
     /// <summary>Frees every GPU copy this context made (before the window closes).</summary>
     public void Dispose()
     {
         foreach (var t in _textures)
         {
             t.ReleaseNative();
+            Residency?.Released(t);
         }
 
         foreach (var f in _fonts)
@@ -230,6 +250,11 @@ internal sealed class RaylibDrawContext : IDrawContext, IDisposable
 
         texture.Native = new GpuTexture(native);
         _textures.Add(texture);
+        if (native.Id != 0)
+        {
+            Residency?.Uploaded(texture);
+        }
+
         return native.Id;
     }
 

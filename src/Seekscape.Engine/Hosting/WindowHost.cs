@@ -64,7 +64,9 @@ public sealed class WindowHost
             return 1;
         }
 
-        _context = new RaylibDrawContext();
+        var residency = TextureResidency.Of(Scene);
+        _context = new RaylibDrawContext { Residency = residency };
+        residency.Uploader = _context;
         var audio = RaylibAudio.TryOpen();
         AudioPlayback.Of(Scene).Output = audio;
         Haptics.Of(Scene).CueEnabled = true;
@@ -80,6 +82,7 @@ public sealed class WindowHost
         finally
         {
             Scene.RemoveHook(FramePhase.Draw, DrawFrame);
+            TextureResidency.Of(Scene).Uploader = null;
             Scene.InputSource = null;
             AudioPlayback.Of(Scene).Output = null;
             audio?.Dispose();

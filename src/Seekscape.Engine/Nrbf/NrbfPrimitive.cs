@@ -12,6 +12,11 @@ public sealed class NrbfPrimitive : NrbfValue, IEquatable<NrbfPrimitive>
     private static readonly NrbfPrimitive s_true = new(NrbfPrimitiveType.Boolean, true);
     private static readonly NrbfPrimitive s_false = new(NrbfPrimitiveType.Boolean, false);
 
+    // Counts, flags and small amounts fill most records: their values are made once.
+    private const int SmallIntCount = 1024;
+    private static readonly NrbfPrimitive[] s_smallInts = CreateSmallInts();
+    private static readonly NrbfPrimitive s_zeroSingle = new(NrbfPrimitiveType.Single, 0f);
+
     private NrbfPrimitive(NrbfPrimitiveType type, object value)
     {
         Type = type;
@@ -28,15 +33,25 @@ public sealed class NrbfPrimitive : NrbfValue, IEquatable<NrbfPrimitive>
     public static NrbfPrimitive Of(char value) => new(NrbfPrimitiveType.Char, value);
     public static NrbfPrimitive Of(short value) => new(NrbfPrimitiveType.Int16, value);
     public static NrbfPrimitive Of(ushort value) => new(NrbfPrimitiveType.UInt16, value);
-    public static NrbfPrimitive Of(int value) => new(NrbfPrimitiveType.Int32, value);
+    public static NrbfPrimitive Of(int value) => (uint)value < SmallIntCount ? s_smallInts[value] : new(NrbfPrimitiveType.Int32, value);
     public static NrbfPrimitive Of(uint value) => new(NrbfPrimitiveType.UInt32, value);
     public static NrbfPrimitive Of(long value) => new(NrbfPrimitiveType.Int64, value);
     public static NrbfPrimitive Of(ulong value) => new(NrbfPrimitiveType.UInt64, value);
-    public static NrbfPrimitive Of(float value) => new(NrbfPrimitiveType.Single, value);
+    public static NrbfPrimitive Of(float value) => BitConverter.SingleToInt32Bits(value) == 0 ? s_zeroSingle : new(NrbfPrimitiveType.Single, value);
     public static NrbfPrimitive Of(double value) => new(NrbfPrimitiveType.Double, value);
     public static NrbfPrimitive Of(decimal value) => new(NrbfPrimitiveType.Decimal, value);
     public static NrbfPrimitive Of(TimeSpan value) => new(NrbfPrimitiveType.TimeSpan, value);
     public static NrbfPrimitive Of(NrbfDateTime value) => new(NrbfPrimitiveType.DateTime, value);
+
+    private static NrbfPrimitive[] CreateSmallInts()
+    {
+        var values = new NrbfPrimitive[SmallIntCount];
+        for (int i = 0; i < values.Length; i++)
+        {
+            values[i] = new NrbfPrimitive(NrbfPrimitiveType.Int32, i);
+        }
+        return values;
+    }
 
     /// <summary>The value when it is a <typeparamref name="T"/>, e.g. <c>TryGet(out int count)</c>.</summary>
     public bool TryGet<T>(out T value)

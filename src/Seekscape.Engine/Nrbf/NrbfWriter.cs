@@ -17,7 +17,8 @@ public sealed partial class NrbfWriter
     private readonly BinaryWriter _out;
     private readonly Dictionary<NrbfValue, int> _ids = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, int> _libraryIds = new(StringComparer.Ordinal);
-    private readonly Dictionary<NrbfClassShape, int> _metadataIds = [];
+    // The metadata written so far by type name; a shape is made only for metadata not seen before.
+    private readonly Dictionary<string, List<(NrbfClassShape Shape, int Id)>> _metadataIds = new(StringComparer.Ordinal);
     private readonly Queue<(NrbfValue Value, int Id)> _pending = new();
     private readonly HashSet<NrbfClassValue> _inlineInProgress = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<NrbfValue> _scanStack = new();
@@ -85,14 +86,18 @@ public sealed partial class NrbfWriter
 
     private void WriteClass(NrbfClassValue value, int id)
     {
-        var shape = new NrbfClassShape(value);
-        if (_metadataIds.TryGetValue(shape, out int metadataId))
+        if (MetadataId(value) is int metadataId)
         {
             WriteClassWithId(id, metadataId);
         }
         else
         {
-            _metadataIds.Add(shape, id);
+            if (!_metadataIds.TryGetValue(value.TypeName, out List<(NrbfClassShape Shape, int Id)>? shapes))
+            {
+                shapes = [];
+                _metadataIds.Add(value.TypeName, shapes);
+            }
+            shapes.Add((new NrbfClassShape(value), id));
             WriteClassWithMembersAndTypes(value, id);
         }
         IReadOnlyList<NrbfMember> members = value.Members;
@@ -101,6 +106,21 @@ public sealed partial class NrbfWriter
             NrbfMember member = members[i];
             WriteSlot(member.Type, member.Value, new Site(value, member.Name, 0));
         }
+    }
+
+    private int? MetadataId(NrbfClassValue value)
+    {
+        if (_metadataIds.TryGetValue(value.TypeName, out List<(NrbfClassShape Shape, int Id)>? shapes))
+        {
+            foreach ((NrbfClassShape shape, int id) in shapes)
+            {
+                if (shape.Matches(value))
+                {
+                    return id;
+                }
+            }
+        }
+        return null;
     }
 
     private void WriteInline(NrbfClassValue value)

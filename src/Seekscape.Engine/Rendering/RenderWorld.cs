@@ -33,6 +33,12 @@ public sealed class RenderWorld
     /// <summary>Offset in screen pixels added to the world pass (the haptics cue shakes the picture).</summary>
     public Vector2 WorldOffset { get; set; }
 
+    /// <summary>
+    /// Skips the world pass (the screen is still cleared to the camera's colour): set while an opaque
+    /// screen layer covers the whole picture, so nothing is drawn that nobody sees.
+    /// </summary>
+    public bool WorldHidden { get; set; }
+
     /// <summary>The screen colour when no camera is enabled.</summary>
     public Color FallbackBackground { get; set; } = Color.Black;
 
@@ -67,7 +73,7 @@ public sealed class RenderWorld
     {
         var camera = MainCamera;
         context.Clear(camera?.BackgroundColor ?? FallbackBackground);
-        if (camera != null)
+        if (camera != null && !WorldHidden)
         {
             DrawWorld(context, camera);
         }

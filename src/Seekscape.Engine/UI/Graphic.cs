@@ -97,6 +97,12 @@ public abstract class Graphic : UIBehaviour, IColorTarget
 
     protected internal override void OnDisable() => SetLayoutDirty();
 
+    /// <summary>
+    /// The box (local space) the graphic draws within, for skipping it when the box is out of sight;
+    /// null for a graphic that may draw anywhere. Its rect by default.
+    /// </summary>
+    protected internal virtual Rect? LocalDrawBounds => RectTransform.Rect;
+
     /// <summary>Draws the graphic: the local-to-screen matrix maps its rect's space to screen pixels.</summary>
     protected internal abstract void OnDraw(IDrawContext context, in Matrix3x2 localToScreen, Color color);
 

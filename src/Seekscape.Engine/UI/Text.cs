@@ -276,6 +276,22 @@ public class Text : Graphic, ILayoutElement
         return l.Start + l.Length;
     }
 
+    // Glyphs and outlines reach a little past the lines' boxes; overflowing text may go anywhere.
+    protected internal override Rect? LocalDrawBounds
+    {
+        get
+        {
+            if (_horizontalOverflow == HorizontalWrapMode.Overflow || _verticalOverflow == VerticalWrapMode.Overflow)
+            {
+                return null;
+            }
+
+            var r = RectTransform.Rect;
+            var pad = _fontSize + MathF.Max(MathF.Abs(_effectDistance.X), MathF.Abs(_effectDistance.Y));
+            return new Rect(r.X - pad, r.Y - pad, r.Width + (2f * pad), r.Height + (2f * pad));
+        }
+    }
+
     protected internal override void OnDraw(IDrawContext context, in Matrix3x2 localToScreen, Color color)
     {
         if (_font == null || _value.Length == 0 || _fontSize <= 0f)

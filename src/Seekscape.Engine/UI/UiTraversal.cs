@@ -3,7 +3,12 @@ using Seekscape.Engine.Rendering;
 
 namespace Seekscape.Engine.UI;
 
-/// <summary>Walks a canvas's hierarchy for drawing and raycasts, applying alpha groups and rect masks.</summary>
+/// <summary>
+/// Walks a canvas's hierarchy for drawing and raycasts, applying alpha groups and rect masks. Drawing
+/// skips what cannot show: a graphic whose drawn box lies wholly outside the clip (the screen and
+/// the masks above it), and a whole row of a layout group lying well outside it (a row's parts stay
+/// about its own rect), so a long scrolled list costs what its visible rows cost.
+/// </summary>
 internal static class UiTraversal
 {
     /// <summary>What the objects above a point of the hierarchy hand down: alpha, ray blocking, interactivity, clip.</summary>
@@ -110,8 +115,14 @@ internal static class UiTraversal
         try
         {
             var components = go.ComponentList;
+            LayoutGroup? rows = null;
             for (var i = 0; i < components.Count; i++)
             {
+                if (components[i] is LayoutGroup { IsActiveAndEnabled: true } layout)
+                {
+                    rows = layout;
+                }
+
                 if (components[i] is not Graphic { IsActiveAndEnabled: true } graphic)
                 {
                     continue;
@@ -120,6 +131,11 @@ internal static class UiTraversal
                 try
                 {
                     var localToScreen = t.LocalToWorld * toScreen;
+                    if (graphic.LocalDrawBounds is { } bounds && !Overlaps(context.ClipRect, bounds, localToScreen, 0f))
+                    {
+                        continue;
+                    }
+
                     graphic.DrawTo(context, localToScreen, alpha);
                 }
                 catch (Exception e)
@@ -131,7 +147,14 @@ internal static class UiTraversal
             var children = t.ChildList;
             for (var i = 0; i < children.Count; i++)
             {
-                Draw(context, canvas, children[i], toScreen, alpha);
+                var child = children[i];
+                if (rows != null && child is RectTransform row && row.GameObject.ActiveSelf
+                    && !Overlaps(context.ClipRect, row.Rect, row.LocalToWorld * toScreen, RowMargin))
+                {
+                    continue;
+                }
+
+                Draw(context, canvas, child, toScreen, alpha);
             }
         }
         finally
@@ -141,6 +164,24 @@ internal static class UiTraversal
                 context.PopScissor();
             }
         }
+    }
+
+    // How far, as a share of its own size, a row's badges and outlines may reach past its rect.
+    private const float RowMargin = 0.5f;
+
+    // Whether a local rect, mapped to the screen and widened by a share of its size, reaches the clip.
+    private static bool Overlaps(Rect clip, Rect local, in Matrix3x2 localToScreen, float margin)
+    {
+        var a = Vector2.Transform(new Vector2(local.XMin, local.YMin), localToScreen);
+        var b = Vector2.Transform(new Vector2(local.XMax, local.YMin), localToScreen);
+        var c = Vector2.Transform(new Vector2(local.XMin, local.YMax), localToScreen);
+        var d = Vector2.Transform(new Vector2(local.XMax, local.YMax), localToScreen);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        var pad = (max - min) * margin;
+        min -= pad;
+        max += pad;
+        return max.X > clip.XMin && min.X < clip.XMax && max.Y > clip.YMin && min.Y < clip.YMax;
     }
 
     private static bool IsOtherSortingCanvas(Canvas canvas, GameObject go)

@@ -1,5 +1,7 @@
 using Seekscape.Engine;
 using Seekscape.Engine.Assets;
+using Seekscape.Engine.Rendering;
+using Seekscape.Engine.UI;
 
 namespace Seekscape.Game.Content;
 
@@ -57,6 +59,15 @@ public static partial class SceneAssembly
         public GameObject? PushUIPopup(string path) => shell.PushUIPopup(path);
 
         public void HideUIPopup(GameObject popup, UIAnimation? anim) => shell.HideUIPopup(popup, anim);
+
+        public void CoverLevel(bool covered)
+        {
+            RenderWorld.Of(scene).WorldHidden = covered;
+            if (hud?.GetComponent<CanvasGroup>() is { } group)
+            {
+                group.Alpha = covered ? 0f : 1f;
+            }
+        }
 
         public void HideUIPopup(GameObject popup) => shell.HideUIPopup(popup, popup.GetComponent<UIAnimation>());
 

@@ -14,6 +14,8 @@ public static partial class SceneAssembly
         var hudNode = Ui.Panel("UIIngame", root.Rect).Stretch();
         hudNode.GameObject.SetActive(false);
         var hud = hudNode.GameObject.AddComponent<UIIngame>();
+        // Hides the HUD while the home screen covers it (see the shell host's CoverLevel).
+        hudNode.GameObject.AddComponent<CanvasGroup>();
         hud.sprites = sprites;
 
         // Top bar: home, level title with its progress, shop and piggy bank.

@@ -8,12 +8,23 @@ namespace Seekscape.Game;
 /// </summary>
 internal sealed class SaveGraphWriter
 {
+    // Member types and list names are made once: a save writes thousands of members of a few types.
+    private static readonly NrbfMemberType IntListType = NrbfMemberType.SystemClass(SaveFormat.IntListName);
+    private static readonly NrbfMemberType IntArrayType = NrbfMemberType.PrimitiveArray(NrbfPrimitiveType.Int32);
+    private static readonly string LevelListName = SaveFormat.ListOf(nameof(LevelDataSave));
+    private static readonly string StageListName = SaveFormat.ListOf(nameof(StageData));
+    private static readonly NrbfMemberType LevelListType = NrbfMemberType.SystemClass(LevelListName);
+    private static readonly NrbfMemberType LevelType = SaveFormat.Class(nameof(LevelDataSave));
+    private static readonly NrbfMemberType LevelArrayType = SaveFormat.Class(nameof(LevelDataSave) + "[]");
+    private static readonly NrbfMemberType StageType = SaveFormat.Class(nameof(StageData));
+    private static readonly NrbfMemberType StageArrayType = SaveFormat.Class(nameof(StageData) + "[]");
+
     private readonly Dictionary<object, NrbfValue> _written = new(ReferenceEqualityComparer.Instance);
     private NrbfPrimitiveArray? _emptyInts;
 
     public NrbfClassValue Write(GameData data) => NrbfClassValue.ForClass(nameof(GameData), SaveFormat.GameLibrary)
         .Add(nameof(GameData.user), SaveFormat.Class(nameof(UserData)), Shared(data.user, static u => u.ToNrbf()))
-        .Add(nameof(GameData.stages), NrbfMemberType.SystemClass(SaveFormat.ListOf(nameof(StageData))), Shared(data.stages, StageList))
+        .Add(nameof(GameData.stages), NrbfMemberType.SystemClass(StageListName), Shared(data.stages, StageList))
         .AddPrimitive(nameof(GameData.typeMap), NrbfPrimitive.Of(data.typeMap))
         .AddPrimitive(nameof(GameData.isSetupRemoteConfig), NrbfPrimitive.Of(data.isSetupRemoteConfig))
         .Add(nameof(GameData.levelDataClassicSave), LevelListType, Shared(data.levelDataClassicSave, LevelList))
@@ -24,8 +35,6 @@ internal sealed class SaveGraphWriter
         .Add(nameof(GameData.questDatas), SaveFormat.Class(nameof(QuestData) + "[]"), Shared(data.questDatas, QuestArray))
         .Add(nameof(GameData.achievementDatas), SaveFormat.Class(nameof(AchievementData) + "[]"), Shared(data.achievementDatas, AchievementArray))
         .Add(nameof(GameData.dataCollection), NrbfMemberType.SystemClass(SaveFormat.CollectionName), Shared(data.dataCollection, Collection));
-
-    private static NrbfMemberType LevelListType => NrbfMemberType.SystemClass(SaveFormat.ListOf(nameof(LevelDataSave)));
 
     private NrbfValue? Shared<T>(T? item, Func<T, NrbfValue> map)
         where T : class
@@ -45,14 +54,14 @@ internal sealed class SaveGraphWriter
     }
 
     private NrbfClassValue LevelList(List<LevelDataSave> list)
-        => ClassList(SaveFormat.ListOf(nameof(LevelDataSave)), nameof(LevelDataSave), list, level => Shared(level, Level));
+        => ClassList(LevelListName, LevelType, LevelArrayType, list, level => Shared(level, Level));
 
     private NrbfClassValue StageList(List<StageData> list)
-        => ClassList(SaveFormat.ListOf(nameof(StageData)), nameof(StageData), list, stage => Shared(stage, Stage));
+        => ClassList(StageListName, StageType, StageArrayType, list, stage => Shared(stage, Stage));
 
     // A list records its backing array (its length is the capacity), its count and its version;
     // our lists do not show their modification counter, so the count stands in for it.
-    private static NrbfClassValue ClassList<T>(string listName, string elementName, List<T> list, Func<T, NrbfValue?> map)
+    private static NrbfClassValue ClassList<T>(string listName, NrbfMemberType elementType, NrbfMemberType arrayType, List<T> list, Func<T, NrbfValue?> map)
     {
         var items = new NrbfValue?[list.Capacity];
         for (int i = 0; i < list.Count; i++)
@@ -61,7 +70,7 @@ internal sealed class SaveGraphWriter
         }
 
         return NrbfClassValue.ForSystemClass(listName)
-            .Add("_items", SaveFormat.Class(elementName + "[]"), new NrbfObjectArray(SaveFormat.Class(elementName), items))
+            .Add("_items", arrayType, new NrbfObjectArray(elementType, items))
             .AddPrimitive("_size", NrbfPrimitive.Of(list.Count))
             .AddPrimitive("_version", NrbfPrimitive.Of(list.Count));
     }
@@ -83,7 +92,7 @@ internal sealed class SaveGraphWriter
         }
 
         return NrbfClassValue.ForSystemClass(SaveFormat.IntListName)
-            .Add("_items", NrbfMemberType.PrimitiveArray(NrbfPrimitiveType.Int32), items)
+            .Add("_items", IntArrayType, items)
             .AddPrimitive("_size", NrbfPrimitive.Of(list.Count))
             .AddPrimitive("_version", NrbfPrimitive.Of(list.Count));
     }
@@ -94,14 +103,14 @@ internal sealed class SaveGraphWriter
         .AddPrimitive(nameof(LevelDataSave.isSelected), NrbfPrimitive.Of(level.isSelected))
         .AddPrimitive(nameof(LevelDataSave.isCompleted), NrbfPrimitive.Of(level.isCompleted))
         .AddPrimitive(nameof(LevelDataSave.timeCountDown), NrbfPrimitive.Of(level.timeCountDown))
-        .Add(nameof(LevelDataSave.listCollectedItem), NrbfMemberType.SystemClass(SaveFormat.IntListName), Shared(level.listCollectedItem, IntList));
+        .Add(nameof(LevelDataSave.listCollectedItem), IntListType, Shared(level.listCollectedItem, IntList));
 
     // A stage records its own fields first, then those of its base class.
     private NrbfClassValue Stage(StageData stage) => NrbfClassValue.ForClass(nameof(StageData), SaveFormat.GameLibrary)
         .AddPrimitive(nameof(StageData.level), NrbfPrimitive.Of(stage.level))
-        .Add(nameof(StageData.listCollectedItemClassic), NrbfMemberType.SystemClass(SaveFormat.IntListName), Shared(stage.listCollectedItemClassic, IntList))
-        .Add(nameof(StageData.listCollectedItemPair), NrbfMemberType.SystemClass(SaveFormat.IntListName), Shared(stage.listCollectedItemPair, IntList))
-        .Add(nameof(StageData.listCollectedItemTimming), NrbfMemberType.SystemClass(SaveFormat.IntListName), Shared(stage.listCollectedItemTimming, IntList))
+        .Add(nameof(StageData.listCollectedItemClassic), IntListType, Shared(stage.listCollectedItemClassic, IntList))
+        .Add(nameof(StageData.listCollectedItemPair), IntListType, Shared(stage.listCollectedItemPair, IntList))
+        .Add(nameof(StageData.listCollectedItemTimming), IntListType, Shared(stage.listCollectedItemTimming, IntList))
         .AddPrimitive(nameof(StageData.classicCompleted), NrbfPrimitive.Of(stage.classicCompleted))
         .AddPrimitive(nameof(StageData.pairCompleted), NrbfPrimitive.Of(stage.pairCompleted))
         .AddPrimitive(nameof(StageData.timmingCompleted), NrbfPrimitive.Of(stage.timmingCompleted))
@@ -165,7 +174,7 @@ internal sealed class SaveGraphWriter
             {
                 pairs[i++] = NrbfClassValue.ForSystemClass(SaveFormat.CollectionPairName, isValueType: true)
                     .AddPrimitive("key", NrbfPrimitive.Of(key))
-                    .Add("value", NrbfMemberType.SystemClass(SaveFormat.IntListName), Shared(value, IntList));
+                    .Add("value", IntListType, Shared(value, IntList));
             }
 
             record.Add("KeyValuePairs", NrbfMemberType.SystemClass(SaveFormat.CollectionPairName + "[]"),

@@ -15,6 +15,12 @@ public interface IHomeHost
     /// <summary>Closes a popup: with its animation when given, else at once.</summary>
     void HideUIPopup(GameObject popup, UIAnimation? anim);
 
+    /// <summary>
+    /// The home screen fully covers the screen (true) or no longer does: the level and its HUD under
+    /// it are not drawn meanwhile.
+    /// </summary>
+    void CoverLevel(bool covered);
+
     /// <summary>The debug switch that makes every level card tappable.</summary>
     bool EnableCheatUI { get; }
 

@@ -177,6 +177,9 @@ public sealed partial class UIListLevel : UICore
     [NonSerialized]
     public List<UIChallenge> hardChallengeListUILevel = new();
 
+    [NonSerialized]
+    private bool coveringLevel;
+
     protected override void OnEnable()
     {
         AdmobManager.Instance.LoadBanner();
@@ -205,10 +208,26 @@ public sealed partial class UIListLevel : UICore
         }
     }
 
-    protected override void Update() => UpdateBadges();
+    protected override void Update()
+    {
+        UpdateBadges();
+        // Once shown the panel hides everything under it; while it slides in or out the level shows.
+        bool covers = anim == null || anim.Status is not (UIAnimStatus.IsAnimationShow or UIAnimStatus.IsAnimationHide);
+        if (covers != coveringLevel)
+        {
+            coveringLevel = covers;
+            HomeHost.Of(Scene)?.CoverLevel(covers);
+        }
+    }
 
     protected override void OnDisable()
     {
+        if (coveringLevel)
+        {
+            coveringLevel = false;
+            HomeHost.Of(Scene)?.CoverLevel(false);
+        }
+
         this.RemoveListener(EventID.HideListLevel, HideListLevelHandler);
         this.RemoveListener(EventID.GoToShop, GoToShopHandler);
     }

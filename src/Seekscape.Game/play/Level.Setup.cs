@@ -104,6 +104,9 @@ public sealed partial class Level
         }
 
         yield return new WaitForSeconds(0.02f);
+        // The curtain still covers the level: its pictures are decoded and uploaded now, a few a
+        // frame, so play never does it inside a frame.
+        yield return TextureResidency.Of(Scene).Preload();
         this.PostEvent(EventID.ShowSplash, true);
         if (manager?.DesignMode == true)
         {

@@ -156,11 +156,12 @@ public sealed partial class LevelManager : Behaviour
             return;
         }
 
-        loadRoutine = StartCoroutine(Request(LevelAddress(key), data.CurrentLevelDataSave, loadGeneration));
+        loadRoutine = StartCoroutine(Request(key, data.CurrentLevelDataSave, loadGeneration));
     }
 
-    private IEnumerator Request(string address, LevelDataSave? record, int generation)
+    private IEnumerator Request(string key, LevelDataSave? record, int generation)
     {
+        string address = LevelAddress(key);
         AddressRequest request = levelLoader!.LoadAsync(address);
         pendingRequest = request;
         yield return new WaitUntil(() => request.IsDone);
@@ -171,6 +172,7 @@ public sealed partial class LevelManager : Behaviour
         }
 
         pendingRequest = null;
+        ChangeTextureScope(key);
         Level? template = request.Succeeded ? request.Result!.GetComponent<Level>() : null;
         if (template == null)
         {
@@ -191,6 +193,24 @@ public sealed partial class LevelManager : Behaviour
         LevelInstance = level;
         reports?.LogEvent("Level_start");
         this.PostEvent(EventID.InitLevelInfo, level);
+    }
+
+    // The old level's objects are gone by now: its textures are freed unless the new level or the
+    // screens around it show them too.
+    private void ChangeTextureScope(string key)
+    {
+        var residency = TextureResidency.Of(Scene);
+        string? old = residency.Scope;
+        if (old == key)
+        {
+            return;
+        }
+
+        residency.BeginScope(key);
+        if (old != null)
+        {
+            residency.ReleaseScope(old);
+        }
     }
 
     private void CancelPendingRequest()

@@ -74,6 +74,32 @@ public class MetaTablesTests
     }
 
     [Fact]
+    public void Without_the_kind_index_the_book_rows_come_from_the_maps_themselves()
+    {
+        ContentLibrary shipped = RepositoryContent.Library();
+        LevelTables tables = shipped.LoadTables();
+        string folder = Path.Combine(Path.GetTempPath(), "seekscape-kinds-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            // The shipped tables and maps, and no index.
+            Directory.CreateDirectory(Path.Combine(folder, "Data"));
+            File.Copy(Path.Combine(RepositoryContent.AssetsRoot, ContentPaths.LevelTables), Path.Combine(folder, ContentPaths.LevelTables));
+            Directory.CreateSymbolicLink(Path.Combine(folder, ContentPaths.MapFolder), Path.Combine(RepositoryContent.AssetsRoot, ContentPaths.MapFolder));
+
+            ItemShowData[] fromMaps = CollectionRows.FromContent(new ContentLibrary(new Seekscape.Engine.Assets.ResourceRegistry(folder)), tables);
+            ItemShowData[] fromIndex = CollectionRows.FromContent(shipped, tables);
+
+            string Kinds(ItemShowData[] rows) => string.Join("|", rows.Select(r => r.key + ":" + string.Join(",", r.collectUI.Select(k => k.id + k.itemName + k.itemSpr))));
+            Assert.Equal(Kinds(fromIndex), Kinds(fromMaps));
+            Assert.NotEmpty(fromMaps[0].collectUI);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_daily_calendar_pays_gold_every_day_and_boosters_but_no_free_spin()
     {
         DailyRewardInform calendar = HomeContent.DailyRewards(art.Value);

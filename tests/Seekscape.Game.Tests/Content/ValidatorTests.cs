@@ -113,4 +113,35 @@ public class ValidatorTests
         Assert.True(problems.Any(p => p.Contains(expected, StringComparison.Ordinal)), fault + " gave: " + string.Join(" | ", problems));
         Assert.Contains(problems, p => p.StartsWith("Pair: the table has no rows", StringComparison.Ordinal));
     }
+
+    public static TheoryData<string, Action<ItemKindIndex>, string?> KindIndexFaults => new()
+    {
+        { "an index made from the maps", _ => { }, null },
+        { "a map left out", i => i.maps.Remove("fixture"), "no entry for fixture (Classic)" },
+        { "a kind renamed", i => i.maps["fixture"][1].itemName = "Barn Owl", "the Classic kinds of fixture differ" },
+        { "kinds out of order", i => i.maps["fixture"].Reverse(), "the Classic kinds of fixture differ" },
+        { "a kind missing", i => i.maps["fixture"].RemoveAt(0), "the Classic kinds of fixture differ" },
+        { "a map's challenge kinds left out", i => i.challengeMaps.Remove("fixture"), "no entry for fixture (SpecialChallenge)" },
+        { "a challenge kind added", i => i.challengeMaps["fixture"].Add(new LevelItemDetail { id = 99, itemName = "Kite", itemSpr = "kite" }), "the SpecialChallenge kinds of fixture differ" },
+    };
+
+    [Theory]
+    [MemberData(nameof(KindIndexFaults))]
+    public void The_kind_index_must_match_the_maps(string fault, Action<ItemKindIndex> spoil, string? expected)
+    {
+        var (_, map) = Fixture();
+        var index = ItemKindIndex.Of([("fixture", map)]);
+        spoil(index);
+
+        var problems = ContentValidator.ValidateKindIndex(index, new Dictionary<string, MapAsset?> { ["fixture"] = map });
+
+        if (expected == null)
+        {
+            Assert.Empty(problems);
+        }
+        else
+        {
+            Assert.True(problems.Any(p => p.Contains(expected, StringComparison.Ordinal)), fault + " gave: " + string.Join(" | ", problems));
+        }
+    }
 }

@@ -17,6 +17,10 @@ public sealed class RecordingHomeHost(ResourceRegistry resources, Transform popu
 
     public bool DesignMode { get; set; }
 
+    public bool LevelCovered { get; private set; }
+
+    public void CoverLevel(bool covered) => LevelCovered = covered;
+
     public GameObject? PushUIPopup(string path)
     {
         Journal.Add("push " + path);

@@ -40,6 +40,44 @@ public static class ContentChecks
         }
     }
 
+    public static void Kinds(ItemKindIndex index, ContentProblems p)
+    {
+        KindLists(index.maps, nameof(index.maps), p);
+        KindLists(index.challengeMaps, nameof(index.challengeMaps), p);
+    }
+
+    private static void KindLists(SortedDictionary<string, List<LevelItemDetail>>? lists, string name, ContentProblems p)
+    {
+        if (lists == null)
+        {
+            p.NotNull(lists, name);
+            return;
+        }
+
+        foreach (var (key, kinds) in lists)
+        {
+            var at = $"{name}[{key}]";
+            if (!IsSafeKey(key))
+            {
+                p.Add(at, "must be a plain file name");
+            }
+
+            if (!p.NotNull(kinds, at))
+            {
+                continue;
+            }
+
+            for (var i = 0; i < kinds.Count; i++)
+            {
+                if (p.NotNull(kinds[i], $"{at}[{i}]"))
+                {
+                    p.Text(kinds[i].itemName, $"{at}[{i}].itemName");
+                    p.Text(kinds[i].itemSpr, $"{at}[{i}].itemSpr");
+                }
+            }
+        }
+    }
+
     public static void Tables(LevelTables tables, ContentProblems p)
     {
         foreach (var (mode, rows) in new[]

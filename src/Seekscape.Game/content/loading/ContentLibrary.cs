@@ -47,6 +47,10 @@ public sealed class ContentLibrary
     public SpriteShapes LoadShapes()
         => ContentLoader.Parse<SpriteShapes>(ReadText(ContentPaths.SpriteShapes), ContentPaths.SpriteShapes, () => new SpriteShapes(), ContentChecks.Shapes);
 
+    /// <summary>The maps' item kinds the level generator indexes; an empty index (every map read instead) when the file is bad.</summary>
+    public ItemKindIndex LoadKindIndex()
+        => ContentLoader.Parse<ItemKindIndex>(ReadText(ContentPaths.ItemKinds), ContentPaths.ItemKinds, () => new ItemKindIndex(), ContentChecks.Kinds);
+
     public bool HasMap(string keyLoadData) => ContentChecks.IsSafeKey(keyLoadData) && FileExists(ContentPaths.MapFile(keyLoadData));
 
     public bool HasPrefab(string keyLoadData) => ContentChecks.IsSafeKey(keyLoadData) && FileExists(ContentPaths.LevelFile(keyLoadData));

@@ -14,6 +14,7 @@ public static class ContentPaths
 
     public const string LevelTables = "Data/LevelTables.json";
     public const string SpriteShapes = "Data/SpriteShapes.json";
+    public const string ItemKinds = "Data/ItemKinds.json";
     public const string SpriteManifest = "sprites/manifest.json";
 
     public static string MapPath(string keyLoadData) => MapFolder + "/" + keyLoadData;

@@ -52,6 +52,35 @@ public static class ContentValidator
         }
 
         problems.AddRange(ValidateTables(tables, key => maps.GetValueOrDefault(key), sprites));
+        problems.AddRange(ValidateKindIndex(library.LoadKindIndex(), maps));
+        return problems;
+    }
+
+    /// <summary>The collection book's index must list, for every map, the kinds its placement asset holds for each mode, in order.</summary>
+    public static List<string> ValidateKindIndex(ItemKindIndex index, IReadOnlyDictionary<string, MapAsset?> maps)
+    {
+        static string Line(IEnumerable<LevelItemDetail> kinds) => string.Join(",", kinds.Select(k => k.id + ":" + k.itemName + ":" + k.itemSpr));
+        var problems = new List<string>();
+        foreach (var (key, map) in maps)
+        {
+            if (map == null)
+            {
+                continue;
+            }
+
+            foreach (ModeGameplay mode in (ModeGameplay[])[ModeGameplay.Classic, ModeGameplay.SpecialChallenge])
+            {
+                if (index.KindsOf(key, mode) is not { } kinds)
+                {
+                    problems.Add(ContentPaths.ItemKinds + ": no entry for " + key + " (" + mode + ")");
+                }
+                else if (Line(kinds) != Line(ItemKindIndex.Kinds(map, mode)))
+                {
+                    problems.Add(ContentPaths.ItemKinds + ": the " + mode + " kinds of " + key + " differ from " + ContentPaths.MapFile(key));
+                }
+            }
+        }
+
         return problems;
     }
 

@@ -1,3 +1,4 @@
+using Seekscape.Engine.Diagnostics;
 using Seekscape.Game.Content;
 
 namespace Seekscape.Game;
@@ -7,6 +8,7 @@ namespace Seekscape.Game;
 /// number, and the tables put different maps at one number, so the row of a number holds the item
 /// kinds of every map any table puts there: Classic's first, then Pair's, Timming's and the
 /// challenges', each kind once. A find in any mode thus lights its own kind's cell and no other.
+/// The kinds come from the generator's kind index; a map the index lacks is read itself, once.
 /// </summary>
 public static class CollectionRows
 {
@@ -15,16 +17,26 @@ public static class CollectionRows
 
     public static ItemShowData[] FromContent(ContentLibrary library, LevelTables tables)
     {
-        var maps = new Dictionary<string, MapAsset>(StringComparer.Ordinal);
+        ItemKindIndex index = library.LoadKindIndex();
+        var read = new Dictionary<(string, ModeGameplay), List<LevelItemDetail>>();
         var rows = new SortedDictionary<int, (List<LevelItemDetail> Kinds, HashSet<int> Ids)>();
         foreach (ModeGameplay mode in TableOrder)
         {
+            // Every mode but the Special challenge plays a map's one kind list.
+            ModeGameplay kindsOf = mode == ModeGameplay.SpecialChallenge ? mode : ModeGameplay.Classic;
             foreach (LevelDataView level in tables.TableOf(mode))
             {
                 string key = level.levelAsset.levelClassicInform.keyLoadData;
-                if (!maps.TryGetValue(key, out MapAsset? map))
+                if (!read.TryGetValue((key, kindsOf), out List<LevelItemDetail>? kinds))
                 {
-                    maps[key] = map = library.LoadMap(key);
+                    kinds = index.KindsOf(key, kindsOf);
+                    if (kinds == null)
+                    {
+                        Log.Warning(ContentLoader.Tag + ContentPaths.ItemKinds + " has no entry for " + key + "; reading its map");
+                        kinds = ItemKindIndex.Kinds(library.LoadMap(key), kindsOf);
+                    }
+
+                    read[(key, kindsOf)] = kinds;
                 }
 
                 if (!rows.TryGetValue(level.level, out var row))
@@ -32,11 +44,11 @@ public static class CollectionRows
                     rows[level.level] = row = (new List<LevelItemDetail>(), new HashSet<int>());
                 }
 
-                foreach (ItemTemplate kind in map.OriginFor(mode))
+                foreach (LevelItemDetail kind in kinds)
                 {
                     if (row.Ids.Add(kind.id))
                     {
-                        row.Kinds.Add(new LevelItemDetail { id = kind.id, itemName = kind.nameItem, itemSpr = kind.sprite });
+                        row.Kinds.Add(kind);
                     }
                 }
             }
