@@ -295,6 +295,13 @@ public sealed partial class UIIngame : Behaviour
         level.SetupItem();
         CreateListItem(level);
         yield return StartCoroutine(level.SetupCollectedItem());
+
+        // Areas opened by restored finds post no MapOpen, so a Classic level resumed with its last
+        // area open would otherwise keep promising a next area that never comes.
+        if (Mode == ModeGameplay.Classic && Exists(level.GameObject))
+        {
+            ShowAreaGoal(level);
+        }
     }
 
     private bool LoadMap(IHudLevel level)
@@ -461,9 +468,17 @@ public sealed partial class UIIngame : Behaviour
             FirebaseManager.Instance?.TrackingUserInteract(ScreenGame.NewAreaPopup);
         }
 
-        if (txtComplete != null && currentLevel != null)
+        if (currentLevel != null)
         {
-            txtComplete.Value = currentLevel.milesStone.Count < currentLevel.mapOpen ? "Complete Map" : "Next Area";
+            ShowAreaGoal(currentLevel);
+        }
+    }
+
+    private void ShowAreaGoal(IHudLevel level)
+    {
+        if (txtComplete != null)
+        {
+            txtComplete.Value = level.milesStone.Count < level.mapOpen ? "Complete Map" : "Next Area";
         }
     }
 
