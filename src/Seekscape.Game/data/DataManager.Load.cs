@@ -121,7 +121,10 @@ public sealed partial class DataManager
         prefs.Save();
         gameData = fresh;
         quests.ResetDataDaillyQuest();
+
+        // At start-up, before any play frame: the merged and repaired data is on disk before the game goes on.
         Save(false);
+        FinishSaves();
         FirebaseManager.Instance?.Init(null);
     }
 
