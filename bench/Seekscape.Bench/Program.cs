@@ -16,6 +16,12 @@ if (args is ["draw-ratio", var rounds])
     return DrawRatio.Run(int.Parse(rounds, CultureInfo.InvariantCulture));
 }
 
+// "saving-find FINDS" times finds in the whole game, those that save apart, and the frames after them.
+if (args is ["saving-find", var finds])
+{
+    return SavingFind.Run(int.Parse(finds, CultureInfo.InvariantCulture));
+}
+
 // "save-file-size" writes the save file of a long game and prints its size in bytes.
 if (args is ["save-file-size"])
 {

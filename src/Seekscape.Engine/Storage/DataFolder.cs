@@ -24,7 +24,7 @@ public sealed class DataFolder
 
     /// <summary>
     /// The one queue the player's files are written through off the frame, so that writes of one
-    /// file land in the order they were made. Shared by every view of the folder.
+    /// file land in the order they were made. Shared by every view of the same folder.
     /// </summary>
     public FileWriteQueue Writer { get; }
 
@@ -54,7 +54,7 @@ public sealed class DataFolder
     {
         string path = Resolve(overrideDir, xdgDataHome, home);
         Directory.CreateDirectory(path);
-        return new DataFolder(path, FileSystem.Disk, new FileWriteQueue());
+        return new DataFolder(path, FileSystem.Disk, FileWriteQueue.Of(path));
     }
 
     /// <summary>

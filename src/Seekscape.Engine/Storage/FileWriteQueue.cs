@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Seekscape.Engine.Storage;
 
 /// <summary>
@@ -9,9 +11,19 @@ namespace Seekscape.Engine.Storage;
 /// </summary>
 public sealed class FileWriteQueue
 {
+    // One queue per folder, however many views of it are opened: it holds no thread while idle.
+    private static readonly ConcurrentDictionary<string, FileWriteQueue> Folders = new(StringComparer.Ordinal);
+
     private readonly object _gate = new();
     private readonly List<QueuedWrite> _waiting = new();
     private bool _draining;
+
+    /// <summary>The queue of the folder at <paramref name="folder"/>.</summary>
+    public static FileWriteQueue Of(string folder)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        return Folders.GetOrAdd(Path.GetFullPath(folder), static _ => new FileWriteQueue());
+    }
 
     /// <summary>Writes not yet finished, the one in progress included.</summary>
     public int Pending

@@ -213,6 +213,8 @@ public sealed class PreferenceStore
 
     private void Load(TimeProvider clock)
     {
+        // A write still in flight owns its temporary file; only once it ends are the others strays.
+        _writer?.WaitIdle();
         AtomicFile.RemoveStrayTemporaries(FilePath, _files);
         try
         {

@@ -65,6 +65,8 @@ public sealed partial class DataManager
         QuestManager quests = QuestManager.InstanceIn(Scene);
         DataFolder folder = GameContext.Of(Scene).DataFolder;
         string savePath = FileExtend.FileNameToPath(SaveFileName + FileExtend.DataExtension);
+        // A write still in flight owns its temporary file; only once it ends are the others strays.
+        folder.Writer.WaitIdle();
         AtomicFile.RemoveStrayTemporaries(savePath, folder.Files);
         DataRead<GameData> main = FileExtend.ReadData<GameData>(SaveFileName);
         bool firstOpen = IsFirstRun(prefs, main.Exists || BackupStands(savePath + AtomicFile.BackupSuffix, folder.Path));

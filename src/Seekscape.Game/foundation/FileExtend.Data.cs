@@ -174,5 +174,5 @@ public sealed partial class FileExtend
     // collection runs in the background: saves happen during play, and a blocking one (with its wait
     // for finalizers, of which the graph has none) would stall the frame by several milliseconds.
     private static void CollectMemory()
-        => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
+        => GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false, compacting: false);
 }
