@@ -22,7 +22,7 @@ public sealed class FileWriteQueue
     public static FileWriteQueue Of(string folder)
     {
         ArgumentNullException.ThrowIfNull(folder);
-        return Folders.GetOrAdd(Path.GetFullPath(folder), static _ => new FileWriteQueue());
+        return Folders.GetOrAdd(Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)), static _ => new FileWriteQueue());
     }
 
     /// <summary>Writes not yet finished, the one in progress included.</summary>
