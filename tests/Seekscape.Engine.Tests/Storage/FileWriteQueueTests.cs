@@ -56,7 +56,7 @@ public sealed class FileWriteQueueTests
     }
 
     [Fact]
-    public void Every_view_of_a_folder_shares_its_queue_and_a_preference_save_lands_after_a_queued_one()
+    public async Task Every_view_of_a_folder_shares_its_queue_and_a_preference_save_lands_after_a_queued_one()
     {
         using var temp = new TempFolder();
         using var held = new HeldFiles();
@@ -73,7 +73,7 @@ public sealed class FileWriteQueueTests
         var saved = Task.Run(prefs.Save);
         held.Release();
 
-        Assert.True(saved.Result);
+        Assert.True(await saved);
         Assert.Equal(QueuedWriteStatus.Written, background!.Status);
         Assert.Equal(2, new PreferenceStore(temp.Path).GetInt("round"));
     }

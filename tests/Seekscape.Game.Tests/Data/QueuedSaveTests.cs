@@ -97,7 +97,7 @@ public sealed class QueuedSaveTests : IDisposable
     [InlineData("quit")]
     [InlineData("pause")]
     [InlineData("load")]
-    public void Quit_pause_and_load_wait_for_the_save_being_written(string next)
+    public async Task Quit_pause_and_load_wait_for_the_save_being_written(string next)
     {
         _files.Hold();
         _data.User.gold = 5;
@@ -127,7 +127,7 @@ public sealed class QueuedSaveTests : IDisposable
             Assert.Equal(_data.Clock.Now.Ticks.ToString(CultureInfo.InvariantCulture), new PreferenceStore(_data.Game.DataPath).GetString("TIME_SAVE_DATA"));
         }
 
-        release.Wait();
+        await release;
     }
 
     // The file as it stands, read without waiting for the writer.
