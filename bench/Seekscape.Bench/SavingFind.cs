@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Seekscape.Engine;
 using Seekscape.Engine.Hosting;
+using Seekscape.Engine.Nrbf;
 using Seekscape.Game;
 
 namespace Seekscape.Bench;
@@ -10,7 +11,8 @@ namespace Seekscape.Bench;
 /// What a find costs the frame it happens in, in the whole game playing the largest level with a
 /// long game's progress (200 levels in every mode): every fifth find saves the game. Prints the
 /// median and worst main-thread time of a find that saves and of one that does not, and the worst
-/// frame among the few after a saving find (where the save's end is reported).
+/// frame among the few after a saving find (where the save's end is reported), and the median time
+/// of encoding the game in memory, the part of a save that stays on the frame.
 /// </summary>
 internal static class SavingFind
 {
@@ -70,8 +72,20 @@ internal static class SavingFind
         }
 
         host.ThrowIfErrors();
+
+        // The part of a saving find that stays on the frame by design: the game encoded in memory.
+        var encode = new List<double>();
+        GameData data = DataManager.Instance.gameData!;
+        for (int i = 0; i < savingFinds; i++)
+        {
+            host.Step(30);
+            clock.Restart();
+            NrbfWriter.ToBytes(data.ToNrbf());
+            encode.Add(clock.Elapsed.TotalMilliseconds);
+        }
+
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"saving-find {Median(saving):F3} {saving.Max():F3} {Median(plain):F3} {plain.Max():F3} {Median(after):F3} {after.Max():F3}"));
+            $"saving-find {Median(saving):F3} {saving.Max():F3} {Median(plain):F3} {plain.Max():F3} {Median(after):F3} {after.Max():F3} {Median(encode):F3}"));
         return 0;
     }
 
