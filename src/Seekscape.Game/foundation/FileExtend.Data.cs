@@ -171,8 +171,9 @@ public sealed partial class FileExtend
     }
 
     // Releasing the graph's memory after a save or a load keeps the peak low on small machines. The
-    // collection runs in the background: saves happen during play, and a blocking one (with its wait
-    // for finalizers, of which the graph has none) would stall the frame by several milliseconds.
+    // collection is asked for in the background and only when the collector finds it worth it:
+    // saves happen during play, and a blocking one (with its wait for finalizers, of which the
+    // graph has none) stalled the frame by several milliseconds.
     private static void CollectMemory()
         => GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false, compacting: false);
 }
