@@ -3,11 +3,11 @@ using System.Collections.Concurrent;
 namespace Seekscape.Engine.Storage;
 
 /// <summary>
-/// Writes files off the caller's thread, one at a time and in the order they were queued, each
-/// through <see cref="AtomicFile"/> (temporary file, flushed to disk, renamed over the old one).
-/// The caller makes the bytes, so what is written is the state at the moment of queueing. A write
-/// queued for a file that already has one waiting (not started) replaces that one, which would only
-/// be overwritten; a write in progress is never cut short or mixed with the next.
+/// Writes files off the caller's thread, one at a time, the writes of one file in the order they
+/// were made, each through <see cref="AtomicFile"/> (temporary file, flushed to disk, renamed over
+/// the old one). The caller makes the bytes, so what is written is the state at the moment of
+/// queueing. A write queued for a file that already has one waiting (not started) replaces that
+/// one, which would only be overwritten; a write in progress is never cut short or mixed with the next.
 /// </summary>
 public sealed class FileWriteQueue
 {
@@ -16,6 +16,10 @@ public sealed class FileWriteQueue
 
     private readonly object _gate = new();
     private readonly List<QueuedWrite> _waiting = new();
+
+    // Files a caller is writing itself (see WriteNow); the queue leaves them alone meanwhile.
+    private readonly HashSet<string> _writtenByCaller = new(StringComparer.Ordinal);
+    private QueuedWrite? _running;
     private bool _draining;
 
     /// <summary>The queue of the folder at <paramref name="folder"/>.</summary>
@@ -32,7 +36,7 @@ public sealed class FileWriteQueue
         {
             lock (_gate)
             {
-                return _waiting.Count + (_draining ? 1 : 0);
+                return _waiting.Count + (_running is null ? 0 : 1);
             }
         }
     }
@@ -45,13 +49,7 @@ public sealed class FileWriteQueue
         var write = new QueuedWrite(Path.GetFullPath(path), bytes, keepBackup, files ?? FileSystem.Disk);
         lock (_gate)
         {
-            int older = _waiting.FindIndex(w => w.Path == write.Path);
-            if (older >= 0)
-            {
-                _waiting[older].Finish(QueuedWriteStatus.Superseded, default);
-                _waiting.RemoveAt(older);
-            }
-
+            SupersedeWaiting(write.Path);
             _waiting.Add(write);
             if (!_draining)
             {
@@ -61,6 +59,40 @@ public sealed class FileWriteQueue
         }
 
         return write;
+    }
+
+    /// <summary>
+    /// Writes the bytes on the calling thread, in order with the queued writes of the same file: a
+    /// write of it in progress is waited for, one still waiting is replaced (it would only be
+    /// overwritten). Writes of other files are not waited for.
+    /// </summary>
+    public AtomicWriteResult WriteNow(string path, ReadOnlySpan<byte> bytes, bool keepBackup = false, FileSystem? files = null)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        string fullPath = Path.GetFullPath(path);
+        lock (_gate)
+        {
+            while (_running?.Path == fullPath || _writtenByCaller.Contains(fullPath))
+            {
+                Monitor.Wait(_gate);
+            }
+
+            SupersedeWaiting(fullPath);
+            _writtenByCaller.Add(fullPath);
+        }
+
+        try
+        {
+            return AtomicFile.WriteAllBytes(fullPath, bytes, keepBackup, files);
+        }
+        finally
+        {
+            lock (_gate)
+            {
+                _writtenByCaller.Remove(fullPath);
+                Monitor.PulseAll(_gate);
+            }
+        }
     }
 
     /// <summary>Blocks until every write queued so far has finished.</summary>
@@ -75,6 +107,16 @@ public sealed class FileWriteQueue
         }
     }
 
+    private void SupersedeWaiting(string path)
+    {
+        int older = _waiting.FindIndex(w => w.Path == path);
+        if (older >= 0)
+        {
+            _waiting[older].Finish(QueuedWriteStatus.Superseded, default);
+            _waiting.RemoveAt(older);
+        }
+    }
+
     private void Drain()
     {
         while (true)
@@ -82,15 +124,26 @@ public sealed class FileWriteQueue
             QueuedWrite write;
             lock (_gate)
             {
-                if (_waiting.Count == 0)
+                while (true)
                 {
-                    _draining = false;
-                    Monitor.PulseAll(_gate);
-                    return;
-                }
+                    if (_waiting.Count == 0)
+                    {
+                        _draining = false;
+                        Monitor.PulseAll(_gate);
+                        return;
+                    }
 
-                write = _waiting[0];
-                _waiting.RemoveAt(0);
+                    int next = _waiting.FindIndex(w => !_writtenByCaller.Contains(w.Path));
+                    if (next >= 0)
+                    {
+                        write = _waiting[next];
+                        _waiting.RemoveAt(next);
+                        _running = write;
+                        break;
+                    }
+
+                    Monitor.Wait(_gate);
+                }
             }
 
             AtomicWriteResult result;
@@ -106,6 +159,11 @@ public sealed class FileWriteQueue
             }
 
             write.Finish(result.Succeeded ? QueuedWriteStatus.Written : QueuedWriteStatus.Failed, result);
+            lock (_gate)
+            {
+                _running = null;
+                Monitor.PulseAll(_gate);
+            }
         }
     }
 }

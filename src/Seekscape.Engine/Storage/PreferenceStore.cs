@@ -115,14 +115,11 @@ public sealed class PreferenceStore
             return false;
         }
 
-        if (_writer is not null)
-        {
-            // Behind any background save still queued, which this one then replaces.
-            QueuedWrite write = _writer.Write(FilePath, Serialize(), files: _files);
-            return Reported(write, write.Wait());
-        }
-
-        AtomicWriteResult result = AtomicFile.WriteAllBytes(FilePath, Serialize(), files: _files);
+        // Through the queue, behind a background save of the file in progress (and in place of one
+        // still waiting), but not behind the writes of other files.
+        AtomicWriteResult result = _writer is null
+            ? AtomicFile.WriteAllBytes(FilePath, Serialize(), files: _files)
+            : _writer.WriteNow(FilePath, Serialize(), files: _files);
         if (!result.Succeeded)
         {
             Log.Error("preferences not saved: " + result.Error);
@@ -150,18 +147,18 @@ public sealed class PreferenceStore
         }
 
         QueuedWrite write = _writer.Write(FilePath, Serialize(), files: _files);
-        write.Finished.ContinueWith(_ => Reported(write, write.Status), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        write.Finished.ContinueWith(
+            _ =>
+            {
+                if (write.Status == QueuedWriteStatus.Failed)
+                {
+                    Log.Error("preferences not saved: " + write.Error);
+                }
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
         return write;
-    }
-
-    private static bool Reported(QueuedWrite write, QueuedWriteStatus status)
-    {
-        if (status == QueuedWriteStatus.Failed)
-        {
-            Log.Error("preferences not saved: " + write.Error);
-        }
-
-        return status != QueuedWriteStatus.Failed;
     }
 
     private bool MayWrite()

@@ -77,4 +77,29 @@ public sealed class FileWriteQueueTests
         Assert.Equal(QueuedWriteStatus.Written, background!.Status);
         Assert.Equal(2, new PreferenceStore(temp.Path).GetInt("round"));
     }
+
+    [Fact]
+    public void A_write_made_now_waits_for_none_but_its_own_files_and_replaces_its_waiting_one()
+    {
+        using var temp = new TempFolder();
+        using var held = new HeldFiles();
+        var queue = new FileWriteQueue();
+        string save = temp.Combine("save.dat");
+        string prefs = temp.Combine("prefs.json");
+        held.Hold();
+        QueuedWrite running = queue.Write(save, [1], files: held);
+        held.WaitUntilWriting();
+        QueuedWrite waiting = queue.Write(prefs, [2], files: held);
+
+        AtomicWriteResult now = queue.WriteNow(prefs, [3]);
+
+        Assert.True(now.Succeeded);
+        Assert.Equal(QueuedWriteStatus.Pending, running.Status);
+        Assert.Equal(QueuedWriteStatus.Superseded, waiting.Status);
+        Assert.Equal([3], File.ReadAllBytes(prefs));
+        held.Release();
+        queue.WaitIdle();
+        Assert.Equal(QueuedWriteStatus.Written, running.Status);
+        Assert.Equal([3], File.ReadAllBytes(prefs));
+    }
 }
