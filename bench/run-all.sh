@@ -39,6 +39,9 @@ dotnet "$bench" --filter '*LevelDrawBenchmark*' '*PlayFrameBenchmark*' '*LevelLo
 echo "Level draw, game and bare frames alternating..."
 dotnet "$bench" draw-ratio 300 2>/dev/null | grep '^draw-ratio' >"$out/draw-ratio.txt"
 
+echo "Finds that save, in the whole game with a long game's progress..."
+dotnet "$bench" saving-find 60 2>/dev/null | grep '^saving-find' >"$out/saving-find.txt"
+
 echo "Save file size..."
 dotnet "$bench" save-file-size 2>/dev/null | tail -1 >"$out/save-size.txt"
 dotnet "$bench" save-encode-allocation 2>/dev/null | grep '^encode-allocation' >"$out/encode-allocation.txt"

@@ -68,6 +68,15 @@ def main(folder):
         row = r.get(("SaveLoadBenchmark", method, ""))
         if row:
             line(f"  of which: {what}", f"{ms(row['Median']):.2f} ms", "", "")
+    finds = os.path.join(folder, "saving-find.txt")
+    if os.path.exists(finds):
+        with open(finds, encoding="utf-8") as f:
+            _, saving, saving_worst, plain, plain_worst, after, after_worst, encode = f.read().split()
+        worst = max(float(saving_worst), float(after_worst))
+        line("Find that saves, long game, main thread (median, worst)", f"{float(saving):.2f}, {float(saving_worst):.2f} ms", "worst < 33 ms", "yes" if worst < 33 else "NO")
+        line("  a find that does not save", f"{float(plain):.2f}, {float(plain_worst):.2f} ms", "", "")
+        line("  worst of the 10 frames after a saving find (its end reported)", f"{float(after):.2f}, {float(after_worst):.2f} ms", "", "")
+        line("  of which: the game encoded in memory (stays on the frame)", f"{float(encode):.2f} ms", "", "")
     with open(os.path.join(folder, "save-size.txt"), encoding="utf-8") as f:
         bytes_ = int(f.read().strip())
     line("Save file of that game", f"{bytes_ / 1024:.1f} KiB", "< 64 KiB", "yes" if bytes_ < 64 * 1024 else "NO")

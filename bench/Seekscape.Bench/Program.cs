@@ -24,6 +24,12 @@ if (args is ["save-encode-allocation"])
     return 0;
 }
 
+// "saving-find FINDS" times finds in the whole game, those that save apart, and the frames after them.
+if (args is ["saving-find", var finds])
+{
+    return SavingFind.Run(int.Parse(finds, CultureInfo.InvariantCulture));
+}
+
 // "save-file-size" writes the save file of a long game and prints its size in bytes.
 if (args is ["save-file-size"])
 {

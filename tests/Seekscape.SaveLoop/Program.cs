@@ -11,6 +11,7 @@ using Seekscape.Game;
 // is on disk. Each save's gold equals its number of Classic records, and the save's stamp (one more
 // at every save, across runs) is its compass count and every record's countdown, so a mixed file shows. The
 // loop never looks at a quit request, as a game stuck in a frame would not: SIGTERM must end it anyway.
+// Each save is queued while the one before is still being written, as the game's saves are.
 if (args.Length != 1)
 {
     Console.Error.WriteLine("usage: Seekscape.SaveLoop <data folder>");
@@ -29,6 +30,7 @@ new GameContext(
     new GameRandom(1)).AttachTo(scene);
 
 var data = FileExtend.LoadData<GameData>("GameData") ?? new GameData();
+SaveInFlight? previous = null;
 for (long round = 0; ; round++)
 {
     var level = new LevelDataSave { levelKey = "level" + data.levelDataClassicSave.Count, listCollectedItem = [.. Enumerable.Range(0, (int)(round % 40))] };
@@ -45,13 +47,20 @@ for (long round = 0; ; round++)
         record.timeCountDown = data.user.compassCount;
     }
 
-    if (!FileExtend.SaveData("GameData", data))
+    SaveInFlight? save = FileExtend.BeginSaveData("GameData", data);
+    if (save is null || (previous is not null && FileExtend.EndSaveData(previous) == QueuedWriteStatus.Failed))
     {
         return 1;
     }
 
+    previous = save;
     if (round == 0)
     {
+        if (FileExtend.EndSaveData(save) != QueuedWriteStatus.Written)
+        {
+            return 1;
+        }
+
         Console.Out.WriteLine("saving");
         Console.Out.Flush();
     }

@@ -9,10 +9,11 @@ public sealed class DataFolder
 {
     public const string AppFolderName = "seekscape";
 
-    private DataFolder(string path, FileSystem files)
+    private DataFolder(string path, FileSystem files, FileWriteQueue writer)
     {
         Path = path;
         Files = files;
+        Writer = writer;
     }
 
     /// <summary>Absolute path of the folder; it existed when this object was made.</summary>
@@ -21,8 +22,14 @@ public sealed class DataFolder
     /// <summary>What the player's files in the folder are written through: the disk, unless a test says otherwise.</summary>
     public FileSystem Files { get; }
 
+    /// <summary>
+    /// The one queue the player's files are written through off the frame, so that writes of one
+    /// file land in the order they were made. Shared by every view of the same folder.
+    /// </summary>
+    public FileWriteQueue Writer { get; }
+
     /// <summary>The same folder with its files written through <paramref name="files"/>.</summary>
-    public DataFolder WritingThrough(FileSystem files) => new(Path, files ?? throw new ArgumentNullException(nameof(files)));
+    public DataFolder WritingThrough(FileSystem files) => new(Path, files ?? throw new ArgumentNullException(nameof(files)), Writer);
 
     /// <summary>Full path of a file inside the folder.</summary>
     public string PathOf(string fileName) => System.IO.Path.Combine(Path, fileName);
@@ -47,7 +54,7 @@ public sealed class DataFolder
     {
         string path = Resolve(overrideDir, xdgDataHome, home);
         Directory.CreateDirectory(path);
-        return new DataFolder(path, FileSystem.Disk);
+        return new DataFolder(path, FileSystem.Disk, FileWriteQueue.Of(path));
     }
 
     /// <summary>

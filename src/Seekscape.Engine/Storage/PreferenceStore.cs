@@ -35,23 +35,28 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly FileSystem _files;
 
+    // The folder's write queue, when the store belongs to one: every write of the file then goes
+    // through it, so a background save never lands after a later one.
+    private readonly FileWriteQueue? _writer;
+
     /// <summary>Opens the store in <paramref name="folder"/>; a missing file gives an empty store.</summary>
     /// <param name="clock">Names the moved-aside copy of an unreadable file; the system clock by default.</param>
     public PreferenceStore(string folder, TimeProvider? clock = null)
-        : this(folder, FileSystem.Disk, clock)
+        : this(folder, FileSystem.Disk, null, clock)
     {
     }
 
-    /// <summary>Opens the store in the data folder, writing through the folder's file system.</summary>
+    /// <summary>Opens the store in the data folder, writing through the folder's file system and write queue.</summary>
     public PreferenceStore(DataFolder folder, TimeProvider? clock = null)
-        : this(folder?.Path!, folder?.Files!, clock)
+        : this(folder?.Path!, folder?.Files!, folder?.Writer, clock)
     {
     }
 
-    private PreferenceStore(string folder, FileSystem files, TimeProvider? clock)
+    private PreferenceStore(string folder, FileSystem files, FileWriteQueue? writer, TimeProvider? clock)
     {
         ArgumentNullException.ThrowIfNull(folder);
         _files = files;
+        _writer = writer;
         FilePath = Path.Combine(Path.GetFullPath(folder), FileName);
         Load(clock ?? TimeProvider.System);
     }
@@ -105,19 +110,66 @@ public sealed class PreferenceStore
     /// </summary>
     public bool Save()
     {
-        if (LoadFailed && UnreadableCopyPath is null)
+        if (!MayWrite())
         {
-            Log.Error($"preferences not saved: the unreadable file {FilePath} could not be moved aside and would be lost");
             return false;
         }
 
-        AtomicWriteResult result = AtomicFile.WriteAllBytes(FilePath, Serialize(), files: _files);
+        // Through the queue, behind a background save of the file in progress (and in place of one
+        // still waiting), but not behind the writes of other files.
+        AtomicWriteResult result = _writer is null
+            ? AtomicFile.WriteAllBytes(FilePath, Serialize(), files: _files)
+            : _writer.WriteNow(FilePath, Serialize(), files: _files);
         if (!result.Succeeded)
         {
             Log.Error("preferences not saved: " + result.Error);
         }
 
         return result.Succeeded;
+    }
+
+    /// <summary>
+    /// Like <see cref="Save"/>, but the file is written by the folder's write queue and the caller
+    /// does not wait: the values are taken now, a failure is logged when the write ends. Without
+    /// a write queue this is <see cref="Save"/>. Returns the write, or none when nothing was queued.
+    /// </summary>
+    public QueuedWrite? SaveInBackground()
+    {
+        if (_writer is null)
+        {
+            Save();
+            return null;
+        }
+
+        if (!MayWrite())
+        {
+            return null;
+        }
+
+        QueuedWrite write = _writer.Write(FilePath, Serialize(), files: _files);
+        write.Finished.ContinueWith(
+            _ =>
+            {
+                if (write.Status == QueuedWriteStatus.Failed)
+                {
+                    Log.Error("preferences not saved: " + write.Error);
+                }
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
+        return write;
+    }
+
+    private bool MayWrite()
+    {
+        if (LoadFailed && UnreadableCopyPath is null)
+        {
+            Log.Error($"preferences not saved: the unreadable file {FilePath} could not be moved aside and would be lost");
+            return false;
+        }
+
+        return true;
     }
 
     private byte[] Serialize()
@@ -158,6 +210,8 @@ public sealed class PreferenceStore
 
     private void Load(TimeProvider clock)
     {
+        // A write still in flight owns its temporary file; only once it ends are the others strays.
+        _writer?.WaitIdle();
         AtomicFile.RemoveStrayTemporaries(FilePath, _files);
         try
         {

@@ -65,6 +65,8 @@ public sealed partial class DataManager
         QuestManager quests = QuestManager.InstanceIn(Scene);
         DataFolder folder = GameContext.Of(Scene).DataFolder;
         string savePath = FileExtend.FileNameToPath(SaveFileName + FileExtend.DataExtension);
+        // A write still in flight owns its temporary file; only once it ends are the others strays.
+        folder.Writer.WaitIdle();
         AtomicFile.RemoveStrayTemporaries(savePath, folder.Files);
         DataRead<GameData> main = FileExtend.ReadData<GameData>(SaveFileName);
         bool firstOpen = IsFirstRun(prefs, main.Exists || BackupStands(savePath + AtomicFile.BackupSuffix, folder.Path));
@@ -121,7 +123,10 @@ public sealed partial class DataManager
         prefs.Save();
         gameData = fresh;
         quests.ResetDataDaillyQuest();
+
+        // At start-up, before any play frame: the merged and repaired data is on disk before the game goes on.
         Save(false);
+        FinishSaves();
         FirebaseManager.Instance?.Init(null);
     }
 

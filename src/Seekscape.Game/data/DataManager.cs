@@ -1,6 +1,7 @@
 using System.Globalization;
 using Seekscape.Engine;
 using Seekscape.Engine.Diagnostics;
+using Seekscape.Engine.Storage;
 
 namespace Seekscape.Game;
 
@@ -41,6 +42,12 @@ public sealed partial class DataManager : LazySingleton<DataManager>
     // Why this run may not save (a file that could not be kept aside); none normally.
     private string? saveRefusal;
 
+    // Saves on their way to the disk, oldest first, each reported on this thread once done.
+    private readonly List<SaveInFlight> savesInFlight = new();
+
+    // Whether the newest save that has ended failed to reach the file.
+    private bool lastSaveFailed;
+
     /// <summary>
     /// Raised by <see cref="Init"/> once the game may start. The list belongs to the scene, not to
     /// the manager, so callbacks added before the manager exists are kept.
@@ -75,9 +82,26 @@ public sealed partial class DataManager : LazySingleton<DataManager>
 
     protected override void Start() => EnsureLoaded();
 
-    protected override void OnApplicationPause(bool paused) => SaveWithLevelProgress();
+    protected override void Update()
+    {
+        if (savesInFlight.Count > 0 && savesInFlight[0].Write.IsDone)
+        {
+            ReportSaves(wait: false);
+        }
+    }
 
-    protected override void OnApplicationQuit() => SaveWithLevelProgress();
+    // The process may be stopped once paused, and ends after quitting: both wait for the disk.
+    protected override void OnApplicationPause(bool paused)
+    {
+        SaveWithLevelProgress();
+        FinishSaves();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        SaveWithLevelProgress();
+        FinishSaves();
+    }
 
     /// <summary>
     /// Runs every data-loaded callback in the order they were added. The data is loaded first when
@@ -93,8 +117,12 @@ public sealed partial class DataManager : LazySingleton<DataManager>
     }
 
     /// <summary>
-    /// Writes the save file. The save time the cloud restore compares with is stamped only once the
-    /// file holds this save, so a failed write never claims a newer local copy.
+    /// Saves the game. The graph is encoded now, so the save holds the data as it is at this call;
+    /// the file is written off the frame by the data folder's writer, in order with the other saves.
+    /// How it went is reported on the main thread, in the first frame after the write ends (or by
+    /// <see cref="FinishSaves"/>): a failure is logged and keeps the previous file, and only a save
+    /// that reached the file stamps the save time the cloud restore compares with. While the game
+    /// quits, the save waits for the disk.
     /// </summary>
     public void Save(bool saveToCloud)
     {
@@ -106,20 +134,58 @@ public sealed partial class DataManager : LazySingleton<DataManager>
         if (saveRefusal is not null)
         {
             Log.Error("[SaveData] Exception: " + SaveFileName + " not saved: " + saveRefusal);
+            lastSaveFailed = true;
             return;
         }
 
         QuestInform quests = QuestManager.InstanceIn(Scene).questData;
         gameData.questDatas = quests.questDatas;
         gameData.achievementDatas = quests.achievementDatas;
-        if (!FileExtend.SaveData(SaveFileName, gameData))
+        if (FileExtend.BeginSaveData(SaveFileName, gameData) is not { } save)
         {
+            lastSaveFailed = true;
             return;
         }
 
-        var prefs = GameContext.Of(Scene).Prefs;
-        prefs.SetString(GameConstant.LOCAL_SAVE_TIME, Scene.LocalClock.Now.Ticks.ToString(CultureInfo.InvariantCulture));
-        prefs.Save();
+        savesInFlight.Add(save);
+        if (Scene.IsQuitting)
+        {
+            FinishSaves();
+        }
+    }
+
+    /// <summary>
+    /// Waits until every save made so far is on the disk (or has failed), reports each as the frame
+    /// would, and waits for the preferences that carry the save time. Returns whether the newest
+    /// save reached the file. Nothing to wait for returns at once.
+    /// </summary>
+    public bool FinishSaves()
+    {
+        ReportSaves(wait: true);
+        GameContext.Of(Scene).DataFolder.Writer.WaitIdle();
+        return !lastSaveFailed;
+    }
+
+    // A superseded save says nothing: the newer one that replaced it holds its data and reports.
+    private void ReportSaves(bool wait)
+    {
+        while (savesInFlight.Count > 0 && (wait || savesInFlight[0].Write.IsDone))
+        {
+            SaveInFlight save = savesInFlight[0];
+            savesInFlight.RemoveAt(0);
+            switch (FileExtend.EndSaveData(save))
+            {
+                case QueuedWriteStatus.Written:
+                    lastSaveFailed = false;
+                    PreferenceStore prefs = GameContext.Of(Scene).Prefs;
+                    prefs.SetString(GameConstant.LOCAL_SAVE_TIME, Scene.LocalClock.Now.Ticks.ToString(CultureInfo.InvariantCulture));
+                    prefs.SaveInBackground();
+                    break;
+                case QueuedWriteStatus.Failed:
+                    lastSaveFailed = true;
+                    break;
+            }
+        }
     }
 
     // The finds of the level in the scene go into the record that level was loaded for, and only

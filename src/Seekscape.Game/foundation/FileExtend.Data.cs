@@ -11,39 +11,62 @@ public sealed partial class FileExtend
     public const string DataExtension = ".gd";
 
     /// <summary>
-    /// Stores <paramref name="data"/> as one object graph in "<paramref name="fileName"/>.gd". The new
-    /// bytes go to a temporary file that replaces the old one only when complete, and the previous
-    /// file is kept as ".bak", so a failed or interrupted save never costs the last good one.
-    /// Returns whether the file now holds the graph; failures are logged, never thrown.
+    /// Stores <paramref name="data"/> as one object graph in "<paramref name="fileName"/>.gd" and waits
+    /// for the file. The new bytes go to a temporary file that replaces the old one only when complete,
+    /// and the previous file is kept as ".bak", so a failed or interrupted save never costs the last
+    /// good one. Returns whether the file now holds the graph; failures are logged, never thrown.
     /// </summary>
     public static bool SaveData<T>(string fileName, T data) where T : class, INrbfRoot<T>
+        => BeginSaveData(fileName, data) is { } save && EndSaveData(save) == QueuedWriteStatus.Written;
+
+    /// <summary>
+    /// The first half of a save that does not wait for the disk: the graph is encoded now, on the
+    /// calling thread, and its bytes queued on the data folder's writer, which writes saves one at a
+    /// time in order (a newer save replaces one still waiting). None when the graph could not be
+    /// encoded (logged). Hand the result to <see cref="EndSaveData"/> once it is done to log and learn how it went.
+    /// </summary>
+    public static SaveInFlight? BeginSaveData<T>(string fileName, T data) where T : class, INrbfRoot<T>
     {
         try
         {
             string path = FileNameToPath(fileName + DataExtension);
             bool existed = File.Exists(path);
             byte[] bytes = NrbfWriter.ToBytes(data.ToNrbf());
-            AtomicWriteResult result = AtomicFile.WriteAllBytes(path, bytes, keepBackup: true, GameContext.Current.DataFolder.Files);
-            if (!result.Succeeded)
-            {
-                Log.Error("[SaveData] Exception: " + fileName + " " + result.Error + "; the previous save is kept");
-                return false;
-            }
-
-            Log.Info(existed
-                ? "[SaveData] Done: " + fileName + " " + DateTime.Now.ToString(CultureInfo.InvariantCulture) + "\n" + path
-                : "[SaveData] Done: " + fileName + "\n" + path);
-            return true;
+            DataFolder folder = GameContext.Current.DataFolder;
+            return new SaveInFlight(fileName, path, existed, folder.Writer.Write(path, bytes, keepBackup: true, folder.Files));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Error("[SaveData] Exception: " + fileName + " " + e.Message);
-            return false;
+            return null;
         }
         finally
         {
             CollectMemory();
         }
+    }
+
+    /// <summary>
+    /// Waits for a save begun by <see cref="BeginSaveData"/> (no wait once it is done), logs how it
+    /// ended and returns that: written, failed (the previous file kept) or superseded by a newer save.
+    /// </summary>
+    public static QueuedWriteStatus EndSaveData(SaveInFlight save)
+    {
+        ArgumentNullException.ThrowIfNull(save);
+        QueuedWriteStatus status = save.Write.Wait();
+        switch (status)
+        {
+            case QueuedWriteStatus.Written:
+                Log.Info(save.Existed
+                    ? "[SaveData] Done: " + save.FileName + " " + DateTime.Now.ToString(CultureInfo.InvariantCulture) + "\n" + save.Path
+                    : "[SaveData] Done: " + save.FileName + "\n" + save.Path);
+                break;
+            case QueuedWriteStatus.Failed:
+                Log.Error("[SaveData] Exception: " + save.FileName + " " + save.Write.Error + "; the previous save is kept");
+                break;
+        }
+
+        return status;
     }
 
     /// <summary>
@@ -73,6 +96,8 @@ public sealed partial class FileExtend
 
     private static DataRead<T> ReadDataFrom<T>(string shownName, string storedName) where T : class, INrbfRoot<T>
     {
+        // A save still on its way to the disk is what a load must see.
+        GameContext.Current.DataFolder.Writer.WaitIdle();
         DataRead<T> read;
         try
         {
@@ -145,12 +170,10 @@ public sealed partial class FileExtend
         return members.Count <= Shown ? listed : listed + "; and " + (members.Count - Shown).ToString(CultureInfo.InvariantCulture) + " more";
     }
 
-    // Saves and loads happen at a few quiet moments; releasing the graph's memory there keeps the
-    // peak low on small machines.
+    // Releasing the graph's memory after a save or a load keeps the peak low on small machines. The
+    // collection is asked for in the background and only when the collector finds it worth it:
+    // saves happen during play, and a blocking one (with its wait for finalizers, of which the
+    // graph has none) stalled the frame by several milliseconds.
     private static void CollectMemory()
-    {
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-    }
+        => GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false, compacting: false);
 }

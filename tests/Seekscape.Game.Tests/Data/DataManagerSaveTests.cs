@@ -37,6 +37,7 @@ public class DataManagerSaveTests
         data.User.gold = 10;
         data.Data.Save(false);
 
+        Assert.False(data.Data.FinishSaves());
         Assert.Equal(stamped, data.Game.Context.Prefs.GetString("TIME_SAVE_DATA"));
         Assert.Contains(log.Lines(LogLevel.Error), line => line.StartsWith("[SaveData] Exception: GameData", StringComparison.Ordinal));
         Assert.Equal(before, File.ReadAllBytes(data.SavePath + ".kept"));

@@ -137,6 +137,7 @@ public sealed class DesignFlow : IDisposable
     public void Dispose()
     {
         Services.Dispose();
+        FileWriteQueue.Of(Path.Combine(Root, "data")).WaitIdle();
         Directory.Delete(Root, recursive: true);
     }
 

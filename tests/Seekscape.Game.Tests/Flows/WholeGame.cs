@@ -65,6 +65,9 @@ public sealed class WholeGame : IDisposable
     public void Dispose()
     {
         Services.Dispose();
+
+        // A save still being written would land in the folder as it goes.
+        FileWriteQueue.Of(Path.Combine(Root, "data")).WaitIdle();
         Directory.Delete(Root, recursive: true);
     }
 }

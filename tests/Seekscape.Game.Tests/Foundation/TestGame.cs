@@ -38,6 +38,8 @@ public sealed class TestGame : IDisposable
 
     public void Dispose()
     {
+        // A save still being written would land in the folder as it goes.
+        Context.DataFolder.Writer.WaitIdle();
         Directory.Delete(Root, recursive: true);
     }
 }

@@ -144,6 +144,7 @@ public sealed class HomeGame : IDisposable
         Host?.ThrowIfErrors();
         if (Directory.Exists(Root))
         {
+            FileWriteQueue.Of(Path.Combine(Root, "data")).WaitIdle();
             Directory.Delete(Root, recursive: true);
         }
     }

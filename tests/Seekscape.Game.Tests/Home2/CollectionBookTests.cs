@@ -96,6 +96,7 @@ public sealed class CollectionBookTests
                 FindKinds(world, 12);
                 Open(world).SetCollectData(1);
                 world.Data.Save(false);
+                world.Data.FinishSaves();
             }
 
             using (var again = new HomeWorld(dataFolder: folder).Started())

@@ -163,6 +163,7 @@ public sealed class HomeWorld : IDisposable
         Host?.ThrowIfErrors();
         if (OwnsFolder && Directory.Exists(Root))
         {
+            FileWriteQueue.Of(Path.Combine(Root, "data")).WaitIdle();
             Directory.Delete(Root, recursive: true);
         }
     }

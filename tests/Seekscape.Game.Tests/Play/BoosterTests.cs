@@ -45,6 +45,7 @@ public sealed class BoosterTests
         play.Journal.Clear();
 
         button.HandleItem();
+        play.Data.FinishSaves();
 
         string[] watched = ["ShowCompass", "ShowMagnifier", "PauseCountDown:False", "ResetShowInter:False,False", "BoosterOffer:COMPASS", "BoosterOffer:MAGNIFIER", "booster:compass,1"];
         Assert.Equal(c.Expected, play.Journal.Where(watched.Contains));
