@@ -20,7 +20,9 @@ public sealed class DesignWindowTests
         try
         {
             string assets = DesignFlow.CopyAssets(Path.Combine(root, "assets"));
-            var host = new WindowHost(new HostOptions { ScreenshotPath = shot, ScreenshotFrames = 9 * 60 });
+            // The level's textures upload behind the curtain a few each frame, so a slow software GL
+            // needs many frames before the level shows: the shot leaves it plenty.
+            var host = new WindowHost(new HostOptions { ScreenshotPath = shot, ScreenshotFrames = 16 * 60 });
             using var services = new SimulatedServices(host.Scene, Path.Combine(root, "sim"), WholeGame.QuietSettings());
             DesignScene design = SceneAssembly.BuildDesign(host.Scene, services, DataFolder.Open(Path.Combine(root, "data")), assets);
             new GameObject("Driver", host.Scene).AddComponent<CardDriver>().design = design;
