@@ -275,7 +275,13 @@ public sealed class LevelTutorial : Behaviour
         level!.MarkTutorial(index);
         Vector3 p = target.Transform.Position;
         target.Transform.Position = new Vector3(p.X, p.Y, -4f);
-        this.PostEvent(EventID.ShowTutorial, target.Transform);
+
+        // The compass step points at the HUD's button: the map stays where the player has it
+        // (its item may be long found); every other step brings its item into view.
+        if (step != 3)
+        {
+            this.PostEvent(EventID.ShowTutorial, target.Transform);
+        }
         if (tutorialMaskInstance is not { } overlay)
         {
             SetTapsAllowed(true);
