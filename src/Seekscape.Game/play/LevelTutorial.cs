@@ -120,8 +120,11 @@ public sealed class LevelTutorial : Behaviour
     {
         bool classic = Mode == ModeGameplay.Classic && !Util.isCompleteTutorial(TUT_COLLECT);
         bool pair = Mode == ModeGameplay.Pair && !Util.isCompleteTutorial(TUT_PAIR_COLLECT);
+        // A level ended in the middle of a step (its clock ran out under the compass step) left the
+        // camera and the HUD's buttons held: a level with no step of its own starts with them free.
         if (!classic && !pair)
         {
+            this.PostEvent(EventID.UnlockTutorialCamera);
             return;
         }
 

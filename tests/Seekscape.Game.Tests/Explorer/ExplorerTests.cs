@@ -13,8 +13,11 @@ public sealed class ExplorerTests(ITestOutputHelper output)
 {
     // The suite's seeds, each of which once met a fault, kept so it stays mended: 1-3 met the shop's
     // x10 row under the tab bar, 3 the folded item bar's arrow under the banner and the Pair
-    // tutorial that cannot be left. A seed of a long run that meets a fault joins them.
-    private static readonly int[] Kept = [1, 2, 3];
+    // tutorial that cannot be left, 1 and 3 (and 4, 8 of a long run) the spin prize over a popup
+    // opened while the wheel turned, 15 a level whose clock ran out under the compass step,
+    // leaving the next level's camera and home button held. A seed of a long run that meets a
+    // fault joins them.
+    private static readonly int[] Kept = [1, 2, 3, 15];
 
     public static TheoryData<int, int> Seeds()
     {
