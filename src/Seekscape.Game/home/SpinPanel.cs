@@ -38,7 +38,7 @@ public sealed class SpinPanel : Behaviour
     /// <summary>Blocks the page while the wheel turns.</summary>
     public GameObject? maskSpin;
 
-    /// <summary>The prize view.</summary>
+    /// <summary>The prize view, drawn over the home screen's bars.</summary>
     public GameObject? spinReward;
 
     public Button? CloseSpinRewardButton;
@@ -73,7 +73,8 @@ public sealed class SpinPanel : Behaviour
     }
 
     // Leaving mid-turn ends the spin now: the prize is already paid, and a free spin won must be
-    // back on the home screen at once, not only when this page is shown again.
+    // back on the home screen at once, not only when this page is shown again. The prize view lies
+    // over the whole home screen, outside the page, so it goes with the page.
     protected override void OnDisable()
     {
         if (isTurning)
@@ -81,6 +82,11 @@ public sealed class SpinPanel : Behaviour
             StopAllCoroutines();
             FinishSpin();
             prizeUnseen = true;
+        }
+
+        if (Exists(spinReward))
+        {
+            spinReward!.SetActive(false);
         }
     }
 

@@ -84,7 +84,9 @@ public sealed partial class CameraController
         StartCoroutine(ShowMagnifier(new Vector3(item.Position.X, item.Position.Y, Transform.Position.Z), false));
     }
 
-    // The second tutorial target of the run gets no glide.
+    // Every tutorial target is brought into view: the camera is locked while a step shows, so a
+    // target left where it lies (under the HUD, off screen) could never be tapped. The compass step,
+    // which points at the HUD's button, posts no target.
     private void ShowTutorialHandler(object? param)
     {
         if (param is not Transform aim)
@@ -93,12 +95,6 @@ public sealed partial class CameraController
         }
 
         canDrag = false;
-        tutorialStep++;
-        if (tutorialStep == 2)
-        {
-            return;
-        }
-
         Transform.DOMove(new Vector3(aim.Position.X, aim.Position.Y, Transform.Position.Z), 0.5f).OnComplete(ResetTarget);
     }
 }

@@ -112,7 +112,7 @@ public sealed class CollectedItem : Behaviour, IPointerDownOnCollider, IPointerU
             return;
         }
 
-        if (isCollected || !canCollect)
+        if (isCollected || !canCollect || manager.PairTutorialHolds(this))
         {
             return;
         }

@@ -120,8 +120,11 @@ public sealed class LevelTutorial : Behaviour
     {
         bool classic = Mode == ModeGameplay.Classic && !Util.isCompleteTutorial(TUT_COLLECT);
         bool pair = Mode == ModeGameplay.Pair && !Util.isCompleteTutorial(TUT_PAIR_COLLECT);
+        // A level ended in the middle of a step (its clock ran out under the compass step) left the
+        // camera and the HUD's buttons held: a level with no step of its own starts with them free.
         if (!classic && !pair)
         {
+            this.PostEvent(EventID.UnlockTutorialCamera);
             return;
         }
 
@@ -275,7 +278,13 @@ public sealed class LevelTutorial : Behaviour
         level!.MarkTutorial(index);
         Vector3 p = target.Transform.Position;
         target.Transform.Position = new Vector3(p.X, p.Y, -4f);
-        this.PostEvent(EventID.ShowTutorial, target.Transform);
+
+        // The compass step points at the HUD's button: the map stays where the player has it
+        // (its item may be long found); every other step brings its item into view.
+        if (step != 3)
+        {
+            this.PostEvent(EventID.ShowTutorial, target.Transform);
+        }
         if (tutorialMaskInstance is not { } overlay)
         {
             SetTapsAllowed(true);

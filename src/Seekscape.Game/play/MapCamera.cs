@@ -44,7 +44,6 @@ public abstract partial class MapCamera : Behaviour
     public bool canDrag = true;
     public bool beforeCanDrag;
     public bool lockCamera;
-    public int tutorialStep;
     public Vector3 virtualKeyPosition;
     public Vector3 originPosition;
     public Vector3 velocity;

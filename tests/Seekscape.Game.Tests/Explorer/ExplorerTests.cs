@@ -13,16 +13,19 @@ public sealed class ExplorerTests(ITestOutputHelper output)
 {
     // The suite's seeds, each of which once met a fault, kept so it stays mended: 1-3 met the shop's
     // x10 row under the tab bar, 3 the folded item bar's arrow under the banner and the Pair
-    // tutorial that cannot be left. A seed of a long run that meets a fault joins them.
-    private static readonly int[] Kept = [1, 2, 3];
+    // tutorial that cannot be left, 1 and 3 (and 4, 8 of a long run) the spin prize over a popup
+    // opened while the wheel turned, 15 a level whose clock ran out under the compass step,
+    // leaving the next level's camera and home button held. A seed of a long run that meets a
+    // fault joins them, played a little past the step where it met it.
+    private static readonly (int Seed, int Steps)[] Kept = [(1, 2000), (2, 2000), (3, 2000), (15, 600)];
 
     public static TheoryData<int, int> Seeds()
     {
         var data = new TheoryData<int, int>();
-        int steps = int.TryParse(Environment.GetEnvironmentVariable("SEEKSCAPE_EXPLORE_STEPS"), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : 2000;
-        foreach (int seed in Chosen() ?? Kept)
+        int? steps = int.TryParse(Environment.GetEnvironmentVariable("SEEKSCAPE_EXPLORE_STEPS"), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : null;
+        foreach (var (seed, kept) in Chosen()?.Select(s => (s, 2000)) ?? Kept)
         {
-            data.Add(seed, steps);
+            data.Add(seed, steps ?? kept);
         }
 
         return data;

@@ -20,6 +20,8 @@ internal sealed partial class RandomPlayer : IDisposable
     /// <summary>Presses allowed to reach the home screen from any state.</summary>
     public const int HomeWithin = 40;
 
+    private const float IdleFrame = 1f / 20f;
+
     private readonly int _seed;
     private readonly Random _dice;
     private readonly GameFlow _game;
@@ -263,9 +265,21 @@ internal sealed partial class RandomPlayer : IDisposable
         return "Esc";
     }
 
+    // The player does nothing: the frames come as a slow machine's do, which keeps a long run
+    // short (waits are most of the game time played) and plays the game at a frame rate it must bear.
     private string Wait(double seconds)
     {
-        _game.Run(seconds);
+        float frame = _game.Host.FrameDelta;
+        _game.Host.FrameDelta = IdleFrame;
+        try
+        {
+            _game.Run(seconds);
+        }
+        finally
+        {
+            _game.Host.FrameDelta = frame;
+        }
+
         return "wait " + seconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s";
     }
 

@@ -1,3 +1,5 @@
+using Seekscape.Engine.Rendering;
+
 namespace Seekscape.Game.Tests.Flows;
 
 /// <summary>A first-time player's road through the whole game, with the pointer only.</summary>
@@ -113,6 +115,45 @@ public sealed class JourneyTests
         game.Close(game.Popup(UIPath.TIMEOUTPOPUP)!, "missOutButton");
         Assert.True(game.HomeShown);
         Assert.Empty(DataManager.Instance.LevelDataSaveIndex(0, ModeGameplay.Timming)!.listCollectedItem ?? new List<int>());
+    }
+
+    [Fact]
+    public void ALevelLeftByItsClockUnderTheCompassStepLeavesTheNextLevelsCameraAndHomeButtonFree()
+    {
+        using GameFlow game = GameFlow.ReturningAtHome(data =>
+        {
+            data.LevelDataSaveIndex(0, ModeGameplay.Classic)!.isCompleted = true;
+            Util.completeTutorial(LevelTutorial.TUT_COMPASS, 0);
+        });
+        game.Tap(game.Home.eliteButton, 1.0);
+        game.Tap(game.Home.timmingSellectButton, 1.0);
+        game.Tap(game.Home.timmingListUILevel[0].btn);
+        Level level = game.InPlay();
+        var camera = Camera.Main!.GetComponent<CameraController>()!;
+        for (int guard = 0; guard < 30 && level.saveCollectedItem()!.Count < 5; guard++)
+        {
+            game.TapItem(level.listCollectedItem.First(i => !i.isCollected && PlayAreas.AreaOf(i.Transform.Position2D) <= level.mapOpen));
+            game.Run(0.5);
+        }
+
+        game.Run(1.0);
+        Assert.Equal(5, level.saveCollectedItem()!.Count);
+        Assert.True(camera.isTutorial, "the compass step holds the camera");
+
+        // The clock runs out under the step, and the player gives up.
+        game.User.hourglassCount = 0;
+        game.Game.Hud.timeCountdownTimmingMode = 0.5f;
+        game.Until(() => game.Popup(UIPath.TIMEOUTPOPUP) is { ActiveSelf: true }, 5);
+        game.Run(1);
+        game.Close(game.Popup(UIPath.TIMEOUTPOPUP)!, "missOutButton");
+        Assert.True(game.HomeShown);
+
+        game.Tap(game.Home.homeButton, 1.0);
+        game.Tap(game.Home.classicListUILevel[0].btn);
+        game.InPlay();
+        game.Run(1.0);
+        Assert.False(camera.isTutorial, "the next level's camera is still held");
+        Assert.True(game.Game.Hud.btnHome!.Interactable, "the next level's home button is still held");
     }
 
     [Fact]

@@ -95,6 +95,49 @@ public sealed class ShopAndSpinLayoutFlowTests
         }
     }
 
+    public static TheoryData<string, string> TopBarPopups => new()
+    {
+        { UIPath.SETTINGPOPUP, "btnBack" },
+        { UIPath.DAILYRAWARDPOPUP, "btnClose" },
+        { UIPath.COLLECTIONPOPUP, "btnClose" },
+    };
+
+    // The wheel blocks only its page while it turns: the top bar still opens its popups, and the
+    // prize that shows when the wheel stops must not come up over them.
+    [Theory]
+    [MemberData(nameof(TopBarPopups))]
+    public void A_popup_opened_while_the_wheel_turns_stays_above_the_prize_when_it_stops(string path, string close)
+    {
+        using var game = AtHome(540, 960);
+        game.Tap(game.Home.shopButton, 1.0);
+        game.Tap(game.Home.spinTabButton, 1.0);
+        SpinPanel spin = game.Popup(UIPath.HOMEPANEL)!.GetComponentInChildren<SpinPanel>()!;
+        game.Tap(spin.freeSpinButton);
+        Button opener = path switch
+        {
+            UIPath.SETTINGPOPUP => game.Home.btnSetting!,
+            UIPath.DAILYRAWARDPOPUP => game.Home.daillyRewad!,
+            _ => game.Home.collectionButton!,
+        };
+        game.Tap(opener, 1.0);
+        GameObject popup = game.Popup(path)!;
+        game.Until(() => spin.spinReward!.ActiveInHierarchy, 20);
+        game.Run(0.5);
+
+        Button closeButton = GameFlow.ButtonIn(popup, close);
+        Assert.Same(closeButton, TopButton(Screen(closeButton.Transform).Center));
+        Vector2 middle = Screen(popup.Transform).Center;
+        var hits = new List<RaycastResult>();
+        EventSystem.Current!.RaycastAll(middle, hits);
+        Assert.True(hits.Count > 0 && hits[0].GameObject.Transform.IsChildOf(popup.Transform), $"{path} does not take the press at its middle: {(hits.Count > 0 ? hits[0].GameObject.Name : "nothing")} does");
+
+        // Closed, it leaves the prize in view over the home screen, to be collected.
+        game.Close(popup, close);
+        Assert.Same(spin.CloseSpinRewardButton, TopButton(Screen(spin.CloseSpinRewardButton!.Transform).Center));
+        game.Tap(spin.CloseSpinRewardButton, 1.0);
+        Assert.False(spin.spinReward!.ActiveInHierarchy);
+    }
+
     [Theory]
     [MemberData(nameof(Windows))]
     public void The_level_select_hand_points_at_the_play_mark_clear_of_the_card_texts(int width, int height)

@@ -267,7 +267,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void Only_the_second_tutorial_target_of_a_run_gets_no_glide()
+    public void Every_tutorial_target_of_a_run_is_glided_to_however_many_came_before()
     {
         using var play = new PlayScene();
         play.Begin(ModeGameplay.Classic, 0, Few, 50);
@@ -281,7 +281,7 @@ public sealed class CameraTests
             moves.Add(play.Camera.Transform.Position);
         }
 
-        Assert.Equal([new Vector3(3f, 2f, -10f), new Vector3(3f, 2f, -10f), new Vector3(1f, 1f, -10f)], moves, new VectorComparer(0.01f));
+        Assert.Equal([new Vector3(3f, 2f, -10f), new Vector3(-3f, -2f, -10f), new Vector3(1f, 1f, -10f)], moves, new VectorComparer(0.01f));
     }
 
     private static CameraController Bound(PlayScene play, float minX, float maxX, float minY, float maxY, float size)

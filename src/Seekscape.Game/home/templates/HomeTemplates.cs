@@ -59,7 +59,7 @@ public static class HomeTemplates
         GameObject root = BuildHomePanel(art, scene);
         UIListLevel panel = root.GetComponent<UIListLevel>()!;
         ShopPanel shop = ShopPage.Build(Ui.Of(panel.shopTabGroup!.GameObject), art);
-        SpinPanel spin = SpinPage.Build(Ui.Of(panel.spinTabGroup!.GameObject), art, HomeContent.SpinPrizes(art));
+        SpinPanel spin = SpinPage.Build(Ui.Of(panel.spinTabGroup!.GameObject), art, HomeContent.SpinPrizes(art), Ui.Of(root));
         PlugShopPages(panel, shop.GameObject, spin.GameObject, spin.freeSpinButton?.GameObject);
         return root;
     }

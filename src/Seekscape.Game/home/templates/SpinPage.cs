@@ -15,7 +15,6 @@ public static class SpinPage
     // The label's middle: its amount 45 units further out, its icon 50 further in.
     private const float LabelRadius = 160f;
 
-    private const int PrizeSortingOrder = 20;
     private const float ScreenReach = 4000f;
 
     private static readonly Color[] SegmentColors =
@@ -23,8 +22,12 @@ public static class SpinPage
         Color.FromHex("#FFC94D"), Color.FromHex("#FF8C69"), Color.FromHex("#7CCBF2"), Color.FromHex("#A88BEB"),
     ];
 
-    /// <summary>Builds the page stretched over <paramref name="parent"/> and returns its component (on the page object).</summary>
-    public static SpinPanel Build(UiNode parent, UiTheme art, SpinInform inform)
+    /// <summary>
+    /// Builds the page stretched over <paramref name="parent"/> and returns its component (on the
+    /// page object). The prize view is drawn last in <paramref name="prizeLayer"/> (the page itself
+    /// when none is given).
+    /// </summary>
+    public static SpinPanel Build(UiNode parent, UiTheme art, SpinInform inform, UiNode? prizeLayer = null)
     {
         // Built inactive so the page wakes with its fields set.
         var page = parent.Add("SpinPage").Stretch().Active(false);
@@ -68,7 +71,7 @@ public static class SpinPage
         var ads = buttons.SkinButton(art, "spinAdsButton", "ui_button_orange", "Spin", 440, 130, "clapper_board");
 
         var mask = page.Add("MaskSpin").Stretch().Image(color: Color.Clear).Active(false);
-        var (prizeView, prizeIcon, prizeValue, collect) = PrizeView(page, art);
+        var (prizeView, prizeIcon, prizeValue, collect) = PrizeView(prizeLayer ?? page, art);
 
         var panel = page.GameObject.AddComponent<SpinPanel>();
         panel.spinInform = inform;
@@ -106,11 +109,13 @@ public static class SpinPage
         return (first, second);
     }
 
-    private static (UiNode View, UiNode Icon, UiNode Value, UiNode Collect) PrizeView(UiNode page, UiTheme art)
+    private static (UiNode View, UiNode Icon, UiNode Value, UiNode Collect) PrizeView(UiNode layer, UiTheme art)
     {
-        // Its own canvas above the home screen's bars, and a veil reaching past the page to every
-        // edge of the screen, so the whole screen dims and only the card takes presses.
-        var view = page.Add("SpinReward").Stretch().SortAbove(PrizeSortingOrder);
+        // Last in the home screen, over its bars, with a veil reaching to every edge of the screen
+        // (the home screen stops above the banner), so the whole screen dims and only the card
+        // takes presses; but in the popup layer's own order, so a popup opened while the wheel
+        // turns stays above the prize that shows when it stops.
+        var view = layer.Add("SpinReward").Stretch();
         view.Add("Veil").Stretch(-ScreenReach, -ScreenReach, -ScreenReach, -ScreenReach).Image(color: UiTheme.Dim);
         var card = view.Card(art, 820, 780, "You won!");
         card.Add("Glow").Anchor(Anchors.Center).Pos(0, 40).Size(460, 460).Icon(art["ui_compass_glow"]).With<Image>(i => i.Color = new Color(1f, 0.85f, 0.35f));
