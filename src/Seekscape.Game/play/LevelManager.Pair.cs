@@ -44,13 +44,15 @@ public sealed partial class LevelManager
     }
 
     /// <summary>
-    /// Whether the pair tutorial keeps a tap from the item: while it points at its copies, only they
-    /// take taps. Another item selected would send the guide on to the second copy while the
-    /// selection's partner, or the first copy, lies where the locked camera cannot show it.
+    /// Whether the pair tutorial keeps a tap from the item: while it points at its copies, only items
+    /// of their kind take taps. Another kind selected would send the guide on to the second copy while
+    /// the selection's partner, or the first copy, lies where the locked camera cannot show it; a copy
+    /// of the tutorial's kind pairs with the guided copy and ends the tutorial as the guided one does.
     /// </summary>
     public bool PairTutorialHolds(CollectedItem item)
         => modeGamePlay == ModeGameplay.Pair && !item.isTutorial && !Util.isCompleteTutorial(PairTutorial)
-            && LevelInstance is { } level && Exists(level) && level.listCollectedItem.Exists(i => Exists(i) && i.isTutorial && !i.isCollected);
+            && LevelInstance is { } level && Exists(level)
+            && level.listCollectedItem.Exists(i => Exists(i) && i.isTutorial && !i.isCollected && i.GetId() != item.GetId());
 
     /// <summary>Plays the Special challenge's collect effect at a place.</summary>
     public void ShowFXCollectSpecial(Transform target)

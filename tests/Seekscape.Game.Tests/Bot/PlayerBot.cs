@@ -105,7 +105,9 @@ public sealed class PlayerBot
 
             if (pair && !first.isCollected)
             {
-                CollectedItem? partner = Hidden(level).Where(i => i.GetId() == first.GetId() && !ReferenceEquals(i, first)).OrderBy(Distance).FirstOrDefault();
+                // The pair tutorial guides to its own second copy and lets no other copy take the tap.
+                CollectedItem? partner = Hidden(level).Where(i => i.GetId() == first.GetId() && !ReferenceEquals(i, first))
+                    .OrderBy(i => i.isTutorial ? 0 : 1).ThenBy(Distance).FirstOrDefault();
                 if (partner == null)
                 {
                     Assert.Fail(key + ": " + Describe(first) + " has no partner left to pair it with.");
