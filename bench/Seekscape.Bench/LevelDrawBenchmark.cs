@@ -28,8 +28,7 @@ public class LevelDrawBenchmark
 
     private readonly List<BareSprite> _bare = new();
     private readonly List<BareText> _texts = new();
-    private readonly Dictionary<Texture, Texture2D> _rawTextures = new();
-    private readonly Dictionary<Font, Raylib_cs.Font> _rawFonts = new();
+    private readonly BareAssets _rawAssets = new();
     private RaylibWindow _window = null!;
     private RaylibDrawContext _context = null!;
     private Scene _scene = null!;
@@ -74,14 +73,14 @@ public class LevelDrawBenchmark
         RenderWorld.Of(_scene).Render(recorder);
         foreach (var (texture, quad, colour) in recorder.Quads)
         {
-            _bare.Add(BareSprite.From(RawTexture(texture), quad, colour, Height));
+            _bare.Add(BareSprite.From(_rawAssets.TextureOf(texture), quad, colour, Height));
         }
 
         foreach (var (font, text, baseline, size, colour) in recorder.Texts)
         {
             var (r, g, b, a) = Texture.ToBytes(colour);
             var at = new Vector2(baseline.X, Height - baseline.Y - font.Ascent(size));
-            _texts.Add(new BareText(RawFont(font), text, at, font.LineHeight(size), new Raylib_cs.Color(r, g, b, a)));
+            _texts.Add(new BareText(_rawAssets.FontOf(font), text, at, font.LineHeight(size), new Raylib_cs.Color(r, g, b, a)));
         }
 
         var switches = 0;
@@ -91,7 +90,7 @@ public class LevelDrawBenchmark
         }
 
         Console.WriteLine($"// {_game.Key} {View}: {RenderWorld.Of(_scene).RendererCount} renderers, {recorder.Quads.Count} sprites drawn, "
-            + $"{recorder.Texts.Count} texts, {_rawTextures.Count} textures, {switches} texture switches");
+            + $"{recorder.Texts.Count} texts, {_rawAssets.TextureCount} textures, {switches} texture switches");
 
         // Let the first frames make the GPU copies and the glyph atlases before anything is measured.
         for (var i = 0; i < 3; i++)
@@ -106,16 +105,7 @@ public class LevelDrawBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        foreach (var texture in _rawTextures.Values)
-        {
-            Raylib.UnloadTexture(texture);
-        }
-
-        foreach (var font in _rawFonts.Values)
-        {
-            Raylib.UnloadFont(font);
-        }
-
+        _rawAssets.Dispose();
         _game.Dispose();
         _context.Dispose();
         _window.Dispose();
@@ -191,47 +181,9 @@ public class LevelDrawBenchmark
         return differ / (engine.Length / 4.0);
     }
 
-    private unsafe Texture2D RawTexture(Texture? texture)
-    {
-        texture ??= WhitePixel;
-        if (_rawTextures.TryGetValue(texture, out var raw))
-        {
-            return raw;
-        }
-
-        if (texture.Path != null)
-        {
-            raw = Raylib.LoadTexture(texture.Path);
-        }
-        else
-        {
-            fixed (byte* data = texture.Pixels)
-            {
-                raw = Raylib.LoadTextureFromImage(new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
-            }
-        }
-
-        Raylib.SetTextureFilter(raw, TextureFilter.Bilinear);
-        _rawTextures[texture] = raw;
-        return raw;
-    }
-
-    private Raylib_cs.Font RawFont(Font font)
-    {
-        if (!_rawFonts.TryGetValue(font, out var raw))
-        {
-            raw = Raylib.LoadFontEx(Path.Combine(AssetPaths.Resolve(null), "fonts", font.Name + ".ttf"), 64, null, 0);
-            Raylib.SetTextureFilter(raw.Texture, TextureFilter.Bilinear);
-            _rawFonts[font] = raw;
-        }
-
-        return raw;
-    }
-
     /// <summary>One text as DrawTextEx takes it: the top-left of its line box and the line height as its size.</summary>
     private readonly record struct BareText(Raylib_cs.Font Font, string Text, Vector2 At, float Size, Raylib_cs.Color Tint);
 
-    private static readonly Texture WhitePixel = Texture.Solid("white", 1, 1, Seekscape.Engine.Color.White);
 
     /// <summary>One sprite as DrawTexturePro takes it: rotated about its top-left corner, mirrored by a negative source width.</summary>
     internal readonly record struct BareSprite(Texture2D Texture, Rectangle Source, Rectangle Dest, float Rotation, Raylib_cs.Color Tint)

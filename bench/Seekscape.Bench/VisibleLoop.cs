@@ -17,8 +17,7 @@ internal sealed class VisibleLoop : IDisposable
 {
     private readonly List<(LevelDrawBenchmark.BareSprite Sprite, Rect Clip)> _sprites = new();
     private readonly List<(Raylib_cs.Font Font, string Text, Vector2 At, float Size, Raylib_cs.Color Tint, Rect Clip)> _texts = new();
-    private readonly Dictionary<Texture, Texture2D> _textures = new();
-    private readonly Dictionary<Font, Raylib_cs.Font> _fonts = new();
+    private readonly BareAssets _assets = new();
     private readonly Raylib_cs.Color _background;
     private readonly int _width;
     private readonly int _height;
@@ -52,14 +51,14 @@ internal sealed class VisibleLoop : IDisposable
         _background = new Raylib_cs.Color(r, g, b, (byte)255);
         foreach (var (texture, quad, colour, clip) in recorder.Quads)
         {
-            _sprites.Add((LevelDrawBenchmark.BareSprite.From(Raw(texture), quad, colour, _height), clip));
+            _sprites.Add((LevelDrawBenchmark.BareSprite.From(_assets.TextureOf(texture), quad, colour, _height), clip));
         }
 
         foreach (var (font, text, baseline, size, colour, clip) in recorder.Texts)
         {
             var (tr, tg, tb, ta) = Texture.ToBytes(colour);
             var at = new Vector2(baseline.X, _height - baseline.Y - font.Ascent(size));
-            _texts.Add((RawFont(font), text, at, font.LineHeight(size), new Raylib_cs.Color(tr, tg, tb, ta), clip));
+            _texts.Add((_assets.FontOf(font), text, at, font.LineHeight(size), new Raylib_cs.Color(tr, tg, tb, ta), clip));
         }
 
         Drawn = recorder.Quads.Count + recorder.Texts.Count;
@@ -94,18 +93,7 @@ internal sealed class VisibleLoop : IDisposable
         Raylib.EndDrawing();
     }
 
-    public void Dispose()
-    {
-        foreach (var t in _textures.Values)
-        {
-            Raylib.UnloadTexture(t);
-        }
-
-        foreach (var f in _fonts.Values)
-        {
-            Raylib.UnloadFont(f);
-        }
-    }
+    public void Dispose() => _assets.Dispose();
 
     private Rect Scissor(Rect current, Rect wanted)
     {
@@ -124,45 +112,6 @@ internal sealed class VisibleLoop : IDisposable
 
         return wanted;
     }
-
-    private unsafe Texture2D Raw(Texture? texture)
-    {
-        texture ??= White;
-        if (_textures.TryGetValue(texture, out var raw))
-        {
-            return raw;
-        }
-
-        if (texture.Path != null)
-        {
-            raw = Raylib.LoadTexture(texture.Path);
-        }
-        else
-        {
-            fixed (byte* data = texture.Pixels)
-            {
-                raw = Raylib.LoadTextureFromImage(new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
-            }
-        }
-
-        Raylib.SetTextureFilter(raw, TextureFilter.Bilinear);
-        _textures[texture] = raw;
-        return raw;
-    }
-
-    private Raylib_cs.Font RawFont(Font font)
-    {
-        if (!_fonts.TryGetValue(font, out var raw))
-        {
-            raw = Raylib.LoadFontEx(Path.Combine(AssetPaths.Resolve(null), "fonts", font.Name + ".ttf"), 64, null, 0);
-            Raylib.SetTextureFilter(raw.Texture, TextureFilter.Bilinear);
-            _fonts[font] = raw;
-        }
-
-        return raw;
-    }
-
-    private static readonly Texture White = Texture.Solid("white", 1, 1, Seekscape.Engine.Color.White);
 
     /// <summary>Keeps the quads and texts that reach the screen inside their clip, in order.</summary>
     private sealed class Recorder(int width, int height) : IDrawContext

@@ -1,6 +1,7 @@
 using Seekscape.Engine.Backend;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Hosting;
+using Seekscape.Engine.Tests.Storage;
 
 namespace Seekscape.Engine.Tests.Window;
 
@@ -29,19 +30,7 @@ public class DisplayTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>
     {
         _ = display;
         var dir = Directory.CreateTempSubdirectory("seekscape-window-");
-        var errors = new List<string>();
-        void OnLine(LogLevel level, string message)
-        {
-            if (level == LogLevel.Error && message.Contains(dir.FullName, StringComparison.Ordinal))
-            {
-                lock (errors)
-                {
-                    errors.Add(message);
-                }
-            }
-        }
-
-        Log.Line += OnLine;
+        var log = new LogCapture();
         try
         {
             File.WriteAllText(Path.Combine(dir.FullName, "a-file"), "");
@@ -52,11 +41,11 @@ public class DisplayTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>
 
             Assert.Equal(1, host.Run());
             Assert.InRange(frames, 2, 3);
-            Assert.StartsWith("Cannot write the screenshot " + shot + ": ", Assert.Single(errors), StringComparison.Ordinal);
+            Assert.StartsWith("Cannot write the screenshot " + shot + ": ", Assert.Single(log.Lines(LogLevel.Error, dir.FullName)), StringComparison.Ordinal);
         }
         finally
         {
-            Log.Line -= OnLine;
+            log.Dispose();
             dir.Delete(recursive: true);
         }
     }

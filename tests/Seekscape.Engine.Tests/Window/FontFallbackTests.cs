@@ -3,6 +3,7 @@ using Seekscape.Engine.Assets;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Hosting;
 using Seekscape.Engine.Rendering;
+using Seekscape.Engine.Tests.Storage;
 
 namespace Seekscape.Engine.Tests.Window;
 
@@ -18,19 +19,7 @@ public class FontFallbackTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>
     public void A_damaged_font_file_gives_the_built_in_face_with_one_error_line(string damage)
     {
         var dir = Directory.CreateTempSubdirectory("seekscape-font-");
-        var errors = new List<string>();
-        void OnLine(LogLevel level, string message)
-        {
-            if (level == LogLevel.Error && message.Contains(dir.FullName, StringComparison.Ordinal))
-            {
-                lock (errors)
-                {
-                    errors.Add(message);
-                }
-            }
-        }
-
-        Log.Line += OnLine;
+        var log = new LogCapture();
         try
         {
             var path = Path.Combine(dir.FullName, "face.ttf");
@@ -51,14 +40,14 @@ public class FontFallbackTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>
 
             Assert.True(font.IsBuiltIn);
             Assert.Equal(Font.BuiltInName, font.Name);
-            Assert.StartsWith("Font " + path + " cannot be used (", Assert.Single(errors), StringComparison.Ordinal);
+            Assert.StartsWith("Font " + path + " cannot be used (", Assert.Single(log.Lines(LogLevel.Error, dir.FullName)), StringComparison.Ordinal);
             Assert.True(font.HasGlyph('A'));
             Assert.Equal(font.MeasureWidth("ab", 20f) * 2, font.MeasureWidth("abcd", 20f), 3);
             Assert.True(font.LineHeight(20f) > font.Ascent(20f));
         }
         finally
         {
-            Log.Line -= OnLine;
+            log.Dispose();
             dir.Delete(recursive: true);
         }
     }

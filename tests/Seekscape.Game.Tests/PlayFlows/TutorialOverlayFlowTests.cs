@@ -29,7 +29,7 @@ public sealed class TutorialOverlayFlowTests
             Assert.True(screen.Contains(new Vector2(p.X, p.Y)), $"the step-2 pointer reaches {p} outside the {width}x{height} window");
         }
 
-        foreach (RectTransform shown in new[] { overlay.txtTut!.Transform.Parent as RectTransform, overlay.btnClose!.RectTransform })
+        foreach (RectTransform? shown in new RectTransform?[] { overlay.txtTut!.Transform.Parent as RectTransform, overlay.btnClose!.RectTransform })
         {
             Rect r = RectTransformUtility.ScreenRect(shown!);
             Assert.True(r.XMin >= 0 && r.YMin >= 0 && r.XMax <= width && r.YMax <= height, $"{shown!.Name} at {r} leaves the {width}x{height} window");
