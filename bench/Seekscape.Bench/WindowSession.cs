@@ -6,7 +6,6 @@ using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.UI;
 using Seekscape.Engine.Rendering;
 using Seekscape.Game;
-using Seekscape.Game.Tests.Bot;
 
 namespace Seekscape.Bench;
 

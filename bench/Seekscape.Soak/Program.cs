@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Game;
-using Seekscape.Game.Tests.Bot;
 
 // Plays levels in a row with the player bot through the whole game (home cards, popups, ads), mode
 // after mode from a fresh data folder: after each level the save file must load and hold the win,

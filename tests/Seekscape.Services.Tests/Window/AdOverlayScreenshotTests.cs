@@ -2,7 +2,6 @@ using System.Numerics;
 using Seekscape.Engine;
 using Seekscape.Engine.Hosting;
 using Seekscape.Engine.Rendering;
-using Seekscape.Engine.Tests.Window;
 using Seekscape.Services.Ads;
 using Seekscape.Services.Settings;
 

@@ -2,7 +2,7 @@ using Seekscape.Engine.Hosting;
 using Seekscape.Engine.Rendering;
 using Seekscape.Game.Content;
 
-namespace Seekscape.Game.Tests.Bot;
+namespace Seekscape.Testing;
 
 /// <summary>The game as the bot sees it: a screen to drag, scroll and click, and what the screen shows.</summary>
 public interface IBotWorld

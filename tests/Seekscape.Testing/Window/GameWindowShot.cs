@@ -3,7 +3,7 @@ using Seekscape.Engine.Hosting;
 using Seekscape.Engine.Storage;
 using Seekscape.Game.Content;
 
-namespace Seekscape.Game.Tests.Flows;
+namespace Seekscape.Testing;
 
 /// <summary>
 /// Runs the whole game in the real window from a temporary data folder, with a driver behaviour

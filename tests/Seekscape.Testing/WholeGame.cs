@@ -2,11 +2,10 @@ using Seekscape.Engine;
 using Seekscape.Engine.Randomness;
 using Seekscape.Engine.Storage;
 using Seekscape.Game.Content;
-using Seekscape.Game.Tests.Content;
 using Seekscape.Services;
 using Seekscape.Services.Settings;
 
-namespace Seekscape.Game.Tests.Flows;
+namespace Seekscape.Testing;
 
 /// <summary>
 /// The whole game as the executable builds it, on the shipped assets and the simulated services,

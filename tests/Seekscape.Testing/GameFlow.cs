@@ -6,17 +6,16 @@ using Seekscape.Engine.Rendering;
 using Seekscape.Engine.Storage;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
-using Seekscape.Game.Tests.Play;
 using Seekscape.Services;
 
-namespace Seekscape.Game.Tests.Flows;
+namespace Seekscape.Testing;
 
 /// <summary>
 /// The whole game as the executable builds it, over the simulated services, from a fresh data
 /// folder under the temp folder (removed on dispose), with a manual local clock, played only
 /// through pointer presses at the screen positions of buttons and items.
 /// </summary>
-public sealed class GameFlow : IDisposable
+public sealed partial class GameFlow : IDisposable
 {
     public static readonly DateTime Start = new(2025, 6, 2, 9, 0, 0, DateTimeKind.Local);
 

@@ -2,9 +2,8 @@ using System.Numerics;
 using Seekscape.Engine;
 using Seekscape.Engine.Rendering;
 using Seekscape.Game.Content;
-using Seekscape.Game.Tests.Content;
 
-namespace Seekscape.Game.Tests.Bot;
+namespace Seekscape.Testing;
 
 /// <summary>
 /// The scenery of the level being played, as drawn: whether a point of an item is hidden behind

@@ -1,10 +1,10 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Seekscape.Engine.Tests.Window;
+namespace Seekscape.Testing;
 
 /// <summary>Just enough PNG for the window tests: write RGBA8 images and read 8-bit RGB/RGBA ones back.</summary>
-internal static class PngFile
+public static class PngFile
 {
     private static readonly byte[] Signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
     private static readonly uint[] CrcTable = BuildCrcTable();

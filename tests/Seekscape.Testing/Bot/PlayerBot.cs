@@ -5,9 +5,8 @@ using Seekscape.Engine.Hosting;
 using Seekscape.Engine.Input;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.Tweening;
-using Seekscape.Game.Tests.Play;
 
-namespace Seekscape.Game.Tests.Bot;
+namespace Seekscape.Testing;
 
 /// <summary>
 /// Plays levels as a player does with a mouse: looks around with the wheel, drags the map to bring

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace Seekscape.Engine.Tests.Window;
+namespace Seekscape.Testing;
 
 /// <summary>
 /// A display for the real-window tests: the session's own (DISPLAY set), else a private Xvfb server

@@ -4,12 +4,10 @@ using Seekscape.Engine.Hosting;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
-using Seekscape.Game.Tests.Content;
-using Seekscape.Game.Tests.Flows;
 using Seekscape.Services;
 using Seekscape.Services.Settings;
 
-namespace Seekscape.Game.Tests.Bot;
+namespace Seekscape.Testing;
 
 /// <summary>
 /// The whole game as a player meets it: the scene assembly over the simulated services from a fresh

@@ -3,7 +3,7 @@ using Seekscape.Engine;
 using Seekscape.Engine.Input;
 using Seekscape.Engine.Rendering;
 
-namespace Seekscape.Game.Tests.Play;
+namespace Seekscape.Testing;
 
 /// <summary>Where on screen a press reaches an item rather than something drawn over it.</summary>
 public static class ItemPress

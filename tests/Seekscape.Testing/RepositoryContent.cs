@@ -1,10 +1,10 @@
 using Seekscape.Engine.Assets;
 using Seekscape.Game.Content;
 
-namespace Seekscape.Game.Tests.Content;
+namespace Seekscape.Testing;
 
 /// <summary>The repository's shipped assets, read-only, as the game sees them.</summary>
-internal static class RepositoryContent
+public static class RepositoryContent
 {
     public static string AssetsRoot { get; } = AssetPaths.Resolve(null);
 
