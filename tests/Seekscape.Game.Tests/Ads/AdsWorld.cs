@@ -16,7 +16,7 @@ public sealed class AdsWorld : IDisposable
 {
     public AdsWorld(Action<ServiceSettings>? configure = null, AdMobile network = AdMobile.IRONSOURCE, bool withFacade = true)
     {
-        Game = new TestGame();
+        Game = new BareScene();
         Scene.LocalClock = new ManualLocalClock(new DateTime(2025, 3, 10, 14, 0, 0));
         var settings = new ServiceSettings { DeveloperKeys = false };
         settings.Consent.Required = false;
@@ -51,7 +51,7 @@ public sealed class AdsWorld : IDisposable
         }
     }
 
-    public TestGame Game { get; }
+    public BareScene Game { get; }
 
     public Scene Scene => Game.Scene;
 

@@ -12,9 +12,9 @@ public sealed class DataGame : IDisposable
 {
     public static readonly DateTime Start = new(2025, 3, 30, 1, 30, 0, DateTimeKind.Local);
 
-    public DataGame(TestGame? game = null, Action<DataManager>? author = null, int rows = 3, int challengeRows = 2)
+    public DataGame(BareScene? game = null, Action<DataManager>? author = null, int rows = 3, int challengeRows = 2)
     {
-        Game = game ?? new TestGame();
+        Game = game ?? new BareScene();
         Clock = new ManualLocalClock(Start);
         Game.Scene.LocalClock = Clock;
 
@@ -37,7 +37,7 @@ public sealed class DataGame : IDisposable
         dataObject.SetActive(true);
     }
 
-    public TestGame Game { get; }
+    public BareScene Game { get; }
 
     public Scene Scene => Game.Scene;
 

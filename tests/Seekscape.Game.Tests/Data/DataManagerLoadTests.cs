@@ -10,7 +10,7 @@ public class DataManagerLoadTests
     [Fact]
     public void A_save_without_isFirstOpen_is_no_first_run_and_keeps_the_save_the_backup_and_the_preferences()
     {
-        var game = new TestGame();
+        var game = new BareScene();
         WriteSave(game, Saved(user => user.gold = 999));
         File.WriteAllText(Path.Combine(game.DataPath, "GameData.gd.bak"), "old backup");
         game.Context.Prefs.SetString("rate", "1");
@@ -42,7 +42,7 @@ public class DataManagerLoadTests
     [MemberData(nameof(FirstOpenValues))]
     public void Only_a_missing_or_zero_isFirstOpen_with_no_save_is_a_first_run(string stored, bool firstRun)
     {
-        var game = new TestGame();
+        var game = new BareScene();
         game.Context.Prefs.SetString("rate", "1");
         switch (stored)
         {
@@ -63,7 +63,7 @@ public class DataManagerLoadTests
     [Fact]
     public void A_new_games_file_holds_one_record_per_row_and_an_empty_collection()
     {
-        var game = new TestGame();
+        var game = new BareScene();
         QuestManager.Instance.questData = new QuestInform { questDatas = [new QuestData { Type = QuestType.FoundItems, maxAmount = 20 }] };
         using DataGame data = new DataGame(game, rows: 3, challengeRows: 2).Started();
 
@@ -95,7 +95,7 @@ public class DataManagerLoadTests
     [Fact]
     public void Rows_added_in_a_later_version_get_records_at_the_end_and_progress_stays()
     {
-        var game = new TestGame();
+        var game = new BareScene();
         GameData saved = Saved();
         saved.levelDataClassicSave.AddRange([
             new LevelDataSave { levelKey = "classic2", isUnlocked = true, isCompleted = true, listCollectedItem = [1, 2] },
@@ -132,7 +132,7 @@ public class DataManagerLoadTests
     [MemberData(nameof(Repairs))]
     public void The_load_repairs_a_mode_without_an_unlocked_selected_level(string records, string expected)
     {
-        var game = new TestGame();
+        var game = new BareScene();
         GameData saved = Saved();
         saved.levelDataClassicSave.AddRange(records.Split(' ').Select(Record));
         WriteSave(game, saved);
@@ -146,7 +146,7 @@ public class DataManagerLoadTests
     [Fact]
     public void Loading_sets_the_saved_values_without_reporting_them()
     {
-        var game = new TestGame();
+        var game = new BareScene();
         WriteSave(game, Saved(user =>
         {
             user.gold = 50;
@@ -185,7 +185,7 @@ public class DataManagerLoadTests
     [Fact]
     public void Quest_progress_comes_back_over_the_common_length_and_the_daily_reset_counts_a_day()
     {
-        var game = new TestGame();
+        var game = new BareScene();
         GameData saved = Saved(user => user.dateTimeQuest = DataGame.Start.AddHours(3));
         saved.questDatas = [new QuestData { Type = QuestType.UserGold, currentAmount = 4, maxAmount = 99, isCollected = true }, new QuestData { currentAmount = 8 }];
         saved.achievementDatas = [new AchievementData { currentAmount = 30, millestone = [new MilestonesRewar { isCollected = true }] }];
@@ -205,7 +205,7 @@ public class DataManagerLoadTests
         Assert.Equal([true, false], quests.achievementDatas[0].millestone!.Select(m => m.isCollected));
         Assert.Equal(0, data.User.daysPlaying);
 
-        var next = new TestGame();
+        var next = new BareScene();
         File.Copy(data.SavePath, Path.Combine(next.DataPath, "GameData.gd"));
         next.Context.Prefs.SetInt("isFirstOpen", 1);
         using DataGame later = new DataGame(next);
@@ -215,7 +215,7 @@ public class DataManagerLoadTests
         Assert.Equal(DataGame.Start.AddHours(29), later.User.dateTimeQuest);
     }
 
-    internal static void WriteSave(TestGame game, GameData data)
+    internal static void WriteSave(BareScene game, GameData data)
     {
         Scene.Current = game.Scene;
         Assert.True(FileExtend.SaveData("GameData", data));

@@ -46,7 +46,7 @@ public class DataManagerSaveTests
     [Fact]
     public void An_unreadable_save_is_moved_aside_and_the_backup_of_the_last_good_save_loads()
     {
-        var game = new TestGame();
+        var game = new BareScene();
         DataManagerLoadTests.WriteSave(game, DataManagerLoadTests.Saved(user => user.gold = 70));
         DataManagerLoadTests.WriteSave(game, DataManagerLoadTests.Saved(user => user.gold = 90));
         string path = Path.Combine(game.DataPath, "GameData.gd");
@@ -65,7 +65,7 @@ public class DataManagerSaveTests
     [Fact]
     public void An_unreadable_save_without_a_backup_is_kept_and_a_new_game_starts()
     {
-        var game = new TestGame();
+        var game = new BareScene();
         File.WriteAllText(Path.Combine(game.DataPath, "GameData.gd"), "not a save");
         game.Context.Prefs.SetInt("isFirstOpen", 1);
 

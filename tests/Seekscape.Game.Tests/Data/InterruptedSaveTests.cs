@@ -10,7 +10,7 @@ public class InterruptedSaveTests
     [Fact]
     public void A_save_killed_at_any_moment_leaves_the_old_or_the_new_file_and_the_next_start_clears_its_leftovers()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         Assert.True(File.Exists(SaveLoop), "the save loop is built next to the tests: " + SaveLoop);
         var random = new Random(20250330);
 
@@ -34,7 +34,7 @@ public class InterruptedSaveTests
         }
 
         // The next start of the game over what the kills left (the started game owns its folder).
-        var next = new TestGame();
+        var next = new BareScene();
         foreach (string file in Directory.GetFiles(game.DataPath))
         {
             File.Copy(file, Path.Combine(next.DataPath, Path.GetFileName(file)));
@@ -49,7 +49,7 @@ public class InterruptedSaveTests
     [Fact]
     public void SIGTERM_ends_a_game_that_never_gets_back_to_its_loop_and_leaves_a_file_that_loads()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         using Process process = StartSaveLoop(game.DataPath);
         Thread.Sleep(50);
 

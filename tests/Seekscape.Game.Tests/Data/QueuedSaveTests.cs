@@ -14,7 +14,7 @@ public sealed class QueuedSaveTests : IDisposable
 
     public QueuedSaveTests()
     {
-        var game = new TestGame();
+        var game = new BareScene();
         GameContext context = game.Context;
         new GameContext(context.Prefs, context.DataFolder.WritingThrough(_files), context.Resources, context.Random).AttachTo(game.Scene);
         _data = new DataGame(game).Started();

@@ -21,7 +21,7 @@ public class SaveGraphTests
     [Fact]
     public void A_full_graph_round_trips_through_the_file_format()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         var shared = new List<int> { 4, 8, 15 };
         var data = new GameData
         {
@@ -68,7 +68,7 @@ public class SaveGraphTests
     [Fact]
     public void Local_dates_keep_their_time_and_kind_and_unset_dates_are_zero()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         var data = new GameData();
         data.user.dateTimeSpin = LocalDate;
         data.user.dateTimeDaily = new DateTime(2025, 1, 1, 12, 0, 0, DateTimeKind.Utc);
@@ -127,7 +127,7 @@ public class SaveGraphTests
     [MemberData(nameof(ClassShapes))]
     public void The_standard_decoder_reads_each_class_with_its_members_in_order(string className, string[] members)
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         ClassRecord root = Decode(SampleGraph());
         ClassRecord record = AllClasses(root).First(c => c.TypeName.FullName == className);
         Assert.Equal(members, record.MemberNames.Select(name => name + ": " + Describe(record.GetRawValue(name))));
@@ -138,7 +138,7 @@ public class SaveGraphTests
     [Fact]
     public void Lists_record_their_capacity_and_an_empty_new_list_has_no_elements()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         var finds = new List<int>(8) { 1, 2, 3 };
         var data = new GameData { levelDataPairSave = { new LevelDataSave { levelKey = "p1", listCollectedItem = finds } } };
 
@@ -154,7 +154,7 @@ public class SaveGraphTests
     [Fact]
     public void Lists_that_never_held_an_item_share_one_empty_array_and_load_as_lists_of_their_own()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         var data = new GameData
         {
             levelDataClassicSave =
@@ -214,7 +214,7 @@ public class SaveGraphTests
     [Fact]
     public void Members_of_the_wrong_shape_keep_a_new_games_values_and_are_listed_as_damaged()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         NrbfClassValue root = NrbfClassValue.ForClass("GameData", GameLibrary)
             .Add("user", NrbfMemberType.Class("LevelDataSave", GameLibrary), NrbfClassValue.ForClass("LevelDataSave", GameLibrary))
             .Add("levelDataClassicSave", NrbfMemberType.String, new NrbfString("not a list"))

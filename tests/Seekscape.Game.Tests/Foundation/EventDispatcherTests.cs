@@ -21,7 +21,7 @@ public class EventDispatcherTests
     [MemberData(nameof(Orders))]
     public void A_post_runs_early_then_normal_then_late_each_in_registration_order(string registrations, string expected)
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         var bus = EventDispatcher.Instance;
         var handlers = new Dictionary<string, Action<object?>>();
         foreach (string entry in registrations.Split(' '))
@@ -44,7 +44,7 @@ public class EventDispatcherTests
     [Fact]
     public void Handlers_get_the_payload_and_other_events_are_not_called()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         var seen = new List<object?>();
         EventDispatcher.Instance.RegisterListener(EventID.ShowCompassInfo, seen.Add);
         EventDispatcher.Instance.RegisterListener(EventID.ShowCompassDone, _ => seen.Add("done"));
@@ -57,7 +57,7 @@ public class EventDispatcherTests
     [Fact]
     public void Removal_takes_out_the_last_registration_and_leaves_the_entry_until_the_next_post()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         var bus = EventDispatcher.Instance;
         Action<object?> a = Handler("a");
         Action<object?> b = Handler("b");
@@ -81,7 +81,7 @@ public class EventDispatcherTests
     [Fact]
     public void Changes_during_a_post_apply_from_the_next_post_except_in_tiers_not_yet_run()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         var bus = EventDispatcher.Instance;
         Action<object?> later = Handler("later");
         Action<object?> added = Handler("added");
@@ -110,7 +110,7 @@ public class EventDispatcherTests
     [Fact]
     public void A_post_inside_a_handler_runs_completely_before_the_outer_post_goes_on()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         var bus = EventDispatcher.Instance;
         bus.RegisterListener(EventID.CollectItem, _ =>
         {
@@ -127,7 +127,7 @@ public class EventDispatcherTests
     [Fact]
     public void A_throwing_handler_ends_the_post_and_reaches_the_poster_then_the_next_post_runs_all()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         var bus = EventDispatcher.Instance;
         var throwNext = true;
         bus.RegisterListener(EventID.UpdateData, Handler("a"));
@@ -154,7 +154,7 @@ public class EventDispatcherTests
     [Fact]
     public void ClearAllListener_empties_every_tier()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         var bus = EventDispatcher.Instance;
         bus.RegisterListener(EventID.AgreeGDPR, Handler("e"), EventType.Early);
         bus.RegisterListener(EventID.AgreeGDPR, Handler("n"));
@@ -179,7 +179,7 @@ public class EventDispatcherTests
     [Fact]
     public void Components_register_in_OnEnable_and_remove_in_OnDisable_through_the_extensions()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         var go = new GameObject("listener");
         var listener = go.AddComponent<SplashListener>();
         go.AddComponent<RaiseEventHelper>().eventID = EventID.HideSplash;
@@ -202,7 +202,7 @@ public class EventDispatcherTests
     [Fact]
     public void Removal_at_teardown_makes_no_new_bus()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         var go = new GameObject("listener");
         go.AddComponent<SplashListener>();
         GameObject bus = EventDispatcher.Instance.GameObject;
@@ -219,7 +219,7 @@ public class EventDispatcherTests
     [Fact]
     public void A_handler_that_posts_back_into_its_own_event_runs_depth_first()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         var bus = EventDispatcher.Instance;
         var depth = 0;
         bus.RegisterListener(EventID.ShowCompassInfo, p =>

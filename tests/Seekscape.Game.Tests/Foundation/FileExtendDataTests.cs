@@ -48,7 +48,7 @@ public class FileExtendDataTests
     [Fact]
     public void A_saved_graph_loads_back_and_a_smaller_save_leaves_a_file_of_exactly_its_size()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         Assert.True(FileExtend.SaveData("GameData", new Note { Title = "big", Values = Enumerable.Range(0, 500).ToArray() }));
         Assert.True(FileExtend.SaveData("GameData", new Note { Title = "small", Values = [1, 2] }));
 
@@ -66,7 +66,7 @@ public class FileExtendDataTests
     [Fact]
     public void Missing_unreadable_and_foreign_files_load_as_none_with_the_right_log_and_stay_untouched()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         using var log = new LogCapture();
         Assert.Null(FileExtend.LoadData<Note>("GameData"));
         Assert.Contains("[LoadData] Error GameData NOT found", log.Lines(LogLevel.Warning));
@@ -88,7 +88,7 @@ public class FileExtendDataTests
     [Fact]
     public void A_save_that_cannot_be_written_reports_failure_and_keeps_the_old_file()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         using var log = new LogCapture();
         Assert.True(FileExtend.SaveData("GameData", new Note { Title = "kept" }));
 
@@ -106,7 +106,7 @@ public class FileExtendDataTests
     [Fact]
     public void An_unreadable_file_reaches_stderr_while_the_normal_log_is_switched_off()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         File.WriteAllBytes(game.Context.DataFolder.PathOf("GameData.gd"), [1, 2, 3]);
         var err = new StringWriter();
         TextWriter before = Seekscape.Engine.Diagnostics.Log.Err;

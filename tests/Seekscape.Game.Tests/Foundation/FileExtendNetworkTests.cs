@@ -14,7 +14,7 @@ public sealed class FileExtendNetworkTests
     [InlineData(NetworkReachability.ViaLocalAreaNetwork, true, "Wifi", "Have internet connection")]
     public void Reachability_gives_the_connection_flag_the_network_name_and_the_log_line(NetworkReachability reach, bool connected, string type, string line)
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         using var log = new LogCapture();
         game.Context.Network = new FixedReachability(reach);
 
@@ -27,7 +27,7 @@ public sealed class FileExtendNetworkTests
     [Fact]
     public void Without_a_reachability_service_the_device_reads_as_offline()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         Assert.False(FileExtend.IsConnected);
         Assert.Equal("Unknow", FileExtend.NetworkType);
     }
@@ -35,7 +35,7 @@ public sealed class FileExtendNetworkTests
     [Fact]
     public void DOLoadRes_answers_on_a_later_frame_with_each_kind_or_NotFound()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         string assets = game.Context.Resources.AssetsRoot;
         File.WriteAllText(Path.Combine(assets, "note.txt"), "hello");
         File.WriteAllBytes(Path.Combine(assets, "blob.bytes"), [1, 2, 3]);
@@ -63,7 +63,7 @@ public sealed class FileExtendNetworkTests
     [Fact]
     public void DOLoadRes_of_an_unsupported_kind_fails_at_once()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         var answers = new List<FileStatus>();
         new GameObject("runner").AddComponent<FileExtend>()
             .StartCoroutine(FileExtend.DOLoadRes<List<int>>((_, s) => answers.Add(s), "note"));
@@ -73,7 +73,7 @@ public sealed class FileExtendNetworkTests
     [Fact]
     public void DOLoadSprite_makes_a_sprite_of_the_whole_picture_with_its_pivot_at_the_corner()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         using var server = new LocalHttpServer();
         using var log = new LogCapture();
         server.Serve("/pic.png", 200, TestFiles.Png(64, 32));
@@ -99,7 +99,7 @@ public sealed class FileExtendNetworkTests
     [InlineData(200, true)]
     public void DOLoadSprite_answers_none_for_a_protocol_error_or_a_body_that_is_no_picture(int status, bool sendText)
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         using var server = new LocalHttpServer();
         server.Serve("/x", status, sendText ? "not a picture" : "");
         var answers = new List<Sprite?>();
@@ -113,7 +113,7 @@ public sealed class FileExtendNetworkTests
     [Fact]
     public void A_download_that_stalls_for_five_seconds_of_frames_times_out_and_keeps_nothing()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         using var server = new LocalHttpServer();
         using var log = new LogCapture();
         byte[] png = TestFiles.Png(8, 8);

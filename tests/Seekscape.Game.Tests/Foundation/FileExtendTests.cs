@@ -9,7 +9,7 @@ public class FileExtendTests
     [Fact]
     public void FileNameToPath_joins_a_plain_name_to_the_data_folder_and_refuses_anything_else()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         Assert.Equal(Path.Combine(game.DataPath, "GameData.gd"), FileExtend.FileNameToPath("GameData.gd"));
         foreach (string bad in new[] { "../GameData.gd", "/etc/passwd", "a/b", "a\\b", "..", ".", "" })
         {
@@ -20,7 +20,7 @@ public class FileExtendTests
     [Fact]
     public void Delete_removes_a_file_and_quietly_ignores_a_missing_one()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         using var log = new LogCapture();
         string path = FileExtend.FileNameToPath("old.gd");
         File.WriteAllText(path, "x");
@@ -34,7 +34,7 @@ public class FileExtendTests
     [Fact]
     public void Save_makes_the_folder_writes_the_bytes_and_reports_the_outcome()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         using var log = new LogCapture();
         var outcomes = new List<FileStatus>();
         string path = Path.Combine(game.DataPath, "sub", "raw.bin");
@@ -55,7 +55,7 @@ public class FileExtendTests
     [Fact]
     public void SaveItemJson_writes_fields_by_name()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         string path = Path.Combine(game.DataPath, "item.json");
         FileExtend.SaveItemJson(new Sample { name = "compass", count = 3 }, path);
         Sample back = JsonSerializer.Deserialize<Sample>(File.ReadAllText(path), new JsonSerializerOptions { IncludeFields = true })!;
@@ -82,7 +82,7 @@ public class FileExtendTests
     [MemberData(nameof(Downloads))]
     public void DODownloadJson_calls_back_once_with_the_object_or_the_failure(string path, int status, string body, FileStatus expected, string? value)
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         using var server = new LocalHttpServer();
         using var log = new LogCapture();
         server.Serve(path, status, body);
@@ -101,7 +101,7 @@ public class FileExtendTests
     [Fact]
     public void DODownloadJson_fails_when_nothing_listens()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         string url;
         using (var server = new LocalHttpServer())
         {

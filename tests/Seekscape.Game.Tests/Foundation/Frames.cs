@@ -4,7 +4,7 @@ namespace Seekscape.Game.Tests.Foundation;
 public static class Frames
 {
     /// <summary>Steps frames, giving the other thread a moment between them, until the condition holds.</summary>
-    public static void StepUntil(TestGame game, Func<bool> condition, double realSeconds = 20)
+    public static void StepUntil(BareScene game, Func<bool> condition, double realSeconds = 20)
     {
         var deadline = DateTime.UtcNow.AddSeconds(realSeconds);
         while (!condition())

@@ -7,7 +7,7 @@ public class LazySingletonTests
     [Fact]
     public void Instance_makes_one_object_named_after_the_manager_and_then_returns_it()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         Assert.False(CounterManager.HasInstance);
         CounterManager first = CounterManager.Instance;
         Assert.Same(first, CounterManager.Instance);
@@ -19,7 +19,7 @@ public class LazySingletonTests
     [Fact]
     public void The_first_to_wake_stays_and_a_later_duplicate_removes_only_its_component()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         CounterManager first = new GameObject("authored").AddComponent<CounterManager>();
         var second = new GameObject("duplicate");
         CounterManager duplicate = second.AddComponent<CounterManager>();
@@ -33,7 +33,7 @@ public class LazySingletonTests
     [Fact]
     public void A_destroyed_instance_is_replaced_on_the_next_access()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         CounterManager first = CounterManager.Instance;
         GameObject.Destroy(first.GameObject);
         game.Step();
@@ -46,9 +46,9 @@ public class LazySingletonTests
     [Fact]
     public void Each_scene_has_its_own_instance()
     {
-        using var a = new TestGame();
+        using var a = new BareScene();
         CounterManager inA = CounterManager.Instance;
-        using var b = new TestGame();
+        using var b = new BareScene();
         CounterManager inB = CounterManager.Instance;
         Assert.NotSame(inA, inB);
         Assert.Same(b.Scene, inB.Scene);
@@ -59,7 +59,7 @@ public class LazySingletonTests
 #pragma warning disable xUnit1031
         CounterManager? other = Task.Run(() =>
         {
-            using var c = new TestGame();
+            using var c = new BareScene();
             return CounterManager.HasInstance ? null : CounterManager.Instance;
         }).Result;
 #pragma warning restore xUnit1031
@@ -71,7 +71,7 @@ public class LazySingletonTests
     [Fact]
     public void An_adopted_authored_manager_is_the_instance_before_it_wakes()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         var go = new GameObject("DataManagerLike");
         go.SetActive(false);
         CounterManager authored = go.AddComponent<CounterManager>();
@@ -94,7 +94,7 @@ public class LazySingletonTests
     [Fact]
     public void A_persistent_singleton_stays_gone_once_destroyed()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         using var log = new LogCapture();
         QuitManager first = QuitManager.Instance!;
         Assert.Same(first, QuitManager.Instance);

@@ -65,7 +65,7 @@ public class MovementTests
     [Fact]
     public void Transform_helpers_set_one_component_and_keep_the_others()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         var parent = new GameObject("parent").Transform;
         parent.LocalPosition = new Vector3(10f, 0f, 0f);
         var child = new GameObject("child").Transform;
@@ -90,7 +90,7 @@ public class MovementTests
     [Fact]
     public void SetLayer_reaches_every_descendant_and_GetChilds_lists_direct_children()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         var root = new GameObject("root").Transform;
         var a = new GameObject("a").Transform;
         var b = new GameObject("b").Transform;
@@ -106,7 +106,7 @@ public class MovementTests
     [Fact]
     public void ShapeTransform_copies_template_points_where_both_lists_have_an_entry()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         var shape = new GameObject("shape").AddComponent<ShapeTransform>();
         for (var i = 0; i < 3; i++)
         {

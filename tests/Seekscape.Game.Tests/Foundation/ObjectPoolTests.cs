@@ -18,7 +18,7 @@ public class ObjectPoolTests
     [Fact]
     public void Eleven_spawns_from_a_pool_of_ten_reuse_the_ten_and_make_one_then_all_come_back()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         GameObject template = Template();
         template.CreatePool(10);
         Assert.Equal(10, template.CountPooled());
@@ -52,7 +52,7 @@ public class ObjectPoolTests
     [Fact]
     public void A_template_without_a_pool_gives_fresh_copies_that_recycling_destroys()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         GameObject template = Template("Card");
         GameObject copy = template.Spawn(new Vector3(1f, 2f, 0f), 90f);
         Assert.False(ObjectPool.IsSpawned(copy));
@@ -69,7 +69,7 @@ public class ObjectPoolTests
     [Fact]
     public void CreatePool_keeps_an_existing_pool_and_an_empty_pool_fills_from_its_recycles()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         GameObject template = Template();
         template.CreatePool(10);
         template.CreatePool(5);
@@ -89,7 +89,7 @@ public class ObjectPoolTests
     [Fact]
     public void A_waiting_copy_destroyed_from_outside_is_skipped()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         GameObject template = Template();
         template.CreatePool(2);
         List<GameObject> waiting = template.GetPooled();
@@ -102,7 +102,7 @@ public class ObjectPoolTests
     [Fact]
     public void RemovePooledByName_destroys_copies_and_drops_pools_after_a_short_wait()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         using var log = new LogCapture();
         GameObject marks = Template("WrongMark");
         GameObject effects = Template("Effect");
@@ -133,7 +133,7 @@ public class ObjectPoolTests
     [Fact]
     public void GetPooled_and_GetSpawned_empty_the_list_unless_told_to_append()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         GameObject template = Template();
         template.CreatePool(2);
         var list = new List<GameObject> { new("stale") };
@@ -147,7 +147,7 @@ public class ObjectPoolTests
     [Fact]
     public void Component_forms_hand_back_the_component_of_the_copy()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         WakeCounter template = Template().GetComponent<WakeCounter>()!;
         template.CreatePool(2);
         var parent = new GameObject("group").Transform;
@@ -168,7 +168,7 @@ public class ObjectPoolTests
     [InlineData(ObjectPool.StartupPoolMode.CallManually, 0, 0)]
     public void Startup_pools_are_made_by_mode(ObjectPool.StartupPoolMode mode, int afterAwake, int afterStart)
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         GameObject template = Template();
         var go = new GameObject("pool");
         go.SetActive(false);
@@ -188,7 +188,7 @@ public class ObjectPoolTests
     [Fact]
     public void The_first_use_makes_a_pool_object_when_the_scene_has_none()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         ObjectPool pool = ObjectPool.instance;
         Assert.Equal("ObjectPool", pool.GameObject.Name);
         Assert.Same(pool, ObjectPool.instance);
@@ -198,7 +198,7 @@ public class ObjectPoolTests
     [Fact]
     public void SelfRecycle_returns_its_object_after_its_time_of_game_time()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         GameObject template = Template("Flash");
         template.AddComponent<SelfRecycle>().timeExist = 0.5f;
         template.CreatePool(1);
@@ -222,7 +222,7 @@ public class ObjectPoolTests
     [Fact]
     public void RecycleChild_returns_every_child_to_the_pool()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         GameObject template = Template("Cell");
         template.CreatePool(0);
         var content = new GameObject("content").Transform;

@@ -14,7 +14,7 @@ public sealed class SettingsTests
     [InlineData(-1, true)]
     public void The_click_sounds_while_the_sound_setting_is_not_0(int? stored, bool plays)
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         if (stored is { } value)
         {
             game.Context.Prefs.SetInt(SoundManager.SoundToggleKey, value);
@@ -38,7 +38,7 @@ public sealed class SettingsTests
     [Fact]
     public void Without_a_sound_manager_the_click_is_silent_and_the_tag_empty()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         game.Context.Prefs.SetInt(SoundManager.SoundToggleKey, 1);
         SoundManager.Play("Button");
         Assert.Equal("", SoundManager.TAG);
@@ -52,7 +52,7 @@ public sealed class SettingsTests
     [InlineData(1, true, HapticKind.Soft)]
     public void Haptics_play_only_when_the_setting_is_exactly_1_soft_for_a_win(int? stored, bool isWin, HapticKind? expected)
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         if (stored is { } value)
         {
             game.Context.Prefs.SetInt(VibrateManager.VibrationToggleKey, value);

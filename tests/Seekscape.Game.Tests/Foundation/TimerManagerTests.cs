@@ -7,7 +7,7 @@ public class TimerManagerTests
     [Fact]
     public void A_repeating_call_runs_every_period_of_real_time_while_game_time_is_stopped_until_stopped()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         game.Scene.Time.TimeScale = 0f;
         var calls = 0;
         var handle = TimerManager.DelayCall(2f, () => calls++, isRepeat: true);
@@ -25,7 +25,7 @@ public class TimerManagerTests
     [Fact]
     public void A_zero_delay_waits_for_the_end_of_the_frame_then_one_more_frame()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         var calledAt = new List<int>();
         var caller = new GameObject("caller").AddComponent<FrameCaller>();
         caller.OnUpdate = () =>
@@ -44,7 +44,7 @@ public class TimerManagerTests
     [Fact]
     public void A_negative_delay_does_nothing_and_a_missing_handle_is_ignored()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         Assert.Null(TimerManager.DelayCall(-1f, () => throw new InvalidOperationException("never")));
         Assert.False(TimerManager.HasInstance);
         TimerManager.StopDelayCall(null);

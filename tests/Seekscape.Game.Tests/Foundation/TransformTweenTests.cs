@@ -9,7 +9,7 @@ public sealed class TransformTweenTests
     [Fact]
     public void DoRotateZ_far_below_zero_turns_backwards_many_times_and_ends_on_the_target_modulo_360()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         Transform wheel = new GameObject("wheel").Transform;
         wheel.SetRotation2D(30f);
         var done = 0;
@@ -33,7 +33,7 @@ public sealed class TransformTweenTests
     [Fact]
     public void DoRotateZ_stops_a_running_turn_where_it_stands_and_starts_from_there()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         Transform wheel = new GameObject("wheel").Transform;
         var firstDone = 0;
         wheel.DoRotateZ(-720f, 2f, 0f, () => firstDone++);
@@ -51,7 +51,7 @@ public sealed class TransformTweenTests
     [Fact]
     public void DoRotateZ_without_a_transform_logs_and_never_calls_back()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         using var log = new LogCapture();
         var done = 0;
         Assert.Null(TransformExtend.DoRotateZ(null, 90f, 1f, 0f, () => done++));
@@ -63,7 +63,7 @@ public sealed class TransformTweenTests
     [Fact]
     public void DoScale_with_auto_reverse_goes_to_the_target_then_back_to_the_start_scale()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         Transform t = new GameObject("card").Transform;
         t.DoScale(1f, 2f, 1f, 0.5f, autoRevese: true);
         game.Host.Run(0.5 + 0.35);
@@ -75,7 +75,7 @@ public sealed class TransformTweenTests
     [Fact]
     public void DoScale_without_auto_reverse_starts_at_once_and_ignores_the_delay()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         Transform t = new GameObject("card").Transform;
         t.DoScale(1f, 3f, 1f, 5f, autoRevese: false);
         game.Host.Run(1.05);
@@ -87,7 +87,7 @@ public sealed class TransformTweenTests
     [InlineData(false, -3f)]
     public void DoMoveZ_goes_to_the_depth_and_back_with_auto_reverse_then_calls_back(bool autoRevese, float endZ)
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         Transform t = new GameObject("pin").Transform;
         var done = 0;
         t.DoMoveZ(0f, -3f, 1f, 0.2f, autoRevese, () => done++);
@@ -106,7 +106,7 @@ public sealed class TransformTweenTests
     [Fact]
     public void DoShakeScreen_moves_the_position_and_ends_where_it_started()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         Transform t = new GameObject("camera").Transform;
         t.SetLocalPosition(1f, 2f, -10f);
         var done = 0;
@@ -126,7 +126,7 @@ public sealed class TransformTweenTests
     [Fact]
     public void DoRotate_makes_whole_backward_turns_that_continue_from_each_other()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         Transform t = new GameObject("spinner").Transform;
         t.SetLocalRotation2D(50f);
         t.SetLocalY(4f);
@@ -143,7 +143,7 @@ public sealed class TransformTweenTests
     [Fact]
     public void DoJump_goes_up_and_back_for_each_pair_of_loops()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         Transform t = new GameObject("bouncer").Transform;
         var done = 0;
         t.DoJump(0.5f, 2, 1.5f, () => done++);

@@ -107,7 +107,7 @@ public sealed class UIManagerTests
     [Fact]
     public void Without_a_UI_root_routines_are_dropped_and_the_registries_still_exist()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         var ran = false;
         Assert.Null(UIManager.DoStartRoutine(Once(() => ran = true)));
         Assert.False(ran);

@@ -29,7 +29,7 @@ public sealed class UIToastTests
     [Fact]
     public void Without_a_toast_the_entry_points_only_warn()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         using var log = new LogCapture();
         UIToast.ShowNotice("hi");
         UIToast.Hide(true);

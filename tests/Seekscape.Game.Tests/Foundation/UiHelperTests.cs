@@ -14,7 +14,7 @@ public sealed class UiHelperTests
     [InlineData(90, 90, 90f, 90f, 90f)]
     public void A_sprite_is_fitted_into_a_square_box_and_never_enlarged(int w, int h, float box, float fitW, float fitH)
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         var canvas = Ui.Canvas("Canvas");
         var sprite = new Sprite(Texture.Solid("item", w, h, Color.White), new Rect(0, 0, w, h), new Vector2(0.5f));
         Image image = canvas.Add("icon").Image().Get<Image>();
@@ -35,7 +35,7 @@ public sealed class UiHelperTests
     [InlineData(9, 1f)]
     public void Centring_an_item_glides_the_bar_to_it_clamped_at_both_ends(int item, float expected)
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         ScrollRect scroll = ItemBar(game, out RectTransform[] items, 10);
         scroll.VerticalNormalizedPosition = 0.7f;
 
@@ -50,7 +50,7 @@ public sealed class UiHelperTests
     [InlineData(RectTransform.Axis.Vertical)]
     public void Content_no_larger_than_the_view_leaves_the_position_unchanged(RectTransform.Axis axis)
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         ScrollRect scroll = ItemBar(game, out RectTransform[] items, 2);
         float before = scroll.HorizontalNormalizedPosition;
 
@@ -66,7 +66,7 @@ public sealed class UiHelperTests
     [Fact]
     public void TransformBoundsTo_spans_the_corners_in_the_target_space_and_is_empty_without_a_source()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         var canvas = Ui.Canvas("Canvas");
         RectTransform a = canvas.Add("a").Pos(100f, 50f).Size(40f, 20f);
         RectTransform b = canvas.Add("b").Pos(-100f, 0f);
@@ -81,7 +81,7 @@ public sealed class UiHelperTests
     private static Bounds TransformBoundsTo(RectTransform? source, Transform target) => source.TransformBoundsTo(target);
 
     // A 600-wide horizontal bar whose items are 200 wide, side by side from the content's left end.
-    private static ScrollRect ItemBar(TestGame game, out RectTransform[] items, int count)
+    private static ScrollRect ItemBar(BareScene game, out RectTransform[] items, int count)
     {
         var canvas = Ui.Canvas("Canvas");
         UiNode bar = canvas.ScrollView("Bar", out UiNode content, horizontal: true, vertical: false).Size(600f, 200f);

@@ -10,7 +10,7 @@ public sealed class UiRootScene : IDisposable
 {
     public UiRootScene(int width = 540, int height = 960)
     {
-        Game = new TestGame(width, height);
+        Game = new BareScene(width, height);
         var cam = new GameObject("Main Camera");
         cam.Transform.Position = new Vector3(0f, 0f, -10f);
         Camera = cam.AddComponent<Camera>();
@@ -20,7 +20,7 @@ public sealed class UiRootScene : IDisposable
         Ui.EventSystem();
     }
 
-    public TestGame Game { get; }
+    public BareScene Game { get; }
 
     public Camera Camera { get; }
 

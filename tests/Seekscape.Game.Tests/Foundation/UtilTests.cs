@@ -14,7 +14,7 @@ public class UtilTests
     [InlineData(-1, false)]
     public void A_tutorial_is_complete_exactly_when_its_flag_is_1(int? stored, bool complete)
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         if (stored is { } value)
         {
             game.Context.Prefs.SetInt("Tut_collect", value);
@@ -26,7 +26,7 @@ public class UtilTests
     [Fact]
     public void Completing_a_tutorial_saves_the_store_at_once_and_0_clears_it()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         Util.completeTutorial("Tut_compass");
         Assert.True(Util.isCompleteTutorial("Tut_compass"));
         Assert.Equal(1, new PreferenceStore(game.DataPath).GetInt("Tut_compass"));

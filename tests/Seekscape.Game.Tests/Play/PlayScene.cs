@@ -20,7 +20,7 @@ public sealed partial class PlayScene : IDisposable
 {
     public PlayScene(int width = 540, int height = 960, bool tutorialsDone = true)
     {
-        Game = new TestGame(width, height);
+        Game = new BareScene(width, height);
         var cameraObject = new GameObject("Main Camera");
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
         Camera = cameraObject.AddComponent<Camera>();
@@ -64,7 +64,7 @@ public sealed partial class PlayScene : IDisposable
     /// <summary>The level tutorials' flags, complete unless a test asks for a first run.</summary>
     public static readonly string[] Tutorials = ["Tut_collect", "Tut_pair_collect", "Tut_compass", "Tut_Compass_Arrow"];
 
-    public TestGame Game { get; }
+    public BareScene Game { get; }
 
     public Scene Scene => Game.Scene;
 

@@ -22,7 +22,7 @@ public sealed class ServicePopupTemplateTests
     [MemberData(nameof(Templates))]
     public void Each_path_serves_one_inactive_template_carrying_its_popup(string path, Type component)
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         var resources = new ResourceRegistry(AssetPaths.Resolve(null));
         ServicePopupTemplates.Register(resources, SpriteCatalog.Load(resources), new RecordingPromptHost(new List<string>()));
 
@@ -37,7 +37,7 @@ public sealed class ServicePopupTemplateTests
     [Fact]
     public void Without_the_fonts_a_popup_is_served_in_the_built_in_face_the_failure_is_logged_and_nothing_throws()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         using var log = new LogCapture();
         ServicePopupTemplates.Register(game.Context.Resources, SpriteCatalog.Load(game.Context.Resources), new RecordingPromptHost(new List<string>()));
 

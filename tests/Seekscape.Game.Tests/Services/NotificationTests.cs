@@ -121,7 +121,7 @@ public class NotificationTests
     [Fact]
     public void Starting_the_game_registers_the_channel_and_cancels_the_reminders_of_the_last_run()
     {
-        var second = new TestGame();
+        var second = new BareScene();
         using (var first = new ServiceGame().Ready())
         {
             first.Select(ModeGameplay.Classic, 2);

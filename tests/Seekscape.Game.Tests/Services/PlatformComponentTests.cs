@@ -88,7 +88,7 @@ public class PlatformComponentTests
     [Fact]
     public void The_debug_popup_shows_zero_on_a_device_that_never_saved_and_the_stored_values_otherwise()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         var popup = DebugPopup(game);
         game.Step();
         Assert.Equal(["0", "0", "0", "0"], Fields(popup).Select(f => f.Text));
@@ -103,7 +103,7 @@ public class PlatformComponentTests
     [Fact]
     public void Saving_the_debug_popup_stores_the_four_delays()
     {
-        using var game = new TestGame();
+        using var game = new BareScene();
         var popup = DebugPopup(game);
         game.Step();
         Type(popup, "1.5", "3", "0.25", "40");
@@ -123,7 +123,7 @@ public class PlatformComponentTests
     public void A_field_that_is_not_a_number_stops_the_save_there_and_nothing_is_stored(string max, string banner, string inter, string reward, float keptMax, float keptBanner)
     {
         using var log = new LogCapture();
-        using var game = new TestGame();
+        using var game = new BareScene();
         var popup = DebugPopup(game);
         game.Step();
         Type(popup, max, banner, inter, reward);
@@ -137,7 +137,7 @@ public class PlatformComponentTests
         Assert.Single(log.Lines(LogLevel.Warning), l => l.StartsWith("[PopupTestVarriable]", StringComparison.Ordinal));
     }
 
-    private static PopupTestVarriable DebugPopup(TestGame game)
+    private static PopupTestVarriable DebugPopup(BareScene game)
     {
         UiNode canvas = Ui.Canvas("DebugCanvas", scene: game.Scene);
         var root = Ui.Panel("PopupTestVarriable", canvas);

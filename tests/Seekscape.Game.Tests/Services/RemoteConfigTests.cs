@@ -139,7 +139,7 @@ public class RemoteConfigTests
     public void Values_activated_in_an_earlier_run_are_in_use_even_when_the_next_fetch_fails()
     {
         using var log = new LogCapture();
-        var second = new TestGame();
+        var second = new BareScene();
         using (var first = new ServiceGame(s => Server(s, ("time_show_ad", "30"))))
         {
             first.Game.Step();
@@ -214,6 +214,6 @@ public class RemoteConfigTests
     private static int[] Prices(PriceBuyBooster p)
         => [p.price1Compass, p.price1Magnifier, p.price1Hourglass, p.price10Compass, p.price10Magnifier, p.price10Hourglass];
 
-    private static void CopyFile(TestGame from, TestGame to, string name)
+    private static void CopyFile(BareScene from, BareScene to, string name)
         => File.Copy(Path.Combine(from.DataPath, name), Path.Combine(to.DataPath, name));
 }

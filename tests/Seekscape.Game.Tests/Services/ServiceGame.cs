@@ -18,9 +18,9 @@ public sealed class ServiceGame : IDisposable
     public static readonly DateTime Start = new(2025, 3, 10, 14, 0, 0, DateTimeKind.Local);
 
     /// <param name="withFirebase">false: the analytics facade is left out until <see cref="AddFirebase"/>, so the data manager's load starts no remote configuration.</param>
-    public ServiceGame(Action<ServiceSettings>? configure = null, TestGame? game = null, DateTime? start = null, bool withFirebase = true)
+    public ServiceGame(Action<ServiceSettings>? configure = null, BareScene? game = null, DateTime? start = null, bool withFirebase = true)
     {
-        Game = game ?? new TestGame();
+        Game = game ?? new BareScene();
         Clock = new ManualLocalClock(start ?? Start);
         Game.Scene.LocalClock = Clock;
         var settings = new ServiceSettings { DeveloperKeys = false };
@@ -55,7 +55,7 @@ public sealed class ServiceGame : IDisposable
         dataObject.SetActive(true);
     }
 
-    public TestGame Game { get; }
+    public BareScene Game { get; }
 
     public Scene Scene => Game.Scene;
 

@@ -4,15 +4,17 @@ using Seekscape.Engine.Hosting;
 using Seekscape.Engine.Randomness;
 using Seekscape.Engine.Storage;
 
-namespace Seekscape.Game.Tests.Foundation;
+namespace Seekscape.Testing;
 
 /// <summary>
-/// A fresh headless scene with its own game context: a data folder under the temp folder (removed
-/// on dispose), an empty preference store, resources from an empty assets folder, a seeded random.
+/// A fresh headless scene with its own game context and nothing of the game in it: a data folder under
+/// the temp folder (removed on dispose), an empty preference store, resources from an empty assets
+/// folder, a seeded random. For a component or a data class on its own; a test of the game as it is
+/// assembled uses <see cref="WholeGame"/>.
 /// </summary>
-public sealed class TestGame : IDisposable
+public sealed class BareScene : IDisposable
 {
-    public TestGame(int width = 540, int height = 960)
+    public BareScene(int width = 540, int height = 960)
     {
         Root = Path.Combine(Path.GetTempPath(), "seekscape-game-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(Root, "assets"));
