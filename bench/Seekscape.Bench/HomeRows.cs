@@ -39,7 +39,7 @@ internal static class HomeRows
                 times[i] = clock.Elapsed.TotalMilliseconds;
             }
 
-            var table = game.Game.Scene.FindFirstObjectByType<Seekscape.Game.UIListLevel>()?.classicListUILevel.Count ?? 0;
+            var table = game.Game.Scene.FindFirstObjectByType<Seekscape.Game.Home.UIListLevel>()?.classicListUILevel.Count ?? 0;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"home-rows {table} {game.BuildTime.TotalSeconds:F3} {toHome:F3} {WindowSession.Percentile(times, 0.5):F3}"));
             return 0;

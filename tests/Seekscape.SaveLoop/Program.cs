@@ -4,6 +4,8 @@ using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Hosting;
 using Seekscape.Engine.Randomness;
 using Seekscape.Engine.Storage;
+using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
 using Seekscape.Game;
 
 // Saves the game over and over in the given data folder until it is killed; used to check that a

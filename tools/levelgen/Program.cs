@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Seekscape.Engine.Assets;
-using Seekscape.Game;
 using Seekscape.LevelGen;
+using Seekscape.Game.Content;
+using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Play;
 
 // levelgen generate | check | preview: see Usage.
 const string Usage = """

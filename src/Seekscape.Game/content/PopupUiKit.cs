@@ -1,9 +1,11 @@
 using Seekscape.Engine;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.UI;
-using Seekscape.Game.Content;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Home;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Content;
 
 /// <summary>
 /// The common pieces of the popups of the home screen and of the ad and consent prompts: the

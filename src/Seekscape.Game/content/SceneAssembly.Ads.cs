@@ -1,5 +1,8 @@
 using Seekscape.Engine;
 using Seekscape.Services.Ads;
+using Seekscape.Game.Data;
+using Seekscape.Game.Play;
+using Seekscape.Game.Services;
 
 namespace Seekscape.Game.Content;
 

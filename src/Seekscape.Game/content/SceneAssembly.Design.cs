@@ -2,6 +2,9 @@ using Seekscape.Engine;
 using Seekscape.Engine.Randomness;
 using Seekscape.Engine.Storage;
 using Seekscape.Services;
+using Seekscape.Game.Design;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Play;
 
 namespace Seekscape.Game.Content;
 

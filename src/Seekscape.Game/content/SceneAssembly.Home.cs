@@ -2,6 +2,11 @@ using Seekscape.Engine;
 using Seekscape.Engine.Assets;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Home;
+using Seekscape.Game.Play;
+using Seekscape.Game.Services;
 
 namespace Seekscape.Game.Content;
 

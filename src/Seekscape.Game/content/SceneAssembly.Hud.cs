@@ -3,6 +3,9 @@ using Seekscape.Engine;
 using Seekscape.Engine.Effects;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Home;
+using Seekscape.Game.Play;
+using Seekscape.Game.Services;
 
 namespace Seekscape.Game.Content;
 

@@ -4,6 +4,9 @@ using Seekscape.Engine.Assets;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.UI;
 using Seekscape.Services;
+using Seekscape.Game.Design;
+using Seekscape.Game.Play;
+using Seekscape.Game.Services;
 
 namespace Seekscape.Game.Content;
 

@@ -3,6 +3,7 @@ using Seekscape.Engine;
 using Seekscape.Engine.Effects;
 using Seekscape.Engine.Physics;
 using Seekscape.Engine.Rendering;
+using Seekscape.Game.Play;
 
 namespace Seekscape.Game.Content;
 

@@ -1,6 +1,9 @@
 using Seekscape.Engine;
 using Seekscape.Services;
 using Seekscape.Services.Platform;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Play;
+using Seekscape.Game.Services;
 
 namespace Seekscape.Game.Content;
 

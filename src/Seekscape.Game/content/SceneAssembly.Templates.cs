@@ -1,6 +1,9 @@
 using Seekscape.Engine;
 using Seekscape.Engine.Assets;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Home;
+using Seekscape.Game.Play;
+using Seekscape.Game.Services;
 
 namespace Seekscape.Game.Content;
 

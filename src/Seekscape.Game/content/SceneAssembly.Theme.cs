@@ -1,5 +1,7 @@
 using Seekscape.Engine;
 using Seekscape.Engine.Rendering;
+using Seekscape.Game.Home;
+using Seekscape.Game.Play;
 
 namespace Seekscape.Game.Content;
 

@@ -1,6 +1,9 @@
 using Seekscape.Engine;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Home;
+using Seekscape.Game.Services;
 
 namespace Seekscape.Game.Content;
 

@@ -2,6 +2,9 @@ using System.Numerics;
 using Seekscape.Engine;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Home;
+using Seekscape.Game.Play;
+using Seekscape.Game.Services;
 
 namespace Seekscape.Game.Content;
 

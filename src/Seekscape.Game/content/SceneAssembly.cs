@@ -7,6 +7,11 @@ using Seekscape.Engine.Rendering;
 using Seekscape.Engine.Storage;
 using Seekscape.Engine.UI;
 using Seekscape.Services;
+using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Home;
+using Seekscape.Game.Play;
+using Seekscape.Game.Services;
 
 namespace Seekscape.Game.Content;
 

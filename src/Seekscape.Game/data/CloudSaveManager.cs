@@ -3,8 +3,9 @@ using System.Text;
 using Seekscape.Engine;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Services.Cloud;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Data;
 
 /// <summary>
 /// Restores the compass and magnifier counts and the ads-removed flag from the player's cloud copy

@@ -1,7 +1,11 @@
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Storage;
+using Seekscape.Game.Content;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Home;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Data;
 
 public sealed partial class DataManager
 {

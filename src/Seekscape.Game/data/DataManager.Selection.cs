@@ -1,7 +1,10 @@
 using System.Globalization;
 using Seekscape.Engine.Diagnostics;
+using Seekscape.Game.Content;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Play;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Data;
 
 // The selected level is a table row and its progress record, always changed together, so a level
 // never plays with another level's record.

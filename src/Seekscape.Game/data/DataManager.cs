@@ -2,8 +2,12 @@ using System.Globalization;
 using Seekscape.Engine;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Storage;
+using Seekscape.Game.Content;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Home;
+using Seekscape.Game.Play;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Data;
 
 /// <summary>
 /// The one owner of the game's data at run time: the authored level tables and tunables, the live

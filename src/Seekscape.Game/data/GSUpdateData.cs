@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Data;
 
 /// <summary>One value range of a spreadsheet, the form in which the authors' tools fill the design-time tables.</summary>
 public sealed class GSUpdateData

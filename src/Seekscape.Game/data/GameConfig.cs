@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Data;
 
 /// <summary>
 /// The tunable values. A new one holds the built-in defaults; the scene's copy may be authored,

@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Data;
 
 /// <summary>Text constants: the cloud record's keys, the local save time and a few preference keys.</summary>
 public static class GameConstant

@@ -1,7 +1,10 @@
 using System.Diagnostics.CodeAnalysis;
 using Seekscape.Engine.Nrbf;
+using Seekscape.Game.Content;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Home;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Data;
 
 /// <summary>
 /// The save root: the player's state, one progress record per level and mode, the quest progress

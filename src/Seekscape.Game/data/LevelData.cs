@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Data;
 
 /// <summary>A record of the same shape as <see cref="LevelDataSave"/> that the authors' tools know; play does not use it.</summary>
 public sealed class LevelData

@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Data;
 
 /// <summary>The saved progress of one level in one mode; found by its <see cref="levelKey"/>.</summary>
 public sealed class LevelDataSave

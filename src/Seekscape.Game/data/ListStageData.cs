@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Data;
 
 /// <summary>A wrapper of stage rows for the authors' tools.</summary>
 public sealed class ListStageData

@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Data;
 
 /// <summary>Gold prices of the booster packs; remote configuration sends the same member names.</summary>
 public sealed class PriceBuyBooster

@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Data;
 
 /// <summary>A legacy stage record, the base of <see cref="StageData"/>; play does not use it.</summary>
 public class SaveData

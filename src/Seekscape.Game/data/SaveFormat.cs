@@ -1,6 +1,6 @@
 using Seekscape.Engine.Nrbf;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Data;
 
 /// <summary>
 /// The names the save file records: the game's classes under their plain names in one library, the

@@ -1,7 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 using Seekscape.Engine.Nrbf;
+using Seekscape.Game.Home;
+using Seekscape.Game.Play;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Data;
 
 /// <summary>
 /// Builds a <see cref="GameData"/> from read records, matching classes by plain name; a record

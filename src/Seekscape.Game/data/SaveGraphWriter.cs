@@ -1,6 +1,8 @@
 using Seekscape.Engine.Nrbf;
+using Seekscape.Game.Home;
+using Seekscape.Game.Play;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Data;
 
 /// <summary>
 /// Maps a <see cref="GameData"/> to records in the shape the standard serializer gives. An object

@@ -1,6 +1,6 @@
 using Seekscape.Engine.Nrbf;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Data;
 
 /// <summary>
 /// One record of a read save with the place it was found at ("user", "levelDataClassicSave[3]").

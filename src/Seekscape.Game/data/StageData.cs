@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Data;
 
 /// <summary>A row of the design-time stage table; the element type of the always empty <see cref="GameData.stages"/>.</summary>
 public sealed class StageData : SaveData

@@ -1,6 +1,6 @@
 using Seekscape.Engine.Nrbf;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Data;
 
 // The save file holds the private fields under their own names; a load sets them directly, so
 // restoring a game reports no gain or spending.

@@ -1,6 +1,9 @@
 using System.Globalization;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Home;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Data;
 
 /// <summary>
 /// The player's state outside the levels. The four stocks report every change (quest progress,

@@ -1,6 +1,9 @@
 using Seekscape.Engine.Diagnostics;
+using Seekscape.Game.Content;
+using Seekscape.Game.Data;
+using Seekscape.Game.Play;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Design;
 
 /// <summary>
 /// An authors' table of stage rows with a current row and per-mode unlocked and selected flags.

@@ -1,6 +1,7 @@
 using Seekscape.Engine.Diagnostics;
+using Seekscape.Game.Data;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Design;
 
 /// <summary>The level positions at which the authors' progress bands end.</summary>
 public sealed class BattleAsset

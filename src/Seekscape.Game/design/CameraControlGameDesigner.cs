@@ -4,8 +4,9 @@ using Seekscape.Engine;
 using Seekscape.Engine.Input;
 using Seekscape.Engine.Physics;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Play;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Design;
 
 /// <summary>
 /// The design tool's camera: the map camera without level play's automatic moves. A press on a

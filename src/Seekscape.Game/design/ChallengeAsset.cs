@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Design;
 
 /// <summary>The authors' lists of Special and Hard challenges.</summary>
 public sealed class ChallengeAsset

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Design;
 
 /// <summary>Writes the design tool's content files so a failed write never leaves a half file.</summary>
 public static class DesignFiles

@@ -1,7 +1,8 @@
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Game.Content;
+using Seekscape.Game.Play;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Design;
 
 /// <summary>
 /// Puts the design tool's Save into the content files: the edited list into the level's map file

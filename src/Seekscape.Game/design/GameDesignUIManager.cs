@@ -1,6 +1,9 @@
 using Seekscape.Engine;
+using Seekscape.Game.Data;
+using Seekscape.Game.Home;
+using Seekscape.Game.Play;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Design;
 
 /// <summary>The design scene's manager: opens the home screen once the game data has loaded.</summary>
 public sealed class GameDesignUIManager : Behaviour

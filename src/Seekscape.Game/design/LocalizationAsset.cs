@@ -1,7 +1,7 @@
 using System.Globalization;
 using Seekscape.Engine.Diagnostics;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Design;
 
 /// <summary>The authors' table of texts in both languages, filled from one worksheet.</summary>
 public sealed class LocalizationAsset

@@ -1,4 +1,7 @@
-namespace Seekscape.Game;
+
+using Seekscape.Game.Content;
+
+namespace Seekscape.Game.Design;
 
 /// <summary>The authors' caps of copies per item kind, one entry per level.</summary>
 public sealed class MaxCountItem

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Seekscape.Engine.Diagnostics;
+using Seekscape.Game.Content;
+using Seekscape.Game.Data;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Design;
 
 /// <summary>The authors' stage table, filled from one worksheet of their spreadsheet.</summary>
 public sealed class StagesAsset : BaseAsset<StageData>

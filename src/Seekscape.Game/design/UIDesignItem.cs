@@ -2,8 +2,11 @@ using System.Globalization;
 using Seekscape.Engine;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Play;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Design;
 
 /// <summary>One row of the design tool's item list: a kind's picture, its copies over its cap, and its buttons.</summary>
 public sealed class UIDesignItem : Behaviour

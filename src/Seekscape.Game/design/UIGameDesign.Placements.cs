@@ -5,8 +5,11 @@ using Seekscape.Engine.Assets;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Rendering;
 using Seekscape.Game.Content;
+using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Play;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Design;
 
 // The level's layout: rows per kind, the copies of the mode's list, adding, caps and Save and Load.
 public sealed partial class UIGameDesign

@@ -4,8 +4,9 @@ using Seekscape.Engine;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Play;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Design;
 
 // The statistics popup of a placed copy: sorting order, scale, rotation and sorting layer.
 public sealed partial class UIGameDesign

@@ -5,8 +5,11 @@ using Seekscape.Engine.Rendering;
 using Seekscape.Engine.Tweening;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Play;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Design;
 
 // Listens: InitLevel, InitLevelInfo, ShowStatistics, LockUnlockCamera. Posts: UpdateCamArea.
 

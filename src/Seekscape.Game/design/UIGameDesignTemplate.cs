@@ -2,8 +2,10 @@ using Seekscape.Engine;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
+using Seekscape.Game.Home;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Design;
 
 /// <summary>
 /// The design HUD's layout: the tool bar with Home, Save, Load and Reload, the area readout and

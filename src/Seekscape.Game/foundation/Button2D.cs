@@ -2,7 +2,7 @@ using Seekscape.Engine;
 using Seekscape.Engine.Physics;
 using Seekscape.Engine.UI;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 /// <summary>Turns a press on its object's collider into the actions bound on the scene object; the release does nothing.</summary>
 public sealed class Button2D : Behaviour, IPointerDownOnCollider

@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Foundation;
 
 /// <summary>How reading a data file went.</summary>
 public enum DataReadStatus

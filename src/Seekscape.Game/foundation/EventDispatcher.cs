@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Foundation;
 
 /// <summary>
 /// The publish/subscribe hub. A post runs the handlers of the event synchronously, tier by tier

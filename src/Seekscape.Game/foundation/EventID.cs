@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Foundation;
 
 /// <summary>
 /// Every event of the bus. The numbers are fixed. The comment says what the payload is; "none"

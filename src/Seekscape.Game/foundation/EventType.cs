@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Foundation;
 
 /// <summary>The handler tiers of the event bus, run in this order on every post.</summary>
 public enum EventType

@@ -2,8 +2,9 @@ using System.Globalization;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Nrbf;
 using Seekscape.Engine.Storage;
+using Seekscape.Game.Data;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 public sealed partial class FileExtend
 {

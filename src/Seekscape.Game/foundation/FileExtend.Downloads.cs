@@ -2,7 +2,7 @@ using System.Collections;
 using System.Text.Json;
 using Seekscape.Engine.Diagnostics;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 public sealed partial class FileExtend
 {

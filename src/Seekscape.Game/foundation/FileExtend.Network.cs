@@ -1,6 +1,6 @@
 using Seekscape.Services.Platform;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 public sealed partial class FileExtend
 {

@@ -4,7 +4,7 @@ using Seekscape.Engine.Audio;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Rendering;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 public sealed partial class FileExtend
 {

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Seekscape.Engine;
 using Seekscape.Engine.Diagnostics;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 /// <summary>
 /// The file store: one object graph per file in the persistent folder (the save file), file

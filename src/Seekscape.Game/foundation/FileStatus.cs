@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Foundation;
 
 /// <summary>The outcome the file store hands to its callbacks.</summary>
 public enum FileStatus

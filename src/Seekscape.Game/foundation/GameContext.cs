@@ -4,7 +4,7 @@ using Seekscape.Engine.Randomness;
 using Seekscape.Engine.Storage;
 using Seekscape.Services.Platform;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 /// <summary>
 /// What the game's code needs from the host besides the scene itself: the preference store, the

@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Seekscape.Engine.Nrbf;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 /// <summary>
 /// A class that can be the root of a stored object graph. The store never builds types from the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 /// <summary>The launch of a vertical jump: gravity and initial velocity.</summary>
 public struct JumpData(float g, float u)

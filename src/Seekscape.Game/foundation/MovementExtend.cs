@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 /// <summary>Jump launches and curves for scripted motion.</summary>
 public static class MovementExtend

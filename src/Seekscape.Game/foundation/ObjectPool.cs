@@ -4,7 +4,7 @@ using Seekscape.Engine;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Routines;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 /// <summary>
 /// Keeps inactive copies of templates so short-lived objects are handed out again instead of being

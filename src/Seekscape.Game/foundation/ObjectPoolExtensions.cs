@@ -1,7 +1,7 @@
 using System.Numerics;
 using Seekscape.Engine;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 /// <summary>The object pool's operations as extensions on templates, copies and their components.</summary>
 public static class ObjectPoolExtensions

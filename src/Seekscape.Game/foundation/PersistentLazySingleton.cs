@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using Seekscape.Engine;
 using Seekscape.Engine.Diagnostics;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 /// <summary>
 /// A singleton base that stays gone once its instance was destroyed (at quit), so late callers get

@@ -1,6 +1,6 @@
 using Seekscape.Engine;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 /// <summary>Posts one authored event when a button or an animation calls it. Posts: eventID.</summary>
 public sealed class RaiseEventHelper : Behaviour

@@ -1,6 +1,6 @@
 using Seekscape.Engine;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 /// <summary>Posts the chosen entry of an authored event list. Posts: the entries of eventList.</summary>
 public sealed class RaiseEventInListHelper : Behaviour

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Seekscape.Engine;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 /// <summary>
 /// A class-wide value kept per scene. The managers' "static" state (singleton instances, the UI

@@ -1,6 +1,6 @@
 using Seekscape.Engine;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 /// <summary>Returns its object to the pool once it has been active for <see cref="timeExist"/> seconds of game time.</summary>
 public sealed class SelfRecycle : Behaviour

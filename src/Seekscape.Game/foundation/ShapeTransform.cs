@@ -1,6 +1,6 @@
 using Seekscape.Engine;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 /// <summary>A set of authored template points whose local positions can be copied onto other transforms.</summary>
 public sealed class ShapeTransform : Behaviour

@@ -1,7 +1,7 @@
 using System.Collections;
 using Seekscape.Engine.Routines;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 /// <summary>Delayed and repeating calls in real time, run as routines on the timer manager.</summary>
 public sealed class TimerManager : LazySingleton<TimerManager>

@@ -2,7 +2,7 @@ using Seekscape.Engine;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Tweening;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 /// <summary>
 /// The tween helpers of the transform kit. They run on the scene's default (game-time) clock.

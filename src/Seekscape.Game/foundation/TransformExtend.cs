@@ -1,7 +1,7 @@
 using System.Numerics;
 using Seekscape.Engine;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 /// <summary>
 /// One-component reads and writes of a transform's position, scale and rotation, layers, and the

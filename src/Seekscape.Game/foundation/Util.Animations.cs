@@ -1,7 +1,7 @@
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Effects;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 public static partial class Util
 {

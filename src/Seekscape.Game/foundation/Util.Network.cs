@@ -1,7 +1,7 @@
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Services.Platform;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 public static partial class Util
 {

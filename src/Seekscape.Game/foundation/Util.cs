@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 /// <summary>
 /// Small helpers used everywhere: the one-shot tutorial flags (integers in the preference store,

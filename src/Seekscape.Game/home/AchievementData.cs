@@ -1,4 +1,7 @@
-namespace Seekscape.Game;
+
+using Seekscape.Game.Content;
+
+namespace Seekscape.Game.Home;
 
 /// <summary>One achievement: its kind, its never capped progress and its reward steps (a copy shares the array).</summary>
 public struct AchievementData

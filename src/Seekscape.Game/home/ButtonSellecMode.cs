@@ -2,7 +2,7 @@ using Seekscape.Engine;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.UI;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>One mode of the mode-choice popup: its progress bar and a mark that changes once the mode is won.</summary>
 public sealed class ButtonSellecMode : Behaviour

@@ -1,8 +1,10 @@
 using System.Globalization;
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 // Listens: UpdateData.
 /// <summary>A gold label: shows the player's gold and follows every change.</summary>

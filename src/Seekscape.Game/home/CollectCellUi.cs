@@ -2,7 +2,7 @@ using Seekscape.Engine;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.UI;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>One cell of the collection book: the kind's picture once found, else the not-found mark.</summary>
 public sealed class CollectCellUi : Behaviour

@@ -3,8 +3,11 @@ using Seekscape.Engine;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
+using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>
 /// The collection book: the item kinds found per level, found ones first, and the gold paid at

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Seekscape.Engine.Storage;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>
 /// The collection book's reward tiers. Which milestones are paid is kept in the preference store,

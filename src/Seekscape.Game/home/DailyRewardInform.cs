@@ -1,6 +1,6 @@
 using Seekscape.Engine.Rendering;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>The daily reward calendar: one entry per day, in day order.</summary>
 public sealed class DailyRewardInform

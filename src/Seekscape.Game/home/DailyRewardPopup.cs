@@ -1,8 +1,12 @@
 using System.Globalization;
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Play;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>
 /// The login calendar: cards claimed strictly in order, the first at once and each further one once

@@ -2,8 +2,10 @@ using System.Globalization;
 using Seekscape.Engine;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>One card of the daily reward calendar: title, reward slots, look and collect button.</summary>
 public sealed class DayUiDailyReward : Behaviour

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>The countdowns of the free rewards and the daily quests: hours of the day part, minutes, seconds.</summary>
 public static class HomeCountdown

@@ -1,6 +1,7 @@
 using Seekscape.Engine;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>The host of the home screen's popups, one per scene.</summary>
 public static class HomePopupHost

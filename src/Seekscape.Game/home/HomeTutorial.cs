@@ -1,6 +1,7 @@
 using Seekscape.Engine;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>
 /// The pointer marks that lead a new player to the Shop tab, the spin page, the Quest tab and the

@@ -1,6 +1,7 @@
 using Seekscape.Engine;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>
 /// What the home screen needs of the popup shell and of the settings' cheat switch. The scene

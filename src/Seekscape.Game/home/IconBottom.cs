@@ -1,6 +1,6 @@
 using Seekscape.Engine.Rendering;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>The two looks of one tab icon of the home screen's bottom bar.</summary>
 [Serializable]

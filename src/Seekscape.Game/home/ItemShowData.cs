@@ -1,4 +1,7 @@
-namespace Seekscape.Game;
+
+using Seekscape.Game.Content;
+
+namespace Seekscape.Game.Home;
 
 /// <summary>One row of the collection book: a level number and the item kinds of that level.</summary>
 public sealed class ItemShowData

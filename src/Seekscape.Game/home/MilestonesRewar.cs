@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Home;
 
 /// <summary>One reward step of an achievement or of the collection book.</summary>
 public struct MilestonesRewar

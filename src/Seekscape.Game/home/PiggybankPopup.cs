@@ -7,8 +7,11 @@ using Seekscape.Engine.Rendering;
 using Seekscape.Engine.Routines;
 using Seekscape.Engine.Tweening;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>
 /// The full piggy bank: shows the stage's payout, opens the chest for a rewarded video and, on the

@@ -1,7 +1,7 @@
 using Seekscape.Engine;
 using Seekscape.Engine.Tweening;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>Makes a tutorial pointer nod towards what it points at while it is shown.</summary>
 public sealed class PointerBob : Behaviour

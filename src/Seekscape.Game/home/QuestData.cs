@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Home;
 
 /// <summary>One daily quest: its kind, progress, target, gold reward and whether the reward was taken.</summary>
 public struct QuestData

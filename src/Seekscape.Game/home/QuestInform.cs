@@ -1,7 +1,7 @@
 using Seekscape.Engine.Assets;
 using Seekscape.Engine.Diagnostics;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>The authored quests and achievements; their run-time progress is kept in these same arrays.</summary>
 public sealed class QuestInform

@@ -2,8 +2,13 @@ using System.Globalization;
 using Seekscape.Engine;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Content;
+using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Play;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 // Posts: HideListLevel, InitLevel (Go to a level), GoToShop (Go to the shop).
 /// <summary>One row of the quest panel: a daily quest or an achievement with its next milestone.</summary>

@@ -1,4 +1,11 @@
-namespace Seekscape.Game;
+
+using Seekscape.Game.Content;
+using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Play;
+using Seekscape.Game.Services;
+
+namespace Seekscape.Game.Home;
 
 // Posts: UpdateData (after each payout).
 /// <summary>

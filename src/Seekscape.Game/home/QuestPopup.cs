@@ -1,8 +1,11 @@
 using System.Numerics;
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>
 /// The quest panel on the home screen's Quest tab: the daily quests with their reset countdown and

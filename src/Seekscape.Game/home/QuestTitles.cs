@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>The two pieces around the number in a quest title; players know the compass as "Seeker" and the magnifier as "Detective".</summary>
 public static class QuestTitles

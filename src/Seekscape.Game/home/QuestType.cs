@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Home;
 
 /// <summary>The kinds of daily quests and achievements; stored as their 32-bit values.</summary>
 public enum QuestType

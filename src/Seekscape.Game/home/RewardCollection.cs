@@ -2,8 +2,10 @@ using System.Globalization;
 using Seekscape.Engine;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>One milestone slot of the collection book: its gold, its look and its collect button.</summary>
 public sealed class RewardCollection : Behaviour

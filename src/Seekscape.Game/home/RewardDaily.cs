@@ -1,7 +1,7 @@
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>One row of the daily reward's claim view: the reward kind it shows and its amount text.</summary>
 [Serializable]

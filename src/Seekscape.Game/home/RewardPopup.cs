@@ -1,6 +1,8 @@
 using Seekscape.Engine;
+using Seekscape.Game.Play;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>Opens the rewarded booster offer for a booster, as the shops do when gold is short or the offer popup closes.</summary>
 public static class RewardPopup

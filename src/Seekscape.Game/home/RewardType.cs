@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Home;
 
 /// <summary>What a reward grants; the value names are also analytics texts.</summary>
 public enum RewardType

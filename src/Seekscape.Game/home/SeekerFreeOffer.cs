@@ -1,7 +1,9 @@
 using System.Globalization;
 using Seekscape.Engine;
+using Seekscape.Game.Data;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>
 /// One magnifier for a rewarded video, offered again 24 hours after it was earned. The home screen

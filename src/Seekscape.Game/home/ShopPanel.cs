@@ -1,8 +1,11 @@
 using System.Globalization;
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Data;
+using Seekscape.Game.Play;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>
 /// The gold shop page of the Shop tab: packs of 1 and 10 of each booster for gold; with too little

@@ -1,6 +1,6 @@
 using Seekscape.Engine.Rendering;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>The spin wheel's prizes: entry k belongs to segment k (45 degrees each).</summary>
 public sealed class SpinInform

@@ -3,8 +3,11 @@ using Seekscape.Engine;
 using Seekscape.Engine.Routines;
 using Seekscape.Engine.Tweening;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>
 /// The spin wheel page of the Shop tab: a free spin once a day or a spin for a rewarded video. The

@@ -2,7 +2,7 @@ using System.Globalization;
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>The label of one wheel segment: the prize's picture and amount.</summary>
 public sealed class SpinValue : Behaviour

@@ -1,6 +1,6 @@
 using Seekscape.Engine.Rendering;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>Level thumbnails by name.</summary>
 public sealed class ThumbnailManager

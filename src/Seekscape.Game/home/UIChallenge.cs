@@ -2,8 +2,12 @@ using Seekscape.Engine;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
+using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Play;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 // Posts: HideListLevel, InitLevel.
 /// <summary>The card of one challenge level; challenges have no lock, and each start begins with nothing found.</summary>

@@ -3,8 +3,12 @@ using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
+using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Play;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 // Posts: HideListLevel, InitLevel.
 /// <summary>The card of one Classic, Pair or Timming level: its name, preview, lock and progress; a tap starts it.</summary>

@@ -1,7 +1,10 @@
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 // The free spin, the free magnifier pack and the daily reward: their badges and countdowns every
 // frame, and the buttons that take them.

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Content;
+using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 // The level and challenge lists: built at the first activation, refreshed at every later one;
 // the first-level selection tutorial; the Elite lock.

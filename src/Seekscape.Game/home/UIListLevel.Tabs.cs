@@ -4,8 +4,11 @@ using Seekscape.Engine;
 using Seekscape.Engine.Routines;
 using Seekscape.Engine.Tweening;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Content;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 // The bottom bar: which panels slide by which screen edge for each tab, the raised icon and the
 // sliding marker, and the sub-pages inside the Home, Elite, Challenge and Shop tabs.

@@ -2,8 +2,12 @@ using System.Globalization;
 using Seekscape.Engine;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Content;
+using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 // Listens: HideListLevel, GoToShop. Posts: nothing itself (its cards post HideListLevel, InitLevel).
 /// <summary>

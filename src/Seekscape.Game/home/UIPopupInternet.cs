@@ -1,6 +1,7 @@
 using Seekscape.Engine;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>The no-connection popup; nothing opens it.</summary>
 /// <remarks>Posts: InternetConnection true.</remarks>

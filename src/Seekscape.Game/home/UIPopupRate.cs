@@ -1,8 +1,10 @@
 using Seekscape.Engine;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>
 /// The rating prompt: one to five stars; a submit marks the prompt done and, only for five stars,

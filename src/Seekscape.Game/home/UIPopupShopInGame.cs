@@ -1,7 +1,10 @@
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>The level screen's shop: the free pack, one magnifier every 24 hours, with its countdown.</summary>
 /// <remarks>Posts: PauseCountDown true.</remarks>

@@ -1,6 +1,7 @@
 using Seekscape.Engine;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>A waiting popup that closes on <see cref="EventID.HidePopupWaiting"/>; nothing opens it.</summary>
 /// <remarks>Listens: HidePopupWaiting.</remarks>

@@ -1,7 +1,9 @@
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>The settings popup: the sound and vibration switches, the rating prompt, the version and the cheat switch.</summary>
 public sealed class UISetting : UICore

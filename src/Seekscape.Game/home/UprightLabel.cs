@@ -1,6 +1,6 @@
 using Seekscape.Engine;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>
 /// Keeps a label level while its parent turns (the amounts on the spin wheel): text is drawn

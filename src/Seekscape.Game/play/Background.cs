@@ -2,8 +2,9 @@ using System.Numerics;
 using Seekscape.Engine;
 using Seekscape.Engine.Physics;
 using Seekscape.Engine.Rendering;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 // Posts: WrongTouch.
 

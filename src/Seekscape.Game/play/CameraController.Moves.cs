@@ -3,8 +3,9 @@ using System.Numerics;
 using Seekscape.Engine;
 using Seekscape.Engine.Routines;
 using Seekscape.Engine.Tweening;
+using Seekscape.Game.Content;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 // Level play's own moves: the new-area glide, the suggestion glide and the tutorial glide.
 public sealed partial class CameraController

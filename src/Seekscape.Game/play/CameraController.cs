@@ -1,8 +1,9 @@
 using System.Numerics;
 using Seekscape.Engine;
 using Seekscape.Engine.Input;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 // Listens, beyond the map camera's: ShowItemSuggestCamera, ShowTutorial.
 

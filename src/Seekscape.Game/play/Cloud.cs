@@ -1,7 +1,7 @@
 using System.Numerics;
 using Seekscape.Engine;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 /// <summary>One cloud picture of the loading curtain with its open (off to the side) and closed positions.</summary>
 public sealed class Cloud

@@ -1,12 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using Seekscape.Engine;
-using Seekscape.Engine.Routines;
 using Seekscape.Engine.Randomness;
 using Seekscape.Engine.Rendering;
+using Seekscape.Engine.Routines;
 using Seekscape.Engine.Tweening;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 /// <summary>The clouds over one map area; they drift down and fade when the area opens.</summary>
 public sealed class CloudOpenMap : Behaviour

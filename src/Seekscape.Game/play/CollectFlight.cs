@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 /// <summary>The flying item picture's curve, duration and size.</summary>
 public static class CollectFlight

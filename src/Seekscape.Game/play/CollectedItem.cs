@@ -4,8 +4,12 @@ using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Physics;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.Tweening;
+using Seekscape.Game.Content;
+using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Home;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 // Listens: CollectItemFX. Posts: CollectItem, ShowTutorialDone, ShowStatistics (design tool).
 

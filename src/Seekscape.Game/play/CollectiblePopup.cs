@@ -4,8 +4,10 @@ using Seekscape.Engine;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.Tweening;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Content;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 /// <summary>The short card with a found item's name and count, shown just above the item on the map.</summary>
 public sealed partial class CollectiblePopup : Behaviour

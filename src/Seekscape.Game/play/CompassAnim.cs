@@ -2,7 +2,7 @@ using System.Numerics;
 using Seekscape.Engine;
 using Seekscape.Engine.Effects;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 /// <summary>
 /// The compass's animations: at rest, a pulse while the flag "Loop" is set, and a shrink on the

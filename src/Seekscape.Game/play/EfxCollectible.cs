@@ -4,8 +4,9 @@ using Seekscape.Engine.Effects;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.Tweening;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 // Posts: CollectItemUI when it lands.
 /// <summary>The picture of a found item flying along a curve from the map into its slot, with a trail.</summary>

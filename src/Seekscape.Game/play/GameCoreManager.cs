@@ -1,6 +1,9 @@
 using Seekscape.Engine;
+using Seekscape.Game.Content;
+using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 // Listens: InitLevel, InitLevelInfo, ShowMagnifier, ShowSplash, HideSplash, MapOpen, MapOpenCamera, FinishLevel.
 

@@ -1,8 +1,10 @@
 using System.Collections;
 using Seekscape.Engine;
 using Seekscape.Engine.Routines;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 // The start-up timeline after the data has loaded, and the loading curtain's bar.
 public sealed partial class GameUIManager

@@ -1,7 +1,10 @@
 using Seekscape.Engine;
 using Seekscape.Engine.Diagnostics;
+using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 // Listens: InitLevel, ShowSplash, HideSplash, AgreeGDPR. Posts: HideSplash.
 /// <summary>

@@ -1,4 +1,7 @@
-namespace Seekscape.Game;
+
+using Seekscape.Game.Content;
+
+namespace Seekscape.Game.Play;
 
 /// <summary>The HUD's counting rules: the progress counter, items left for the notice and the countdown start.</summary>
 public static class HudRules

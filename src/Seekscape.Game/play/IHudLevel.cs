@@ -1,8 +1,10 @@
 using System.Collections;
 using Seekscape.Engine;
 using Seekscape.Engine.Rendering;
+using Seekscape.Game.Content;
+using Seekscape.Game.Data;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 /// <summary>What the in-level HUD uses of the level in play (the payload of InitLevelInfo).</summary>
 public interface IHudLevel

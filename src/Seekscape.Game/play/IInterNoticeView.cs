@@ -1,4 +1,7 @@
-namespace Seekscape.Game;
+
+using Seekscape.Game.Services;
+
+namespace Seekscape.Game.Play;
 
 /// <summary>The pre-interstitial notice popup's entry point, as the HUD opens it.</summary>
 public interface IInterNoticeView

@@ -1,4 +1,7 @@
-namespace Seekscape.Game;
+
+using Seekscape.Game.Services;
+
+namespace Seekscape.Game.Play;
 
 /// <summary>The analytics and attribution reports of level play, wired to the reporting facades by the scene assembly.</summary>
 public interface ILevelReports

@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Play;
 
 /// <summary>
 /// What level play asks of the HUD, the popup shell and the quest model. The scene assembly hands

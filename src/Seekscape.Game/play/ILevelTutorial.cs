@@ -1,6 +1,6 @@
 using Seekscape.Engine;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 /// <summary>The level tutorials' steps that level play starts or ends.</summary>
 public interface ILevelTutorial

@@ -1,7 +1,7 @@
 using Seekscape.Engine;
 using Seekscape.Engine.Rendering;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 /// <summary>What the level tutorials use of the level in play, beyond what the HUD uses.</summary>
 public interface ITutorialLevel : IHudLevel

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Seekscape.Engine;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 /// <summary>One find on its way from the map to its slot in the item bar.</summary>
 public sealed class ItemCollectEFXInfo : ICollectEffectInfo

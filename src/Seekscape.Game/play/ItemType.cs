@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Play;
 
 /// <summary>The booster kinds.</summary>
 public enum ItemType

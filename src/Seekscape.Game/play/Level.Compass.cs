@@ -2,8 +2,10 @@ using System.Numerics;
 using Seekscape.Engine;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Rendering;
+using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 // The compass (20 seconds of a pointer at the view's centre turning to the nearest hidden item) and
 // the magnifier (a circle on one hidden item that the camera glides to).

@@ -1,7 +1,8 @@
 using Seekscape.Engine;
 using Seekscape.Engine.Rendering;
+using Seekscape.Game.Data;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 // The level as the HUD and the level tutorials see it.
 public sealed partial class Level : ITutorialLevel

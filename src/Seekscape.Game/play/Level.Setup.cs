@@ -1,12 +1,16 @@
 using System.Collections;
 using System.Globalization;
 using Seekscape.Engine;
-using Seekscape.Engine.Routines;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Rendering;
+using Seekscape.Engine.Routines;
 using Seekscape.Engine.Tweening;
+using Seekscape.Game.Content;
+using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 // Taking part, the replay of saved finds, the recount with its areas and the win.
 public sealed partial class Level

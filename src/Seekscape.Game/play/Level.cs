@@ -1,8 +1,11 @@
 using Seekscape.Engine;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.Tweening;
+using Seekscape.Game.Content;
+using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 // Listens: InitLevelInfo, MapOpen, MapOpenCamera, HideSplash, ShowCompass, ShowMagnifier, PauseCompass, CollectItem.
 // Posts: ShowCompassDone, MapOpen, MapOpenCamera, PauseCountDown, FinishLevel, ShowSplash, ShowCompassInfo, ShowMagnifierCamera, ShowMagnifierCameraDone, UnlockTutorialCamera.

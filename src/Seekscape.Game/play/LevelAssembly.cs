@@ -2,7 +2,7 @@ using Seekscape.Engine;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Game.Content;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 /// <summary>
 /// Gives built level objects their play behaviour: the level component on a freshly built level

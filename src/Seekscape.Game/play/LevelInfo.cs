@@ -1,4 +1,7 @@
-namespace Seekscape.Game;
+
+using Seekscape.Game.Content;
+
+namespace Seekscape.Game.Play;
 
 /// <summary>A level's counts: items taking part, of those found, its milestones and its item kinds.</summary>
 public sealed class LevelInfo

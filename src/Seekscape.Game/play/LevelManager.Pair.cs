@@ -2,8 +2,10 @@ using System.Numerics;
 using Seekscape.Engine;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.Tweening;
+using Seekscape.Game.Content;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 // Posts: LockTutorialCamera.
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 // The per-area tracking records of finds and booster uses.
 public sealed partial class LevelManager

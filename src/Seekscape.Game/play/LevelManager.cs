@@ -7,8 +7,11 @@ using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Effects;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.Routines;
+using Seekscape.Game.Content;
+using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 // Listens: InitLevel. Posts: ShowSplash (false), InitLevelInfo.
 

@@ -2,8 +2,11 @@ using System.Numerics;
 using Seekscape.Engine;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.Tweening;
+using Seekscape.Game.Content;
+using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 // Listens: HideSplash, ShowTutorialDone, CollectItem, ShowCompass.
 // Posts: LockTutorialCamera, UnlockTutorialCamera, ShowTutorial, ShowCollection, BuyIAPDone.

@@ -5,8 +5,11 @@ using Seekscape.Engine;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Routines;
 using Seekscape.Engine.Tweening;
+using Seekscape.Game.Content;
+using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 // The level's bounds and the moves both cameras make: the size reset and the magnifier glide.
 public abstract partial class MapCamera

@@ -3,8 +3,9 @@ using Seekscape.Engine;
 using Seekscape.Engine.Input;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.Tweening;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 // Listens (both cameras): InitLevelInfo, MapOpenCamera, UpdateCamArea, ShowMagnifierCamera, CollectItem,
 // LockTutorialCamera, UnlockTutorialCamera, LockCameraZoom, UnlockCameraZoom, LockUnlockCamera.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 /// <summary>
 /// The two readings of the map's split lines. Play (taps, compass, magnifier) puts a point on a line

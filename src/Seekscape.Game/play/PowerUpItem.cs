@@ -2,8 +2,11 @@ using System.Globalization;
 using Seekscape.Engine;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 // Listens: ShowCompass, ShowMagnifier, ShowMagnifierCameraDone, ShowCompassDone, BuyIAPDone, UpdateData.
 // Posts: ShowCompass, ShowMagnifier, PauseCountDown.

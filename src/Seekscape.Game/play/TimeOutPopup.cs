@@ -1,7 +1,10 @@
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 // Listens: UpdateData (while shown). Posts: AddMoreTime, PauseCountDown.
 /// <summary>The time-out popup: spend an hourglass for more time, or give up and go home.</summary>

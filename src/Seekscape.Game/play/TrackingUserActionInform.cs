@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Play;
 
 /// <summary>Per-area counters of finds and booster uses, accumulated over the run.</summary>
 public sealed class TrackingUserActionInform

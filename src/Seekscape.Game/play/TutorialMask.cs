@@ -1,8 +1,10 @@
 using System.Numerics;
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 /// <summary>
 /// The overlay of a tutorial step: darkens the map around its target, points at it with the guide,

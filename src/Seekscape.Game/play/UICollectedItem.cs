@@ -3,8 +3,9 @@ using Seekscape.Engine;
 using Seekscape.Engine.Routines;
 using Seekscape.Engine.Tweening;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 // Listens: CollectItemUI.
 /// <summary>One slot of the item bar: the kind's picture and its found count, or a tick once all are found.</summary>

@@ -1,6 +1,8 @@
 using Seekscape.Engine;
+using Seekscape.Game.Content;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 // Listens: CollectItemFX.
 /// <summary>Parent of the flying item pictures; starts one per find.</summary>

@@ -1,7 +1,11 @@
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Content;
+using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 // The level clock, the countdown of the timed modes with the time-out, and the pre-interstitial notice.
 public sealed partial class UIIngame

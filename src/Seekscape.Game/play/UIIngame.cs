@@ -7,8 +7,11 @@ using Seekscape.Engine.Routines;
 using Seekscape.Engine.Tweening;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
+using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 // Listens: InitLevel, InitLevelInfo, CollectItem, FinishLevel, MapOpen, HideSplash, PauseCountDown,
 // AddMoreTime, ShowCompassInfo, ShowCollection, Lock/UnlockTutorialCamera, WrongTouch, ShowBanner.

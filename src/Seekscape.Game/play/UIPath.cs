@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Play;
 
 /// <summary>The template paths of the popups and panels opened through the popup cache.</summary>
 public static class UIPath

@@ -1,7 +1,11 @@
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Content;
+using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 // Posts: InitLevel.
 /// <summary>The victory popup: the next level, the next challenge, or home.</summary>

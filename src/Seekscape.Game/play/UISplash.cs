@@ -1,8 +1,9 @@
 using Seekscape.Engine;
 using Seekscape.Engine.Tweening;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Play;
 
 /// <summary>
 /// The loading curtain: a progress bar over a background, and clouds that slide in from the sides

@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Services;
 
 /// <summary>The names of the ad-show events, sent to analytics and attribution alike.</summary>
 public enum ADS_EVENT_SHOW

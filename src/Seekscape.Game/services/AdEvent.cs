@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Services;
 
 /// <summary>
 /// The outcome of an ad request. Callers receive only Success, Fail, NotInternet, NotAvailable and

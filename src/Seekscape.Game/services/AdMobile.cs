@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Services;
 
 /// <summary>The network whose adapter serves interstitial and rewarded ads.</summary>
 public enum AdMobile

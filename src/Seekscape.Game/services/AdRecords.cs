@@ -1,4 +1,7 @@
-namespace Seekscape.Game;
+
+using Seekscape.Game.Play;
+
+namespace Seekscape.Game.Services;
 
 /// <summary>How an ad step ended; <see cref="NONE"/> leaves the status out of the event.</summary>
 public enum STATUS_RESULT

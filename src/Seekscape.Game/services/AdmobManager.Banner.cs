@@ -1,7 +1,8 @@
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Services.Ads;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Services;
 
 /// <summary>The collapsible bottom banner: one request at a time, one immediate retry per request.</summary>
 public sealed partial class AdmobManager

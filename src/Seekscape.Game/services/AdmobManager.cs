@@ -1,8 +1,9 @@
 using Seekscape.Engine;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Services.Ads;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Services;
 
 /// <summary>
 /// The banner and app-open service with its consent module: runs the consent flow, starts the

@@ -3,7 +3,7 @@ using System.Globalization;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Routines;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Services;
 
 /// <summary>
 /// The shared handlers of the network's reports. Only show reports answer a caller or let game time

@@ -1,8 +1,9 @@
 using System.Collections;
 using Seekscape.Engine;
 using Seekscape.Engine.Routines;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Services;
 
 /// <summary>
 /// The shared base of the network adapters: the ids and ready flags (per adapter type and scene),

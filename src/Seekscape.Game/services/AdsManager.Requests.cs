@@ -1,6 +1,6 @@
 using Seekscape.Engine.Diagnostics;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Services;
 
 /// <summary>The interstitial and rewarded requests and the checks before them.</summary>
 public sealed partial class AdsManager

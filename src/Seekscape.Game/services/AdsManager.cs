@@ -5,8 +5,9 @@ using Seekscape.Engine.Input;
 using Seekscape.Engine.Routines;
 using Seekscape.Services.Ads;
 using Seekscape.Services.Platform;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Services;
 
 /// <summary>
 /// The one entry point for interstitial and rewarded ads: refuses at once what it cannot serve,

@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Services;
 
 /// <summary>Shared analytics parameter names.</summary>
 public static class AnalyticParamKey

@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Services;
 
 /// <summary>Analytics event names used by more than one sender.</summary>
 public static class AnalyticsEvent

@@ -1,10 +1,11 @@
 using System.Globalization;
 using Seekscape.Engine;
-using EngineLog = Seekscape.Engine.Diagnostics.Log;
 using Seekscape.Services.Ads;
 using Seekscape.Services.Analytics;
+using EngineLog = Seekscape.Engine.Diagnostics.Log;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Services;
 
 /// <summary>
 /// The game's facade over the install-attribution service: named events without values, the

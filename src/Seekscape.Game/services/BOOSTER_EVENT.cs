@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Services;
 
 /// <summary>The booster words of "type_booster".</summary>
 public enum BOOSTER_EVENT

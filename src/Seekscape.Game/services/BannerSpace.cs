@@ -1,8 +1,9 @@
 using System.Numerics;
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Services;
 
 // Listens: ShowBanner.
 /// <summary>

@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Services;
 
 public struct FEATURE_COLLECT_LEVEL_1 : IAnalyticsRecord
 {

@@ -1,6 +1,9 @@
 using Seekscape.Services.Analytics;
+using Seekscape.Game.Content;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Play;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Services;
 
 public sealed partial class FirebaseManager
 {

@@ -2,8 +2,9 @@ using System.Globalization;
 using System.Text.Json;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Services.Analytics;
+using Seekscape.Game.Data;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Services;
 
 public sealed partial class FirebaseManager
 {

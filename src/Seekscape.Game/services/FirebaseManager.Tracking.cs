@@ -1,8 +1,10 @@
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Services.Ads;
 using Seekscape.Services.Analytics;
+using Seekscape.Game.Home;
+using Seekscape.Game.Play;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Services;
 
 public sealed partial class FirebaseManager
 {

@@ -2,8 +2,12 @@ using System.Globalization;
 using Seekscape.Engine;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Services.Analytics;
+using Seekscape.Game.Content;
+using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Play;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Services;
 
 /// <summary>
 /// The game's one facade over the analytics and remote-configuration services. Record events,

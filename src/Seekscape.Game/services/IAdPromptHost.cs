@@ -1,4 +1,7 @@
-namespace Seekscape.Game;
+
+using Seekscape.Game.Play;
+
+namespace Seekscape.Game.Services;
 
 /// <summary>
 /// What the two ad prompts need of the popup shell, the in-level HUD, the click sound and the data

@@ -1,6 +1,6 @@
 using Seekscape.Services.Ads;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Services;
 
 /// <summary>
 /// The analytics and attribution reports the ad code sends. The scene assembly hands one to

@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Services;
 
 /// <summary>
 /// What the ad code reads and counts in the player's state, the tunables and level play. The scene

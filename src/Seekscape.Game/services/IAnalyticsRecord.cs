@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Services;
 
 /// <summary>
 /// An analytics record: its members in declaration order, the event name first. A member whose

@@ -3,7 +3,7 @@ using Seekscape.Engine;
 using Seekscape.Engine.Routines;
 using Seekscape.Services.Platform;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Services;
 
 /// <summary>Asks the store for its review dialog; whether it shows, and what the player says, the game never learns.</summary>
 public sealed class InAppReviewClient : Behaviour

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Seekscape.Engine;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Services;
 
 /// <summary>
 /// The pre-interstitial notice's words and its Continue: the level goes on, the interstitial is asked

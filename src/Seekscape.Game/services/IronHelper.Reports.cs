@@ -1,7 +1,7 @@
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Services.Ads;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Services;
 
 /// <summary>The adapter's counts and reports when an ad opens, a reward is earned or an impression pays.</summary>
 public sealed partial class IronHelper

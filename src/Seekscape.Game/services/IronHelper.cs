@@ -4,8 +4,9 @@ using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Routines;
 using Seekscape.Services.Ads;
 using Seekscape.Services.Platform;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Services;
 
 /// <summary>
 /// The working adapter: starts the mediation network with the player's consent, wires its reports

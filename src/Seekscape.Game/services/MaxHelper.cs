@@ -1,6 +1,6 @@
 using Seekscape.Engine.Diagnostics;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Services;
 
 /// <summary>
 /// The adapter for a network the game does not carry: its start only sets its log prefix, its ready

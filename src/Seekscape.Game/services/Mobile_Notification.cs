@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Services;
 
 /// <summary>Ids and texts of the local reminders.</summary>
 public static class Mobile_Notification

@@ -2,8 +2,10 @@ using System.Globalization;
 using Seekscape.Engine;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Services.Notifications;
+using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Services;
 
 /// <summary>
 /// The local reminders: every start of the game cancels the scheduled ones; every finished level

@@ -2,7 +2,7 @@ using Seekscape.Engine;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Services.Platform;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Services;
 
 /// <summary>Signs the player in to the platform's game services when the scene starts; nothing else uses the sign-in.</summary>
 public sealed class PlayGamesServices : Behaviour

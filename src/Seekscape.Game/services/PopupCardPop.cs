@@ -2,7 +2,7 @@ using System.Numerics;
 using Seekscape.Engine;
 using Seekscape.Engine.Tweening;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Services;
 
 /// <summary>
 /// The card of a popup springs up from slightly small each time the popup opens, alongside the

@@ -1,8 +1,9 @@
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Services;
 
 // The consent popup's template: a card with a shield, a short plain-words explanation, the
 // policy link and the two answers, the agree answer first and largest.

@@ -1,6 +1,7 @@
 using Seekscape.Engine.UI;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Services;
 
 // The consent popup's buttons: agree, decline and the privacy-policy page.
 public sealed partial class PopupGDPR

@@ -1,6 +1,7 @@
 using Seekscape.Engine;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Services;
 
 /// <summary>
 /// The game's own consent popup: stores the answer under <see cref="CONSENT_KEY"/> (saved at once,

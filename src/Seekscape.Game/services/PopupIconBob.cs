@@ -1,7 +1,7 @@
 using Seekscape.Engine;
 using Seekscape.Engine.Tweening;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Services;
 
 /// <summary>
 /// A picture of a popup that breathes (a slow scale and tilt) while it is shown, in real time so it

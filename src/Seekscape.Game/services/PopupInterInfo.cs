@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Services;
 
 /// <summary>What the in-level HUD tells the pre-interstitial notice.</summary>
 public sealed class PopupInterInfo

@@ -1,8 +1,9 @@
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
+using Seekscape.Game.Home;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Services;
 
 /// <summary>The authors' ad-delay popup: four labelled number fields (seconds) and a save button.</summary>
 internal static class PopupTestVarriableTemplate

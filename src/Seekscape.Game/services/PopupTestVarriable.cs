@@ -2,8 +2,9 @@ using System.Globalization;
 using Seekscape.Engine;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Services;
 
 /// <summary>
 /// A debug popup for the authors: four ad delays in seconds, kept in the preference store. No code

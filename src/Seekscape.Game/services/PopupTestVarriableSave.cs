@@ -1,7 +1,8 @@
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Foundation;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Services;
 
 /// <summary>The debug popup's save button: a click, then the popup reads and stores its four fields.</summary>
 public sealed class PopupTestVarriableSave : Behaviour

@@ -1,7 +1,11 @@
 using System.Globalization;
 using Seekscape.Engine;
+using Seekscape.Game.Content;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Home;
+using Seekscape.Game.Play;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Services;
 
 /// <summary>
 /// The rewarded booster offer's words and buttons: a video watched to the end grants one booster of

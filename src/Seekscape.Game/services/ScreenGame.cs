@@ -1,4 +1,8 @@
-namespace Seekscape.Game;
+
+using Seekscape.Game.Home;
+using Seekscape.Game.Play;
+
+namespace Seekscape.Game.Services;
 
 /// <summary>The screen names reported by "user_interact" when a screen opens.</summary>
 public static class ScreenGame

@@ -2,7 +2,7 @@ using Seekscape.Engine.Assets;
 using Seekscape.Engine.Rendering;
 using Seekscape.Game.Content;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Services;
 
 /// <summary>
 /// Serves the templates of the consent popup, the two ad prompts and the ad-delay debug popup by

@@ -1,4 +1,7 @@
-namespace Seekscape.Game;
+
+using Seekscape.Game.Play;
+
+namespace Seekscape.Game.Services;
 
 public struct FEATURE_SESSION_START : IAnalyticsRecord
 {

@@ -1,8 +1,10 @@
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Home;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Services;
 
 // The notice's template: a ribbon, a stage with one breathing picture and a sticker, the sentence,
 // a line saying an ad comes next, and Continue.

@@ -3,8 +3,10 @@ using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Randomness;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Play;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Services;
 
 /// <summary>
 /// The pre-interstitial notice: tells how many items are left to open the next area or to finish

@@ -2,8 +2,10 @@ using System.Numerics;
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Home;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Services;
 
 // The offer's template: the booster's name on the ribbon, its picture in a glowing slot with a
 // "+1" badge, what it does, the watch button and two ways out (the corner cross and "No, thanks").

@@ -1,8 +1,12 @@
 using Seekscape.Engine;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.UI;
+using Seekscape.Game.Content;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Home;
+using Seekscape.Game.Play;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Services;
 
 /// <summary>
 /// The rewarded booster offer for one booster kind: watching a video to the end grants one of it and

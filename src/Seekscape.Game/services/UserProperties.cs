@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Services;
 
 /// <summary>The analytics user-property names.</summary>
 public static class UserProperties

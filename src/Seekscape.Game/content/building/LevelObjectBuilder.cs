@@ -2,6 +2,7 @@ using System.Numerics;
 using Seekscape.Engine;
 using Seekscape.Engine.Physics;
 using Seekscape.Engine.Rendering;
+using Seekscape.Game.Play;
 
 namespace Seekscape.Game.Content;
 

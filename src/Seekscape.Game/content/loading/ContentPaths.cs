@@ -1,3 +1,4 @@
+
 namespace Seekscape.Game.Content;
 
 /// <summary>Where the authored content lives under the assets folder, and the names the game asks for it by.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Content;
 
 public enum ColliderKind
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Content;
 
 /// <summary>One placed copy of an item kind, local to the level's item container.</summary>
 public sealed class ItemData

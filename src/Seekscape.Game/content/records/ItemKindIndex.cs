@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Content;
 
 /// <summary>
 /// The item kinds of every map, as the level generator writes them next to the maps: what the

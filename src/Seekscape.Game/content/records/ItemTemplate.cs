@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Content;
 
 /// <summary>
 /// The template of one item kind in a map placement asset: every placed copy of the kind is made

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Content;
 
 /// <summary>The descriptive content of one level.</summary>
 public sealed class LevelAsset

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Content;
 
 /// <summary>One row of a level table.</summary>
 public sealed class LevelDataView

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Content;
 
 /// <summary>What a level is called, how it looks on cards, and which area its challenges use.</summary>
 public sealed class LevelInform

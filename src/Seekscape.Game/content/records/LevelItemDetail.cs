@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Content;
 
 /// <summary>An item kind: its id, its name and its sprite (by name).</summary>
 public sealed class LevelItemDetail

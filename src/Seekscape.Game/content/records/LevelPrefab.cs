@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Content;
 
 /// <summary>
 /// The authored description of one level object: the map picture (backdrop shapes and scenery),

@@ -1,4 +1,7 @@
-namespace Seekscape.Game;
+
+using Seekscape.Game.Data;
+
+namespace Seekscape.Game.Content;
 
 /// <summary>The five authored level tables, one per mode, as the data manager holds them.</summary>
 public sealed class LevelTables

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Content;
 
 /// <summary>
 /// The item placements of one level picture, per mode, platform and challenge variant, and the

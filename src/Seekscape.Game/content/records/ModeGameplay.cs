@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Content;
 
 /// <summary>The five ways a level is played.</summary>
 public enum ModeGameplay

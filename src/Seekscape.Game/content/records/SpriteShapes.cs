@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Content;
 
 /// <summary>
 /// The convex outline of each item and scenery sprite's visible pixels, in world units at scale 1

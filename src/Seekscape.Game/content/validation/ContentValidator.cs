@@ -1,3 +1,4 @@
+
 namespace Seekscape.Game.Content;
 
 /// <summary>

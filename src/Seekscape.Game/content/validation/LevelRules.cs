@@ -1,3 +1,4 @@
+
 namespace Seekscape.Game.Content;
 
 /// <summary>The numbers the validator holds every level to (and the generator aims for).</summary>

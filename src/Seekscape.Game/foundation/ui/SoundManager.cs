@@ -1,7 +1,7 @@
 using Seekscape.Engine;
 using Seekscape.Engine.Audio;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 /// <summary>The one UI click sound, played only while the sound setting is on.</summary>
 public sealed class SoundManager : Behaviour

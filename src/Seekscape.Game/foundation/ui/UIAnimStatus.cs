@@ -1,4 +1,5 @@
-namespace Seekscape.Game;
+
+namespace Seekscape.Game.Foundation;
 
 /// <summary>The visibility state of an animated element (and of the toast).</summary>
 public enum UIAnimStatus

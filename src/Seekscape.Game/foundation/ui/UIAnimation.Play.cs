@@ -4,7 +4,7 @@ using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Tweening;
 using Seekscape.Engine.UI;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 // The four animations. Every tween here runs in real time, so panels move while game time is
 // stopped for an ad.

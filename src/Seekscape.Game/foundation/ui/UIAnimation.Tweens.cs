@@ -4,7 +4,7 @@ using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Tweening;
 using Seekscape.Engine.UI;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 // The animation kit's free-standing tweens. They run on the default (game-time) clock.
 public sealed partial class UIAnimation

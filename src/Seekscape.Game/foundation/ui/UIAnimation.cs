@@ -5,7 +5,7 @@ using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Tweening;
 using Seekscape.Engine.UI;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 /// <summary>
 /// Shows an element with an in-animation (slide or fade) and hides it with an out-animation, in

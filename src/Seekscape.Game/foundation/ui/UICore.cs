@@ -1,6 +1,6 @@
 using Seekscape.Engine;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 /// <summary>Base of the popup and panel scripts opened by path: bound to the animation on its own object.</summary>
 public class UICore : Behaviour

@@ -3,7 +3,7 @@ using Seekscape.Engine;
 using Seekscape.Engine.Tweening;
 using Seekscape.Engine.UI;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 /// <summary>Scrolling a scroll view so that an element of its content stands in the middle of the view.</summary>
 public static class UIExtensions

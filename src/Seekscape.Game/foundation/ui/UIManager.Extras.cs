@@ -3,7 +3,7 @@ using System.Numerics;
 using Seekscape.Engine;
 using Seekscape.Engine.Diagnostics;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 // The rest of the UI root's toolkit: store pages, versions, sharing, device size, a reset of every
 // animated element and the slide-origin computation for any rect.

@@ -7,7 +7,7 @@ using Seekscape.Engine.Routines;
 using Seekscape.Engine.Tweening;
 using Seekscape.Engine.UI;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 /// <summary>
 /// The UI root: publishes the scene's UI services (main camera, canvas scaler, measured aspect

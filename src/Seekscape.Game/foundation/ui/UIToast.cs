@@ -6,7 +6,7 @@ using Seekscape.Engine.Routines;
 using Seekscape.Engine.Tweening;
 using Seekscape.Engine.UI;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 /// <summary>
 /// One slide-in message strip with an icon and an automatic hide after a time of game time. There

@@ -2,7 +2,7 @@ using Seekscape.Engine;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.UI;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 /// <summary>
 /// A settings switch bound to an on/off integer in the preference store: loaded when it wakes

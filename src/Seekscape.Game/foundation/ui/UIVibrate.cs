@@ -1,6 +1,6 @@
 using Seekscape.Engine.Effects;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 /// <summary>The vibration switch: switching it on gives a sample vibration, after the setting is stored.</summary>
 public sealed class UIVibrate : UIToggle

@@ -3,7 +3,7 @@ using Seekscape.Engine;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.UI;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 public static partial class Util
 {

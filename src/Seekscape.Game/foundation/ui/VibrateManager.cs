@@ -1,7 +1,7 @@
 using Seekscape.Engine;
 using Seekscape.Engine.Effects;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Foundation;
 
 /// <summary>Haptic feedback, played only while the vibration setting is exactly 1.</summary>
 public sealed class VibrateManager : Behaviour

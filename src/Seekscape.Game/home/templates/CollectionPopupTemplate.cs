@@ -2,8 +2,9 @@ using System.Numerics;
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>Builds "Ui/CollectionPopup": the milestone strip over the grid of item kinds.</summary>
 public static class CollectionPopupTemplate

@@ -1,7 +1,7 @@
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Game.Content;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>
 /// The collection book's rows made from the content. Every mode files its finds under its level's

@@ -1,8 +1,9 @@
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>Builds "Ui/DailyRewardPopup": seven day cards and the claim view.</summary>
 public static class DailyRewardPopupTemplate

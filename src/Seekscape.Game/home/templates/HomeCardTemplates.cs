@@ -3,8 +3,9 @@ using Seekscape.Engine;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>The templates of the level card, the challenge card and the quest row.</summary>
 internal static class HomeCardTemplates

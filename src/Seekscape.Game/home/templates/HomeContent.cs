@@ -1,6 +1,8 @@
+
+
 using Seekscape.Game.Content;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>The authored tables of the daily reward calendar and the spin wheel.</summary>
 public static class HomeContent

@@ -3,8 +3,9 @@ using Seekscape.Engine;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>The small building steps the home screen's templates share, in the game's <see cref="UiTheme"/>.</summary>
 public static class HomeKit

@@ -2,7 +2,7 @@ using Seekscape.Engine;
 using Seekscape.Engine.Assets;
 using Seekscape.Game.Content;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>Registers the home screen's popup templates by path, so the popup cache can create them.</summary>
 public static class HomePopupTemplates

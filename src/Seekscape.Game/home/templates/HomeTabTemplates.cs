@@ -2,8 +2,10 @@ using System.Numerics;
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>The five tab panels of the home screen and the sub-pages inside them.</summary>
 internal static class HomeTabTemplates

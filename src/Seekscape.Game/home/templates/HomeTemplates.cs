@@ -3,8 +3,10 @@ using Seekscape.Engine;
 using Seekscape.Engine.Assets;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>
 /// The home screen's template "Ui/HomePanel", registered by path so the popup cache can load it: the

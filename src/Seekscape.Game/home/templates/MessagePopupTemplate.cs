@@ -1,8 +1,9 @@
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>Builds the small message popups: no connection ("Ui/InternetPopup") and waiting ("Ui/WaitingPopup").</summary>
 public static class MessagePopupTemplate

@@ -2,8 +2,9 @@ using Seekscape.Engine;
 using Seekscape.Engine.Effects;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>Builds "Ui/PiggyBankPopup": the chest, the stage's payout, the video button and the payout flight.</summary>
 public static class PiggyBankPopupTemplate

@@ -1,8 +1,10 @@
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
+using Seekscape.Game.Foundation;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>Builds "Ui/SettingPopup": the sound and vibration switches, the rating button, the cheat switch and the version.</summary>
 public static class SettingPopupTemplate

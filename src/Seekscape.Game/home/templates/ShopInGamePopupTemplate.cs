@@ -1,8 +1,9 @@
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>Builds "Ui/ShopInGamePopup": the free magnifier pack with its countdown.</summary>
 public static class ShopInGamePopupTemplate

@@ -1,8 +1,10 @@
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
+using Seekscape.Game.Play;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>Builds "Ui/ShopItemPopup": the booster's name, picture and use, and the way on to the video offer.</summary>
 public static class ShopItemPopupTemplate

@@ -1,8 +1,10 @@
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
+using Seekscape.Game.Play;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>Builds the gold shop page of the Shop tab under a parent: six booster packs with their gold prices.</summary>
 public static class ShopPage

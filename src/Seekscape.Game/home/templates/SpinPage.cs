@@ -1,8 +1,9 @@
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
+using Seekscape.Game.Services;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Home;
 
 /// <summary>Builds the spin wheel page of the Shop tab under a parent: the wheel, its lights, the two spin buttons and the prize view.</summary>
 public static class SpinPage

@@ -1,6 +1,8 @@
 using System.Text.Json.Serialization;
+using Seekscape.Game.Data;
+using Seekscape.Game.Play;
 
-namespace Seekscape.Game;
+namespace Seekscape.Game.Content;
 
 /// <summary>
 /// The lists the game reads while a level plays, picked by the current mode, the platform and the
