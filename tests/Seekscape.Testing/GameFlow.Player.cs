@@ -66,29 +66,15 @@ public sealed partial class GameFlow
     {
         UIListLevel home = HomeIfShown ?? throw new InvalidOperationException("the home screen is not showing");
         Run(1);
-        Button tab = mode switch
-        {
-            ModeGameplay.Classic => home.homeButton!,
-            ModeGameplay.Pair or ModeGameplay.Timming => home.eliteButton!,
-            _ => home.challengeButton!,
-        };
-        TapShown(tab);
-        Button? list = mode switch
-        {
-            ModeGameplay.Classic => home.classicSellectButton,
-            ModeGameplay.Pair => home.pairSellectButton,
-            ModeGameplay.Timming => home.timmingSellectButton,
-            ModeGameplay.SpecialChallenge => home.specialButton,
-            _ => home.hardButton,
-        };
-        if (list != null)
+        TapShown(HomeCards.Tab(home, mode));
+        if (HomeCards.List(home, mode) is { } list)
         {
             TapShown(list);
         }
 
         // The tab slides in and lays out its cards.
         Run(1);
-        Button card = Card(home, mode, index);
+        Button card = HomeCards.Card(home, mode, index);
         ScrollTo(card.RectTransform!);
         TapShown(card);
     }
@@ -250,20 +236,6 @@ public sealed partial class GameFlow
         {
             Host.Step();
         }
-    }
-
-    private static Button Card(UIListLevel home, ModeGameplay mode, int index)
-    {
-        IEnumerable<(int Index, Button? Button)> cards = mode switch
-        {
-            ModeGameplay.Classic => home.classicListUILevel.Select(c => (c.index, c.btn)),
-            ModeGameplay.Pair => home.pairListUILevel.Select(c => (c.index, c.btn)),
-            ModeGameplay.Timming => home.timmingListUILevel.Select(c => (c.index, c.btn)),
-            ModeGameplay.SpecialChallenge => home.specialChallengeListUILevel.Select(c => (c.index, c.btn)),
-            _ => home.hardChallengeListUILevel.Select(c => (c.index, c.btn)),
-        };
-        return cards.FirstOrDefault(c => c.Index == index).Button
-            ?? throw new InvalidOperationException("no card for row " + index + " of " + mode + " on the home screen");
     }
 
     /// <summary>Turns the wheel over the card's list until the card's middle shows well inside it.</summary>
