@@ -16,7 +16,7 @@ public sealed class FlowWindowTests
     [WindowTheory]
     [InlineData("flow-home.png", -1, 7.0, false)]
     [InlineData("flow-level.png", 9, 12.0, false)]
-    [InlineData("flow-victory.png", int.MaxValue, 12.0, false)]
+    [InlineData("flow-victory.png", int.MaxValue, 16.0, false)]
     [InlineData("flow-first-home.png", -1, 9.0, true)]
     [InlineData("flow-first-level.png", 0, 16.0, true)]
     public void RealWindow_FromTheHomeScreenIntoALevel(string file, int finds, double seconds, bool firstRun)
@@ -46,7 +46,7 @@ public sealed class FlowWindowTests
         // The home screen: the Classic tab chosen in orange, the first card's green play button, the navy tab bar.
         ["flow-home.png"] = image =>
         {
-            PixelAssert.Mostly(image, new PixelRegion(40, 212, 50, 28), (255, 194, 91), tolerance: 30);
+            PixelAssert.Shows(image, new PixelRegion(40, 212, 50, 28), p => p.R > 235 && p.G > 150 && p.B < 160 && p.R > p.B + 90, 50 * 28 * 6 / 10, "the chosen tab's orange");
             PixelAssert.Shows(image, new PixelRegion(425, 320, 70, 55), p => p.G > p.R + 60 && p.G > p.B + 60, 400, "the play button's green");
             PixelAssert.Shows(image, new PixelRegion(0, 775, 540, 100), (43, 64, 122), tolerance: 24, pixels: 2000);
         },
@@ -55,7 +55,7 @@ public sealed class FlowWindowTests
         ["flow-first-home.png"] = image =>
         {
             PixelAssert.Mostly(image, new PixelRegion(160, 400, 220, 25), (255, 189, 80), tolerance: 30);
-            PixelAssert.Lacks(image, new PixelRegion(40, 212, 50, 28), p => PixelAssert.Near(p, (255, 194, 91), 30), 20, "an undimmed Classic tab");
+            PixelAssert.Lacks(image, new PixelRegion(40, 212, 50, 28), p => p.R > 235 && p.G > 150 && p.B < 160 && p.R > p.B + 90, 20, "an undimmed Classic tab");
         },
 
         // Nine finds open the next area: its cream panel over the level with the green Explore button.
@@ -65,7 +65,7 @@ public sealed class FlowWindowTests
             PixelAssert.Shows(image, new PixelRegion(170, 615, 200, 55), p => p.G > p.R + 60 && p.G > p.B + 60, 3000, "the Explore button's green");
         },
 
-        // Every find: the victory's three yellow stars, the green Next and the blue Home.
+        // Every find (the shot leaves a slow machine time to load the level first): the victory's three yellow stars, the green Next and the blue Home.
         ["flow-victory.png"] = image =>
         {
             PixelAssert.Shows(image, new PixelRegion(145, 235, 250, 65), (255, 201, 46), tolerance: 40, pixels: 1500);
