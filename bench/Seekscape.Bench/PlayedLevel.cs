@@ -17,39 +17,20 @@ namespace Seekscape.Bench;
 /// </summary>
 internal sealed class PlayedLevel : IDisposable
 {
-    private readonly string _root;
-    private readonly SimulatedServices _services;
+    private readonly WholeGame _whole;
 
     /// <param name="assetsRoot">The content folder; the shipped assets by default.</param>
     public PlayedLevel(Scene scene, string? assetsRoot = null)
     {
         Log.Enabled = false;
-        _root = Path.Combine(Path.GetTempPath(), "seekscape-bench-" + Guid.NewGuid().ToString("N"));
-        var data = DataFolder.Open(Path.Combine(_root, "data"));
-        var prefs = new PreferenceStore(data.Path);
-        prefs.SetInt("isFirstOpen", 1);
-        prefs.SetInt(PopupGDPR.CONSENT_KEY, 1);
-        foreach (var flag in new[] { "Tut_collect", "Tut_pair_collect", "Tut_compass", "Tut_Compass_Arrow", HomeTutorial.SellectLevelFlag })
-        {
-            prefs.SetInt(flag, 1);
-        }
-
-        prefs.Save();
-        var settings = new ServiceSettings { DeveloperKeys = false };
-        settings.Consent.Required = false;
-        settings.Ads.AppOpen.FillRate = 0.0;
-        _services = new SimulatedServices(scene, Path.Combine(_root, "sim"), settings);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        Game = SceneAssembly.Build(scene, _services, data, assetsRoot ?? AssetPaths.Resolve(null));
-        BuildTime = clock.Elapsed;
-
+        _whole = new WholeGame(scene, "seekscape-bench", WholeGame.QuietSettings(interstitials: true), GameFlow.Returning, assetsRoot: assetsRoot);
         Key = ShippedLevel.Largest();
     }
 
-    public GameScene Game { get; }
+    public GameScene Game => _whole.Game;
 
     /// <summary>How long the scene assembly took.</summary>
-    public TimeSpan BuildTime { get; }
+    public TimeSpan BuildTime => _whole.BuildTime;
 
     /// <summary>The largest shipped level, the one chosen.</summary>
     public string Key { get; }
@@ -94,22 +75,5 @@ internal sealed class PlayedLevel : IDisposable
         host.ThrowIfErrors();
     }
 
-    public void Dispose()
-    {
-        _services.Dispose();
-        Directory.Delete(_root, recursive: true);
-    }
-
-    private sealed class Session : IHudSession
-    {
-        public float timePlayingLevel { get; set; }
-
-        public float sessiomTimePlaying { get; set; }
-
-        public bool showTutorialComplete { get; set; } = true;
-
-        public void ReleasePairSelection()
-        {
-        }
-    }
+    public void Dispose() => _whole.Dispose();
 }

@@ -23,12 +23,13 @@ public sealed partial class GameFlow : IDisposable
 
     /// <param name="settings">The stand-ins' settings; the quiet start without ads when none.</param>
     /// <param name="assetsRoot">Another assets folder (a test's copy) in place of the shipped one.</param>
+    /// <param name="start">The local clock's first moment; <see cref="Start"/> when none.</param>
     public GameFlow(
         Action<PreferenceStore>? prefs = null, Seekscape.Services.Settings.ServiceSettings? settings = null, string? assetsRoot = null,
-        int width = 540, int height = 960)
+        int width = 540, int height = 960, DateTime? start = null)
     {
         Host = new HeadlessHost(width: width, height: height);
-        Clock = new ManualLocalClock(Start);
+        Clock = new ManualLocalClock(start ?? Start);
         Scene.LocalClock = Clock;
         _whole = new WholeGame(Scene, "seekscape-flow-tests", settings ?? WholeGame.QuietSettings(), prefs, assetsRoot: assetsRoot);
     }
@@ -117,11 +118,7 @@ public sealed partial class GameFlow : IDisposable
     }
 
     /// <summary>Presses the middle of a rectangle on screen.</summary>
-    public void Tap(RectTransform rect)
-    {
-        Host.Input.Click(RectTransformUtility.ScreenRect(rect).Center);
-        Host.FlushInput();
-    }
+    public void Tap(RectTransform rect) => Host.ClickOn(rect);
 
     /// <summary>Presses the popup's button <paramref name="name"/>, which closes it.</summary>
     public void Close(GameObject popup, string name)
@@ -162,7 +159,7 @@ public sealed partial class GameFlow : IDisposable
         for (int guard = 0; guard < 400 && level.listCollectedItem.Count > 0; guard++)
         {
             Run(0.3);
-            if (AnswerPanels())
+            if (AnswerTutorial() || AnswerNewArea())
             {
                 continue;
             }
@@ -186,33 +183,6 @@ public sealed partial class GameFlow : IDisposable
         Assert.Empty(level.listCollectedItem);
     }
 
-    // The tutorial's "Got it!", its compass step and the new-area panel wait for the player.
-    private bool AnswerPanels()
-    {
-        if (Scene.FindObjectsByType<TutorialMask>().FirstOrDefault(m => m.GameObject.ActiveInHierarchy) is { } overlay)
-        {
-            if (overlay.btnClose is { } close && close.GameObject.ActiveInHierarchy)
-            {
-                Tap(close);
-                return true;
-            }
-
-            if (overlay.stepGroup.Count > 2 && overlay.stepGroup[2].ActiveSelf)
-            {
-                Tap(Game.Hud.btnCompass);
-                return true;
-            }
-        }
-
-        if (Game.Hud.groupNewArea is { } panel && panel.GameObject.ActiveInHierarchy)
-        {
-            Tap(Game.Hud.btnNewArea, 1.5);
-            return true;
-        }
-
-        return false;
-    }
-
     /// <summary>Pans the map until the item is clear of the HUD's bars, then presses where the press reaches it.</summary>
     public void TapItem(CollectedItem item)
     {
@@ -224,16 +194,14 @@ public sealed partial class GameFlow : IDisposable
         {
             if (PressPoint(item, camera) is { } p)
             {
-                Host.Input.Click(p);
-                Host.FlushInput(2);
+                Host.ClickAt(p, 2);
                 return;
             }
 
             Vector3 s = camera.WorldToScreenPoint(item.Transform.Position);
             Vector2 d = new Vector2(s.X, s.Y) - centre;
             d = new Vector2(Math.Clamp(d.X, -w * 0.35f, w * 0.35f), Math.Clamp(d.Y, -h * 0.3f, h * 0.3f));
-            Host.Input.Drag(centre, centre - d, 8);
-            Host.FlushInput(30);
+            Host.DragFrom(centre, centre - d, 8, 30);
         }
 
         Assert.Fail("The map cannot be panned to " + item.Name + " at " + item.Transform.Position);

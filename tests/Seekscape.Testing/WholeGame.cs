@@ -36,8 +36,13 @@ public sealed class WholeGame : IDisposable
         }
 
         Services = new SimulatedServices(scene, Path.Combine(Root, "sim"), settings);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         Game = SceneAssembly.Build(scene, Services, data, assetsRoot ?? RepositoryContent.AssetsRoot, new GameRandom(20250602));
+        BuildTime = clock.Elapsed;
     }
+
+    /// <summary>How long the scene assembly took (the benchmarks report it).</summary>
+    public TimeSpan BuildTime { get; }
 
     public string Root { get; }
 

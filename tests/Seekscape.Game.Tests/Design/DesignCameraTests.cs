@@ -19,15 +19,13 @@ public sealed class DesignCameraTests
         Vector3 before = cam.Transform.Position;
 
         // From the copy across the background: the map stays until the button is released.
-        flow.Host.Input.Drag(onCopy, onCopy + new Vector2(-120f, 0f), steps: 8);
-        flow.Host.FlushInput();
+        flow.Host.DragFrom(onCopy, onCopy + new Vector2(-120f, 0f), 8);
         flow.Host.Step(3);
         Assert.Equal(before.X, cam.Transform.Position.X, 3);
         Assert.True(cam.statusDrag);
 
         Vector2 background = BackgroundPoint(flow);
-        flow.Host.Input.Drag(background, background + new Vector2(-150f, 0f), steps: 8);
-        flow.Host.FlushInput();
+        flow.Host.DragFrom(background, background + new Vector2(-150f, 0f), 8);
         flow.Run(0.5);
         Assert.True(cam.Transform.Position.X > before.X + 0.5f, "a drag on the background did not pan");
     }
@@ -45,8 +43,7 @@ public sealed class DesignCameraTests
         Assert.Equal(before, cam.Transform.Position);
 
         Vector2 background = BackgroundPoint(flow);
-        flow.Host.Input.Drag(background, background + new Vector2(0f, 150f), steps: 8);
-        flow.Host.FlushInput();
+        flow.Host.DragFrom(background, background + new Vector2(0f, 150f), 8);
         flow.Run(0.5);
         Assert.NotEqual(before.Y, cam.Transform.Position.Y, 2);
 

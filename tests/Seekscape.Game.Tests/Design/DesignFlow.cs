@@ -64,8 +64,7 @@ public sealed class DesignFlow : IDisposable
     {
         Assert.NotNull(button);
         Assert.True(button!.GameObject.ActiveInHierarchy, button.Name + " is not on screen");
-        Host.Input.Click(RectTransformUtility.ScreenRect(button.RectTransform!).Center);
-        Host.FlushInput();
+        Host.ClickOn(button.RectTransform!);
         Run(settle);
     }
 
@@ -79,25 +78,11 @@ public sealed class DesignFlow : IDisposable
         UIListLevel home = Popup(UIPath.HOMEPANEL)!.GetComponent<UIListLevel>()!;
         if (mode != ModeGameplay.Classic)
         {
-            Tap(mode is ModeGameplay.Pair or ModeGameplay.Timming ? home.eliteButton : home.challengeButton, 1);
-            Tap(mode switch
-            {
-                ModeGameplay.Pair => home.pairSellectButton,
-                ModeGameplay.Timming => home.timmingSellectButton,
-                ModeGameplay.SpecialChallenge => home.specialButton,
-                _ => home.hardButton,
-            }, 1);
+            Tap(HomeCards.Tab(home, mode), 1);
+            Tap(HomeCards.List(home, mode), 1);
         }
 
-        IEnumerable<(int Index, Button? Button)> cards = mode switch
-        {
-            ModeGameplay.Classic => home.classicListUILevel.Select(c => (c.index, c.btn)),
-            ModeGameplay.Pair => home.pairListUILevel.Select(c => (c.index, c.btn)),
-            ModeGameplay.Timming => home.timmingListUILevel.Select(c => (c.index, c.btn)),
-            ModeGameplay.SpecialChallenge => home.specialChallengeListUILevel.Select(c => (c.index, c.btn)),
-            _ => home.hardChallengeListUILevel.Select(c => (c.index, c.btn)),
-        };
-        Tap(cards.First(c => c.Index == 0).Button);
+        Tap(HomeCards.Card(home, mode, 0));
         Until(() => Levels.LevelInstance is { } l && Hud.currentLevel == l && Hud.collectedItems.Count > 0 && !Design.Shell.UISplash!.GameObject.ActiveSelf, 20);
         Assert.Equal(mode, Levels.modeGamePlay);
         Run(1.5);
@@ -128,8 +113,7 @@ public sealed class DesignFlow : IDisposable
         Run(1.1);
         Vector3 s = Camera.Main!.WorldToScreenPoint(copy.Transform.Position);
         var at = new System.Numerics.Vector2(s.X, s.Y);
-        Host.Input.Click(at).Wait(2).Click(at);
-        Host.FlushInput();
+        Host.DoubleClickAt(at);
         Host.Step(2);
         Assert.True(Hud.popupStat!.ActiveSelf, "the statistics of " + copy.Name + " did not open");
     }

@@ -82,8 +82,7 @@ public sealed class DesignSceneTests
         Vector2 from = Screen(cam, moved.Transform.Position);
         Vector2 to = Screen(cam, moved.Transform.Position + new Vector3(1f, 0f, 0f));
         Vector3 start = moved.Transform.LocalPosition;
-        flow.Host.Input.Drag(from, to, steps: 6);
-        flow.Host.FlushInput();
+        flow.Host.DragFrom(from, to, 6);
         flow.Host.Step(2);
         Assert.Equal(start.X + 1f, moved.Transform.LocalPosition.X, 1);
         Assert.Equal(camBefore.X, cam.Transform.Position.X, 2);
@@ -93,8 +92,7 @@ public sealed class DesignSceneTests
             .First(c => !ReferenceEquals(c, moved));
         Vector2 at = Screen(cam, deleted.Transform.Position);
         flow.Run(1.1);
-        flow.Host.Input.Click(at).Wait(2).Click(at);
-        flow.Host.FlushInput();
+        flow.Host.DoubleClickAt(at);
         flow.Host.Step(2);
         Assert.True(flow.Hud.popupStat!.ActiveSelf);
         Assert.Equal(deleted.GameObject.Name, flow.Hud.txtObjName!.Value);

@@ -33,9 +33,9 @@ public sealed class DesignWindowTests
             int h = image.Height;
 
             // The cream tool bar and item panel frame the map, which shows the forest's greens.
-            Assert.True(Share(image, 40, w - 40, 72, 80, Cream) > 0.5, "no tool bar at the top");
-            Assert.True(Share(image, 40, w - 40, h - 30, h - 10, Cream) > 0.3, "no item panel at the bottom");
-            Assert.True(Share(image, 0, w, h / 3, h / 2, p => p.G > p.R && p.G > p.B) > 0.3, "no map between the bars");
+            PixelAssert.Shows(image, new PixelRegion(40, 72, w - 80, 8), Cream, (w - 80) * 8 / 2, "the tool bar's cream");
+            PixelAssert.Shows(image, new PixelRegion(40, h - 30, w - 80, 20), Cream, (w - 80) * 20 * 3 / 10, "the item panel's cream");
+            PixelAssert.Shows(image, new PixelRegion(0, h / 3, w, h / 2 - h / 3), p => p.G > p.R && p.G > p.B, w * (h / 2 - h / 3) * 3 / 10, "the map's greens");
         }
         finally
         {
@@ -43,23 +43,7 @@ public sealed class DesignWindowTests
         }
     }
 
-    private static bool Cream((byte R, byte G, byte B, byte A) p) => p.R > 225 && p.G > 215 && p.B > 185;
-
-    private static double Share(PngFile.Image image, int x0, int x1, int y0, int y1, Func<(byte R, byte G, byte B, byte A), bool> test)
-    {
-        int hits = 0;
-        int all = 0;
-        for (int y = y0; y < y1; y += 2)
-        {
-            for (int x = x0; x < x1; x += 2)
-            {
-                all++;
-                hits += test(image.At(x, y)) ? 1 : 0;
-            }
-        }
-
-        return hits / (double)all;
-    }
+    private static bool Cream((byte R, byte G, byte B) p) => p.R > 225 && p.G > 215 && p.B > 185;
 
     // Presses the first Classic card once the home screen is up.
     private sealed class CardDriver : Behaviour

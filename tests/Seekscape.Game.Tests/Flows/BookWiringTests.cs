@@ -33,7 +33,7 @@ public sealed class BookWiringTests
     public void A_find_in_any_mode_lights_its_own_kinds_cell_and_no_other(ModeGameplay mode)
     {
         using GameFlow game = GameFlow.ReturningAtHome(data => data.LevelDataSaveIndex(0, ModeGameplay.Classic)!.isCompleted = true);
-        StartFirstLevel(game, mode);
+        game.OpenLevel(mode, 0);
         Level level = game.InPlay();
         Assert.Equal(mode, game.Levels.modeGamePlay);
 
@@ -59,28 +59,6 @@ public sealed class BookWiringTests
         CollectCellUi lit = Assert.Single(book.CollectCells, c => c.IsFound);
         Assert.Same(game.Game.Sprites.Get(picture), lit.iconImage!.Sprite);
         Assert.Equal(1, CollectionPopup.CountFound(DataManager.Instance.gameData!.dataCollection));
-    }
-
-    // The mode's first level, started from its card on its tab.
-    private static void StartFirstLevel(GameFlow game, ModeGameplay mode)
-    {
-        UIListLevel home = game.Home;
-        switch (mode)
-        {
-            case ModeGameplay.Classic:
-                game.Tap(home.classicListUILevel[0].btn);
-                break;
-            case ModeGameplay.Pair or ModeGameplay.Timming:
-                game.Tap(home.eliteButton, 1.0);
-                game.Tap(mode == ModeGameplay.Pair ? home.pairSellectButton : home.timmingSellectButton, 1.0);
-                game.Tap((mode == ModeGameplay.Pair ? home.pairListUILevel : home.timmingListUILevel)[0].btn);
-                break;
-            default:
-                game.Tap(home.challengeButton, 1.0);
-                game.Tap(mode == ModeGameplay.SpecialChallenge ? home.specialButton : home.hardButton, 1.0);
-                game.Tap((mode == ModeGameplay.SpecialChallenge ? home.specialChallengeListUILevel : home.hardChallengeListUILevel)[0].btn);
-                break;
-        }
     }
 
     private static CollectionPopup OpenBook(GameFlow game)

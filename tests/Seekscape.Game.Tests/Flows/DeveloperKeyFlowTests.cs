@@ -22,8 +22,7 @@ public class DeveloperKeyFlowTests
         Assert.Contains("Test interstitial request (every check of a normal one)  [Shift+F3]", flow.Services.Panel.Lines);
         Assert.Contains("Test rewarded request (every check of a normal one)  [Shift+F4]", flow.Services.Panel.Lines);
 
-        flow.Host.Input.KeyPress(Key.F3, Key.LeftShift);
-        flow.Host.FlushInput();
+        flow.Host.PressKey(Key.F3, Key.LeftShift);
         flow.Until(() => flow.Services.Ads.Screen != null);
         Assert.Single(flow.Services.Calls.Named("mediation", "ShowInterstitial"));
         Assert.Contains(flow.Services.Analytics.Events, e => e.ToString() == "interstitial_show(level=0, placement=TestInterstitialName)");
@@ -31,13 +30,11 @@ public class DeveloperKeyFlowTests
         flow.Until(() => flow.Services.Ads.Screen == null, 30);
 
         // A second test interstitial meets the interval the first one started.
-        flow.Host.Input.KeyPress(Key.F3, Key.LeftShift);
-        flow.Host.FlushInput();
+        flow.Host.PressKey(Key.F3, Key.LeftShift);
         Assert.Contains("Test Interstitial: NotTimeToShow", log.Lines(LogLevel.Info));
 
         flow.Until(() => flow.Services.Mediation.RewardedState == AdLoadState.Ready);
-        flow.Host.Input.KeyPress(Key.F4, Key.LeftShift);
-        flow.Host.FlushInput();
+        flow.Host.PressKey(Key.F4, Key.LeftShift);
         flow.Until(() => flow.Services.Ads.Screen != null);
         Assert.Single(flow.Services.Calls.Named("mediation", "ShowRewardedVideo"));
         flow.Until(() => log.Lines(LogLevel.Info).Contains("Test VideoReward: Success"));

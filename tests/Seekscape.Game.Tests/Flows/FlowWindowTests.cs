@@ -16,11 +16,12 @@ public sealed class FlowWindowTests
     [WindowTheory]
     [InlineData("flow-home.png", -1, 7.0, false)]
     [InlineData("flow-level.png", 9, 12.0, false)]
-    [InlineData("flow-victory.png", int.MaxValue, 12.0, false)]
+    [InlineData("flow-victory.png", int.MaxValue, 16.0, false)]
     [InlineData("flow-first-home.png", -1, 9.0, true)]
     [InlineData("flow-first-level.png", 0, 16.0, true)]
     public void RealWindow_FromTheHomeScreenIntoALevel(string file, int finds, double seconds, bool firstRun)
-        => GameWindowShot.Take<CardDriver>(file, seconds, prefs =>
+    {
+        string shot = GameWindowShot.Take<CardDriver>(file, seconds, prefs =>
         {
             if (!firstRun)
             {
@@ -31,6 +32,56 @@ public sealed class FlowWindowTests
             driver.game = game;
             driver.finds = finds;
         });
+        var image = PngFile.Read(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+
+        // Every screen keeps the simulated banner under it, its "Ad" mark in yellow.
+        PixelAssert.Mostly(image, new PixelRegion(36, 906, 44, 30), (242, 193, 78), tolerance: 30, share: 0.5);
+        Pictures[file](image);
+    }
+
+    // What each shot shows, in the default 540x960 window.
+    private static readonly Dictionary<string, Action<PngFile.Image>> Pictures = new()
+    {
+        // The home screen: the Classic tab chosen in orange, the first card's green play button, the navy tab bar.
+        ["flow-home.png"] = image =>
+        {
+            PixelAssert.Shows(image, new PixelRegion(40, 212, 50, 28), p => p.R > 235 && p.G > 150 && p.B < 160 && p.R > p.B + 90, 50 * 28 * 6 / 10, "the chosen tab's orange");
+            PixelAssert.Shows(image, new PixelRegion(425, 320, 70, 55), p => p.G > p.R + 60 && p.G > p.B + 60, 400, "the play button's green");
+            PixelAssert.Shows(image, new PixelRegion(0, 775, 540, 100), (43, 64, 122), tolerance: 24, pixels: 2000);
+        },
+
+        // A first run: the home tutorial dims all but the first card, which stands out in yellow.
+        ["flow-first-home.png"] = image =>
+        {
+            PixelAssert.Mostly(image, new PixelRegion(160, 400, 220, 25), (255, 189, 80), tolerance: 30);
+            PixelAssert.Lacks(image, new PixelRegion(40, 212, 50, 28), p => p.R > 235 && p.G > 150 && p.B < 160 && p.R > p.B + 90, 20, "an undimmed Classic tab");
+        },
+
+        // Nine finds open the next area: its cream panel over the level with the green Explore button.
+        ["flow-level.png"] = image =>
+        {
+            PixelAssert.Mostly(image, new PixelRegion(75, 300, 60, 60), (254, 241, 217), tolerance: 20);
+            PixelAssert.Shows(image, new PixelRegion(170, 615, 200, 55), p => p.G > p.R + 60 && p.G > p.B + 60, 3000, "the Explore button's green");
+        },
+
+        // Every find (the shot leaves a slow machine time to load the level first): the victory's three yellow stars, the green Next and the blue Home.
+        ["flow-victory.png"] = image =>
+        {
+            PixelAssert.Shows(image, new PixelRegion(145, 235, 250, 65), (255, 201, 46), tolerance: 40, pixels: 1500);
+            PixelAssert.Shows(image, new PixelRegion(135, 607, 270, 60), p => p.G > p.R + 50 && p.G > p.B + 50, 5000, "the Next button's green");
+            PixelAssert.Shows(image, new PixelRegion(180, 693, 180, 40), p => p.B > p.R + 100 && p.B > 200, 3000, "the Home button's blue");
+        },
+
+        // A first level: the tutorial's cream hint at the top, the map dimmed around the lit item.
+        ["flow-first-level.png"] = image =>
+        {
+            PixelAssert.Mostly(image, new PixelRegion(60, 230, 80, 60), (254, 243, 223), tolerance: 20);
+            double lit = image.Luminance(new PixelRegion(200, 420, 140, 120));
+            double dim = image.Luminance(new PixelRegion(0, 560, 540, 60));
+            Assert.True(lit > dim + 40, $"the tutorial's light ({lit:0}) does not stand out of the dimmed map ({dim:0})");
+        },
+    };
 
     // Agrees to the consent popup of a first run, presses the first Classic card once the home
     // screen is up (unless finds is negative), then finds items as taps would.

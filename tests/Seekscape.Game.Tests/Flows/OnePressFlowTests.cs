@@ -65,8 +65,7 @@ public sealed class OnePressFlowTests
         Assert.False(panel.ActiveSelf);
         CollectedItem find = Hidden(level).First();
         Vector2 point = AimAt(find, target.RectTransform!);
-        game.Host.Input.Press(point).Wait(heldFrames).Release(point);
-        game.Host.FlushInput(2);
+        game.Host.HoldAt(point, heldFrames, 2);
 
         Assert.True(find.isCollected, "the press found the item");
         game.Run(1.5);
@@ -74,8 +73,7 @@ public sealed class OnePressFlowTests
         Assert.Null(game.Services.Ads.Screen);
 
         // The next press is the player's answer.
-        game.Host.Input.Click(RectTransformUtility.ScreenRect(target.RectTransform!).Center);
-        game.Host.FlushInput(2);
+        game.Host.ClickOn(target.RectTransform!, 2);
         game.Run(1.5);
         Assert.False(panel.ActiveSelf, panel.Name + " did not answer its button");
     }

@@ -61,8 +61,7 @@ public sealed class PopupOrderFlowTests
     private static void Press(AdsFlow game, Button button)
     {
         Assert.True(button.GameObject.ActiveInHierarchy, button.Name + " is not showing");
-        game.Host.Input.Click(RectTransformUtility.ScreenRect(button.RectTransform!).Center);
-        game.Host.FlushInput(2);
+        game.Host.ClickOn(button.RectTransform!, 2);
         game.Run(1);
     }
 

@@ -21,25 +21,10 @@ public sealed class ToastWindowTests
 
         // The strip at the top: the red cross of an error at its left, dark lettering on the cream
         // panel beside it, over the curtain's sky.
-        Assert.True(Count(image, 60, 60, 100, 100, (r, g, b) => r > 180 && g < 110 && b < 110) > 100, "the error's red cross");
-        Assert.True(Count(image, 130, 55, 440, 105, (r, g, b) => r < 120 && g < 90 && b < 70) > 200, "the notice's lettering");
-        Assert.True(Count(image, 130, 40, 440, 120, (r, g, b) => r > 220 && g > 200 && b > 160 && r > b + 20) > 2000, "the cream strip");
-        Assert.True(Count(image, 0, 400, 540, 700, (r, g, b) => Math.Abs(r - 0x7E) + Math.Abs(g - 0xC8) + Math.Abs(b - 0xF0) < 40) > 1000, "the curtain is up");
-    }
-
-    private static int Count(PngFile.Image image, int x0, int y0, int x1, int y1, Func<byte, byte, byte, bool> match)
-    {
-        int count = 0;
-        for (int y = y0; y < y1; y++)
-        {
-            for (int x = x0; x < x1; x++)
-            {
-                var (r, g, b, _) = image.At(x, y);
-                count += match(r, g, b) ? 1 : 0;
-            }
-        }
-
-        return count;
+        PixelAssert.Shows(image, new PixelRegion(60, 60, 40, 40), p => p.R > 180 && p.G < 110 && p.B < 110, 101, "the error's red cross");
+        PixelAssert.Shows(image, new PixelRegion(130, 55, 310, 50), p => p.R < 120 && p.G < 90 && p.B < 70, 201, "the notice's lettering");
+        PixelAssert.Shows(image, new PixelRegion(130, 40, 310, 80), p => p.R > 220 && p.G > 200 && p.B > 160 && p.R > p.B + 20, 2001, "the cream strip");
+        PixelAssert.Shows(image, new PixelRegion(0, 400, 540, 300), p => Math.Abs(p.R - 0x7E) + Math.Abs(p.G - 0xC8) + Math.Abs(p.B - 0xF0) < 40, 1001, "the curtain's sky");
     }
 
     // Spoils the first Classic level's address and presses its card at the press frame.

@@ -42,8 +42,6 @@ public sealed class PlayerBot
 
     private HeadlessHost Host => world.Host;
 
-    private ScriptedInput Input => world.Host.Input;
-
     private Camera Camera => world.Camera;
 
     private Vector2 ScreenSize => new(Host.Scene.Screen.Width, Host.Scene.Screen.Height);
@@ -161,9 +159,8 @@ public sealed class PlayerBot
             Frame(item);
             if (TapPoint(item) is { } at)
             {
-                Input.Click(at);
+                Host.ClickAt(at, 2);
                 Clicks++;
-                Host.FlushInput(2);
                 if (found())
                 {
                     return true;
@@ -227,9 +224,8 @@ public sealed class PlayerBot
             Vector2 d = at - Center;
             d = new Vector2(Math.Clamp(d.X, -size.X * 0.35f, size.X * 0.35f), Math.Clamp(d.Y, -size.Y * 0.3f, size.Y * 0.3f));
             Vector2 from = GripPoint();
-            Input.Drag(from, from - d, 8);
+            Host.DragFrom(from, from - d, 8, 30);
             Drags++;
-            Host.FlushInput(30);
             if (Vector3.Distance(Camera.Transform.Position, before) < 0.02f)
             {
                 // Held at the map's edge, or the camera is busy gliding: a moment, then once more.
@@ -276,9 +272,8 @@ public sealed class PlayerBot
     private bool Scroll(float notches)
     {
         float before = Camera.OrthographicSize;
-        Input.Scroll(Center, notches);
+        Host.WheelAt(Center, notches, 3);
         Scrolls++;
-        Host.FlushInput(3);
         return MathF.Abs(Camera.OrthographicSize - before) > 0.001f;
     }
 

@@ -8,7 +8,7 @@ using Seekscape.Game.Tests.Flows;
 using Seekscape.Game.Tests.Play;
 using Seekscape.Services.Settings;
 
-namespace Seekscape.Game.Tests.Explorer;
+namespace Seekscape.Game.Tests.Bot;
 
 /// <summary>
 /// Plays the assembled game at random from a seed: at each step it picks among what a player could
@@ -241,8 +241,7 @@ internal sealed partial class RandomPlayer : IDisposable
         }
 
         Vector2 to = Vector2.Clamp(from + new Vector2(_dice.Next(-250, 250), _dice.Next(-350, 350)), Vector2.Zero, _view.Size - Vector2.One);
-        _game.Host.Input.Drag(from, to, _dice.Next(3, 12));
-        _game.Host.FlushInput(2);
+        _game.Host.DragFrom(from, to, _dice.Next(3, 12), 2);
         _game.Run(0.3);
         return "drag " + ScreenView.Point(from) + " to " + ScreenView.Point(to);
     }
@@ -251,16 +250,14 @@ internal sealed partial class RandomPlayer : IDisposable
     {
         Vector2 at = RandomPoint();
         float notches = _dice.Next(1, 4) * (_dice.Next(2) == 0 ? -1 : 1);
-        _game.Host.Input.Scroll(at, notches);
-        _game.Host.FlushInput(2);
+        _game.Host.WheelAt(at, notches, 2);
         _game.Run(0.3);
         return "wheel " + notches + " at " + ScreenView.Point(at);
     }
 
     private string Escape()
     {
-        _game.Host.Input.KeyPress(Key.Escape);
-        _game.Host.FlushInput(2);
+        _game.Host.PressKey(Key.Escape, frames: 2);
         _game.Run(0.4);
         return "Esc";
     }

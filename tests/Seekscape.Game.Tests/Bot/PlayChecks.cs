@@ -4,7 +4,7 @@ using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Tests.Flows;
 
-namespace Seekscape.Game.Tests.Explorer;
+namespace Seekscape.Game.Tests.Bot;
 
 /// <summary>
 /// What must hold after every step of random play: the popup opened last is on top and takes the

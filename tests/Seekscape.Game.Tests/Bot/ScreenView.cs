@@ -5,7 +5,7 @@ using Seekscape.Engine.Rendering;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Tests.Flows;
 
-namespace Seekscape.Game.Tests.Explorer;
+namespace Seekscape.Game.Tests.Bot;
 
 /// <summary>What the player sees of the assembled game now: the top-most screen, what a press reaches, and a description of it all.</summary>
 internal sealed class ScreenView(GameFlow game)

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Xunit.Abstractions;
 
-namespace Seekscape.Game.Tests.Explorer;
+namespace Seekscape.Game.Tests.Bot;
 
 /// <summary>
 /// Random play of the whole game from fixed seeds, checked after every step. A longer run takes
