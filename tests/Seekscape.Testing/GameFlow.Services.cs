@@ -1,0 +1,101 @@
+using Seekscape.Engine;
+using Seekscape.Engine.Storage;
+using Seekscape.Services;
+using Seekscape.Services.Settings;
+
+namespace Seekscape.Testing;
+
+// Drivers of the services' tests: the ads' scripted settings, levels started as a level card does,
+// the reports the services' stand-ins journal, and the facades as the scene assembly wires them.
+public sealed partial class GameFlow
+{
+    /// <summary>
+    /// The quiet start with ads that load in 0.2 s, then <paramref name="configure"/>'s scripted outcomes
+    /// (fill rates, load times, consent, remote values).
+    /// </summary>
+    public static ServiceSettings AdsSettings(Action<ServiceSettings>? configure = null)
+    {
+        ServiceSettings settings = WholeGame.QuietSettings(interstitials: true);
+        settings.Ads.Interstitial.LoadSeconds = 0.2;
+        settings.Ads.Rewarded.LoadSeconds = 0.2;
+        configure?.Invoke(settings);
+        return settings;
+    }
+
+    /// <summary>A returning player's game over <paramref name="settings"/>, run until analytics is ready.</summary>
+    public static GameFlow Booted(ServiceSettings? settings = null, Action<PreferenceStore>? prefs = null, double seconds = 5)
+    {
+        var game = new GameFlow(
+            store =>
+            {
+                Returning(store);
+                prefs?.Invoke(store);
+            },
+            settings);
+        game.Step();
+        game.Until(() => game.Firebase.firebaseIsReady, seconds);
+        return game;
+    }
+
+    public FirebaseManager Firebase => FirebaseManager.Instance!;
+
+    public AppsflyerHelper Appsflyer => AppsflyerHelper.InstanceIn(Scene);
+
+    public DataManager Data => DataManager.Instance;
+
+    /// <summary>The analytics events so far, as "name(param=value, ...)".</summary>
+    public IReadOnlyList<string> Events => Services.Analytics.Events.Select(e => e.ToString()).ToArray();
+
+    /// <summary>Where the events so far end, so a test sees only its own.</summary>
+    public int Mark() => Services.Analytics.Events.Count;
+
+    public IReadOnlyList<string> EventsSince(int mark) => Events.Skip(mark).ToArray();
+
+    /// <summary>The calls the game made into a service, by name.</summary>
+    public IReadOnlyList<ServiceCall> Calls(string service, string name)
+        => Services.Calls.Named(service, name).Where(c => c.Kind == ServiceCallKind.Call).ToArray();
+
+    /// <summary>The stand-in's answers into the game, by name.</summary>
+    public IReadOnlyList<ServiceCall> Callbacks(string service, string name)
+        => Services.Calls.Named(service, name).Where(c => c.Kind == ServiceCallKind.Callback).ToArray();
+
+    /// <summary>Counts the posts of <paramref name="id"/> with a true payload from now on.</summary>
+    public Func<int> CountTrue(EventID id)
+    {
+        int posts = 0;
+        EventDispatcher.InstanceIn(Scene).RegisterListener(id, p => posts += p is true ? 1 : 0);
+        return () => posts;
+    }
+
+    /// <summary>Starts the level of row <paramref name="row"/> as a level card does and waits until play begins.</summary>
+    public Level StartLevel(ModeGameplay mode, int row = 0)
+    {
+        Levels.modeGamePlay = mode;
+        Assert.True(Data.SellectCurentLevel(row));
+        EventDispatcher.InstanceIn(Scene).PostEvent(EventID.HideListLevel);
+        EventDispatcher.InstanceIn(Scene).PostEvent(EventID.InitLevel);
+        Until(() => Levels.LevelInstance is { } level && EngineObject.Exists(level) && !CurtainUp && Game.Hud.isPlaying, 20);
+        return Levels.LevelInstance!;
+    }
+
+    /// <summary>Collects every item of the level still hidden, one a frame, until the level is won; the ads' tests need the win, not the search.</summary>
+    public void CollectAll(Level level)
+    {
+        foreach (CollectedItem item in level.GameObject.GetComponentsInChildren<CollectedItem>().Where(i => i.canCollect && !i.isCollected).ToArray())
+        {
+            if (Game.Hud.isPlaying)
+            {
+                item.Collect();
+                Step();
+            }
+        }
+    }
+
+    /// <summary>The game is playable: game time runs, no curtain, no full-screen ad on screen.</summary>
+    public void AssertPlayable()
+    {
+        Assert.Equal(1f, Scene.Time.TimeScale);
+        Assert.False(CurtainUp);
+        Assert.Null(Services.Ads.Screen);
+    }
+}
