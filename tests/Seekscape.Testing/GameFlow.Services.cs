@@ -22,20 +22,42 @@ public sealed partial class GameFlow
         return settings;
     }
 
-    /// <summary>A returning player's game over <paramref name="settings"/>, run until analytics is ready.</summary>
-    public static GameFlow Booted(ServiceSettings? settings = null, Action<PreferenceStore>? prefs = null, double seconds = 5)
+    /// <summary>
+    /// A returning player's game on the quiet start changed by <paramref name="configure"/>, not yet
+    /// stepped: nothing has started. <paramref name="start"/> sets the local clock, <paramref name="simFiles"/>
+    /// puts an earlier run's stand-in state in place.
+    /// </summary>
+    public static GameFlow Unstarted(Action<ServiceSettings>? configure = null, DateTime? start = null, Action<string>? simFiles = null)
     {
-        var game = new GameFlow(
-            store =>
-            {
-                Returning(store);
-                prefs?.Invoke(store);
-            },
-            settings);
-        game.Step();
-        game.Until(() => game.Firebase.firebaseIsReady, seconds);
+        ServiceSettings settings = WholeGame.QuietSettings();
+        configure?.Invoke(settings);
+        var game = new GameFlow(Returning, settings, simFiles: simFiles);
+        game.Clock.Now = start ?? Start;
         return game;
     }
+
+    /// <summary>The game of <see cref="Unstarted"/>, run through its first frame until analytics is ready.</summary>
+    public static GameFlow Booted(Action<ServiceSettings>? configure = null, DateTime? start = null, Action<string>? simFiles = null)
+    {
+        GameFlow game = Unstarted(configure, start, simFiles);
+        game.Step();
+        game.Until(() => game.Firebase.firebaseIsReady, 5);
+        return game;
+    }
+
+    public string DataPath => Path.Combine(Root, "data");
+
+    /// <summary>Copies the stand-ins' state file <paramref name="name"/> of this run into <paramref name="simFolder"/>.</summary>
+    public void CopySimFile(string name, string simFolder) => File.Copy(Path.Combine(Services.DataFolder, name), Path.Combine(simFolder, name));
+
+    /// <summary>Selects level <paramref name="levelNumber"/> of the mode as a level card does, without starting it.</summary>
+    public void Select(ModeGameplay mode, int levelNumber)
+    {
+        Levels.modeGamePlay = mode;
+        Assert.True(Data.SellectCurentLevel(levelNumber - 1));
+    }
+
+    public GameConfig Config => Data.gameConfig;
 
     public FirebaseManager Firebase => FirebaseManager.Instance!;
 
