@@ -2,6 +2,7 @@ using Seekscape.Engine;
 using Seekscape.Engine.Storage;
 using Seekscape.Services;
 using Seekscape.Services.Settings;
+using Seekscape.Services.Simulation;
 
 namespace Seekscape.Testing;
 
@@ -119,5 +120,82 @@ public sealed partial class GameFlow
         Assert.Equal(1f, Scene.Time.TimeScale);
         Assert.False(CurtainUp);
         Assert.Null(Services.Ads.Screen);
+    }
+
+    /// <summary>
+    /// A returning player's game that has not answered consent yet, its first frame run (the player's
+    /// data loaded, the consent popup up): the shell starts no ad service, so a test starts them with
+    /// <see cref="StartAds"/> or <c>AdsManager.Init</c> when it wants. Ads load in their usual time and app-open loads fill; then
+    /// <paramref name="configure"/>'s outcomes. <paramref name="stepped"/> false: not even the first
+    /// frame, so no player data is loaded. Level 7 of Classic is selected.
+    /// </summary>
+    public static GameFlow BeforeConsent(Action<ServiceSettings>? configure = null, bool stepped = true)
+    {
+        var game = new GameFlow(
+            store =>
+            {
+                Returning(store);
+                store.DeleteKey(PopupGDPR.CONSENT_KEY);
+            },
+            Configured(WholeGame.QuietSettings(interstitials: true), s =>
+            {
+                s.Ads.AppOpen.FillRate = 1.0;
+                configure?.Invoke(s);
+            }));
+        if (stepped)
+        {
+            // The ad requests below report level 7 of Classic, as a level in play would.
+            game.Step();
+            game.Select(ModeGameplay.Classic, 7);
+        }
+
+        return game;
+    }
+
+    public AdsManager Ads => Scene.FindObjectsByType<AdsManager>().Single();
+
+    public IronHelper Iron => Scene.FindObjectsByType<IronHelper>().Single();
+
+    public AdmobManager Admob => Scene.FindObjectsByType<AdmobManager>().Single();
+
+    public AdScript Script => Services.Ads.Script;
+
+    public float TimeScale => Scene.Time.TimeScale;
+
+    /// <summary>Starts the ad services and runs until interstitials and rewarded videos are wired and loaded.</summary>
+    public void StartAds()
+    {
+        AdsManager.Init();
+        Until(() => AdsBase<IronHelper>.InterIsReady && AdsBase<IronHelper>.RewardIsReady, 20);
+    }
+
+    /// <summary>Starts the ad services and runs until interstitials are wired and their first load has answered.</summary>
+    public void StartAdsUntilWired()
+    {
+        AdsManager.Init();
+        Until(() => Callbacks("mediation", "InterstitialReady").Count + Callbacks("mediation", "InterstitialLoadFailed").Count > 0, 20);
+        Step();
+    }
+
+    /// <summary>
+    /// What the ad code reported so far as the services' stand-ins journaled it, in order of time:
+    /// "analytics:name(param=value, ...)" and "attribution:name" (an ad revenue as "attribution:ad_revenue(network)").
+    /// </summary>
+    public IReadOnlyList<string> Reports
+        => Services.Analytics.Events.Select(e => (e.Time, e.Frame, Order: 0, Text: "analytics:" + e))
+            .Concat(Services.Attribution.Records.Select(r => (r.Time, r.Frame, Order: 1, Text: "attribution:" + (r.Revenue is { } money ? "ad_revenue(" + money.MonetizationNetwork + ")" : r.Name))))
+            .OrderBy(r => r.Frame).ThenBy(r => r.Order)
+            .Select(r => r.Text)
+            .ToArray();
+
+    /// <summary>Where the reports so far end, so a test sees only its own.</summary>
+    public int ReportMark() => Reports.Count;
+
+    public IReadOnlyList<string> ReportsSince(int mark) => Reports.Skip(mark).ToArray();
+
+    private static ServiceSettings Configured(ServiceSettings settings, Action<ServiceSettings> configure)
+    {
+        configure(settings);
+        return settings;
     }
 }
