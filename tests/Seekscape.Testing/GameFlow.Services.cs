@@ -1,5 +1,6 @@
 using Seekscape.Engine;
 using Seekscape.Engine.Storage;
+using Seekscape.Engine.UI;
 using Seekscape.Services;
 using Seekscape.Services.Settings;
 using Seekscape.Services.Simulation;
@@ -43,6 +44,15 @@ public sealed partial class GameFlow
         GameFlow game = Unstarted(configure, start, simFiles);
         game.Step();
         game.Until(() => game.Firebase.firebaseIsReady, 5);
+        return game;
+    }
+
+    /// <summary>The game of <see cref="Unstarted"/>, run until the home screen is up and the curtain gone.</summary>
+    public static GameFlow AtHome(Action<ServiceSettings>? configure = null)
+    {
+        GameFlow game = Unstarted(configure);
+        game.Step();
+        game.Until(() => game.HomeShown && !game.CurtainUp, 10);
         return game;
     }
 
@@ -129,13 +139,14 @@ public sealed partial class GameFlow
     /// <paramref name="configure"/>'s outcomes. <paramref name="stepped"/> false: not even the first
     /// frame, so no player data is loaded. Level 7 of Classic is selected.
     /// </summary>
-    public static GameFlow BeforeConsent(Action<ServiceSettings>? configure = null, bool stepped = true)
+    public static GameFlow BeforeConsent(Action<ServiceSettings>? configure = null, bool stepped = true, Action<PreferenceStore>? prefs = null)
     {
         var game = new GameFlow(
             store =>
             {
                 Returning(store);
                 store.DeleteKey(PopupGDPR.CONSENT_KEY);
+                prefs?.Invoke(store);
             },
             Configured(WholeGame.QuietSettings(interstitials: true), s =>
             {
@@ -192,6 +203,41 @@ public sealed partial class GameFlow
     public int ReportMark() => Reports.Count;
 
     public IReadOnlyList<string> ReportsSince(int mark) => Reports.Skip(mark).ToArray();
+
+    /// <summary>
+    /// From now on, what a player notices of a prompt, in order: "click" for each button sound heard, and
+    /// the bus's "PauseCountDown value", "PauseCompass value" and "AgreeGDPR" posts.
+    /// </summary>
+    public List<string> Journal()
+    {
+        var journal = new List<string>();
+        Seekscape.Engine.Audio.AudioPlayback.Of(Scene).Played += _ => journal.Add("click");
+        EventDispatcher bus = EventDispatcher.InstanceIn(Scene);
+        bus.RegisterListener(EventID.PauseCountDown, p => journal.Add("PauseCountDown " + p));
+        bus.RegisterListener(EventID.PauseCompass, p => journal.Add("PauseCompass " + p));
+        bus.RegisterListener(EventID.AgreeGDPR, _ => journal.Add("AgreeGDPR"));
+        return journal;
+    }
+
+    /// <summary>The player's save file as it stands once every queued write has landed.</summary>
+    public string SavedGame()
+    {
+        FileWriteQueue.Of(DataPath).WaitIdle();
+        return File.ReadAllText(Path.Combine(DataPath, DataManager.SaveFileName + FileExtend.DataExtension));
+    }
+
+    /// <summary>Opens the popup at <paramref name="path"/> as the shell does and lets it wake.</summary>
+    public GameObject Open(string path)
+    {
+        GameObject popup = Shell.PushUIPopup(path) ?? throw new InvalidOperationException("no popup at " + path);
+        Step();
+        return popup;
+    }
+
+    /// <summary>Presses the middle of the element called <paramref name="name"/> under the popup, as a player does.</summary>
+    public void TapNamed(GameObject popup, string name)
+        => Tap(popup.GetComponentsInChildren<RectTransform>(includeInactive: true).FirstOrDefault(r => r.GameObject.Name == name)
+            ?? throw new InvalidOperationException(popup.Name + " has no " + name));
 
     private static ServiceSettings Configured(ServiceSettings settings, Action<ServiceSettings> configure)
     {
