@@ -1,21 +1,14 @@
-using System.Numerics;
 using Seekscape.Engine;
-using Seekscape.Engine.Assets;
-using Seekscape.Engine.Hosting;
-using Seekscape.Engine.Randomness;
-using Seekscape.Engine.Rendering;
 using Seekscape.Engine.Storage;
 using Seekscape.Engine.Tests.Window;
-using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
-using Seekscape.Game.Tests.Ads;
 
-namespace Seekscape.Game.Tests.ServiceViews;
+namespace Seekscape.Game.Tests.Services;
 
 /// <summary>
-/// Opens each service popup alone over a garden backdrop in the real window and saves a picture
-/// of it (into $SEEKSCAPE_SHOTS when set, else next to the tests). Run under xvfb-run; without a
-/// display the test skips.
+/// Opens each service popup over the whole game's home screen in the real window and saves a picture
+/// of it (into $SEEKSCAPE_SHOTS when set, else next to the tests), then checks the picture shows the
+/// popup's panel. Run under xvfb-run; without a display the test skips.
 /// </summary>
 [Collection(RealWindow.Name)]
 public sealed class ServicePopupScreenshots
@@ -39,79 +32,89 @@ public sealed class ServicePopupScreenshots
     {
         string folder = Environment.GetEnvironmentVariable(KeepVariable) is { Length: > 0 } keep ? keep : AppContext.BaseDirectory;
         Directory.CreateDirectory(folder);
-        string file = Path.Combine(folder, "popup-" + shot + ".png");
-        string data = Directory.CreateTempSubdirectory("seekscape-shot-").FullName;
-        try
-        {
-            var host = new WindowHost(new HostOptions { Width = width, Height = height, ScreenshotPath = file, ScreenshotFrames = 45, CheckNotBlank = true });
-            Build(host.Scene, data, shot);
-            Assert.Equal(0, host.Run());
-        }
-        finally
-        {
-            Directory.Delete(data, recursive: true);
-        }
+        string file = GameWindowShot.Take<Opener>(
+            Path.Combine(folder, "popup-" + shot + ".png"),
+            5,
+            prefs =>
+            {
+                GameFlow.Returning(prefs);
+                if (shot == "consent")
+                {
+                    // The shell asks a player who has not answered yet.
+                    prefs.DeleteKey(PopupGDPR.CONSENT_KEY);
+                }
+            },
+            (opener, game) =>
+            {
+                opener.game = game;
+                opener.shot = shot;
+            },
+            width: width,
+            height: height);
+
+        PngFile.Image image = PngFile.Read(file);
+        Assert.Equal((width, height), (image.Width, image.Height));
+        AssertPanelAtCentre(image);
     }
 
-    private static void Build(Scene scene, string data, string shot)
+    // The popup's cream panel fills the middle of the screen; the game at the screen's edge is darker.
+    private static void AssertPanelAtCentre(PngFile.Image image)
     {
-        string assets = AssetPaths.Resolve(null);
-        var context = new GameContext(new PreferenceStore(data), DataFolder.Open(data), new ResourceRegistry(assets), new GameRandom(shot.Length)).AttachTo(scene);
-        var camera = new GameObject("Main Camera", scene).AddComponent<Camera>();
-        camera.BackgroundColor = new Color(0.35f, 0.6f, 0.3f);
-        var stage = new PopupStage(scene, new RecordingPromptHost(new List<string>()));
-        Backdrop(stage, SpriteCatalog.Load(context.Resources));
-        new GameObject("Opener", scene).AddComponent<OpenOnStart>().open = () => Open(stage, shot);
-    }
-
-    private static void Open(PopupStage stage, string shot)
-    {
-        switch (shot)
+        Assert.False(Cream(image.At(image.Width / 30, image.Height / 2)), "the screen's edge is cream: the popup covers the whole game");
+        int light = 0;
+        int samples = 0;
+        for (int y = image.Height * 2 / 5; y < image.Height * 3 / 5; y += 8)
         {
-            case "consent":
-                stage.Open(ServicePopupTemplates.GDRPPOPUP);
-                break;
-            case "notice":
-                stage.Open(ServicePopupTemplates.INTERPOPUP).GetComponent<UIPopupInter>()!.Show(new PopupInterInfo { itemLeft = 4 });
-                break;
-            case "notice-longest":
-                var info = new PopupInterInfo { itemLeft = 12, isLastArea = true };
-                var notice = stage.Open(ServicePopupTemplates.INTERPOPUP).GetComponent<UIPopupInter>()!;
-                notice.Show(info);
-                notice.txtContent!.Value = InterNotice.Sentence(3, info);
-                break;
-            case "offer-magnifier":
-                stage.Open(ServicePopupTemplates.REWARDPOPUP).GetComponent<UIPopupVideo>()!.Show(ItemType.MAGNIFIER);
-                break;
-            case "offer-hourglass":
-            case "offer-wide":
-                stage.Open(ServicePopupTemplates.REWARDPOPUP).GetComponent<UIPopupVideo>()!.Show(ItemType.HOURGLASS);
-                break;
-            default:
-                stage.Open(ServicePopupTemplates.TESTVARRIABLEPOPUP);
-                break;
+            for (int x = image.Width * 2 / 5; x < image.Width * 3 / 5; x += 8)
+            {
+                samples++;
+                light += Cream(image.At(x, y)) ? 1 : 0;
+            }
         }
+
+        Assert.True(light > samples / 3, light + " of " + samples + " samples in the middle are cream");
     }
 
-    // A lawn with a few things on it, standing in for the level behind the popup.
-    private static void Backdrop(PopupStage stage, SpriteCatalog sprites)
+    private static bool Cream((byte R, byte G, byte B, byte A) p) => p.R > 225 && p.G > 210 && p.B > 180 && p.R >= p.B;
+
+    /// <summary>Opens the popup once the home screen is up, as the game does.</summary>
+    public sealed class Opener : Behaviour
     {
-        var back = Ui.Panel("Backdrop", stage.Parent.Parent!).Stretch().Image(sprites.Get("tile_garden_lawn"), raycastTarget: false);
-        back.Rect.SetAsFirstSibling();
-        (string Name, float X, float Y)[] things = [("bird", -300, 600), ("hedgehog", 280, 420), ("lady_beetle", -200, -500), ("bucket", 320, -700), ("mushroom", 0, 50)];
-        foreach ((string name, float x, float y) in things)
+        public GameScene? game;
+        public string shot = "";
+        private bool opened;
+
+        protected override void Update()
         {
-            back.Add(name).Pos(x, y).Size(220, 220).Image(sprites.Get(name), raycastTarget: false).With<Image>(i => i.PreserveAspect = true);
+            if (opened || game == null || shot == "consent" || Scene.Time.Elapsed < 3.0 || game.Shell.UISplash!.GameObject.ActiveSelf)
+            {
+                return;
+            }
+
+            opened = true;
+            GameUIManager shell = game.Shell;
+            switch (shot)
+            {
+                case "notice":
+                    shell.PushUIPopup<UIPopupInter>(ServicePopupTemplates.INTERPOPUP)!.Show(new PopupInterInfo { itemLeft = 4 });
+                    break;
+                case "notice-longest":
+                    var info = new PopupInterInfo { itemLeft = 12, isLastArea = true };
+                    var notice = shell.PushUIPopup<UIPopupInter>(ServicePopupTemplates.INTERPOPUP)!;
+                    notice.Show(info);
+                    notice.txtContent!.Value = InterNotice.Sentence(3, info);
+                    break;
+                case "offer-magnifier":
+                    shell.PushUIPopup<UIPopupVideo>(ServicePopupTemplates.REWARDPOPUP)!.Show(ItemType.MAGNIFIER);
+                    break;
+                case "offer-hourglass":
+                case "offer-wide":
+                    shell.PushUIPopup<UIPopupVideo>(ServicePopupTemplates.REWARDPOPUP)!.Show(ItemType.HOURGLASS);
+                    break;
+                default:
+                    shell.PushUIPopup(ServicePopupTemplates.TESTVARRIABLEPOPUP);
+                    break;
+            }
         }
-    }
-
-    /// <summary>Opens the popup once the UI root has started, as the game does.</summary>
-    public sealed class OpenOnStart : Behaviour
-    {
-        [NonSerialized]
-        public Action? open;
-
-        protected override void Start() => open?.Invoke();
     }
 }
-
