@@ -34,7 +34,7 @@ public sealed class ServicePopupScreenshots
         Directory.CreateDirectory(folder);
         string file = GameWindowShot.Take<Opener>(
             Path.Combine(folder, "popup-" + shot + ".png"),
-            5,
+            4.5,
             prefs =>
             {
                 GameFlow.Returning(prefs);
@@ -86,7 +86,7 @@ public sealed class ServicePopupScreenshots
 
         protected override void Update()
         {
-            if (opened || game == null || shot == "consent" || Scene.Time.Elapsed < 3.0 || game.Shell.UISplash!.GameObject.ActiveSelf)
+            if (opened || game == null || shot == "consent" || Scene.Time.Elapsed < 1.5 || game.Shell.UISplash!.GameObject.ActiveSelf)
             {
                 return;
             }
