@@ -24,14 +24,15 @@ public sealed partial class GameFlow : IDisposable
     /// <param name="settings">The stand-ins' settings; the quiet start without ads when none.</param>
     /// <param name="assetsRoot">Another assets folder (a test's copy) in place of the shipped one.</param>
     /// <param name="start">The local clock's first moment; <see cref="Start"/> when none.</param>
+    /// <param name="simFiles">Puts the stand-ins' state files of an earlier run into their folder before they start.</param>
     public GameFlow(
         Action<PreferenceStore>? prefs = null, Seekscape.Services.Settings.ServiceSettings? settings = null, string? assetsRoot = null,
-        int width = 540, int height = 960, DateTime? start = null)
+        int width = 540, int height = 960, DateTime? start = null, Action<string>? simFiles = null)
     {
         Host = new HeadlessHost(width: width, height: height);
         Clock = new ManualLocalClock(start ?? Start);
         Scene.LocalClock = Clock;
-        _whole = new WholeGame(Scene, "seekscape-flow-tests", settings ?? WholeGame.QuietSettings(), prefs, assetsRoot: assetsRoot);
+        _whole = new WholeGame(Scene, "seekscape-flow-tests", settings ?? WholeGame.QuietSettings(), prefs, assetsRoot: assetsRoot, simFiles: simFiles);
     }
 
     private static readonly string[] TutorialsDone =

@@ -12,13 +12,14 @@ namespace Seekscape.Testing;
 /// from a fresh data folder under the temp folder holding the given preferences. The game's dice are
 /// seeded so a flow plays the same every run. <c>dataFiles</c> may put files into the data folder
 /// before the game starts, and <c>files</c> replaces the file system the player's files are written
-/// through, and another assets folder (a test's copy) may stand in for the shipped one. Disposing stops the services and removes the folder.
+/// through, and another assets folder (a test's copy) may stand in for the shipped one. <c>simFiles</c> may put
+/// the stand-ins' state files of an earlier run into their folder before they start. Disposing stops the services and removes the folder.
 /// </summary>
 public sealed class WholeGame : IDisposable
 {
     public WholeGame(
         Scene scene, string folderName, ServiceSettings settings, Action<PreferenceStore>? prefs = null,
-        Action<string>? dataFiles = null, FileSystem? files = null, string? assetsRoot = null)
+        Action<string>? dataFiles = null, FileSystem? files = null, string? assetsRoot = null, Action<string>? simFiles = null)
     {
         Root = Path.Combine(Path.GetTempPath(), folderName, Guid.NewGuid().ToString("N"));
         var data = DataFolder.Open(Path.Combine(Root, "data"));
@@ -35,7 +36,9 @@ public sealed class WholeGame : IDisposable
             data = data.WritingThrough(files);
         }
 
-        Services = new SimulatedServices(scene, Path.Combine(Root, "sim"), settings);
+        string sim = Directory.CreateDirectory(Path.Combine(Root, "sim")).FullName;
+        simFiles?.Invoke(sim);
+        Services = new SimulatedServices(scene, sim, settings);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         Game = SceneAssembly.Build(scene, Services, data, assetsRoot ?? RepositoryContent.AssetsRoot, new GameRandom(20250602));
         BuildTime = clock.Elapsed;

@@ -21,7 +21,7 @@ public sealed class AdsInLevelFlowTests
     [MemberData(nameof(VideoOutcomes))]
     public void TheRewardedOfferInALevelLeavesTheLevelPlayingWhateverTheVideoDoes(string outcome, bool granted, bool stillOpen)
     {
-        using var game = new AdsFlow(s => Script(s.Ads.Rewarded, s.Network, outcome));
+        using var game = new GameFlow(GameFlow.Returning, GameFlow.AdsSettings(s => Script(s.Ads.Rewarded, s.Network, outcome)));
         game.Run(8);
         game.StartLevel(ModeGameplay.Classic);
         int compasses = game.User.compassCount;
@@ -60,12 +60,12 @@ public sealed class AdsInLevelFlowTests
     [MemberData(nameof(InterstitialOutcomes))]
     public void TheNoticeInALevelLetsPlayGoOnWhateverTheInterstitialDoes(string outcome)
     {
-        using var game = new AdsFlow(s => s.Ads.Interstitial.Outcome = outcome switch
+        using var game = new GameFlow(GameFlow.Returning, GameFlow.AdsSettings(s => s.Ads.Interstitial.Outcome = outcome switch
         {
             "closes by itself" => AdOutcome.CloseUnearned,
             "fails to show" => AdOutcome.ShowFailure,
             _ => AdOutcome.Fill,
-        });
+        }));
         game.Run(8);
         game.StartLevel(ModeGameplay.Classic);
         AdsManager.timeCowndownShowAds = outcome == "interval still running" ? 30f : 0f;

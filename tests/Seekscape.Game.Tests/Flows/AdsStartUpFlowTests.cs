@@ -16,12 +16,12 @@ public sealed class AdsStartUpFlowTests
     [Fact]
     public void AFreshStartAsksConsentThenShowsTheServiceFormTheAppOpenAdAndTheBanner()
     {
-        using var game = new AdsFlow(s =>
+        using var game = new GameFlow(settings: GameFlow.AdsSettings(s =>
         {
             s.Consent.Required = true;
             s.Ads.AppOpen.FillRate = 1.0;
             s.Ads.AppOpen.LoadSeconds = 0.5;
-        }, returning: false);
+        }));
 
         // Nothing of the ad services runs before the player answers the game's own consent popup.
         game.Run(2);
@@ -82,7 +82,7 @@ public sealed class AdsStartUpFlowTests
     [InlineData(1280, 720)]
     public void TheBannerStaysASlimStripAndTheScreensRiseByExactlyItsHeight(int width, int height)
     {
-        using var game = new AdsFlow(width: width, height: height);
+        using var game = new GameFlow(GameFlow.Returning, GameFlow.AdsSettings(), width: width, height: height);
         game.Until(() => game.Services.Overlays.Banner.Visible, 20);
         var popups = game.Shell.targetInsTransform!.GameObject.GetComponent<RectTransform>()!;
         game.Until(() => popups.OffsetMin.Y == BannerSpace.BANNER_HEIGHT, 2);
@@ -102,7 +102,7 @@ public sealed class AdsStartUpFlowTests
     [MemberData(nameof(StartUpOutcomes))]
     public void EveryAppOpenOutcomeLiftsTheCurtainWithGameTimeRunning(string outcome)
     {
-        using var game = new AdsFlow(s =>
+        using var game = new GameFlow(GameFlow.Returning, GameFlow.AdsSettings(s =>
         {
             s.Ads.AppOpen.FillRate = 1.0;
             s.Ads.AppOpen.LoadSeconds = 0.5;
@@ -125,7 +125,7 @@ public sealed class AdsStartUpFlowTests
                     s.Network.Online = false;
                     break;
             }
-        });
+        }));
 
         game.Run(4.9);
         Assert.True(game.CurtainUp);
@@ -143,12 +143,12 @@ public sealed class AdsStartUpFlowTests
     [Fact]
     public void AReturnToTheGameShowsTheAppOpenAdWithGameTimeRunningUntilAnAdWasHandedToTheNetwork()
     {
-        using var game = new AdsFlow(s =>
+        using var game = new GameFlow(GameFlow.Returning, GameFlow.AdsSettings(s =>
         {
             s.Ads.AppOpen.FillRate = 1.0;
             s.Ads.AppOpen.LoadSeconds = 0.5;
             s.Ads.AppOpen.Outcome = AdOutcome.CloseUnearned;
-        });
+        }));
         game.Until(() => AdmobManager.Instance.canShowAOA, 10);
         game.Until(() => AdmobManager.Instance.IsAdAvailable, 5);
 
@@ -177,7 +177,7 @@ public sealed class AdsStartUpFlowTests
     [Fact]
     public void ARewardedRequestBeforeTheRewardedWiringWaitsForTheVideoAndIsEarned()
     {
-        using var game = new AdsFlow();
+        using var game = new GameFlow(GameFlow.Returning, GameFlow.AdsSettings());
         game.Until(() => !game.CurtainUp, 10);
         Assert.Empty(game.Services.Calls.Named("mediation", "IsRewardedVideoAvailable"));
 
@@ -199,7 +199,7 @@ public sealed class AdsStartUpFlowTests
     [Fact]
     public void TheStandInsDeveloperKeysWorkInTheGame()
     {
-        using var game = new AdsFlow(s => s.DeveloperKeys = true);
+        using var game = new GameFlow(GameFlow.Returning, GameFlow.AdsSettings(s => s.DeveloperKeys = true));
         game.Run(6);
         Assert.False(game.Services.Panel.Visible);
         game.Host.Input.KeyPress(Key.F1).KeyPress(Key.F2);
@@ -214,6 +214,6 @@ public sealed class AdsStartUpFlowTests
         game.AssertPlayable();
     }
 
-    private static double FirstCall(AdsFlow game, string service, string name)
+    private static double FirstCall(GameFlow game, string service, string name)
         => game.Services.Calls.Named(service, name).First(c => c.Kind == ServiceCallKind.Call).Time;
 }

@@ -8,14 +8,14 @@ public sealed class AdsWinFlowTests
     [Fact]
     public void AWonLevelShowsAnInterstitialOnlyOnceTheIntervalHasRunDownInGameTime()
     {
-        using var game = new AdsFlow();
+        using var game = new GameFlow(GameFlow.Returning, GameFlow.AdsSettings());
         game.Run(8);
         DataManager.Instance.GameConfig.timePlayToShowAds = 20;
 
         // A quick win: the interval restarted at the level's start has not run down.
         Level first = game.StartLevel(ModeGameplay.Classic);
         Assert.InRange(AdsManager.timeCowndownShowAds, 0f, 20f);
-        game.FindAll(first);
+        game.CollectAll(first);
         game.Run(1);
         Assert.Null(game.Services.Ads.Screen);
         Assert.Empty(game.Services.Calls.Named("mediation", "ShowInterstitial"));
@@ -25,7 +25,7 @@ public sealed class AdsWinFlowTests
         // The win also set the three reminders, 1, 3 and 7 days ahead at 08:00.
         var reminders = game.Services.Notifications.Notifications.OrderBy(n => n.Id).ToArray();
         Assert.Equal(new[] { 10001, 10002, 10003 }, reminders.Select(n => n.Id));
-        Assert.Equal(new[] { 5, 7, 11 }, reminders.Select(n => n.FireTime.Day));
+        Assert.Equal(new[] { 1, 3, 7 }.Select(d => GameFlow.Start.Date.AddDays(d)), reminders.Select(n => n.FireTime.Date));
         Assert.All(reminders, n => Assert.Equal(8, n.FireTime.Hour));
         game.Run(1);
 
@@ -37,7 +37,7 @@ public sealed class AdsWinFlowTests
         Assert.Equal(2, DataManager.Instance.CurrentLevelSellect!.level);
         Assert.False(victory.ActiveSelf);
         game.Run(20.5);
-        game.FindAll(second);
+        game.CollectAll(second);
         game.Until(() => game.Services.Ads.Screen is { Format: FullScreenAdFormat.Interstitial }, 2);
         Assert.Equal(0f, game.Scene.Time.TimeScale);
         Assert.False(game.Game.Hud.isPlaying);

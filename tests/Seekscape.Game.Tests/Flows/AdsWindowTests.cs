@@ -17,7 +17,8 @@ public sealed class AdsWindowTests
     [InlineData("ads-notice.png", UIPath.INTERPOPUP)]
     [InlineData("ads-reward.png", UIPath.REWARDPOPUP)]
     public void RealWindow_AnAdPromptInALevel(string file, string prompt)
-        => GameWindowShot.Take<PromptDriver>(file, 13, prefs =>
+    {
+        string shot = GameWindowShot.Take<PromptDriver>(file, 13, prefs =>
         {
             prefs.SetInt("isFirstOpen", 1);
             prefs.SetInt(PopupGDPR.CONSENT_KEY, PopupGDPR.CONSENT_AGREED);
@@ -30,6 +31,34 @@ public sealed class AdsWindowTests
             driver.game = game;
             driver.prompt = prompt;
         }, interstitials: true);
+
+        // The prompt's cream panel in the middle, its green button below the words, the banner's strip at the bottom.
+        PngFile.Image image = PngFile.Read(shot);
+        Assert.True(Share(image, 0.4, 0.6, 0.4, 0.6, Cream) > 0.33, "no cream panel in the middle");
+        Assert.True(Share(image, 0.35, 0.65, 0.6, 0.68, Green) > 0.5, "no green button under the words");
+        Assert.True(Share(image, 0.2, 0.8, 0.935, 0.985, p => Cream(p) || p.R > 200 && p.G > 170 && p.B < 120) > 0.5, "no banner strip at the bottom");
+    }
+
+    // The share of sampled pixels of the region (as fractions of the picture) that pass.
+    private static double Share(PngFile.Image image, double left, double right, double top, double bottom, Func<(byte R, byte G, byte B, byte A), bool> pass)
+    {
+        int hits = 0;
+        int samples = 0;
+        for (int y = (int)(image.Height * top); y < image.Height * bottom; y += 4)
+        {
+            for (int x = (int)(image.Width * left); x < image.Width * right; x += 4)
+            {
+                samples++;
+                hits += pass(image.At(x, y)) ? 1 : 0;
+            }
+        }
+
+        return (double)hits / samples;
+    }
+
+    private static bool Cream((byte R, byte G, byte B, byte A) p) => p.R > 225 && p.G > 210 && p.B > 180 && p.R >= p.B;
+
+    private static bool Green((byte R, byte G, byte B, byte A) p) => p.G > p.R + 40 && p.G > p.B + 40;
 
     // Starts the first Classic level from its card, then opens the prompt as the HUD or a shop would.
     private sealed class PromptDriver : Behaviour

@@ -12,12 +12,12 @@ public class DeveloperKeyFlowTests
     public void Shift_f3_and_shift_f4_make_the_facades_test_requests_through_every_check_of_a_normal_one()
     {
         using var log = new LogCapture();
-        using var flow = new AdsFlow(s =>
+        using var flow = new GameFlow(GameFlow.Returning, GameFlow.AdsSettings(s =>
         {
             s.DeveloperKeys = true;
             s.Ads.Interstitial.Outcome = AdOutcome.EarnThenClose;
             s.Ads.Rewarded.Outcome = AdOutcome.EarnThenClose;
-        });
+        }));
         flow.Until(() => flow.Services.Mediation.InterstitialState == AdLoadState.Ready && flow.Services.Mediation.RewardedState == AdLoadState.Ready);
         Assert.Contains("Test interstitial request (every check of a normal one)  [Shift+F3]", flow.Services.Panel.Lines);
         Assert.Contains("Test rewarded request (every check of a normal one)  [Shift+F4]", flow.Services.Panel.Lines);

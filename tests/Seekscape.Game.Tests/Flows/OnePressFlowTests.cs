@@ -29,7 +29,7 @@ public sealed class OnePressFlowTests
     [InlineData(Opens.NewArea, 60)]
     public void TheReleaseOfAFindNeverPressesThePanelTheFindOpened(Opens opens, int heldFrames)
     {
-        using var game = new AdsFlow();
+        using var game = new GameFlow(GameFlow.Returning, GameFlow.AdsSettings());
         game.Run(8);
         Level level = game.StartLevel(ModeGameplay.Classic);
         UIIngame hud = game.Game.Hud;

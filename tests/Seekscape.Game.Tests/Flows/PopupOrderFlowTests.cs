@@ -13,7 +13,7 @@ public sealed class PopupOrderFlowTests
     [Fact]
     public void TheHourglassOfferOpensOverTheTimeOutEveryTimeAndGoesWithTheGiveUp()
     {
-        using var game = new AdsFlow(s => s.Ads.Interstitial.FillRate = 0.0);
+        using var game = new GameFlow(GameFlow.Returning, GameFlow.AdsSettings(s => s.Ads.Interstitial.FillRate = 0.0));
         game.Run(8);
         game.StartLevel(ModeGameplay.Timming);
 
@@ -58,7 +58,7 @@ public sealed class PopupOrderFlowTests
         AssertOnTop(game, home, home.GetComponent<UIListLevel>()!.homeButton!);
     }
 
-    private static void Press(AdsFlow game, Button button)
+    private static void Press(GameFlow game, Button button)
     {
         Assert.True(button.GameObject.ActiveInHierarchy, button.Name + " is not showing");
         game.Host.ClickOn(button.RectTransform!, 2);
@@ -66,7 +66,7 @@ public sealed class PopupOrderFlowTests
     }
 
     // The popup is the last open child of the popup layer and its button takes a press at its centre.
-    private static void AssertOnTop(AdsFlow game, GameObject popup, Button button)
+    private static void AssertOnTop(GameFlow game, GameObject popup, Button button)
     {
         Assert.True(popup.ActiveSelf, popup.Name + " is not showing");
         Transform layer = popup.Transform.Parent!;

@@ -8,7 +8,7 @@ public class AnalyticsLogTests
     [Fact]
     public void A_played_level_leaves_its_events_in_order_as_json_lines_in_the_data_folder()
     {
-        using var game = new ServiceGame().Ready();
+        using var game = GameFlow.Booted();
         game.Select(ModeGameplay.Classic, 3);
         game.Levels.trackingUserActionInforms.Add(new TrackingUserActionInform { g = 1, totalItemCollect = 12 });
 
@@ -24,11 +24,11 @@ public class AnalyticsLogTests
         string[] expected =
         [
             "user_interact", "level_classic_start", "level_start", "Earn_compass", "Burn_compass", "type_booster",
-            "Amount_collect_cevel_classic3", "level_classic_win", "level_win", "level_3_complete", "level_classic_end",
+            "Amount_collect_cevel_" + game.Data.CurrentLevelSellect!.keySave, "level_classic_win", "level_win", "level_3_complete", "level_classic_end",
             "level_classic_user_action", "user_interact", "Show_Inter",
         ];
 
-        var lines = File.ReadAllLines(Path.Combine(game.Game.DataPath, SimulatedAnalytics.FileName))
+        var lines = File.ReadAllLines(Path.Combine(game.Services.DataFolder, SimulatedAnalytics.FileName))
             .Select(l => JsonDocument.Parse(l).RootElement.Clone())
             .ToArray();
 

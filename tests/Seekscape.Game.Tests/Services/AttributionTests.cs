@@ -11,7 +11,7 @@ public class AttributionTests
     [Fact]
     public void Named_events_and_ad_events_go_out_with_empty_values()
     {
-        using var game = new ServiceGame().Ready();
+        using var game = GameFlow.Booted();
 
         AppsflyerHelper.LogEvent(AnalyticsEvent.item_50_found);
         AppsflyerHelper.LogAds(ADS_EVENT_SHOW.rewarded_video_show);
@@ -25,7 +25,7 @@ public class AttributionTests
     [Fact]
     public void An_impression_report_carries_its_extras_in_order_in_dollars_for_the_mediation_network()
     {
-        using var game = new ServiceGame().Ready();
+        using var game = GameFlow.Booted();
 
         AppsflyerHelper.SendEventAF(new ImpressionData("sim", "rewarded_video", "Sim Rewarded", "DefaultRewardedVideo", "VN", 0.025, "enc-123"));
 
@@ -40,7 +40,7 @@ public class AttributionTests
     public void An_impression_without_revenue_is_not_reported_as_money()
     {
         using var log = new LogCapture();
-        using var game = new ServiceGame().Ready();
+        using var game = GameFlow.Booted();
 
         AppsflyerHelper.SendEventAF(new ImpressionData("sim", "interstitial", "Sim Inter", "DefaultInterstitial", "US", null, ""));
 
@@ -52,7 +52,7 @@ public class AttributionTests
     public void A_failing_attribution_service_is_logged_and_the_caller_goes_on()
     {
         using var log = new LogCapture();
-        using var game = new ServiceGame().Ready();
+        using var game = GameFlow.Booted();
         game.Appsflyer.attribution = new ThrowingAttribution();
 
         AppsflyerHelper.LogEvent(AnalyticsEvent.day_3_login);
@@ -65,7 +65,7 @@ public class AttributionTests
     [Fact]
     public void The_counter_events_send_nothing_and_touch_no_preference_until_their_table_is_loaded()
     {
-        using var game = new ServiceGame().Ready();
+        using var game = GameFlow.Booted();
         var prefs = game.Game.Context.Prefs;
 
         AppsflyerHelper.Log(AppsflyerHelper.eventId.af_inter_ads);
@@ -79,15 +79,15 @@ public class AttributionTests
         AppsflyerHelper.LoadEvent();
         AppsflyerHelper.Log(AppsflyerHelper.eventId.af_inter_ads);
         AttributionRecordValues(game, "af_inter_ads", "10");
-        Assert.Equal(10, new Seekscape.Engine.Storage.PreferenceStore(game.Game.DataPath).GetInt("af_inter_ads"));
+        Assert.Equal(10, new Seekscape.Engine.Storage.PreferenceStore(game.DataPath).GetInt("af_inter_ads"));
     }
 
     [Fact]
     public void The_counter_table_belongs_to_its_scene()
     {
-        using var game = new ServiceGame().Ready();
+        using var game = GameFlow.Booted();
         AppsflyerHelper.LoadEvent();
-        using var other = new ServiceGame().Ready();
+        using var other = GameFlow.Booted();
 
         AppsflyerHelper.Log(AppsflyerHelper.eventId.af_reward_video);
 
@@ -95,7 +95,7 @@ public class AttributionTests
         Assert.Empty(other.Services.Attribution.Records);
     }
 
-    private static void AttributionRecordValues(ServiceGame game, string name, string count)
+    private static void AttributionRecordValues(GameFlow game, string name, string count)
     {
         var record = Assert.Single(game.Services.Attribution.Records);
         Assert.Equal(name, record.Name);

@@ -17,7 +17,7 @@ public class LevelProgressTests
     [MemberData(nameof(FirstStarts))]
     public void A_level_start_reports_once_per_mode_and_level_on_its_own_flag(ModeGameplay mode, int level, string[] first)
     {
-        using var game = new ServiceGame().Ready();
+        using var game = GameFlow.Booted();
         game.Select(mode, level);
         int mark = game.Mark();
 
@@ -37,7 +37,7 @@ public class LevelProgressTests
     [Fact]
     public void The_same_level_in_another_mode_has_a_flag_of_its_own()
     {
-        using var game = new ServiceGame().Ready();
+        using var game = GameFlow.Booted();
         game.Select(ModeGameplay.Classic, 2);
         game.Firebase.LogGLevelEvent(true, false, 0, 0f);
         game.Select(ModeGameplay.Pair, 2);
@@ -64,7 +64,7 @@ public class LevelProgressTests
     [MemberData(nameof(FirstWins))]
     public void A_first_win_reports_the_win_then_the_end_and_a_second_win_only_the_end(ModeGameplay mode, int level, float seconds, string[] first)
     {
-        using var game = new ServiceGame().Ready();
+        using var game = GameFlow.Booted();
         game.Select(mode, level);
         int mark = game.Mark();
 
@@ -80,7 +80,7 @@ public class LevelProgressTests
     [Fact]
     public void The_first_classic_win_of_level_three_also_reaches_attribution()
     {
-        using var game = new ServiceGame().Ready();
+        using var game = GameFlow.Booted();
         game.Select(ModeGameplay.Classic, 3);
 
         game.Firebase.LogGLevelEvent(false, true, 4, 10f);
@@ -92,7 +92,7 @@ public class LevelProgressTests
     [Fact]
     public void An_unfinished_end_reports_the_open_areas_as_a_quit_and_one_action_event_per_area_record()
     {
-        using var game = new ServiceGame().Ready();
+        using var game = GameFlow.Booted();
         game.Select(ModeGameplay.Timming, 4);
         game.Levels.trackingUserActionInforms.Add(new TrackingUserActionInform { g = 1, useCompass = 2, useMagnifier = 0, useHourGlass = 1, totalItemCollect = 9 });
         game.Levels.trackingUserActionInforms.Add(new TrackingUserActionInform { g = 2, useMagnifier = 3, totalItemCollect = 4 });
@@ -113,7 +113,7 @@ public class LevelProgressTests
     [Fact]
     public void A_call_that_is_both_start_and_win_reports_no_start_or_win_but_still_its_end()
     {
-        using var game = new ServiceGame().Ready();
+        using var game = GameFlow.Booted();
         game.Select(ModeGameplay.Classic, 1);
         int mark = game.Mark();
 
@@ -126,7 +126,7 @@ public class LevelProgressTests
     [Fact]
     public void A_mode_outside_the_five_sends_nothing_and_sets_no_flag()
     {
-        using var game = new ServiceGame().Ready();
+        using var game = GameFlow.Booted();
         game.Select(ModeGameplay.Classic, 1);
         game.Levels.modeGamePlay = (ModeGameplay)7;
         int mark = game.Mark();
@@ -152,7 +152,7 @@ public class LevelProgressTests
     [MemberData(nameof(Replays))]
     public void A_replay_reports_the_replay_event_of_its_mode(ModeGameplay mode, string expected)
     {
-        using var game = new ServiceGame().Ready();
+        using var game = GameFlow.Booted();
         game.Select(mode, mode >= ModeGameplay.SpecialChallenge ? 2 : 3);
         int mark = game.Mark();
 
@@ -167,7 +167,7 @@ public class LevelProgressTests
     [InlineData(ModeGameplay.Pair, 61.99f, null)]
     public void A_loss_is_reported_in_classic_only_with_whole_seconds_when_positive(ModeGameplay mode, float seconds, string? expected)
     {
-        using var game = new ServiceGame().Ready();
+        using var game = GameFlow.Booted();
         game.Select(mode, 2);
         game.Levels.timePlayingLevel = seconds;
         int mark = game.Mark();

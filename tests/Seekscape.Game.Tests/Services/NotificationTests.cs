@@ -9,6 +9,9 @@ public class NotificationTests
 {
     private static readonly int[] ReminderIds = [10001, 10002, 10003];
 
+    // The dates below count from a Monday afternoon.
+    private static readonly DateTime Monday = new(2025, 3, 10, 14, 0, 0, DateTimeKind.Local);
+
     public static TheoryData<DateTime, DateTime[]> Finishes => new()
     {
         { new DateTime(2025, 3, 10, 14, 0, 0), [new(2025, 3, 11, 8, 0, 0), new(2025, 3, 13, 8, 0, 0), new(2025, 3, 17, 8, 0, 0)] },
@@ -21,7 +24,7 @@ public class NotificationTests
     [MemberData(nameof(Finishes))]
     public void A_finished_level_schedules_three_reminders_at_eight_one_three_and_seven_days_after_its_day(DateTime finishedAt, DateTime[] fireTimes)
     {
-        using var game = new ServiceGame(start: finishedAt).Ready();
+        using var game = GameFlow.Booted(start: finishedAt);
         game.Select(ModeGameplay.Classic, 5);
 
         NotificationManager.SetupLocalPush();
@@ -39,7 +42,7 @@ public class NotificationTests
     [Fact]
     public void Every_text_is_drawn_and_the_level_placeholder_holds_the_selected_row()
     {
-        using var game = new ServiceGame().Ready();
+        using var game = GameFlow.Booted(start: Monday);
         game.Select(ModeGameplay.Pair, 5);
         var texts = new HashSet<string>();
 
@@ -55,7 +58,7 @@ public class NotificationTests
     [Fact]
     public void The_passed_level_can_be_named_explicitly()
     {
-        using var game = new ServiceGame().Ready();
+        using var game = GameFlow.Booted(start: Monday);
         game.Select(ModeGameplay.Classic, 1);
 
         for (int i = 0; i < 20; i++)
@@ -70,7 +73,7 @@ public class NotificationTests
     [Fact]
     public void The_daily_reward_id_draws_from_its_own_list()
     {
-        using var game = new ServiceGame().Ready();
+        using var game = GameFlow.Booted(start: Monday);
         game.Select(ModeGameplay.Classic, 2);
         var texts = new HashSet<string>();
 
@@ -88,11 +91,11 @@ public class NotificationTests
     public void A_second_finish_updates_the_scheduled_reminders_and_a_delivered_one_blocks_its_id()
     {
         using var log = new LogCapture();
-        using var game = new ServiceGame().Ready();
+        using var game = GameFlow.Booted(start: Monday);
         game.Select(ModeGameplay.Classic, 2);
         NotificationManager.SetupLocalPush();
         game.Clock.Advance(TimeSpan.FromHours(19));
-        game.Game.Step();
+        game.Step();
         Assert.Equal(NotificationStatus.Delivered, game.Services.Notifications.GetStatus(10001));
 
         NotificationManager.SetupLocalPush();
@@ -110,7 +113,7 @@ public class NotificationTests
     public void Without_an_initialised_service_nothing_is_scheduled_and_the_status_is_logged()
     {
         using var log = new LogCapture();
-        using var game = new ServiceGame();
+        using var game = GameFlow.Unstarted(start: Monday);
 
         NotificationManager.SetupPushNotify(10002, 3, 8, 0);
 
@@ -121,17 +124,18 @@ public class NotificationTests
     [Fact]
     public void Starting_the_game_registers_the_channel_and_cancels_the_reminders_of_the_last_run()
     {
-        var second = new BareScene();
-        using (var first = new ServiceGame().Ready())
+        string lastRun = Directory.CreateTempSubdirectory("seekscape-last-run").FullName;
+        using (var first = GameFlow.Booted(start: Monday))
         {
             first.Select(ModeGameplay.Classic, 2);
             NotificationManager.SetupLocalPush();
-            File.Copy(Path.Combine(first.Game.DataPath, SimulatedNotifications.FileName), Path.Combine(second.DataPath, SimulatedNotifications.FileName));
+            first.CopySimFile(SimulatedNotifications.FileName, lastRun);
         }
 
-        using var again = new ServiceGame(game: second);
+        using var again = GameFlow.Unstarted(start: Monday, simFiles: sim => File.Copy(Path.Combine(lastRun, SimulatedNotifications.FileName), Path.Combine(sim, SimulatedNotifications.FileName)));
+        Directory.Delete(lastRun, recursive: true);
         Assert.Equal(3, again.Services.Notifications.Notifications.Count);
-        again.Game.Step();
+        again.Step();
 
         Assert.Empty(again.Services.Notifications.Notifications);
         NotificationChannel channel = Assert.Single(again.Services.Notifications.Channels);

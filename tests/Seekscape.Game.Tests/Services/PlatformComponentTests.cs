@@ -12,16 +12,15 @@ public class PlatformComponentTests
     [Fact]
     public void A_review_request_launches_the_flow_with_its_information_and_clears_it_afterwards()
     {
-        using var game = new ServiceGame(s => s.Review.ShowDialog = false).Ready();
-        var client = new GameObject("InAppReviewClient", game.Scene).AddComponent<InAppReviewClient>();
-        client.storeReview = game.Services.Review;
+        using var game = GameFlow.Booted(s => s.Review.ShowDialog = false);
+        InAppReviewClient client = game.Shell.inAppReviewClient!;
 
         client.StartRequestReview();
         Assert.NotNull(client.ReviewManager);
-        game.Game.Host.Until(() => game.Services.Calls.Named("review", "LaunchReviewFlow").Count == 1);
+        game.Host.Until(() => game.Services.Calls.Named("review", "LaunchReviewFlow").Count == 1);
         Assert.NotNull(client.PlayReviewInfo);
-        game.Game.Host.Until(() => game.Services.Calls.Named("review", "LaunchReviewFlowCompleted").Count == 1);
-        game.Game.Step();
+        game.Host.Until(() => game.Services.Calls.Named("review", "LaunchReviewFlowCompleted").Count == 1);
+        game.Step();
 
         Assert.Null(client.PlayReviewInfo);
     }
@@ -32,17 +31,16 @@ public class PlatformComponentTests
     public void A_failed_request_ends_silently_without_a_launch(ReviewError error, bool online)
     {
         using var log = new LogCapture();
-        using var game = new ServiceGame(s =>
+        using var game = GameFlow.Booted(s =>
         {
             s.Review.RequestError = error;
             s.Network.Online = online;
-        }).Ready();
-        var client = new GameObject("InAppReviewClient", game.Scene).AddComponent<InAppReviewClient>();
-        client.storeReview = game.Services.Review;
+        });
+        InAppReviewClient client = game.Shell.inAppReviewClient!;
         int lines = log.All.Length;
 
         client.StartRequestReview();
-        game.Game.Host.Run(2);
+        game.Host.Run(2);
 
         Assert.Single(game.Services.Calls.Named("review", "RequestReviewFlowCompleted"));
         Assert.Empty(game.Services.Calls.Named("review", "LaunchReviewFlow"));
@@ -53,13 +51,12 @@ public class PlatformComponentTests
     [Fact]
     public void Two_quick_requests_each_launch_with_their_own_manager_and_information()
     {
-        using var game = new ServiceGame(s => s.Review.ShowDialog = false).Ready();
-        var client = new GameObject("InAppReviewClient", game.Scene).AddComponent<InAppReviewClient>();
-        client.storeReview = game.Services.Review;
+        using var game = GameFlow.Booted(s => s.Review.ShowDialog = false);
+        InAppReviewClient client = game.Shell.inAppReviewClient!;
 
         client.StartRequestReview();
         client.StartRequestReview();
-        game.Game.Host.Until(() => game.Services.Calls.Named("review", "LaunchReviewFlowCompleted").Count == 2);
+        game.Host.Until(() => game.Services.Calls.Named("review", "LaunchReviewFlowCompleted").Count == 2);
 
         Assert.Equal(["1", "2"], game.Services.Calls.Named("review", "CreateManager").Select(c => c.Argument("manager")));
         var launches = game.Services.Calls.Named("review", "LaunchReviewFlow");
@@ -73,11 +70,10 @@ public class PlatformComponentTests
     public void The_sign_in_starts_with_the_scene_and_only_a_failure_is_logged(bool succeeds, bool logged)
     {
         using var log = new LogCapture();
-        using var game = new ServiceGame(s => s.GameServices.SignInSucceeds = succeeds);
-        new GameObject("PlayGamesServices", game.Scene).AddComponent<PlayGamesServices>().gameServices = game.Services.GameServices;
+        using var game = GameFlow.Unstarted(s => s.GameServices.SignInSucceeds = succeeds);
 
-        game.Game.Step();
-        game.Game.Host.Run(2);
+        game.Step();
+        game.Host.Run(2);
 
         Assert.True(game.Services.GameServices.DebugLogEnabled);
         Assert.True(game.Services.GameServices.IsActivated);
@@ -137,6 +133,7 @@ public class PlatformComponentTests
         Assert.Single(log.Lines(LogLevel.Warning), l => l.StartsWith("[PopupTestVarriable]", StringComparison.Ordinal));
     }
 
+    // The debug popup is a lone component over the preferences: a bare scene is enough.
     private static PopupTestVarriable DebugPopup(BareScene game)
     {
         UiNode canvas = Ui.Canvas("DebugCanvas", scene: game.Scene);

@@ -85,11 +85,11 @@ public class RemoteConfigTests
     {
         Assert.NotEmpty(run);
         using var log = new LogCapture();
-        using var game = new ServiceGame(configure);
+        using var game = GameFlow.Unstarted(configure);
         game.Config.piggyBankMilestone = [1, 2, 3];
 
-        game.Game.Step();
-        game.Game.Host.Until(() => Applied(log));
+        game.Step();
+        game.Host.Until(() => Applied(log));
 
         GameConfig config = game.Config;
         Assert.Equal(expected, new Outcome(config.timePlayToShowAds, config.isShowRate, config.interstitialThreshold, Prices(config.priceBuyBooster), game.Data.IsSetupRemoteConfig) with { Prices = expected.Prices });
@@ -104,9 +104,9 @@ public class RemoteConfigTests
     public void The_defaults_are_registered_before_the_fetch_and_the_fetch_asks_the_server()
     {
         using var log = new LogCapture();
-        using var game = new ServiceGame();
-        game.Game.Step();
-        game.Game.Host.Until(() => Applied(log));
+        using var game = GameFlow.Unstarted();
+        game.Step();
+        game.Host.Until(() => Applied(log));
 
         Assert.Equal("0", game.Services.RemoteConfig.Defaults["rating_config"]);
         Assert.Equal("45", game.Services.RemoteConfig.Defaults["time_show_ad"]);
@@ -119,18 +119,18 @@ public class RemoteConfigTests
     public void Fetched_values_are_applied_only_once_their_activation_has_completed()
     {
         using var log = new LogCapture();
-        using var game = new ServiceGame(s =>
+        using var game = GameFlow.Unstarted(s =>
         {
             s.RemoteConfig.ActivateSeconds = 2;
             Server(s, ("time_show_ad", "30"), ("rating_config", "1"));
         });
-        game.Game.Step();
-        game.Game.Host.Until(() => game.Services.Calls.Named("remoteConfig", "FetchCompleted").Count > 0);
-        game.Game.Step(30);
+        game.Step();
+        game.Host.Until(() => game.Services.Calls.Named("remoteConfig", "FetchCompleted").Count > 0);
+        game.Step(30);
 
         Assert.Equal(60, game.Config.timePlayToShowAds);
         Assert.False(game.Data.IsSetupRemoteConfig);
-        game.Game.Host.Until(() => Applied(log));
+        game.Host.Until(() => Applied(log));
         Assert.Equal(30, game.Config.timePlayToShowAds);
         Assert.True(game.Config.isShowRate);
     }
@@ -139,18 +139,21 @@ public class RemoteConfigTests
     public void Values_activated_in_an_earlier_run_are_in_use_even_when_the_next_fetch_fails()
     {
         using var log = new LogCapture();
-        var second = new BareScene();
-        using (var first = new ServiceGame(s => Server(s, ("time_show_ad", "30"))))
+        string lastRun = Directory.CreateTempSubdirectory("seekscape-last-run").FullName;
+        using (var first = GameFlow.Unstarted(s => Server(s, ("time_show_ad", "30"))))
         {
-            first.Game.Step();
-            first.Game.Host.Until(() => Applied(log));
-            CopyFile(first.Game, second, SimulatedRemoteConfig.FileName);
+            first.Step();
+            first.Host.Until(() => Applied(log));
+            first.CopySimFile(SimulatedRemoteConfig.FileName, lastRun);
         }
 
-        using var again = new ServiceGame(s => s.RemoteConfig.Fetch = FetchOutcome.Failure, game: second);
+        using var again = GameFlow.Unstarted(
+            s => s.RemoteConfig.Fetch = FetchOutcome.Failure,
+            simFiles: sim => File.Copy(Path.Combine(lastRun, SimulatedRemoteConfig.FileName), Path.Combine(sim, SimulatedRemoteConfig.FileName)));
+        Directory.Delete(lastRun, recursive: true);
         int before = log.Lines(LogLevel.Info).Length;
-        again.Game.Step();
-        again.Game.Host.Until(() => log.Lines(LogLevel.Info).Skip(before).Any(l => l.StartsWith("[FireBase] TimeShowAds", StringComparison.Ordinal)));
+        again.Step();
+        again.Host.Until(() => log.Lines(LogLevel.Info).Skip(before).Any(l => l.StartsWith("[FireBase] TimeShowAds", StringComparison.Ordinal)));
 
         Assert.Equal(30, again.Config.timePlayToShowAds);
         Assert.False(again.Data.IsSetupRemoteConfig);
@@ -160,13 +163,15 @@ public class RemoteConfigTests
     public void A_failed_dependency_check_is_logged_runs_the_completion_and_leaves_the_facade_not_ready_without_a_fetch()
     {
         using var log = new LogCapture();
-        using var game = new ServiceGame(s => s.Analytics.DependencyStatus = DependencyStatus.UpdateRequired, withFirebase: false);
-        game.Game.Step();
-        FirebaseManager firebase = game.AddFirebase();
+        using var game = GameFlow.Unstarted(s => s.Analytics.DependencyStatus = DependencyStatus.UpdateRequired);
+        // The data manager's own start asks first; the check under test is the next one.
+        game.Step();
+        game.Host.Run(3);
+        FirebaseManager firebase = game.Firebase;
         int completions = 0;
 
         firebase.Init(() => completions++);
-        game.Game.Host.Run(3);
+        game.Host.Run(3);
 
         Assert.Equal(1, completions);
         Assert.False(firebase.firebaseIsReady);
@@ -183,22 +188,25 @@ public class RemoteConfigTests
     public void The_completion_runs_once_the_values_are_applied_and_at_once_when_they_already_were()
     {
         using var log = new LogCapture();
-        using var game = new ServiceGame(s => Server(s, ("time_show_ad", "30")), withFirebase: false);
-        game.Game.Step();
-        FirebaseManager firebase = game.AddFirebase();
+        using var game = GameFlow.Unstarted(s => Server(s, ("time_show_ad", "30")));
+        game.Step();
+        FirebaseManager firebase = game.Firebase;
         var seen = new List<int>();
 
         firebase.Init(() => seen.Add(game.Config.timePlayToShowAds));
         Assert.Empty(seen);
-        game.Game.Host.Until(() => Applied(log));
-        game.Game.Step();
+        game.Host.Until(() => Applied(log));
+        game.Step();
         Assert.Equal([30], seen);
 
+        // The data manager's start and the call above each registered the defaults; once applied, none again.
+        int defaults = game.Services.Calls.Named("remoteConfig", "SetDefaultsAsync").Count;
+        Assert.Equal(2, defaults);
         firebase.Init(() => seen.Add(-1));
         Assert.Equal([30, -1], seen);
-        game.Game.Host.Run(3);
+        game.Host.Run(3);
         Assert.Single(game.Services.Calls.Named("remoteConfig", "FetchAsync"));
-        Assert.Single(game.Services.Calls.Named("remoteConfig", "SetDefaultsAsync"));
+        Assert.Equal(defaults, game.Services.Calls.Named("remoteConfig", "SetDefaultsAsync").Count);
     }
 
     private static void Server(ServiceSettings settings, params (string Key, string Value)[] values)
@@ -213,7 +221,4 @@ public class RemoteConfigTests
 
     private static int[] Prices(PriceBuyBooster p)
         => [p.price1Compass, p.price1Magnifier, p.price1Hourglass, p.price10Compass, p.price10Magnifier, p.price10Hourglass];
-
-    private static void CopyFile(BareScene from, BareScene to, string name)
-        => File.Copy(Path.Combine(from.DataPath, name), Path.Combine(to.DataPath, name));
 }

@@ -21,7 +21,7 @@ public class TrackingTests
     [MemberData(nameof(Movements))]
     public void Earn_and_burn_map_each_kind_to_its_event_and_integer_amount(RewardType kind, string? earn, string burn)
     {
-        using var game = new ServiceGame().Ready();
+        using var game = GameFlow.Booted();
         int mark = game.Mark();
 
         game.Firebase.TrackingEarn(kind, 25);
@@ -34,7 +34,7 @@ public class TrackingTests
     [Fact]
     public void A_screen_report_sends_the_gold_gathered_since_the_last_one_and_starts_again_from_zero()
     {
-        using var game = new ServiceGame().Ready();
+        using var game = GameFlow.Booted();
         game.Levels.goldCollectInScreen = 150;
         int mark = game.Mark();
 
@@ -49,7 +49,7 @@ public class TrackingTests
     [Fact]
     public void The_purpose_built_senders_fix_their_names_and_parameters_in_order()
     {
-        using var game = new ServiceGame().Ready();
+        using var game = GameFlow.Booted();
         int mark = game.Mark();
 
         game.Firebase.LogEventBoosterUse(BOOSTER_EVENT.magnifier, 6);
@@ -84,7 +84,7 @@ public class TrackingTests
     public void An_impression_reports_its_revenue_as_a_double_in_dollars_and_without_revenue_carries_no_value()
     {
         using var log = new LogCapture();
-        using var game = new ServiceGame().Ready();
+        using var game = GameFlow.Booted();
         int mark = game.Mark();
 
         game.Firebase.SendEvent(new ImpressionData("sim", "rewarded_video", "Sim Rewarded", "DefaultRewardedVideo", "VN", 0.025, "payload"));
@@ -103,7 +103,7 @@ public class TrackingTests
     [Fact]
     public void Stock_changes_of_the_player_reach_the_analytics_log_with_their_totals()
     {
-        using var game = new ServiceGame().Ready();
+        using var game = GameFlow.Booted();
         UserData user = game.Data.UserData!;
         user.gold = 100;
         int mark = game.Mark();

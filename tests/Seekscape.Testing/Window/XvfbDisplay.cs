@@ -53,8 +53,9 @@ public sealed class XvfbDisplay : IDisposable
             return null;
         }
 
-        // -displayfd 1: the server picks a free display and prints its number when it is ready.
-        var start = new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
+        // -displayfd 1: the server picks a free display and prints its number when it is ready; -noreset:
+        // a server that resets when the last window closes refuses the next test's window meanwhile.
+        var start = new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp -noreset")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

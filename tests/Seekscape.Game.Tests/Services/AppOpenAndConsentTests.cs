@@ -3,7 +3,7 @@ using Seekscape.Engine.Storage;
 using Seekscape.Services.Settings;
 using Seekscape.Services.Simulation;
 
-namespace Seekscape.Game.Tests.Ads;
+namespace Seekscape.Game.Tests.Services;
 
 public sealed class AppOpenAndConsentTests
 {
@@ -22,7 +22,7 @@ public sealed class AppOpenAndConsentTests
     [MemberData(nameof(ConsentFlows))]
     public void The_consent_flow_starts_the_service_only_once_ads_may_be_requested(string flow, bool starts)
     {
-        using var world = new AdsWorld(s => Configure(s, flow));
+        using var world = GameFlow.BeforeConsent(s => Configure(s, flow));
         world.Admob.ShowUMP();
         world.Run(0.5);
         if (flow.StartsWith("form ", StringComparison.Ordinal) && flow != "form fails")
@@ -34,14 +34,14 @@ public sealed class AppOpenAndConsentTests
 
         Assert.Equal(starts ? 1 : 0, world.Calls("mobileAds", "Initialize").Count);
         Assert.Equal(starts ? 1 : 0, world.Calls("appOpen", "Load").Count);
-        world.ThrowIfErrors();
+        world.Host.ThrowIfErrors();
     }
 
     [Fact]
     public void With_ads_removed_the_service_starts_nothing_and_ShowAOA_answers_at_once()
     {
-        using var world = new AdsWorld();
-        world.Data.IsRemovedAds = true;
+        using var world = GameFlow.BeforeConsent();
+        world.User.isRemovedAds = true;
         var answered = 0;
 
         world.Admob.ShowUMP();
@@ -56,7 +56,7 @@ public sealed class AppOpenAndConsentTests
     [Fact]
     public void Three_failed_app_open_loads_end_the_cycle_and_the_next_request_starts_a_new_one()
     {
-        using var world = new AdsWorld(s => s.Ads.AppOpen.Outcome = AdOutcome.LoadError);
+        using var world = GameFlow.BeforeConsent(s => s.Ads.AppOpen.Outcome = AdOutcome.LoadError);
         world.Admob.LoadAOA();
         world.Run(10);
         Assert.Equal(3, world.Calls("appOpen", "Load").Count);
@@ -72,7 +72,7 @@ public sealed class AppOpenAndConsentTests
     [Fact]
     public void A_fresh_ad_calls_back_when_it_closes_and_a_second_request_meanwhile_is_answered_at_once_without_a_second_show()
     {
-        using var world = new AdsWorld();
+        using var world = GameFlow.BeforeConsent();
         world.Admob.LoadAOA();
         world.Until(() => world.Admob.IsAdAvailable);
         var first = 0;
@@ -85,7 +85,7 @@ public sealed class AppOpenAndConsentTests
         Assert.Equal(0, first);
         Assert.Equal(1, second);
         Assert.Single(world.Calls("appOpen", "Show"));
-        Assert.Contains("analytics:ads_open_app(_success,open_app)", world.Reports.Sent);
+        Assert.Contains("analytics:ads_open_app(AdsStatus=_success, AdsPosition=open_app)", world.Reports);
 
         Assert.True(world.Services.Ads.Screen!.Close());
         world.Step(2);
@@ -101,7 +101,7 @@ public sealed class AppOpenAndConsentTests
     [Fact]
     public void An_ad_loaded_4_hours_ago_is_not_shown_a_new_one_loads_and_the_request_is_answered_at_once()
     {
-        using var world = new AdsWorld();
+        using var world = GameFlow.BeforeConsent();
         world.Admob.LoadAOA();
         world.Until(() => world.Admob.IsAdAvailable);
         ((ManualLocalClock)world.Scene.LocalClock).Advance(TimeSpan.FromHours(4));
@@ -117,7 +117,7 @@ public sealed class AppOpenAndConsentTests
     [Fact]
     public void A_failure_to_open_calls_back_reports_and_loads_again()
     {
-        using var world = new AdsWorld();
+        using var world = GameFlow.BeforeConsent();
         world.Admob.LoadAOA();
         world.Until(() => world.Admob.IsAdAvailable);
         world.Script.AppOpen.Next = AdOutcome.ShowFailure;
@@ -127,17 +127,18 @@ public sealed class AppOpenAndConsentTests
         world.Step(3);
 
         Assert.Equal(1, answered);
-        Assert.Contains("analytics:ads_open_app(_fail,open_app)", world.Reports.Sent);
+        Assert.Contains("analytics:ads_open_app(AdsStatus=_fail, AdsPosition=open_app)", world.Reports);
         Assert.Equal(2, world.Calls("appOpen", "Load").Count);
     }
 
     [Fact]
     public void Without_a_data_manager_ShowAOA_answers_at_once()
     {
-        using var world = new AdsWorld();
+        using var world = GameFlow.BeforeConsent();
         world.Admob.LoadAOA();
         world.Until(() => world.Admob.IsAdAvailable);
-        world.Data.HasDataManager = false;
+        Engine.GameObject.Destroy(world.Data.GameObject);
+        world.Step();
         var answered = 0;
 
         world.Admob.ShowAOA(() => answered++);
@@ -159,12 +160,12 @@ public sealed class AppOpenAndConsentTests
     [MemberData(nameof(Resumes))]
     public void A_return_to_the_game_shows_the_app_open_ad_only_when_allowed_and_leaves_game_time_running(bool canShow, bool adapterShow, bool removed, bool shown)
     {
-        using var world = new AdsWorld();
+        using var world = GameFlow.BeforeConsent();
         world.Admob.LoadAOA();
         world.Until(() => world.Admob.IsAdAvailable);
         world.Admob.canShowAOA = canShow;
         AdsManager.isShowCheckAOA = adapterShow;
-        world.Data.IsRemovedAds = removed;
+        world.User.isRemovedAds = removed;
 
         world.Services.SimulateBackgroundAndResume(0.5);
         world.Run(1);
@@ -177,7 +178,7 @@ public sealed class AppOpenAndConsentTests
     [Fact]
     public void A_banner_request_before_start_up_ends_requests_nothing()
     {
-        using var world = new AdsWorld();
+        using var world = GameFlow.BeforeConsent();
 
         world.Admob.LoadBanner();
         world.Run(2);
@@ -188,7 +189,7 @@ public sealed class AppOpenAndConsentTests
     [Fact]
     public void A_loaded_banner_is_announced_and_a_request_under_way_ignores_another()
     {
-        using var world = new AdsWorld();
+        using var world = GameFlow.BeforeConsent();
         var posted = new List<object?>();
         EventDispatcher.InstanceIn(world.Scene).RegisterListener(EventID.ShowBanner, posted.Add);
         world.Admob.canShowAOA = true;
@@ -200,14 +201,14 @@ public sealed class AppOpenAndConsentTests
         Assert.Single(world.Calls("banner", "Create"));
         Assert.Equal("collapsible=bottom", world.Calls("banner", "LoadAd")[0].Argument("request"));
         Assert.Equal([true], posted);
-        Assert.Contains("analytics:show_ads_banner", world.Reports.Sent);
+        Assert.Contains("analytics:show_ads_banner()", world.Reports);
         Assert.NotNull(world.Services.MobileAds.VisibleBanner);
     }
 
     [Fact]
     public void A_failing_banner_is_retried_once_per_request_and_announced_twice()
     {
-        using var world = new AdsWorld(s => s.Ads.Banner.Outcome = AdOutcome.LoadError);
+        using var world = GameFlow.BeforeConsent(s => s.Ads.Banner.Outcome = AdOutcome.LoadError);
         var posted = new List<object?>();
         EventDispatcher.InstanceIn(world.Scene).RegisterListener(EventID.ShowBanner, posted.Add);
         world.Admob.canShowAOA = true;
@@ -227,7 +228,7 @@ public sealed class AppOpenAndConsentTests
     [InlineData(false, PopupGDPR.CONSENT_DECLINED)]
     public void The_consent_popup_saves_the_answer_at_once_starts_the_ads_and_lets_start_up_go_on(bool agree, int stored)
     {
-        using var world = new AdsWorld();
+        using var world = GameFlow.BeforeConsent();
         var popup = new GameObject("GDRPPopup", world.Scene).AddComponent<PopupGDPR>();
         var agreed = 0;
         EventDispatcher.InstanceIn(world.Scene).RegisterListener(EventID.AgreeGDPR, _ => agreed++);
@@ -241,7 +242,7 @@ public sealed class AppOpenAndConsentTests
             popup.OnClikNoAgree();
         }
 
-        Assert.Equal(stored, new PreferenceStore(world.Game.DataPath).GetInt(PopupGDPR.CONSENT_KEY));
+        Assert.Equal(stored, new PreferenceStore(world.DataPath).GetInt(PopupGDPR.CONSENT_KEY));
         Assert.Equal(1, agreed);
         Assert.False(popup.GameObject.ActiveSelf);
         Assert.Single(world.Calls("consent", "RequestInfoUpdate"));

@@ -1,6 +1,6 @@
 using Seekscape.Services.Simulation;
 
-namespace Seekscape.Game.Tests.Ads;
+namespace Seekscape.Game.Tests.Services;
 
 public sealed class InterstitialRequestTests
 {
@@ -20,14 +20,23 @@ public sealed class InterstitialRequestTests
     [MemberData(nameof(Refusals))]
     public void A_refused_request_is_answered_once_and_at_once(string refusal, AdEvent expected, bool statusAfterAnswer)
     {
-        using var world = new AdsWorld(withFacade: refusal != "no facade");
+        using var world = GameFlow.BeforeConsent(stepped: refusal != "no player data");
+        if (refusal == "no facade")
+        {
+            Engine.GameObject.Destroy(world.Ads.GameObject);
+            world.Step();
+        }
+
         var order = new List<string>();
         AdsManager.OnStateChanged += (type, e, _, _) => order.Add("status " + type + " " + e);
         AdsManager.timeCowndownShowAds = refusal == "countdown running" ? 30f : 0f;
-        world.Data.IsRemovedAds = refusal == "ads removed";
-        world.Data.IsVIP = refusal == "VIP";
-        world.Data.DesignMode = refusal == "cheat switch";
-        world.Data.HasPlayerData = refusal != "no player data";
+        if (refusal != "no player data")
+        {
+            world.User.isRemovedAds = refusal == "ads removed";
+            world.User.isVIP = refusal == "VIP";
+        }
+
+        world.Levels.DesignMode = refusal == "cheat switch";
 
         AdsManager.ShowInterstitial(e => order.Add("answer " + e), "7", "7");
         var atOnce = order.ToArray();
@@ -45,7 +54,7 @@ public sealed class InterstitialRequestTests
     [Fact]
     public void A_refused_request_leaves_the_countdown_alone()
     {
-        using var world = new AdsWorld();
+        using var world = GameFlow.BeforeConsent();
         AdsManager.SetTimeShowAds();
         world.Run(10);
         float before = AdsManager.timeCowndownShowAds;
@@ -59,7 +68,7 @@ public sealed class InterstitialRequestTests
     [Fact]
     public void The_countdown_runs_in_game_time_and_not_under_a_stopped_clock()
     {
-        using var world = new AdsWorld();
+        using var world = GameFlow.BeforeConsent();
         AdsManager.SetTimeShowAds();
         world.Run(5);
         AdTimeScale.Hold(world.Scene, AdTimeHold.StartUpAppOpen);
@@ -74,7 +83,7 @@ public sealed class InterstitialRequestTests
     [Fact]
     public void A_shown_interstitial_answers_Success_on_screen_and_holds_game_time_until_it_closes()
     {
-        using var world = new AdsWorld();
+        using var world = GameFlow.BeforeConsent();
         world.StartAds();
         AdsManager.timeCowndownShowAds = 0f;
         var answers = new List<AdEvent>();
@@ -93,10 +102,10 @@ public sealed class InterstitialRequestTests
         Assert.Equal([AdEvent.Success], answers);
         Assert.NotNull(world.Services.Ads.Screen);
         Assert.Equal(0f, world.TimeScale);
-        Assert.Equal(60f, AdsManager.timeCowndownShowAds);
+        Assert.Equal(world.Config.timePlayToShowAds, AdsManager.timeCowndownShowAds);
         Assert.True(AdsManager.isShowCheckAOA);
-        Assert.Equal(1, world.Data.InterShowCount);
-        Assert.Equal(1, world.Data.InterstitialCount);
+        Assert.Equal(1, world.User.interShowCount);
+        Assert.Equal(1, world.User.interstitialCount);
 
         world.Run(5);
         Assert.Equal(0f, world.TimeScale);
@@ -106,15 +115,15 @@ public sealed class InterstitialRequestTests
         Assert.Equal(1f, world.TimeScale);
         Assert.Equal([AdEvent.Success, AdEvent.Close], intervalRestarts);
         Assert.Equal([AdEvent.Success], answers);
-        Assert.InRange(AdsManager.timeCowndownShowAds, 59.9f, 60f);
+        Assert.InRange(AdsManager.timeCowndownShowAds, world.Config.timePlayToShowAds - 0.1f, world.Config.timePlayToShowAds);
         world.Until(() => AdsBase<IronHelper>.InterIsReady, 10);
-        world.ThrowIfErrors();
+        world.Host.ThrowIfErrors();
     }
 
     [Fact]
     public void A_show_failure_answers_Fail_restarts_time_and_loads_at_once()
     {
-        using var world = new AdsWorld();
+        using var world = GameFlow.BeforeConsent();
         world.StartAds();
         AdsManager.timeCowndownShowAds = 0f;
         world.Script.Interstitial.Next = AdOutcome.ShowFailure;
@@ -133,7 +142,7 @@ public sealed class InterstitialRequestTests
     [Fact]
     public void A_request_that_finds_nothing_ready_asks_for_a_load()
     {
-        using var world = new AdsWorld();
+        using var world = GameFlow.BeforeConsent();
         world.Script.Interstitial.Queue(AdOutcome.LoadError);
         world.StartAdsUntilWired();
         Assert.False(AdsBase<IronHelper>.InterIsReady);

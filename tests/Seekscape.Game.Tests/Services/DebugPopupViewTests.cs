@@ -1,7 +1,7 @@
 using Seekscape.Engine.Storage;
 using Seekscape.Engine.UI;
 
-namespace Seekscape.Game.Tests.ServiceViews;
+namespace Seekscape.Game.Tests.Services;
 
 public sealed class DebugPopupViewTests
 {
@@ -10,7 +10,7 @@ public sealed class DebugPopupViewTests
     [Fact]
     public void A_device_that_never_saved_shows_zero_in_all_four_fields()
     {
-        using var world = new ViewWorld();
+        using var world = GameFlow.AtHome();
         var popup = world.Open(ServicePopupTemplates.TESTVARRIABLEPOPUP).GetComponent<PopupTestVarriable>()!;
 
         Assert.Equal(["0", "0", "0", "0"], Fields(popup).Select(f => f.Text));
@@ -19,7 +19,7 @@ public sealed class DebugPopupViewTests
     [Fact]
     public void Save_stores_the_four_numbers_and_they_come_back_in_the_next_run()
     {
-        using var world = new ViewWorld();
+        using var world = GameFlow.AtHome();
         var popup = world.Open(ServicePopupTemplates.TESTVARRIABLEPOPUP).GetComponent<PopupTestVarriable>()!;
         string[] typed = ["1.5", "2", "30", "0.25"];
         foreach ((InputField field, string text) in Fields(popup).Zip(typed))
@@ -27,9 +27,10 @@ public sealed class DebugPopupViewTests
             field.Text = text;
         }
 
-        world.Tap(popup.GameObject, "btnSave");
+        world.TapNamed(popup.GameObject, "btnSave");
+        world.Step();
 
-        var stored = new PreferenceStore(world.Ads.Game.DataPath);
+        var stored = new PreferenceStore(world.DataPath);
         Assert.Equal([1.5f, 2f, 30f, 0.25f], Keys.Select(k => stored.GetFloat(k, -1f)));
     }
 
@@ -39,7 +40,7 @@ public sealed class DebugPopupViewTests
     [InlineData("")]
     public void A_field_that_is_not_a_number_stops_the_save_there_and_nothing_is_stored(string inter)
     {
-        using var world = new ViewWorld();
+        using var world = GameFlow.AtHome();
         var popup = world.Open(ServicePopupTemplates.TESTVARRIABLEPOPUP).GetComponent<PopupTestVarriable>()!;
         InputField[] fields = Fields(popup);
         fields[0].Text = "4";
@@ -47,10 +48,11 @@ public sealed class DebugPopupViewTests
         fields[2].Text = inter;
         fields[3].Text = "6";
 
-        world.Tap(popup.GameObject, "btnSave");
+        world.TapNamed(popup.GameObject, "btnSave");
+        world.Step();
 
         Assert.Equal((4f, 5f, 0f, 0f), popup.Values);
-        var stored = new PreferenceStore(world.Ads.Game.DataPath);
+        var stored = new PreferenceStore(world.DataPath);
         Assert.All(Keys, k => Assert.Equal(-1f, stored.GetFloat(k, -1f)));
     }
 

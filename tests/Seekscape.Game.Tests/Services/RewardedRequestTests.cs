@@ -1,14 +1,14 @@
 using Seekscape.Services.Overlays;
 using Seekscape.Services.Simulation;
 
-namespace Seekscape.Game.Tests.Ads;
+namespace Seekscape.Game.Tests.Services;
 
 public sealed class RewardedRequestTests
 {
     [Fact]
     public void Offline_the_request_is_answered_NotInternet_after_its_status_and_the_network_is_not_asked()
     {
-        using var world = new AdsWorld(s => s.Network.Online = false);
+        using var world = GameFlow.BeforeConsent(s => s.Network.Online = false);
         var order = new List<string>();
         AdsManager.OnStateChanged += (type, e, placement, _) => order.Add("status " + type + " " + e + " " + placement);
 
@@ -22,8 +22,8 @@ public sealed class RewardedRequestTests
     [Fact]
     public void Ads_removed_still_get_rewarded_videos()
     {
-        using var world = new AdsWorld(s => s.Ads.Rewarded.Outcome = AdOutcome.EarnThenClose);
-        world.Data.IsRemovedAds = true;
+        using var world = GameFlow.BeforeConsent(s => s.Ads.Rewarded.Outcome = AdOutcome.EarnThenClose);
+        world.User.isRemovedAds = true;
         world.StartAds();
         var answers = new List<AdEvent>();
 
@@ -45,7 +45,7 @@ public sealed class RewardedRequestTests
     [MemberData(nameof(Outcomes))]
     public void Each_outcome_answers_at_most_once_and_leaves_game_time_running(AdOutcome outcome, AdEvent[] expected)
     {
-        using var world = new AdsWorld(s => s.Ads.Rewarded.Outcome = outcome);
+        using var world = GameFlow.BeforeConsent(s => s.Ads.Rewarded.Outcome = outcome);
         world.StartAds();
         var answers = new List<AdEvent>();
 
@@ -57,13 +57,13 @@ public sealed class RewardedRequestTests
         Assert.Equal(1f, world.TimeScale);
         Assert.Null(world.Services.Ads.Screen);
         Assert.True(AdsManager.isShowCheckAOA);
-        world.ThrowIfErrors();
+        world.Host.ThrowIfErrors();
     }
 
     [Fact]
     public void An_earned_reward_is_answered_on_the_main_thread_at_a_later_queue_pass()
     {
-        using var world = new AdsWorld(s => s.Ads.Rewarded.Outcome = AdOutcome.EarnThenClose);
+        using var world = GameFlow.BeforeConsent(s => s.Ads.Rewarded.Outcome = AdOutcome.EarnThenClose);
         world.StartAds();
         int mainThread = Environment.CurrentManagedThreadId;
         var answers = new List<(AdEvent Result, int Thread, int Frame)>();
@@ -82,7 +82,7 @@ public sealed class RewardedRequestTests
     [Fact]
     public void A_caller_closed_unearned_is_dropped_after_the_grace_period_so_a_later_report_answers_nobody()
     {
-        using var world = new AdsWorld(s => s.Ads.Rewarded.Outcome = AdOutcome.CloseUnearned);
+        using var world = GameFlow.BeforeConsent(s => s.Ads.Rewarded.Outcome = AdOutcome.CloseUnearned);
         world.StartAds();
         var answers = new List<AdEvent>();
         AdsManager.ShowVideoReward(answers.Add, "COMPASS", "7");
@@ -103,7 +103,7 @@ public sealed class RewardedRequestTests
     [Fact]
     public void A_load_failure_during_a_show_neither_answers_nor_restarts_game_time()
     {
-        using var world = new AdsWorld();
+        using var world = GameFlow.BeforeConsent();
         world.StartAds();
         var answers = new List<AdEvent>();
         AdsManager.ShowVideoReward(answers.Add, "COMPASS", "7");
@@ -127,7 +127,7 @@ public sealed class RewardedRequestTests
     [Fact]
     public void The_end_of_one_show_does_not_restart_time_under_the_start_up_app_open_attempt()
     {
-        using var world = new AdsWorld(s => s.Ads.Rewarded.Outcome = AdOutcome.EarnThenClose);
+        using var world = GameFlow.BeforeConsent(s => s.Ads.Rewarded.Outcome = AdOutcome.EarnThenClose);
         world.StartAds();
         AdTimeScale.Hold(world.Scene, AdTimeHold.StartUpAppOpen);
 

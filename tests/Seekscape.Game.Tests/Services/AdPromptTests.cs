@@ -1,6 +1,6 @@
 using Seekscape.Services.Simulation;
 
-namespace Seekscape.Game.Tests.Ads;
+namespace Seekscape.Game.Tests.Services;
 
 public sealed class AdPromptTests
 {
@@ -36,37 +36,39 @@ public sealed class AdPromptTests
     [Fact]
     public void Continue_resumes_play_and_closes_even_when_no_interstitial_comes()
     {
-        using var world = new AdsWorld();
+        using var world = GameFlow.BeforeConsent();
         var journal = new List<string>();
         Listen(world, journal);
         AdsManager.SetTimeShowAds();
+        int mark = world.ReportMark();
 
-        InterNotice.Continue(world.Scene, new RecordingPromptHost(journal), () => journal.Add("hide"));
+        InterNotice.Continue(world.Scene, new Journaled(world.Game.PromptHost, journal), () => journal.Add("hide"));
 
         Assert.Equal(["click", "ResetShowInter(True,True)", "PauseCountDown True", "PauseCompass True", "hide"], journal);
         Assert.False(AdsManager.isAdShowing);
-        Assert.Empty(world.Reports.Sent);
+        Assert.Empty(world.ReportsSince(mark));
     }
 
     public static TheoryData<AdOutcome, string[]> NoticeOutcomes => new()
     {
-        { AdOutcome.EarnThenClose, ["analytics:Show_Inter(_success,7)", "attribution:log(af_inter_ads)"] },
-        { AdOutcome.ShowFailure, ["analytics:Show_Inter(_fail,7)"] },
+        { AdOutcome.EarnThenClose, ["analytics:Show_Inter(AdsStatus=_success, Level=7)", "attribution:af_inter_ads"] },
+        { AdOutcome.ShowFailure, ["analytics:Show_Inter(AdsStatus=_fail, Level=7)"] },
     };
 
     [Theory]
     [MemberData(nameof(NoticeOutcomes))]
     public void The_notice_reports_the_interstitial_it_asked_for(AdOutcome outcome, string[] expected)
     {
-        using var world = new AdsWorld(s => s.Ads.Interstitial.Outcome = outcome);
+        using var world = GameFlow.BeforeConsent(s => s.Ads.Interstitial.Outcome = outcome);
         world.StartAds();
+        AppsflyerHelper.LoadEvent(); // the game never loads the counters; the test does, to see the prompt count its show
         AdsManager.timeCowndownShowAds = 0f;
-        world.Reports.Sent.Clear();
+        int mark = world.ReportMark();
 
-        InterNotice.Continue(world.Scene, new RecordingPromptHost(new List<string>()), () => { });
+        InterNotice.Continue(world.Scene, world.Game.PromptHost, () => { });
         world.Run(3);
 
-        Assert.Equal(expected, world.Reports.Sent.Where(r => r.Contains("Show_Inter") || r.Contains("log(")).ToArray());
+        Assert.Equal(expected, world.ReportsSince(mark).Where(r => r.Contains("Show_Inter") || r.Contains("af_inter_ads")).ToArray());
         Assert.False(AdsManager.isAdShowing);
         Assert.Equal(1f, world.TimeScale);
     }
@@ -95,22 +97,25 @@ public sealed class AdPromptTests
     [MemberData(nameof(OfferOutcomes))]
     public void Watching_grants_one_booster_and_saves_only_on_Success_and_the_offer_closes_once_the_facade_reports(AdOutcome outcome, bool online, string[] expected)
     {
-        using var world = new AdsWorld(s => s.Ads.Rewarded.Outcome = outcome);
+        using var world = GameFlow.BeforeConsent(s => s.Ads.Rewarded.Outcome = outcome);
         world.StartAds();
         world.Services.Network.Online = online;
-        world.Reports.Sent.Clear();
+        AppsflyerHelper.LoadEvent(); // the game never loads the counters; the test does, to see the offer count its show
+        int mark = world.ReportMark();
         var journal = new List<string>();
         Listen(world, journal);
 
-        RewardOffer.Watch(world.Scene, new RecordingPromptHost(journal), ItemType.HOURGLASS, () => journal.Add("hide"));
+        int hourglasses = world.User.hourglassCount;
+        RewardOffer.Watch(world.Scene, new Journaled(world.Game.PromptHost, journal), ItemType.HOURGLASS, () => journal.Add("hide"));
         world.Run(5);
 
         Assert.Equal(expected, journal);
-        string[] records = world.Reports.Sent.Where(r => r.Contains("Show_Reward") || r.Contains("log(")).ToArray();
+        Assert.Equal(hourglasses + (outcome == AdOutcome.EarnThenClose ? 1 : 0), world.User.hourglassCount);
+        string[] records = world.ReportsSince(mark).Where(r => r.Contains("Show_Reward") || r.Contains("af_reward_video")).ToArray();
         string[] expectedRecords = outcome switch
         {
-            AdOutcome.EarnThenClose => ["analytics:Show_Reward(_success,Hourglass)", "attribution:log(af_reward_video)"],
-            AdOutcome.ShowFailure => ["analytics:Show_Reward(_fail,Hourglass)"],
+            AdOutcome.EarnThenClose => ["analytics:Show_Reward(AdsStatus=_success, AdsPosition=Hourglass)", "attribution:af_reward_video"],
+            AdOutcome.ShowFailure => ["analytics:Show_Reward(AdsStatus=_fail, AdsPosition=Hourglass)"],
             _ => [],
         };
         Assert.Equal(expectedRecords, records);
@@ -119,19 +124,49 @@ public sealed class AdPromptTests
     [Fact]
     public void Closing_the_offer_allows_the_notice_resumes_the_level_and_closes()
     {
-        using var world = new AdsWorld();
+        using var world = GameFlow.BeforeConsent();
         var journal = new List<string>();
         Listen(world, journal);
 
-        RewardOffer.Close(world.Scene, new RecordingPromptHost(journal), () => journal.Add("hide"));
+        RewardOffer.Close(world.Scene, new Journaled(world.Game.PromptHost, journal), () => journal.Add("hide"));
 
         Assert.Equal(["ResetShowInter(True,False)", "click", "PauseCountDown True", "hide"], journal);
     }
 
-    private static void Listen(AdsWorld world, List<string> journal)
+    private static void Listen(GameFlow world, List<string> journal)
     {
         EventDispatcher bus = EventDispatcher.InstanceIn(world.Scene);
         bus.RegisterListener(EventID.PauseCountDown, p => journal.Add("PauseCountDown " + p));
         bus.RegisterListener(EventID.PauseCompass, p => journal.Add("PauseCompass " + p));
+    }
+
+    // The game's own prompt host, with every call written into the test's journal on the way.
+    private sealed class Journaled(IAdPromptHost game, List<string> journal) : IAdPromptHost
+    {
+        public int CurrentLevel => game.CurrentLevel;
+
+        public void PlayClick()
+        {
+            journal.Add("click");
+            game.PlayClick();
+        }
+
+        public void ResetShowInter(bool canShow, bool resetTimer)
+        {
+            journal.Add("ResetShowInter(" + canShow + "," + resetTimer + ")");
+            game.ResetShowInter(canShow, resetTimer);
+        }
+
+        public void AddBooster(ItemType itemType)
+        {
+            journal.Add("add " + itemType);
+            game.AddBooster(itemType);
+        }
+
+        public void Save()
+        {
+            journal.Add("save");
+            game.Save();
+        }
     }
 }

@@ -2,14 +2,14 @@ using Seekscape.Engine.Diagnostics;
 using Seekscape.Game.Tests.Foundation;
 using Seekscape.Services.Simulation;
 
-namespace Seekscape.Game.Tests.Ads;
+namespace Seekscape.Game.Tests.Services;
 
 public sealed class MediationAdapterTests
 {
     [Fact]
     public void The_network_starts_4_s_after_Init_and_wires_1_s_and_2_s_later_in_real_time_under_a_stopped_clock()
     {
-        using var world = new AdsWorld();
+        using var world = GameFlow.BeforeConsent();
         AdTimeScale.Hold(world.Scene, AdTimeHold.StartUpAppOpen);
         world.Run(1);
 
@@ -30,7 +30,7 @@ public sealed class MediationAdapterTests
     [Fact]
     public void A_second_Init_starts_the_network_again_without_wiring_its_reports_twice()
     {
-        using var world = new AdsWorld(s => s.Ads.Interstitial.Outcome = AdOutcome.EarnThenClose);
+        using var world = GameFlow.BeforeConsent(s => s.Ads.Interstitial.Outcome = AdOutcome.EarnThenClose);
         world.StartAds();
         AdsManager.Init();
         world.Run(7);
@@ -42,7 +42,7 @@ public sealed class MediationAdapterTests
 
         Assert.Equal(2, world.Calls("mediation", "Init").Count);
         Assert.Equal([AdEvent.Success], answers);
-        Assert.Equal(1, world.Data.InterstitialCount);
+        Assert.Equal(1, world.User.interstitialCount);
     }
 
     [Theory]
@@ -51,14 +51,14 @@ public sealed class MediationAdapterTests
     [InlineData(2, false)]
     public void The_stored_consent_answer_reaches_the_network(int stored, bool consent)
     {
-        using var world = new AdsWorld();
+        using var world = GameFlow.BeforeConsent();
         world.Game.Context.Prefs.SetInt(PopupGDPR.CONSENT_KEY, stored);
 
         AdsManager.Init();
         world.Run(4.2);
 
         Assert.Equal(consent, world.Services.Mediation.Consent);
-        Assert.Equal("app-key", world.Services.Mediation.AppKey);
+        Assert.Equal("seekscape-app", world.Services.Mediation.AppKey);
         Assert.True(world.Services.Mediation.AdaptersDebug);
     }
 
@@ -66,7 +66,7 @@ public sealed class MediationAdapterTests
     public void Device_and_advertising_ids_reach_the_log_only_masked()
     {
         using var log = new LogCapture();
-        using var world = new AdsWorld();
+        using var world = GameFlow.BeforeConsent();
         string advertisingId = world.Services.Settings.Device.AdvertisingId;
         string deviceId = world.Services.Device.DeviceUniqueIdentifier;
 
@@ -74,15 +74,15 @@ public sealed class MediationAdapterTests
         world.Run(4.5);
 
         string[] lines = log.Lines(LogLevel.Info);
-        Assert.Contains(lines, l => l.StartsWith("[IRON] Init: app-key - UserId: ****", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("[IRON] Init: seekscape-app - UserId: ****", StringComparison.Ordinal));
         Assert.DoesNotContain(lines, l => l.Contains(advertisingId, StringComparison.Ordinal) || l.Contains(deviceId, StringComparison.Ordinal));
     }
 
     [Fact]
     public void Failed_interstitial_loads_are_retried_with_a_doubling_delay_up_to_a_minute_and_never_stop()
     {
-        using var world = new AdsWorld(s => s.Ads.Interstitial.Outcome = AdOutcome.LoadError);
-        world.Game.Host.FrameDelta = 0.05f;
+        using var world = GameFlow.BeforeConsent(s => s.Ads.Interstitial.Outcome = AdOutcome.LoadError);
+        world.Host.FrameDelta = 0.05f;
         world.StartAdsUntilWired();
 
         double load = world.Script.Interstitial.LoadSeconds;
@@ -102,7 +102,7 @@ public sealed class MediationAdapterTests
     [Fact]
     public void Failed_rewarded_loads_are_retried_three_times_3_s_apart_until_a_show_resets_the_count()
     {
-        using var world = new AdsWorld();
+        using var world = GameFlow.BeforeConsent();
         world.StartAds();
         int queries = world.Calls("mediation", "IsRewardedVideoAvailable").Count;
 
@@ -121,7 +121,7 @@ public sealed class MediationAdapterTests
     [Fact]
     public void A_game_started_offline_loads_interstitials_once_the_network_is_back()
     {
-        using var world = new AdsWorld(s => s.Network.Online = false);
+        using var world = GameFlow.BeforeConsent(s => s.Network.Online = false);
         var statuses = new List<string>();
         AdsManager.OnStateChanged += (type, e, _, _) => statuses.Add(type + " " + e);
         AdsManager.Init();
@@ -139,7 +139,7 @@ public sealed class MediationAdapterTests
     [Fact]
     public void A_rewarded_request_waits_in_quarter_seconds_of_game_time_and_answers_NotAvailable_when_nothing_came()
     {
-        using var world = new AdsWorld();
+        using var world = GameFlow.BeforeConsent();
         var answers = new List<AdEvent>();
 
         IronHelper.ShowRewarded(answers.Add, "COMPASS", "7", 3f);
@@ -158,7 +158,7 @@ public sealed class MediationAdapterTests
     [Fact]
     public void A_rewarded_request_shows_as_soon_as_the_video_becomes_ready_during_its_wait()
     {
-        using var world = new AdsWorld(s => s.Ads.Rewarded.Outcome = AdOutcome.EarnThenClose);
+        using var world = GameFlow.BeforeConsent(s => s.Ads.Rewarded.Outcome = AdOutcome.EarnThenClose);
         AdsManager.Init();
         world.Run(6.1);
         Assert.False(AdsBase<IronHelper>.RewardIsReady);
@@ -176,28 +176,28 @@ public sealed class MediationAdapterTests
     public static TheoryData<int, int, string[]> InterOpenings => new()
     {
         // interstitials opened before, threshold, reports of this opening
-        { 0, 3, ["analytics:interstitial_show(7,7)", "attribution:interstitial_show"] },
-        { 2, 3, ["analytics:Interstitial_threshold", "analytics:interstitial_show(7,7)", "attribution:interstitial_show"] },
-        { 9, 3, ["analytics:interstitial_show(7,7)", "attribution:interstitial_show", "analytics:inter_reach_10_show", "attribution:inter_reach_10_show"] },
-        { 10, 3, ["analytics:interstitial_show(7,7)", "attribution:interstitial_show"] },
+        { 0, 3, ["analytics:interstitial_show(level=7, placement=7)", "attribution:interstitial_show"] },
+        { 2, 3, ["analytics:Interstitial_threshold()", "analytics:interstitial_show(level=7, placement=7)", "attribution:interstitial_show"] },
+        { 9, 3, ["analytics:interstitial_show(level=7, placement=7)", "analytics:inter_reach_10_show()", "attribution:interstitial_show", "attribution:inter_reach_10_show"] },
+        { 10, 3, ["analytics:interstitial_show(level=7, placement=7)", "attribution:interstitial_show"] },
     };
 
     [Theory]
     [MemberData(nameof(InterOpenings))]
     public void An_opened_interstitial_counts_and_reports_its_milestones_once(int before, int threshold, string[] expected)
     {
-        using var world = new AdsWorld(s => s.Ads.Interstitial.Outcome = AdOutcome.EarnThenClose);
-        world.Data.InterstitialCount = before;
-        world.Data.InterstitialThreshold = threshold;
+        using var world = GameFlow.BeforeConsent(s => s.Ads.Interstitial.Outcome = AdOutcome.EarnThenClose);
+        world.User.interstitialCount = before;
+        world.Config.interstitialThreshold = threshold;
         world.StartAds();
-        world.Reports.Sent.Clear();
+        int mark = world.ReportMark();
         AdsManager.timeCowndownShowAds = 0f;
 
         AdsManager.ShowInterstitial(_ => { }, "7", "7");
-        world.Until(() => world.Data.InterstitialCount > before);
+        world.Until(() => world.User.interstitialCount > before);
         world.Step(2);
 
-        Assert.Equal(expected, world.Reports.Sent.Where(r => !r.Contains("impression") && !r.Contains("ad_revenue")).ToArray());
+        Assert.Equal(expected, world.ReportsSince(mark).Where(r => !r.Contains("impression", StringComparison.OrdinalIgnoreCase) && !r.Contains("ad_revenue")).ToArray());
     }
 
     [Theory]
@@ -206,46 +206,47 @@ public sealed class MediationAdapterTests
     [InlineData(4, false)]
     public void An_opened_rewarded_video_counts_and_reports_its_fourth_showing(int before, bool reach)
     {
-        using var world = new AdsWorld(s => s.Ads.Rewarded.Outcome = AdOutcome.EarnThenClose);
-        world.Data.RewardShow = before;
+        using var world = GameFlow.BeforeConsent(s => s.Ads.Rewarded.Outcome = AdOutcome.EarnThenClose);
+        world.User.rewardShow = before;
         world.StartAds();
-        world.Reports.Sent.Clear();
+        int mark = world.ReportMark();
 
         AdsManager.ShowVideoReward(_ => { }, "HOURGLASS", "7");
         world.Run(4);
 
         string[] expected = reach
-            ? ["analytics:rewarded_video_show(7,HOURGLASS)", "attribution:rewarded_video_show", "analytics:rv_reach_4_show", "attribution:rv_reach_4_show", "attribution:watch_video_reward"]
-            : ["analytics:rewarded_video_show(7,HOURGLASS)", "attribution:rewarded_video_show", "attribution:watch_video_reward"];
-        Assert.Equal(before + 1, world.Data.RewardShow);
-        Assert.Equal(expected, world.Reports.Sent.Where(r => !r.Contains("impression") && !r.Contains("ad_revenue")).ToArray());
+            ? ["analytics:rewarded_video_show(level=7, placement=HOURGLASS)", "analytics:rv_reach_4_show()", "attribution:rewarded_video_show", "attribution:rv_reach_4_show", "attribution:watch_video_reward"]
+            : ["analytics:rewarded_video_show(level=7, placement=HOURGLASS)", "attribution:rewarded_video_show", "attribution:watch_video_reward"];
+        Assert.Equal(before + 1, world.User.rewardShow);
+        Assert.Equal(expected, world.ReportsSince(mark).Where(r => !r.Contains("impression", StringComparison.OrdinalIgnoreCase) && !r.Contains("ad_revenue")).ToArray());
     }
 
     [Fact]
     public void The_show_report_names_the_placement_asked_for_even_when_a_load_status_came_between()
     {
-        using var world = new AdsWorld(s => s.Ads.Interstitial.Outcome = AdOutcome.EarnThenClose);
-        world.Data.SelectedLevel = 12;
+        using var world = GameFlow.BeforeConsent(s => s.Ads.Interstitial.Outcome = AdOutcome.EarnThenClose);
+        world.Select(ModeGameplay.Classic, 12);
         world.StartAds();
         AdsManager.timeCowndownShowAds = 0f;
 
         AdsManager.ShowInterstitial(_ => { }, "level12", "12");
         world.Iron.InterLoad();
         Assert.Equal("", AdsManager.currentPlacement);
-        world.Until(() => world.Data.InterstitialCount > 0);
+        world.Until(() => world.User.interstitialCount > 0);
         world.Step();
 
-        Assert.Contains("analytics:interstitial_show(12,level12)", world.Reports.Sent);
+        Assert.Contains("analytics:interstitial_show(level=12, placement=level12)", world.Reports);
     }
 
     [Fact]
     public void Impressions_with_a_network_name_go_to_analytics_then_attribution_once_each_even_after_re_enabling()
     {
-        using var world = new AdsWorld(s => s.Ads.Rewarded.Outcome = AdOutcome.EarnThenClose);
-        world.Iron.GameObject.SetActive(false);
-        world.Iron.GameObject.SetActive(true);
+        using var world = GameFlow.BeforeConsent(s => s.Ads.Rewarded.Outcome = AdOutcome.EarnThenClose);
+        IronHelper iron = world.Iron;
+        iron.GameObject.SetActive(false);
+        iron.GameObject.SetActive(true);
         world.StartAds();
-        world.Reports.Sent.Clear();
+        int mark = world.ReportMark();
 
         AdsManager.ShowVideoReward(_ => { }, "COMPASS", "7");
         world.Run(4);
@@ -253,14 +254,17 @@ public sealed class MediationAdapterTests
         AdsManager.ShowVideoReward(_ => { }, "COMPASS", "7");
         world.Run(4);
 
-        string[] revenue = world.Reports.Sent.Where(r => r.Contains("impression") || r.Contains("ad_revenue")).ToArray();
-        Assert.Equal(["analytics:impression(simulated)", "attribution:ad_revenue(simulated)"], revenue);
+        string[] revenue = world.ReportsSince(mark).Where(r => r.Contains("impression", StringComparison.OrdinalIgnoreCase) || r.Contains("ad_revenue")).ToArray();
+        Assert.Equal(["analytics:ad_Impression_ironsource", "attribution:ad_revenue"], revenue.Select(r => r.Split('(')[0]));
+        Assert.Contains("ad_source=simulated", revenue[0], StringComparison.Ordinal);
+        Assert.Equal("attribution:ad_revenue(simulated)", revenue[1]);
     }
 
     [Fact]
     public void With_MAX_interstitials_are_refused_by_the_facade_and_rewarded_videos_fail_after_the_full_wait()
     {
-        using var world = new AdsWorld(network: AdMobile.MAX);
+        using var world = GameFlow.BeforeConsent();
+        world.Ads.adNetWork = AdMobile.MAX;
         AdsManager.Init();
         AdsManager.timeCowndownShowAds = 0f;
         var inter = new List<AdEvent>();
@@ -282,7 +286,7 @@ public sealed class MediationAdapterTests
     public void A_request_for_an_adapter_that_is_gone_is_logged()
     {
         using var log = new LogCapture();
-        using var world = new AdsWorld();
+        using var world = GameFlow.BeforeConsent();
         Engine.GameObject.Destroy(world.Iron.GameObject);
         world.Step();
         var answers = new List<AdEvent>();
