@@ -40,7 +40,7 @@ internal sealed class PlayedLevel : IDisposable
         settings.Ads.AppOpen.FillRate = 0.0;
         _services = new SimulatedServices(scene, Path.Combine(_root, "sim"), settings);
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        Game = SceneAssembly.Build(scene, _services, data, assetsRoot ?? AssetPaths.Resolve(null));
+        Game = SceneAssembly.Build(scene, _services.Platform, data, assetsRoot ?? AssetPaths.Resolve(null));
         BuildTime = clock.Elapsed;
 
         Key = ShippedLevel.Largest();

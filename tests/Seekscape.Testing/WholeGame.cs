@@ -36,7 +36,7 @@ public sealed class WholeGame : IDisposable
         }
 
         Services = new SimulatedServices(scene, Path.Combine(Root, "sim"), settings);
-        Game = SceneAssembly.Build(scene, Services, data, assetsRoot ?? RepositoryContent.AssetsRoot, new GameRandom(20250602));
+        Game = SceneAssembly.Build(scene, Services.Platform, data, assetsRoot ?? RepositoryContent.AssetsRoot, new GameRandom(20250602));
     }
 
     public string Root { get; }

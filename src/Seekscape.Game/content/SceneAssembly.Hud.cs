@@ -119,9 +119,9 @@ public static partial class SceneAssembly
         return hud;
     }
 
-    private static UISplash BuildCurtain(Scene scene, UiTheme t)
+    private static UISplash BuildCurtain(Scene scene, UiTheme t, Camera camera)
     {
-        var canvas = Ui.Canvas("Curtain", RenderMode.ScreenSpaceCamera, sortingOrder: 50, match: 0f, camera: Camera.Main, scene: scene);
+        var canvas = Ui.Canvas("Curtain", RenderMode.ScreenSpaceCamera, sortingOrder: 50, match: 0f, camera: camera, scene: scene);
         canvas.Get<Canvas>().SortingLayerName = SortingLayers.UI;
         var node = Ui.Panel("UISplash", canvas.Rect).Stretch();
         node.GameObject.SetActive(false);

@@ -14,6 +14,9 @@ namespace Seekscape.Game.Home;
 /// </summary>
 public sealed class DailyRewardPopup : UICore
 {
+    /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
+    public IHomeHost? host;
+
     public DailyRewardInform? dayData;
 
     public DayUiDailyReward[] day = [];
@@ -127,6 +130,6 @@ public sealed class DailyRewardPopup : UICore
     {
         FirebaseManager.Instance?.TrackingUserInteract(ScreenGame.DailyRewardPopup);
         SoundManager.Play("Button");
-        HomePopupHost.Of(Scene)?.HideUIPopup(GameObject);
+        host?.HideUIPopup(GameObject);
     }
 }

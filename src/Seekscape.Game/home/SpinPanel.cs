@@ -17,6 +17,9 @@ namespace Seekscape.Game.Home;
 /// </summary>
 public sealed class SpinPanel : Behaviour
 {
+    /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
+    public IHomeHost? host;
+
     public const int Segments = 8;
 
     public const float SegmentAngle = 45f;
@@ -293,7 +296,7 @@ public sealed class SpinPanel : Behaviour
         }
         else
         {
-            HomePopupHost.Of(Scene)?.ShowQuestTutorial();
+            host?.ShowQuestTutorial();
         }
     }
 

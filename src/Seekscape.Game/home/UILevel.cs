@@ -14,6 +14,9 @@ namespace Seekscape.Game.Home;
 /// <summary>The card of one Classic, Pair or Timming level: its name, preview, lock and progress; a tap starts it.</summary>
 public sealed class UILevel : Behaviour
 {
+    /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
+    public IHomeHost? host;
+
     public const string CollectTutorial = "Tut_collect";
     public const string CompassTutorial = "Tut_compass";
 
@@ -76,7 +79,6 @@ public sealed class UILevel : Behaviour
     {
         Util.completeTutorial(HomeTutorial.SellectLevelFlag);
         SoundManager.Play("Button");
-        IHomeHost? host = HomeHost.Of(Scene);
         if (host is { DesignMode: true })
         {
             Util.completeTutorial(CollectTutorial);
@@ -167,7 +169,7 @@ public sealed class UILevel : Behaviour
             keepPlayingCaption.Value = found > 0 ? KeepPlayingCaption : NotStartedCaption;
         }
 
-        if (HomeHost.Of(Scene) is { EnableCheatUI: true })
+        if (host is { EnableCheatUI: true })
         {
             SetClickable(true);
         }

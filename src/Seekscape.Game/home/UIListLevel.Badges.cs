@@ -64,7 +64,7 @@ public sealed partial class UIListLevel
     {
         SoundManager.Play("Button");
         Util.completeTutorial(DailyRewardClickedFlag);
-        HomeHost.Of(Scene)?.PushUIPopup("Ui/DailyRewardPopup");
+        host?.PushUIPopup("Ui/DailyRewardPopup");
         if (Util.isCompleteTutorial(HomeTutorial.DailyRewardFlag))
         {
             Util.completeTutorial(HomeTutorial.DailyRewardFlag, 0);

@@ -13,6 +13,9 @@ namespace Seekscape.Game.Home;
 /// <remarks>Posts: PauseCountDown true.</remarks>
 public sealed class UIPopupRate : UICore
 {
+    /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
+    public IHomeHost? host;
+
     public const string RateKey = "rate";
 
     public Image[] stars = [];
@@ -63,7 +66,6 @@ public sealed class UIPopupRate : UICore
     {
         SoundManager.Play("Button");
         SaveActivityTime(true);
-        IHomePopupHost? host = HomePopupHost.Of(Scene);
         if (starRate == 5)
         {
             host?.StartRequestReview();

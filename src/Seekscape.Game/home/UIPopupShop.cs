@@ -14,6 +14,9 @@ namespace Seekscape.Game.Home;
 /// </summary>
 public sealed class UIPopupShop : UICore, IBoosterOfferView
 {
+    /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
+    public IHomeHost? host;
+
     public Button? btnClose;
 
     public Button? btnCloseIcon;
@@ -61,7 +64,7 @@ public sealed class UIPopupShop : UICore, IBoosterOfferView
     private void CloseClick()
     {
         SoundManager.Play("Button");
-        RewardPopup.Show(Scene, itemType);
-        HomePopupHost.Of(Scene)?.HideUIPopup(GameObject);
+        RewardPopup.Show(host, itemType);
+        host?.HideUIPopup(GameObject);
     }
 }

@@ -7,6 +7,9 @@ namespace Seekscape.Game.Home;
 /// <remarks>Listens: HidePopupWaiting.</remarks>
 public sealed class UIPopupWaiting : UICore
 {
+    /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
+    public IHomeHost? host;
+
     protected override void OnEnable()
     {
         Show();
@@ -15,5 +18,5 @@ public sealed class UIPopupWaiting : UICore
 
     protected override void OnDisable() => this.RemoveListener(EventID.HidePopupWaiting, HidePopupWaitingHandler);
 
-    private void HidePopupWaitingHandler(object? param) => HomePopupHost.Of(Scene)?.HideUIPopup(GameObject);
+    private void HidePopupWaitingHandler(object? param) => host?.HideUIPopup(GameObject);
 }

@@ -17,10 +17,11 @@ internal static class HomeCardTemplates
     public const float QuestRowHeight = 230f;
 
     /// <summary>A level card: preview, name, keep-playing bar, play mark, lock veil and the coming-soon face.</summary>
-    public static UILevel LevelCard(UiTheme art, UiNode parent, string name, string accentButton)
+    public static UILevel LevelCard(UiTheme art, UiNode parent, string name, string accentButton, IHomeHost? host)
     {
         UiNode card = art.Sliced(parent.Add(name).Size(0, LevelCardHeight), "ui_panel").Layout(preferredHeight: LevelCardHeight).Button();
         var level = card.GameObject.AddComponent<UILevel>();
+        level.host = host;
         level.spriteCatalog = art.Sprites;
         level.btn = card.Get<Button>();
         level.btn.OnClick.AddListener(level.GoToLevel);

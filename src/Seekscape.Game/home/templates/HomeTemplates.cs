@@ -30,10 +30,10 @@ public static class HomeTemplates
     /// Registers the home screen's template in <paramref name="resources"/>, drawn in the game's
     /// <paramref name="theme"/>. It is built on its first load, in the scene current then.
     /// </summary>
-    public static void Register(ResourceRegistry resources, UiTheme theme)
+    public static void Register(ResourceRegistry resources, UiTheme theme, IHomeHost? host)
     {
         ArgumentNullException.ThrowIfNull(theme);
-        Register(resources, () => theme);
+        Register(resources, () => theme, host);
     }
 
     /// <summary>
@@ -41,27 +41,27 @@ public static class HomeTemplates
     /// the fonts are read on the first load, and a failed build (a missing font) is logged and
     /// retried by the next load.
     /// </summary>
-    public static void Register(ResourceRegistry resources, SpriteCatalog sprites)
+    public static void Register(ResourceRegistry resources, SpriteCatalog sprites, IHomeHost? host)
     {
         ArgumentNullException.ThrowIfNull(resources);
         ArgumentNullException.ThrowIfNull(sprites);
         UiTheme? art = null;
-        Register(resources, () => art ??= UiTheme.Load(resources.AssetsRoot, sprites));
+        Register(resources, () => art ??= UiTheme.Load(resources.AssetsRoot, sprites), host);
     }
 
-    private static void Register(ResourceRegistry resources, Func<UiTheme> theme)
+    private static void Register(ResourceRegistry resources, Func<UiTheme> theme, IHomeHost? host)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        resources.Register(HomePanelPath, () => BuildHomePanelWithPages(theme(), Scene.Current));
+        resources.Register(HomePanelPath, () => BuildHomePanelWithPages(theme(), Scene.Current, host));
     }
 
     /// <summary>The template with the gold shop and the spin wheel built into its Shop tab, drawn in the home screen's fonts.</summary>
-    public static GameObject BuildHomePanelWithPages(UiTheme art, Scene scene)
+    public static GameObject BuildHomePanelWithPages(UiTheme art, Scene scene, IHomeHost? host)
     {
-        GameObject root = BuildHomePanel(art, scene);
+        GameObject root = BuildHomePanel(art, scene, host);
         UIListLevel panel = root.GetComponent<UIListLevel>()!;
-        ShopPanel shop = ShopPage.Build(Ui.Of(panel.shopTabGroup!.GameObject), art);
-        SpinPanel spin = SpinPage.Build(Ui.Of(panel.spinTabGroup!.GameObject), art, HomeContent.SpinPrizes(art), Ui.Of(root));
+        ShopPanel shop = ShopPage.Build(Ui.Of(panel.shopTabGroup!.GameObject), art, host);
+        SpinPanel spin = SpinPage.Build(Ui.Of(panel.spinTabGroup!.GameObject), art, HomeContent.SpinPrizes(art), Ui.Of(root), host);
         PlugShopPages(panel, shop.GameObject, spin.GameObject, spin.freeSpinButton?.GameObject);
         return root;
     }
@@ -87,7 +87,7 @@ public static class HomeTemplates
     }
 
     /// <summary>The template: an inactive hierarchy at the scene's root, stretched to its parent once placed.</summary>
-    public static GameObject BuildHomePanel(UiTheme art, Scene scene)
+    public static GameObject BuildHomePanel(UiTheme art, Scene scene, IHomeHost? host)
     {
         var root = new GameObject("HomePanel", scene, rect: true);
         root.SetActive(false);
@@ -98,12 +98,13 @@ public static class HomeTemplates
         show.animationOut = UIAnimation.Type.FadeOut;
         root.AddComponent<CanvasGroup>();
         var panel = root.AddComponent<UIListLevel>();
+        panel.host = host;
         panel.colorChallengeUnSelect = UiTheme.UnselectedTitle;
 
         Clouds(art, node);
         UiNode templates = node.Add("Templates").Active(false);
-        panel.uiLevelClassic = HomeCardTemplates.LevelCard(art, templates, "LevelClassic", "ui_button_green");
-        panel.uiLevelMode = HomeCardTemplates.LevelCard(art, templates, "LevelMode", "ui_button_blue");
+        panel.uiLevelClassic = HomeCardTemplates.LevelCard(art, templates, "LevelClassic", "ui_button_green", host);
+        panel.uiLevelMode = HomeCardTemplates.LevelCard(art, templates, "LevelMode", "ui_button_blue", host);
         panel.uiChallenge = HomeCardTemplates.ChallengeCard(art, templates, "Challenge", "ui_button_orange");
         QuestItemUi questRow = HomeCardTemplates.QuestRow(art, templates);
 

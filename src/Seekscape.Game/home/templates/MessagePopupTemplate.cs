@@ -21,12 +21,12 @@ public static class MessagePopupTemplate
         return root.GameObject;
     }
 
-    public static GameObject BuildWaiting(Scene scene, UiTheme art)
+    public static GameObject BuildWaiting(Scene scene, UiTheme art, IHomeHost? host)
     {
         var root = PopupUiKit.PopupRoot(scene, "WaitingPopup");
         var card = root.Card(art, 760, 560, "Please wait");
         card.Add("Icon").Anchor(Anchors.Center).Pos(0, -40).Size(170, 170).Icon(art["stopwatch"]);
-        root.GameObject.AddComponent<UIPopupWaiting>();
+        root.GameObject.AddComponent<UIPopupWaiting>().host = host;
         return root.GameObject;
     }
 }

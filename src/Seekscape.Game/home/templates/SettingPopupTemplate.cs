@@ -9,7 +9,7 @@ namespace Seekscape.Game.Home;
 /// <summary>Builds "Ui/SettingPopup": the sound and vibration switches, the rating button, the cheat switch and the version.</summary>
 public static class SettingPopupTemplate
 {
-    public static GameObject Build(Scene scene, UiTheme art)
+    public static GameObject Build(Scene scene, UiTheme art, IHomeHost? host)
     {
         var root = PopupUiKit.PopupRoot(scene, "SettingPopup");
         var card = root.Card(art, 900, 1180, "Settings");
@@ -26,6 +26,7 @@ public static class SettingPopupTemplate
         var version = versionRow.Add("txtAppVersion").Size(200, 60).Body(art, "", 40, TextAnchor.MiddleLeft, bold: true).With<Text>(t => t.Color = UiTheme.SoftInk);
 
         var popup = root.GameObject.AddComponent<UISetting>();
+        popup.host = host;
         popup.btnBack = back.Get<Button>();
         popup.btnRate = rate.Get<Button>();
         popup.txtAppVersion = version.Get<Text>();

@@ -28,7 +28,7 @@ public static class SpinPage
     /// page object). The prize view is drawn last in <paramref name="prizeLayer"/> (the page itself
     /// when none is given).
     /// </summary>
-    public static SpinPanel Build(UiNode parent, UiTheme art, SpinInform inform, UiNode? prizeLayer = null)
+    public static SpinPanel Build(UiNode parent, UiTheme art, SpinInform inform, UiNode? prizeLayer = null, IHomeHost? host = null)
     {
         // Built inactive so the page wakes with its fields set.
         var page = parent.Add("SpinPage").Stretch().Active(false);
@@ -75,6 +75,7 @@ public static class SpinPage
         var (prizeView, prizeIcon, prizeValue, collect) = PrizeView(prizeLayer ?? page, art);
 
         var panel = page.GameObject.AddComponent<SpinPanel>();
+        panel.host = host;
         panel.spinInform = inform;
         panel.rootRotation = wheel.Rect;
         panel.freeSpinButton = free.Get<Button>();
