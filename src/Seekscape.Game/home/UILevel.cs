@@ -17,9 +17,6 @@ public sealed class UILevel : Behaviour
     /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
     public IHomeHost? host;
 
-    public const string CollectTutorial = "Tut_collect";
-    public const string CompassTutorial = "Tut_compass";
-
     /// <summary>The progress caption of a level with items found.</summary>
     public const string KeepPlayingCaption = "Keep playing";
 
@@ -77,12 +74,12 @@ public sealed class UILevel : Behaviour
     /// <summary>Starts this card's level (the card's button).</summary>
     public void GoToLevel()
     {
-        Util.completeTutorial(HomeTutorial.SellectLevelFlag);
+        Util.completeTutorial(PrefKeys.SelectLevelTutorial);
         SoundManager.Play("Button");
         if (host is { DesignMode: true })
         {
-            Util.completeTutorial(CollectTutorial);
-            Util.completeTutorial(CompassTutorial);
+            Util.completeTutorial(PrefKeys.CollectTutorial);
+            Util.completeTutorial(PrefKeys.CompassTutorial);
         }
         else if (host is { EnableCheatUI: true } && !isUnlock)
         {

@@ -44,7 +44,7 @@ public sealed partial class UIListLevel
                 }
             }
 
-            if (lastUnlocked != null && !Util.isCompleteTutorial(HomeTutorial.SellectLevelFlag))
+            if (lastUnlocked != null && !Util.isCompleteTutorial(PrefKeys.SelectLevelTutorial))
             {
                 StartSellectLevelTutorial(lastUnlocked);
             }

@@ -16,7 +16,7 @@ public sealed class UIPopupRate : UICore
     /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
     public IHomeHost? host;
 
-    public const string RateKey = "rate";
+    public const string RateKey = PrefKeys.Rate;
 
     public Image[] stars = [];
 
@@ -79,7 +79,7 @@ public sealed class UIPopupRate : UICore
     {
         if (isFinish)
         {
-            GameContext.Of(Scene).Prefs.SetInt(RateKey, 1);
+            GameContext.Of(Scene).Prefs.SetInt(PrefKeys.Rate, 1);
         }
     }
 }

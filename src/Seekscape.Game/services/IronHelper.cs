@@ -266,7 +266,7 @@ public sealed partial class IronHelper : AdsBase<IronHelper>
             Log.Info(TAG + "advertisingId " + Redacted(id) + " " + trackingEnabled + " " + error));
         mediation.Init(AppKeyId, MediationAdUnit.RewardedVideo, MediationAdUnit.Interstitial, MediationAdUnit.Banner);
         mediation.SetAdaptersDebug(isDebug);
-        mediation.SetConsent(GameContext.Of(Scene).Prefs.GetInt(PopupGDPR.CONSENT_KEY) == 1);
+        mediation.SetConsent(GameContext.Of(Scene).Prefs.GetInt(PrefKeys.Consent) == 1);
         Log.Info(TAG + "Init: " + AppKeyId + " - UserId: " + Redacted(device?.DeviceUniqueIdentifier) + " AdvertiserId: " + Redacted(mediation.GetAdvertiserId()));
         StartCoroutine(AfterRealSeconds(INTER_INIT_DELAY, InterInit));
         StartCoroutine(AfterRealSeconds(REWARD_INIT_DELAY, RewardInit));

@@ -4,6 +4,7 @@ using Seekscape.Engine.Assets;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
 using Seekscape.Game.Foundation;
+using Seekscape.Game.Play;
 using Seekscape.Game.Services;
 
 namespace Seekscape.Game.Home;
@@ -15,7 +16,7 @@ namespace Seekscape.Game.Home;
 /// </summary>
 public static class HomeTemplates
 {
-    public const string HomePanelPath = "Ui/HomePanel";
+    public const string HomePanelPath = UIPath.HOMEPANEL;
     public const float BottomBarHeight = 237f;
     public const float TopAreaHeight = 380f;
 
@@ -52,7 +53,7 @@ public static class HomeTemplates
     private static void Register(ResourceRegistry resources, Func<UiTheme> theme, IHomeHost? host)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        resources.Register(HomePanelPath, () => BuildHomePanelWithPages(theme(), Scene.Current, host));
+        resources.Register(UIPath.HOMEPANEL, () => BuildHomePanelWithPages(theme(), Scene.Current, host));
     }
 
     /// <summary>The template with the gold shop and the spin wheel built into its Shop tab, drawn in the home screen's fonts.</summary>

@@ -15,8 +15,8 @@ public static class SettingPopupTemplate
         var card = root.Card(art, 900, 1180, "Settings");
         var back = card.CloseButton(art, "btnBack");
         var list = card.Add("List").Stretch(70, 220, 70, 220).Vertical(spacing: 30, alignment: TextAnchor.UpperCenter);
-        Switch<UIToggle>(list, art, "Sound", "speaker_high_volume", SoundManager.SoundToggleKey);
-        Switch<UIVibrate>(list, art, "Vibration", "vibration_mode", VibrateManager.VibrationToggleKey);
+        Switch<UIToggle>(list, art, "Sound", "speaker_high_volume", PrefKeys.SoundToggle);
+        Switch<UIVibrate>(list, art, "Vibration", "vibration_mode", PrefKeys.VibrationToggle);
         var rate = list.Add("RateRow").Size(760, 150).SkinButton(art, "btnRate", "ui_button_orange", "Rate us", 560, 150, "glowing_star");
 
         var cheat = list.Add("Cheat").Size(760, 130);
