@@ -33,7 +33,7 @@ public static partial class SceneAssembly
     {
         Assembled built = Assemble(scene, services, dataFolder, assetsRoot, random, design: true);
         CameraControlGameDesigner camera = built.DesignCamera!;
-        UIGameDesign hud = UIGameDesignTemplate.Build(built.Root, built.Theme, built.Sprites, camera);
+        UIGameDesign hud = UIGameDesign.BuildTemplate(built.Root, built.Theme, built.Sprites, camera);
         hud.dataItem = LoadCaps(built.Library);
         var manager = Manager<GameDesignUIManager>(scene, m =>
         {

@@ -13,7 +13,7 @@ namespace Seekscape.Game.Home;
 /// The collection book: the item kinds found per level, found ones first, and the gold paid at
 /// tiered milestones of the number of kinds found. Rebuilt at every opening.
 /// </summary>
-public sealed class CollectionPopup : UICore
+public sealed partial class CollectionPopup : UICore
 {
     /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
     public IHomeHost? host;

@@ -12,7 +12,7 @@ namespace Seekscape.Game.Home;
 /// The login calendar: cards claimed strictly in order, the first at once and each further one once
 /// a whole day has passed since the previous claim. The calendar ends after its last card.
 /// </summary>
-public sealed class DailyRewardPopup : UICore
+public sealed partial class DailyRewardPopup : UICore
 {
     /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
     public IHomeHost? host;

@@ -18,7 +18,7 @@ namespace Seekscape.Game.Home;
 /// claim, pays the boosters, empties the bank and moves to the next stage.
 /// </summary>
 /// <remarks>Posts: PauseCountDown true, PauseCompass true.</remarks>
-public sealed class PiggybankPopup : UICore
+public sealed partial class PiggybankPopup : UICore
 {
     /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
     public IHomeHost? host;

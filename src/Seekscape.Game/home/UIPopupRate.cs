@@ -11,7 +11,7 @@ namespace Seekscape.Game.Home;
 /// asks the store's in-app review.
 /// </summary>
 /// <remarks>Posts: PauseCountDown true.</remarks>
-public sealed class UIPopupRate : UICore
+public sealed partial class UIPopupRate : UICore
 {
     /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
     public IHomeHost? host;

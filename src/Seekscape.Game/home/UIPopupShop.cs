@@ -12,7 +12,7 @@ namespace Seekscape.Game.Home;
 /// The booster offer popup, opened when a booster is used with none in stock: it names the booster,
 /// and either close control leads on to the rewarded-video offer for it.
 /// </summary>
-public sealed class UIPopupShop : UICore, IBoosterOfferView
+public sealed partial class UIPopupShop : UICore, IBoosterOfferView
 {
     /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
     public IHomeHost? host;

@@ -8,7 +8,7 @@ namespace Seekscape.Game.Home;
 
 /// <summary>The level screen's shop: the free pack, one magnifier every 24 hours, with its countdown.</summary>
 /// <remarks>Posts: PauseCountDown true.</remarks>
-public sealed class UIPopupShopInGame : UICore
+public sealed partial class UIPopupShopInGame : UICore
 {
     /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
     public IHomeHost? host;

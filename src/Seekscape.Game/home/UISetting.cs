@@ -6,7 +6,7 @@ using Seekscape.Game.Services;
 namespace Seekscape.Game.Home;
 
 /// <summary>The settings popup: the sound and vibration switches, the rating prompt, the version and the cheat switch.</summary>
-public sealed class UISetting : UICore
+public sealed partial class UISetting : UICore
 {
     /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
     public IHomeHost? host;

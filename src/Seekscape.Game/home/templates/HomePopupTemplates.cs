@@ -24,13 +24,13 @@ public static class HomePopupTemplates
     /// </summary>
     public static void Register(ResourceRegistry resources, Scene scene, UiTheme art, ItemShowData[] rows, CollectionRewardData collectionRewards, IHomeHost? host)
     {
-        resources.Register(CollectionPopup, () => CollectionPopupTemplate.Build(scene, art, rows, collectionRewards, host));
-        resources.Register(DailyRewardPopup, () => DailyRewardPopupTemplate.Build(scene, art, HomeContent.DailyRewards(art), host));
-        resources.Register(PiggyBankPopup, () => PiggyBankPopupTemplate.Build(scene, art, host));
-        resources.Register(ShopItemPopup, () => ShopItemPopupTemplate.Build(scene, art, host));
-        resources.Register(ShopInGamePopup, () => ShopInGamePopupTemplate.Build(scene, art, host));
-        resources.Register(SettingPopup, () => SettingPopupTemplate.Build(scene, art, host));
-        resources.Register(RatePopup, () => RatePopupTemplate.Build(scene, art, host));
+        resources.Register(CollectionPopup, () => Home.CollectionPopup.BuildTemplate(scene, art, rows, collectionRewards, host));
+        resources.Register(DailyRewardPopup, () => Home.DailyRewardPopup.BuildTemplate(scene, art, HomeContent.DailyRewards(art), host));
+        resources.Register(PiggyBankPopup, () => PiggybankPopup.BuildTemplate(scene, art, host));
+        resources.Register(ShopItemPopup, () => UIPopupShop.BuildTemplate(scene, art, host));
+        resources.Register(ShopInGamePopup, () => UIPopupShopInGame.BuildTemplate(scene, art, host));
+        resources.Register(SettingPopup, () => UISetting.BuildTemplate(scene, art, host));
+        resources.Register(RatePopup, () => UIPopupRate.BuildTemplate(scene, art, host));
         resources.Register(InternetPopup, () => MessagePopupTemplate.BuildInternet(scene, art));
         resources.Register(WaitingPopup, () => MessagePopupTemplate.BuildWaiting(scene, art, host));
     }

@@ -7,9 +7,9 @@ using Seekscape.Game.Services;
 namespace Seekscape.Game.Home;
 
 /// <summary>Builds "Ui/SettingPopup": the sound and vibration switches, the rating button, the cheat switch and the version.</summary>
-public static class SettingPopupTemplate
+public sealed partial class UISetting
 {
-    public static GameObject Build(Scene scene, UiTheme art, IHomeHost? host)
+    public static GameObject BuildTemplate(Scene scene, UiTheme art, IHomeHost? host)
     {
         var root = PopupUiKit.PopupRoot(scene, "SettingPopup");
         var card = root.Card(art, 900, 1180, "Settings");

@@ -6,9 +6,9 @@ using Seekscape.Game.Services;
 namespace Seekscape.Game.Home;
 
 /// <summary>Builds "Ui/ShopInGamePopup": the free magnifier pack with its countdown.</summary>
-public static class ShopInGamePopupTemplate
+public sealed partial class UIPopupShopInGame
 {
-    public static GameObject Build(Scene scene, UiTheme art, IHomeHost? host)
+    public static GameObject BuildTemplate(Scene scene, UiTheme art, IHomeHost? host)
     {
         var root = PopupUiKit.PopupRoot(scene, "ShopInGamePopup");
         var card = root.Card(art, 900, 1040, "Shop");

@@ -7,9 +7,9 @@ using Seekscape.Game.Services;
 namespace Seekscape.Game.Home;
 
 /// <summary>Builds "Ui/ShopItemPopup": the booster's name, picture and use, and the way on to the video offer.</summary>
-public static class ShopItemPopupTemplate
+public sealed partial class UIPopupShop
 {
-    public static GameObject Build(Scene scene, UiTheme art, IHomeHost? host)
+    public static GameObject BuildTemplate(Scene scene, UiTheme art, IHomeHost? host)
     {
         var root = PopupUiKit.PopupRoot(scene, "ShopItemPopup");
         var card = root.Card(art, 900, 1000, "Magnifier", out Text title);
