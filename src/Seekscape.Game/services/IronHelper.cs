@@ -63,28 +63,10 @@ public sealed partial class IronHelper : AdsBase<IronHelper>
     }
 
     public static void ShowInterstitial(Action<AdEvent>? onSuccess, string placementName, string itemId, float waitAvaibale)
-    {
-        IronHelper? adapter = Instance;
-        if (adapter == null)
-        {
-            Log.Error(TAG + "instance NULL");
-            return;
-        }
-
-        adapter.StartCoroutine(WaitForReady(() => InterIsReady, waitAvaibale, () => ShowInterstitialDoNotWait(onSuccess, placementName, itemId)));
-    }
+        => AttemptWhenReady(() => InterIsReady, waitAvaibale, () => ShowInterstitialDoNotWait(onSuccess, placementName, itemId));
 
     public static void ShowRewarded(Action<AdEvent>? onSuccess, string placementName, string itemId, float waitAvaibale)
-    {
-        IronHelper? adapter = Instance;
-        if (adapter == null)
-        {
-            Log.Error(TAG + "instance NULL");
-            return;
-        }
-
-        adapter.StartCoroutine(WaitForReady(() => RewardIsReady, waitAvaibale, () => ShowRewardedDoNotWait(onSuccess, placementName, itemId)));
-    }
+        => AttemptWhenReady(() => RewardIsReady, waitAvaibale, () => ShowRewardedDoNotWait(onSuccess, placementName, itemId));
 
     /// <summary>Shows an interstitial when the network holds one; otherwise answers NotAvailable and loads.</summary>
     public static void ShowInterstitialDoNotWait(Action<AdEvent>? onSuccess, string placementName, string itemId)
