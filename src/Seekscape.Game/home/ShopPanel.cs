@@ -12,7 +12,7 @@ namespace Seekscape.Game.Home;
 /// gold the booster is offered for a rewarded video instead. The price labels always show what a
 /// click charges: they are rewritten at every activation and whenever the prices change.
 /// </summary>
-public sealed class ShopPanel : Behaviour
+public sealed partial class ShopPanel : Behaviour
 {
     /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
     public IHomeHost? host;

@@ -5,7 +5,7 @@ namespace Seekscape.Game.Home;
 
 /// <summary>A waiting popup that closes on <see cref="EventID.HidePopupWaiting"/>; nothing opens it.</summary>
 /// <remarks>Listens: HidePopupWaiting.</remarks>
-public sealed class UIPopupWaiting : UICore
+public sealed partial class UIPopupWaiting : UICore
 {
     /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
     public IHomeHost? host;

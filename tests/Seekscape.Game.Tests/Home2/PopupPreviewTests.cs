@@ -39,10 +39,10 @@ public sealed class PopupPreviewTests(XvfbDisplay display)
         new("RatePopup", 40, w => w.Shell.Push<UIPopupRate>(HomePopupTemplates.RatePopup).Rate(4)),
         new("InternetPopup", 40, w => Push(w, HomePopupTemplates.InternetPopup)),
         new("WaitingPopup", 40, w => Push(w, HomePopupTemplates.WaitingPopup)),
-        new("SpinPage", 40, w => SpinPage.Build(ShopTab(w), w.Art, HomeContent.SpinPrizes(w.Art), host: w.Shell)),
-        new("SpinPage-turning", 150, w => SpinPage.Build(ShopTab(w), w.Art, HomeContent.SpinPrizes(w.Art), host: w.Shell).FreeSpinClick()),
-        new("SpinPage-prize", 470, w => SpinPage.Build(ShopTab(w), w.Art, HomeContent.SpinPrizes(w.Art), host: w.Shell).FreeSpinClick()),
-        new("ShopPage", 40, w => ShopPage.Build(ShopTab(w), w.Art, w.Shell)),
+        new("SpinPage", 40, w => SpinPanel.BuildTemplate(ShopTab(w), w.Art, HomeContent.SpinPrizes(w.Art), host: w.Shell)),
+        new("SpinPage-turning", 150, w => SpinPanel.BuildTemplate(ShopTab(w), w.Art, HomeContent.SpinPrizes(w.Art), host: w.Shell).FreeSpinClick()),
+        new("SpinPage-prize", 470, w => SpinPanel.BuildTemplate(ShopTab(w), w.Art, HomeContent.SpinPrizes(w.Art), host: w.Shell).FreeSpinClick()),
+        new("ShopPage", 40, w => ShopPanel.BuildTemplate(ShopTab(w), w.Art, w.Shell)),
     ];
 
     [WindowFact]

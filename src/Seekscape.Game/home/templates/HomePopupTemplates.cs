@@ -31,7 +31,7 @@ public static class HomePopupTemplates
         resources.Register(ShopInGamePopup, () => UIPopupShopInGame.BuildTemplate(scene, art, host));
         resources.Register(SettingPopup, () => UISetting.BuildTemplate(scene, art, host));
         resources.Register(RatePopup, () => UIPopupRate.BuildTemplate(scene, art, host));
-        resources.Register(InternetPopup, () => MessagePopupTemplate.BuildInternet(scene, art));
-        resources.Register(WaitingPopup, () => MessagePopupTemplate.BuildWaiting(scene, art, host));
+        resources.Register(InternetPopup, () => UIPopupInternet.BuildTemplate(scene, art));
+        resources.Register(WaitingPopup, () => UIPopupWaiting.BuildTemplate(scene, art, host));
     }
 }

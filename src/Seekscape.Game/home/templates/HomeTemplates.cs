@@ -61,8 +61,8 @@ public static class HomeTemplates
     {
         GameObject root = BuildHomePanel(art, scene, host);
         UIListLevel panel = root.GetComponent<UIListLevel>()!;
-        ShopPanel shop = ShopPage.Build(Ui.Of(panel.shopTabGroup!.GameObject), art, host);
-        SpinPanel spin = SpinPage.Build(Ui.Of(panel.spinTabGroup!.GameObject), art, HomeContent.SpinPrizes(art), Ui.Of(root), host);
+        ShopPanel shop = ShopPanel.BuildTemplate(Ui.Of(panel.shopTabGroup!.GameObject), art, host);
+        SpinPanel spin = SpinPanel.BuildTemplate(Ui.Of(panel.spinTabGroup!.GameObject), art, HomeContent.SpinPrizes(art), Ui.Of(root), host);
         PlugShopPages(panel, shop.GameObject, spin.GameObject, spin.freeSpinButton?.GameObject);
         return root;
     }
@@ -104,10 +104,10 @@ public static class HomeTemplates
 
         Clouds(art, node);
         UiNode templates = node.Add("Templates").Active(false);
-        panel.uiLevelClassic = HomeCardTemplates.LevelCard(art, templates, "LevelClassic", "ui_button_green", host);
-        panel.uiLevelMode = HomeCardTemplates.LevelCard(art, templates, "LevelMode", "ui_button_blue", host);
-        panel.uiChallenge = HomeCardTemplates.ChallengeCard(art, templates, "Challenge", "ui_button_orange");
-        QuestItemUi questRow = HomeCardTemplates.QuestRow(art, templates);
+        panel.uiLevelClassic = UILevel.BuildTemplate(art, templates, "LevelClassic", "ui_button_green", host);
+        panel.uiLevelMode = UILevel.BuildTemplate(art, templates, "LevelMode", "ui_button_blue", host);
+        panel.uiChallenge = UIChallenge.BuildTemplate(art, templates, "Challenge", "ui_button_orange");
+        QuestItemUi questRow = QuestItemUi.BuildTemplate(art, templates);
 
         // One portrait column in the middle: on a window wider than 9:16 the sky shows at its sides.
         UiNode content = node.Add("Content").Anchor(Anchors.Bottom, Anchors.Top).Pivot(new Vector2(0.5f, 0f))

@@ -7,7 +7,7 @@ using Seekscape.Game.Services;
 namespace Seekscape.Game.Home;
 
 /// <summary>Builds the gold shop page of the Shop tab under a parent: six booster packs with their gold prices.</summary>
-public static class ShopPage
+public sealed partial class ShopPanel
 {
     private const float CardHeight = 380f;
 
@@ -15,7 +15,7 @@ public static class ShopPage
     private const float PageHeight = 76f + (CardHeight * 2) + 24f + 40f;
 
     /// <summary>Builds the page stretched over <paramref name="parent"/> and returns its component (on the page object).</summary>
-    public static ShopPanel Build(UiNode parent, UiTheme art, IHomeHost? host = null)
+    public static ShopPanel BuildTemplate(UiNode parent, UiTheme art, IHomeHost? host = null)
     {
         // Built inactive so the page wakes with its fields set.
         var page = parent.Add("ShopPage").Stretch().Active(false);
