@@ -27,6 +27,7 @@ public sealed class SimulatedServices : IDisposable
     private readonly Func<System.Numerics.Vector2, bool> _hitTest;
     private readonly DeveloperKeyList _actions = new(IsPanelKey);
     private bool _disposed;
+    private PlatformServices? _platform;
     private SimulatedBannerView? _labelledBanner;
     private IReadOnlyDictionary<string, string>? _labelledExtras;
     private string _bannerLabel = "";
@@ -114,6 +115,14 @@ public sealed class SimulatedServices : IDisposable
 
     /// <summary>Where the game adds developer keys of its own (Shift with an F key; F1 to F11 alone and Shift+F5 are the panel's).</summary>
     public IDeveloperActions DeveloperActions => _actions;
+
+    /// <summary>The stand-ins as the game is built over them, each through its interface.</summary>
+    public PlatformServices Platform => _platform ??= new PlatformServices
+    {
+        Network = Network, Device = Device, Mediation = Mediation, MobileAds = MobileAds, Consent = Consent,
+        Analytics = Analytics, RemoteConfig = RemoteConfig, Attribution = Attribution, Cloud = Cloud,
+        Notifications = Notifications, Review = Review, GameServices = GameServices, DeveloperActions = DeveloperActions,
+    };
 
     /// <summary>Whether F1 to F11, Shift+F5 (and the game's own developer keys) drive the panel and the simulation.</summary>
     public bool DeveloperKeys { get; set; }

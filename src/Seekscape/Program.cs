@@ -45,11 +45,11 @@ var host = new WindowHost(options);
 using var services = new SimulatedServices(host.Scene, data.Path, ServiceSettings.Load(data.Path, options.ServicesPath));
 if (design)
 {
-    SceneAssembly.BuildDesign(host.Scene, services, data, AssetPaths.Resolve(null));
+    SceneAssembly.BuildDesign(host.Scene, services.Platform, data, AssetPaths.Resolve(null));
 }
 else
 {
-    SceneAssembly.Build(host.Scene, services, data, AssetPaths.Resolve(null));
+    SceneAssembly.Build(host.Scene, services.Platform, data, AssetPaths.Resolve(null));
 }
 
 return host.Run();

@@ -40,7 +40,7 @@ public sealed class WholeGame : IDisposable
         simFiles?.Invoke(sim);
         Services = new SimulatedServices(scene, sim, settings);
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        Game = SceneAssembly.Build(scene, Services, data, assetsRoot ?? RepositoryContent.AssetsRoot, new GameRandom(20250602));
+        Game = SceneAssembly.Build(scene, Services.Platform, data, assetsRoot ?? RepositoryContent.AssetsRoot, new GameRandom(20250602));
         BuildTime = clock.Elapsed;
     }
 

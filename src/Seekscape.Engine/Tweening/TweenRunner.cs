@@ -70,50 +70,30 @@ public sealed class TweenRunner
     public int Kill(object targetOrId, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(targetOrId);
-        var n = 0;
-        var count = _tweens.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var t = _tweens[i];
-            if (IsTopLevel(t) && t.Matches(targetOrId))
-            {
-                t.Kill(complete);
-                n++;
-            }
-        }
-
-        return n;
+        return ForEachTopLevel(targetOrId, t => t.Kill(complete));
     }
 
     /// <summary>Completes every tween whose target is <paramref name="targetOrId"/> or whose id equals it; returns how many.</summary>
     public int Complete(object targetOrId, bool withCallbacks = true)
     {
         ArgumentNullException.ThrowIfNull(targetOrId);
-        var n = 0;
-        var count = _tweens.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var t = _tweens[i];
-            if (IsTopLevel(t) && t.Matches(targetOrId))
-            {
-                t.Complete(withCallbacks);
-                n++;
-            }
-        }
-
-        return n;
+        return ForEachTopLevel(targetOrId, t => t.Complete(withCallbacks));
     }
 
-    public int KillAll(bool complete = false)
+    public int KillAll(bool complete = false) => ForEachTopLevel(null, t => t.Kill(complete));
+
+    // The top-level tweens of a target or id (all of them for none), as they stand now: a tween that
+    // a callback adds meanwhile is left for the next call.
+    private int ForEachTopLevel(object? targetOrId, Action<Tween> action)
     {
         var n = 0;
         var count = _tweens.Count;
         for (var i = 0; i < count; i++)
         {
             var t = _tweens[i];
-            if (IsTopLevel(t))
+            if (IsTopLevel(t) && (targetOrId == null || t.Matches(targetOrId)))
             {
-                t.Kill(complete);
+                action(t);
                 n++;
             }
         }

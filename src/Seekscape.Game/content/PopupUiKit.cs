@@ -1,3 +1,4 @@
+using System.Numerics;
 using Seekscape.Engine;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.UI;
@@ -96,4 +97,12 @@ public static class PopupUiKit
     /// <summary>A picture that keeps its proportions and lets taps through.</summary>
     public static UiNode Icon(this UiNode node, Sprite sprite)
         => node.Image(sprite, raycastTarget: false).With<Image>(i => i.PreserveAspect = true);
+
+    /// <summary>Rims the HUD's white lettering in the theme's outline colour.</summary>
+    public static void Outlined(Text text, float distance = 3f)
+    {
+        text.Effect = TextEffect.Outline;
+        text.EffectColor = UiTheme.Outline;
+        text.EffectDistance = new Vector2(distance, -distance);
+    }
 }

@@ -29,11 +29,11 @@ public sealed class DesignScene
 // and no ad prompts covering the tool.
 public static partial class SceneAssembly
 {
-    public static DesignScene BuildDesign(Scene scene, SimulatedServices services, DataFolder dataFolder, string assetsRoot, GameRandom? random = null)
+    public static DesignScene BuildDesign(Scene scene, PlatformServices services, DataFolder dataFolder, string assetsRoot, GameRandom? random = null)
     {
         Assembled built = Assemble(scene, services, dataFolder, assetsRoot, random, design: true);
-        var camera = built.Camera.GetComponent<CameraControlGameDesigner>()!;
-        UIGameDesign hud = UIGameDesignTemplate.Build(built.Root, built.Theme, built.Sprites, camera);
+        CameraControlGameDesigner camera = built.DesignCamera!;
+        UIGameDesign hud = UIGameDesign.BuildTemplate(built.Root, built.Theme, built.Sprites, camera);
         hud.dataItem = LoadCaps(built.Library);
         var manager = Manager<GameDesignUIManager>(scene, m =>
         {

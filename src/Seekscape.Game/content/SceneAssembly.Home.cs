@@ -1,29 +1,20 @@
 using Seekscape.Engine;
 using Seekscape.Engine.Assets;
-using Seekscape.Engine.Rendering;
-using Seekscape.Engine.UI;
-using Seekscape.Game.Data;
-using Seekscape.Game.Foundation;
 using Seekscape.Game.Home;
-using Seekscape.Game.Play;
 using Seekscape.Game.Services;
 
 namespace Seekscape.Game.Content;
 
 // The home screen, its popups and the ad prompts: their templates under their paths, the Shop tab's
-// gold shop and spin wheel, and the one host through which the home screen, its popups, level play
-// and the ad prompts reach the popup shell, the HUD, the level loader, the quest model, the review
-// request, the click and the player's boosters.
+// gold shop and spin wheel, each handed the shell host it reaches the rest of the game through.
 public static partial class SceneAssembly
 {
     private static void AssembleHome(Scene scene, HomeParts parts)
     {
         ResourceRegistry resources = parts.Resources;
-        HomeTemplates.Register(resources, parts.Theme);
-        HomePopupTemplates.Register(resources, scene, parts.Theme, CollectionRows.FromContent(parts.Library, parts.Tables), parts.Host.collectionRewardData!);
+        HomeTemplates.Register(resources, parts.Theme, parts.Host);
+        HomePopupTemplates.Register(resources, scene, parts.Theme, CollectionRows.FromContent(parts.Library, parts.Tables), parts.BookRewards, parts.Host);
         ServicePopupTemplates.Register(resources, parts.Theme, parts.Host);
-        HomeHost.Attach(scene, parts.Host);
-        HomePopupHost.Attach(scene, parts.Host);
     }
 
     private sealed class HomeParts
@@ -36,106 +27,8 @@ public static partial class SceneAssembly
 
         public required LevelTables Tables { get; init; }
 
+        public required CollectionRewardData BookRewards { get; init; }
+
         public required GameShellHost Host { get; init; }
-    }
-
-    /// <summary>
-    /// The popup shell, the HUD, the level loader's cheat switch, the quest model's book rewards, the
-    /// review request, the home tutorial, the click and the player's boosters, as the home screen,
-    /// its popups, level play and the ad prompts use them.
-    /// </summary>
-    private sealed class GameShellHost(Scene scene, GameUIManager shell, UIIngame? hud, LevelManager levels, InAppReviewClient review, CollectionRewardData bookRewards)
-        : IHomeHost, IHomePopupHost, ILevelShell, IAdPromptHost
-    {
-        public bool EnableCheatUI => shell.enableCheatUI;
-
-        public bool enableCheatUI => shell.enableCheatUI;
-
-        public bool DesignMode
-        {
-            get => levels.DesignMode;
-            set => levels.DesignMode = value;
-        }
-
-        public CollectionRewardData? collectionRewardData => bookRewards;
-
-        public int CurrentLevel => DataManager.InstanceIn(scene).CurrentLevelSellect?.level ?? 0;
-
-        public GameObject? PushUIPopup(string path) => shell.PushUIPopup(path);
-
-        public void HideUIPopup(GameObject popup, UIAnimation? anim) => shell.HideUIPopup(popup, anim);
-
-        public void CoverLevel(bool covered)
-        {
-            RenderWorld.Of(scene).WorldHidden = covered;
-            if (hud?.GetComponent<CanvasGroup>() is { } group)
-            {
-                group.Alpha = covered ? 0f : 1f;
-            }
-        }
-
-        public void HideUIPopup(GameObject popup) => shell.HideUIPopup(popup, popup.GetComponent<UIAnimation>());
-
-        public void ResetShowInter(bool canShowInter, bool resetTimer) => hud?.ResetShowInter(canShowInter, resetTimer);
-
-        public void PiggyBankInit() => hud?.PiggyBankInit();
-
-        public void SetCanShowInterPopup(bool canShow)
-        {
-            if (hud != null)
-            {
-                hud.canShowInterPopup = canShow;
-            }
-        }
-
-        public void StartRequestReview() => review.StartRequestReview();
-
-        public void ShowQuestTutorial() => HomePanelOpened()?.homeTutorial?.ShowQuestTutorial();
-
-        public void CollectItemSetupHandler(CollectedItem item) => hud?.CollectItemSetupHandler(item);
-
-        public void ShowVictoryPopup() => shell.PushUIPopup<UIPopupVictory>(UIPath.VICTORYPOPUP)?.Show();
-
-        public void ShowBoosterOffer(ItemType type) => shell.PushUIPopup<IBoosterOfferView>(UIPath.SHOPITEMPOPUP)?.Show(type);
-
-        public void ShowRatePopup() => shell.PushUIPopup(UIPath.RATEPOPUP);
-
-        public void CompleteLevelQuest() => QuestManager.InstanceIn(scene).CompleteLevelQuest();
-
-        public void PlayClick() => SoundManager.Play("Button");
-
-        public void AddBooster(ItemType itemType)
-        {
-            if (DataManager.InstanceIn(scene).UserData is not { } user)
-            {
-                return;
-            }
-
-            switch (itemType)
-            {
-                case ItemType.COMPASS:
-                    user.compassCount += 1;
-                    break;
-                case ItemType.MAGNIFIER:
-                    user.magnifierCount += 1;
-                    break;
-                case ItemType.HOURGLASS:
-                    user.hourglassCount += 1;
-                    break;
-            }
-        }
-
-        public void Save() => DataManager.InstanceIn(scene).Save(false);
-
-        // The curtain must not wait for a level that never gets ready: say so and go home.
-        public void LevelLoadFailed(string notice)
-        {
-            UIToast.ShowError(notice);
-            EventDispatcher.InstanceIn(scene).PostEvent(EventID.ShowSplash, true);
-            shell.PushUIPopup(UIPath.HOMEPANEL);
-        }
-
-        private UIListLevel? HomePanelOpened()
-            => shell.listUI.FirstOrDefault(e => e.key == UIPath.HOMEPANEL && EngineObject.Exists(e.obj))?.obj?.GetComponent<UIListLevel>();
     }
 }

@@ -26,11 +26,11 @@ public static partial class SceneAssembly
             .Image(t["ui_panel"], type: Image.ImageType.Sliced);
         hud.btnHome = IconButton(top, "btnHome", t, "ui_button_blue", "ui_icon_home", Anchors.Left, 100, 0, 150).Get<Button>();
         hud.txtTitle = top.Add("txtTitle").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(-40, -16).Size(520, 76)
-            .Text("Level 1", t.Bold, 60, Color.White).With<Text>(x => Outlined(x)).Get<Text>();
+            .Text("Level 1", t.Bold, 60, Color.White).With<Text>(x => PopupUiKit.Outlined(x)).Get<Text>();
         var bar = top.Add("Progress").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(-40, -96).Size(470, 64)
             .Image(t["ui_progress_back"], type: Image.ImageType.Sliced);
         hud.imgProgress = bar.Add("Fill").Stretch(8, 8, 8, 8).Image(t["ui_progress_fill"]).Filled(Image.FillMethods.Horizontal, 0f).Get<Image>();
-        hud.txtProgress = bar.Add("txtProgress").Stretch().Text("0/0", t.Bold, 42, Color.White).With<Text>(x => Outlined(x)).Get<Text>();
+        hud.txtProgress = bar.Add("txtProgress").Stretch().Text("0/0", t.Bold, 42, Color.White).With<Text>(x => PopupUiKit.Outlined(x)).Get<Text>();
         hud.txtComplete = top.Add("txtComplete").Anchor(Anchors.Bottom).Pivot(Anchors.Bottom).Pos(-40, 22).Size(470, 50)
             .Text("Next Area", t.Bold, 38, Color.FromHex("#8A5A2B")).Get<Text>();
 
@@ -42,9 +42,9 @@ public static partial class SceneAssembly
         var gauge = piggy.Add("piggyBankValueObj").Anchor(Anchors.Bottom).Pos(0, -14).Size(130, 34).Image(t["ui_progress_back"], type: Image.ImageType.Sliced, raycastTarget: false);
         hud.piggyBankValueObj = gauge;
         hud.piggyBankSliderValue = gauge.Add("Fill").Stretch(4, 4, 4, 4).Image(t["ui_progress_fill"], raycastTarget: false).Filled(Image.FillMethods.Horizontal, 0f).Get<Image>();
-        hud.piggyBankText = gauge.Add("piggyBankText").Stretch().Text("0/50", t.Bold, 26, Color.White, TextAnchor.MiddleCenter).With<Text>(x => Outlined(x)).Get<Text>();
+        hud.piggyBankText = gauge.Add("piggyBankText").Stretch().Text("0/50", t.Bold, 26, Color.White, TextAnchor.MiddleCenter).With<Text>(x => PopupUiKit.Outlined(x)).Get<Text>();
         hud.piggyBankOpenObj = piggy.Add("piggyBankOpenObj").Anchor(Anchors.Bottom).Pos(0, -14).Size(180, 44)
-            .Text("OPEN!", t.Bold, 34, Color.FromHex("#FFE066")).With<Text>(x => Outlined(x)).Active(false);
+            .Text("OPEN!", t.Bold, 34, Color.FromHex("#FFE066")).With<Text>(x => PopupUiKit.Outlined(x)).Active(false);
 
         // Countdown of the timed modes, and the challenge clock.
         var countdown = hudNode.Add("Countdown").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(0, -296).Size(300, 96)
@@ -53,14 +53,14 @@ public static partial class SceneAssembly
         countdown.Add("Stopwatch").Anchor(Anchors.Left).Pos(50, 0).Size(84, 84).Image(t["stopwatch"], color: new Color(1f, 1f, 1f, 0.35f), raycastTarget: false);
         hud.iconTimeCountdownImg = countdown.Add("iconTimeCountdownImg").Anchor(Anchors.Left).Pos(50, 0).Size(84, 84)
             .Image(t["stopwatch"], raycastTarget: false).Filled(Image.FillMethods.Radial360, 1f).Get<Image>();
-        hud.timeCountdownText = countdown.Add("timeCountdownText").Stretch(90, 0, 10, 0).Text("00:00", t.Bold, 56, Color.White).With<Text>(x => Outlined(x)).Get<Text>();
+        hud.timeCountdownText = countdown.Add("timeCountdownText").Stretch(90, 0, 10, 0).Text("00:00", t.Bold, 56, Color.White).With<Text>(x => PopupUiKit.Outlined(x)).Get<Text>();
         var challenge = hudNode.Add("ChalleneGroup").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(0, -296).Size(420, 110)
             .Image(t["ui_tab_selected"], type: Image.ImageType.Sliced, raycastTarget: false).Active(false);
         hud.ChalleneGroup = challenge;
         hud.challengeClockImage = challenge.Add("challengeClockImage").Anchor(Anchors.Left).Pos(56, 0).Size(88, 88)
             .Image(t["alarm_clock"], raycastTarget: false).Filled(Image.FillMethods.Radial360, 1f).Get<Image>();
         hud.challengeTimeText = challenge.Add("challengeTimeText").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(50, -6).Size(280, 60)
-            .Text("00:45", t.Bold, 52, Color.White).With<Text>(x => Outlined(x)).Get<Text>();
+            .Text("00:45", t.Bold, 52, Color.White).With<Text>(x => PopupUiKit.Outlined(x)).Get<Text>();
         var slider = challenge.Add("Slider").Anchor(Anchors.Bottom).Pivot(Anchors.Bottom).Pos(50, 12).Size(280, 28)
             .Image(t["ui_progress_back"], type: Image.ImageType.Sliced, raycastTarget: false);
         hud.challengeSliderValue = slider.Add("Fill").Stretch(4, 4, 4, 4).Image(t["ui_progress_fill"], raycastTarget: false).Filled(Image.FillMethods.Horizontal, 1f).Get<Image>();
@@ -104,12 +104,12 @@ public static partial class SceneAssembly
         hud.groupNewArea = area.Get<CanvasGroup>();
         var card = area.Add("Card").Size(860, 900).Image(t["ui_panel"], type: Image.ImageType.Sliced);
         card.Add("Header").Anchor(Anchors.Top).Pos(0, -10).Size(700, 150).Image(t["ui_panel_header"], type: Image.ImageType.Sliced)
-            .Add("Title").Stretch().Text("New Area!", t.Bold, 70, Color.White).With<Text>(x => Outlined(x));
+            .Add("Title").Stretch().Text("New Area!", t.Bold, 70, Color.White).With<Text>(x => PopupUiKit.Outlined(x));
         // The picture ends above its sentence: header, picture, sentence and button, each clear of the next.
         hud.imgNewArea = card.Add("imgNewArea").Pos(0, 70).Size(640, 420).Image(t.Sprites.White).With<Image>(i => i.PreserveAspect = true).Get<Image>();
         hud.txtNewArea = card.Add("txtNewArea").Anchor(Anchors.Bottom).Pos(0, 235).Size(760, 80).Text("A new part of the map is open", t.Regular, 44, UiTheme.Ink).Get<Text>();
         hud.btnNewArea = card.Add("btnNewArea").Anchor(Anchors.Bottom).Pivot(Anchors.Bottom).Pos(0, 50).Size(420, 140)
-            .Image(t["ui_button_green"], type: Image.ImageType.Sliced).Button().Child("Label", l => l.Stretch().Text("Explore", t.Bold, 60, Color.White).With<Text>(x => Outlined(x))).Get<Button>();
+            .Image(t["ui_button_green"], type: Image.ImageType.Sliced).Button().Child("Label", l => l.Stretch().Text("Explore", t.Bold, 60, Color.White).With<Text>(x => PopupUiKit.Outlined(x))).Get<Button>();
         hud.btnNewAreaClose = card.Add("btnNewAreaClose").Anchor(Anchors.TopRight).Pos(-20, -20).Size(110, 110).Image(t["ui_button_close"]).Button().Get<Button>();
         area.GameObject.SetActive(false);
 
@@ -119,9 +119,9 @@ public static partial class SceneAssembly
         return hud;
     }
 
-    private static UISplash BuildCurtain(Scene scene, UiTheme t)
+    private static UISplash BuildCurtain(Scene scene, UiTheme t, Camera camera)
     {
-        var canvas = Ui.Canvas("Curtain", RenderMode.ScreenSpaceCamera, sortingOrder: 50, match: 0f, camera: Camera.Main, scene: scene);
+        var canvas = Ui.Canvas("Curtain", RenderMode.ScreenSpaceCamera, sortingOrder: 50, match: 0f, camera: camera, scene: scene);
         canvas.Get<Canvas>().SortingLayerName = SortingLayers.UI;
         var node = Ui.Panel("UISplash", canvas.Rect).Stretch();
         node.GameObject.SetActive(false);
@@ -143,12 +143,12 @@ public static partial class SceneAssembly
 
         clouds.Rect.LocalScale = Vector3.One;
         splash.cloudGroup = clouds.Rect;
-        group.Add("Title").Anchor(Anchors.Center).Pos(0, 120).Size(900, 200).Text("Seekscape", t.Bold, 150, Color.White).With<Text>(x => Outlined(x, 6));
+        group.Add("Title").Anchor(Anchors.Center).Pos(0, 120).Size(900, 200).Text("Seekscape", t.Bold, 150, Color.White).With<Text>(x => PopupUiKit.Outlined(x, 6));
         var sld = group.Add("Bar").Anchor(Anchors.Bottom).Pos(0, 300).Size(720, 60).Image(t["ui_progress_back"], type: Image.ImageType.Sliced)
             .Slider(0, 1, 0, null, fill: t["ui_progress_fill"], fillColor: Color.White);
         sld.Get<Slider>().Interactable = false;
         splash.sld = sld.Get<Slider>();
-        group.Add("Loading").Anchor(Anchors.Bottom).Pos(0, 390).Size(720, 80).Text("Loading...", t.Bold, 54, Color.White).With<Text>(x => Outlined(x));
+        group.Add("Loading").Anchor(Anchors.Bottom).Pos(0, 390).Size(720, 80).Text("Loading...", t.Bold, 54, Color.White).With<Text>(x => PopupUiKit.Outlined(x));
         node.GameObject.SetActive(true);
         return splash;
     }
@@ -165,9 +165,9 @@ public static partial class SceneAssembly
         var button = parent.Add(name).Anchor(anchor).Pos(x, y).Size(170, 170).Image(t["ui_item_slot"]).Button();
         button.Add("Icon").Size(120, 120).Image(t[icon], raycastTarget: false);
         var count = button.Add("goQuantity").Anchor(Anchors.TopRight).Pos(-16, -16).Size(64, 64).Image(t["ui_badge"], raycastTarget: false);
-        var quantity = count.Add("txtQuantity").Stretch().Text("0", t.Bold, 38, Color.White).With<Text>(x => Outlined(x));
+        var quantity = count.Add("txtQuantity").Stretch().Text("0", t.Bold, 38, Color.White).With<Text>(x => PopupUiKit.Outlined(x));
         var add = button.Add("goAdd").Anchor(Anchors.TopRight).Pos(-16, -16).Size(64, 64).Image(t["ui_plus_badge"], raycastTarget: false).Active(false);
-        var time = button.Add("txtTime").Anchor(Anchors.Bottom).Pos(0, -6).Size(170, 50).Text("20s", t.Bold, 40, Color.White).With<Text>(x => Outlined(x)).Active(false);
+        var time = button.Add("txtTime").Anchor(Anchors.Bottom).Pos(0, -6).Size(170, 50).Text("20s", t.Bold, 40, Color.White).With<Text>(x => PopupUiKit.Outlined(x)).Active(false);
         var booster = button.GameObject.AddComponent<PowerUpItem>();
         booster.type = type;
         booster.btn = button.Get<Button>();
@@ -184,7 +184,7 @@ public static partial class SceneAssembly
         var slot = node.GameObject.AddComponent<UICollectedItem>();
         slot.img = node.Add("img").Pos(0, 14).Size(120, 120).Image(t.Sprites.White, raycastTarget: false).With<Image>(i => i.PreserveAspect = true).Get<Image>();
         slot.txtCount = node.Add("txtCount").Anchor(Anchors.Bottom).Pivot(Anchors.Bottom).Pos(0, 6).Size(180, 50)
-            .Text("0/0", t.Bold, 40, Color.White).With<Text>(x => Outlined(x)).Get<Text>();
+            .Text("0/0", t.Bold, 40, Color.White).With<Text>(x => PopupUiKit.Outlined(x)).Get<Text>();
         slot.tickDone = node.Add("tickDone").Anchor(Anchors.BottomRight).Pos(-30, 30).Size(70, 70).Image(t["check_mark_button"], raycastTarget: false);
         node.GameObject.SetActive(false);
         return slot;
@@ -201,8 +201,8 @@ public static partial class SceneAssembly
         card.rectBodyCollectible = body.Rect;
         card.imgCollectible = body.Add("img").Anchor(Anchors.Left).Pos(70, 0).Size(90, 90).Image(t.Sprites.White, raycastTarget: false).Get<Image>();
         card.txtNameCollectible = body.Add("txtName").Stretch(130, 40, 20, 10).Text("", t.Bold, 44, Color.White, TextAnchor.MiddleLeft)
-            .With<Text>(x => { Outlined(x); x.HorizontalOverflow = HorizontalWrapMode.Overflow; }).Get<Text>();
-        card.txtCountCollectible = body.Add("txtCount").Stretch(130, 6, 20, 70).Text("", t.Bold, 34, Color.FromHex("#FFE066"), TextAnchor.MiddleLeft).With<Text>(x => Outlined(x)).Get<Text>();
+            .With<Text>(x => { PopupUiKit.Outlined(x); x.HorizontalOverflow = HorizontalWrapMode.Overflow; }).Get<Text>();
+        card.txtCountCollectible = body.Add("txtCount").Stretch(130, 6, 20, 70).Text("", t.Bold, 34, Color.FromHex("#FFE066"), TextAnchor.MiddleLeft).With<Text>(x => PopupUiKit.Outlined(x)).Get<Text>();
         node.GameObject.SetActive(false);
         return card;
     }
@@ -224,12 +224,5 @@ public static partial class SceneAssembly
         efx.glowTrail = renderer;
         node.GameObject.SetActive(false);
         return efx;
-    }
-
-    private static void Outlined(Text text, float distance = 3f)
-    {
-        text.Effect = TextEffect.Outline;
-        text.EffectColor = UiTheme.Outline;
-        text.EffectDistance = new Vector2(distance, -distance);
     }
 }

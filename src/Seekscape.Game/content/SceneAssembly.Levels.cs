@@ -1,4 +1,3 @@
-using System.Globalization;
 using Seekscape.Engine;
 using Seekscape.Engine.Assets;
 using Seekscape.Engine.Rendering;
@@ -15,18 +14,20 @@ namespace Seekscape.Game.Content;
 // buttons carry their one component from the HUD's layout.
 public static partial class SceneAssembly
 {
-    private static void AssembleLevelPlay(Scene scene, LevelPlayParts parts)
+    // The design camera when the scene is the design tool's, else none (the map camera is the level's).
+    private static CameraControlGameDesigner? AssembleLevelPlay(Scene scene, LevelPlayParts parts)
     {
         LevelManager levels = parts.Levels;
         levels.levelLoader = parts.Loader;
         levels.levelTransform = new GameObject("Level", scene).Transform;
         levels.shell = parts.Shell;
-        levels.reports = new GameLevelReports();
+        levels.reports = new GameLevelReports(parts.Analytics);
         levels.tutorial = new GameLevelTutorial();
 
+        CameraControlGameDesigner? designCamera = null;
         if (parts.Design)
         {
-            parts.Camera.GameObject.AddComponent<CameraControlGameDesigner>();
+            designCamera = parts.Camera.GameObject.AddComponent<CameraControlGameDesigner>();
         }
         else
         {
@@ -53,6 +54,7 @@ public static partial class SceneAssembly
             tutorial.tutorialMask = parts.TutorialMask;
             tutorial.compassArrowTut = built.CompassArrowTut;
         });
+        return designCamera;
     }
 
     private sealed class LevelPlayParts
@@ -75,71 +77,8 @@ public static partial class SceneAssembly
 
         public required ILevelShell Shell { get; init; }
 
+        public required FirebaseManager Analytics { get; init; }
+
         public bool Design { get; init; }
-    }
-
-    /// <summary>The level loader's play-time counters, tap switch and pair selection, as the HUD and the tutorials write them.</summary>
-    private sealed class LevelSession(LevelManager levels) : IHudSession
-    {
-        public float timePlayingLevel
-        {
-            get => levels.timePlayingLevel;
-            set => levels.timePlayingLevel = value;
-        }
-
-        public float sessiomTimePlaying
-        {
-            get => levels.sessiomTimePlaying;
-            set => levels.sessiomTimePlaying = value;
-        }
-
-        public bool showTutorialComplete
-        {
-            get => levels.showTutorialComplete;
-            set => levels.showTutorialComplete = value;
-        }
-
-        public void ReleasePairSelection() => levels.DetachHighlight();
-    }
-
-    /// <summary>The level tutorials live on the level object; level play reaches them through it.</summary>
-    private sealed class GameLevelTutorial : ILevelTutorial
-    {
-        public void HandleTutorial(Level level, int step) => level.GetComponent<LevelTutorial>()?.HandleTutorial(step);
-
-        public void HandlePairTutorial(Level level, int step) => level.GetComponent<LevelTutorial>()?.HandlePairTutorial(step);
-
-        // The level's tutorial takes its compass overlay down itself when it hears the compass start.
-        public bool HideCompassMask(Level level) => false;
-    }
-
-    /// <summary>Level play's reports through the analytics facade and, for the win's interstitial, the ad prompts' report.</summary>
-    private sealed class GameLevelReports : ILevelReports
-    {
-        private static FirebaseManager? Analytics => FirebaseManager.Instance;
-
-        public void LogEvent(string name) => Analytics?.LogEvent(name);
-
-        public void LogGLevelEvent(bool isStart, bool isPass, int mapOpen, float timePlaying) => Analytics?.LogGLevelEvent(isStart, isPass, mapOpen, timePlaying);
-
-        public void LogLevelRepPlay() => Analytics?.LogLevelRepPlay();
-
-        public void LogLevelLoser() => Analytics?.LogLevelLoser();
-
-        public void LogEventBoosterUse(string boosterName, int level)
-        {
-            if (Enum.TryParse(boosterName, ignoreCase: true, out BOOSTER_EVENT booster))
-            {
-                Analytics?.LogEventBoosterUse(booster, level);
-            }
-        }
-
-        public void LogShowInter(AdEvent outcome, int level) => InterNotice.OnInterstitial(outcome, level.ToString(CultureInfo.InvariantCulture));
-
-        public void LogSession(bool start, int level)
-        {
-            string number = level.ToString(CultureInfo.InvariantCulture);
-            Analytics?.LogEvent(start ? new FEATURE_SESSION_START { Level = number } : new FEATURE_SESSION_END { Level = number });
-        }
     }
 }

@@ -58,7 +58,7 @@ public static partial class SceneAssembly
             {
                 mask.btnClose = group.Add("btnClose").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(0, -670).Size(380, 120)
                     .Image(t["ui_button_green"], type: Image.ImageType.Sliced).Button()
-                    .Child("Label", l => l.Stretch().Text("Got it!", t.Bold, 58, Color.White).With<Text>(x => Outlined(x))).Get<Button>();
+                    .Child("Label", l => l.Stretch().Text("Got it!", t.Bold, 58, Color.White).With<Text>(x => PopupUiKit.Outlined(x))).Get<Button>();
             }
         }
 

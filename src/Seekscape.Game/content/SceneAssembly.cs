@@ -7,7 +7,9 @@ using Seekscape.Engine.Rendering;
 using Seekscape.Engine.Storage;
 using Seekscape.Engine.UI;
 using Seekscape.Services;
+using Seekscape.Services.Platform;
 using Seekscape.Game.Data;
+using Seekscape.Game.Design;
 using Seekscape.Game.Foundation;
 using Seekscape.Game.Home;
 using Seekscape.Game.Play;
@@ -52,20 +54,21 @@ public sealed class GameScene
 public static partial class SceneAssembly
 {
     // The game's dice (spin prizes, item picks) come unseeded; tests pass a seeded one so a flow plays the same every run.
-    public static GameScene Build(Scene scene, SimulatedServices services, DataFolder dataFolder, string assetsRoot, GameRandom? random = null)
+    public static GameScene Build(Scene scene, PlatformServices services, DataFolder dataFolder, string assetsRoot, GameRandom? random = null)
     {
         Assembled built = Assemble(scene, services, dataFolder, assetsRoot, random, design: false);
         return new GameScene { Scene = scene, Context = built.Context, Sprites = built.Sprites, Levels = built.Levels, Shell = built.Shell, Hud = built.Hud!, Toast = built.Toast, Theme = built.Theme, TutorialMask = built.TutorialMask, PromptHost = built.Host };
     }
 
     // The design scene is the game scene without the in-level HUD, with the design camera and tool.
-    private static Assembled Assemble(Scene scene, SimulatedServices services, DataFolder dataFolder, string assetsRoot, GameRandom? random, bool design)
+    private static Assembled Assemble(Scene scene, PlatformServices services, DataFolder dataFolder, string assetsRoot, GameRandom? random, bool design)
     {
         Scene.Current = scene;
         var resources = new ResourceRegistry(assetsRoot);
         var context = new GameContext(new PreferenceStore(dataFolder), dataFolder, resources, random ?? new GameRandom())
         {
             Network = services.Network,
+            UrlOpener = SystemBrowser.Open,
         }.AttachTo(scene);
 
         var cameraObject = new GameObject("Main Camera", scene);
@@ -81,19 +84,27 @@ public static partial class SceneAssembly
 
         // The data manager comes first: it loads in the scene's start, before the shell calls Init,
         // before any preference is written and before the cloud restore touches the player's state.
-        Manager<DataManager>(scene, data =>
+        // It starts the remote values' fetch there too, so the analytics facade has them by then.
+        DataManager data = Manager<DataManager>(scene, d =>
         {
-            tables.CopyTo(data);
-            data.AdoptAsInstance();
+            tables.CopyTo(d);
+            d.AdoptAsInstance();
         });
 
         var levelManager = new GameObject("LevelManager", scene).AddComponent<LevelManager>();
         // The book and the quest model's full reset share one reward table.
         var bookRewards = CollectionRewardData.Default();
-        QuestManager quests = QuestManager.InstanceIn(scene);
-        quests.questData = QuestInform.Load(resources);
-        quests.collectionRewardData = bookRewards;
-        Manager<FirebaseManager>(scene, f => f.analytics = services.Analytics);
+        QuestManager quests = Manager<QuestManager>(scene, q =>
+        {
+            q.questData = QuestInform.Load(resources);
+            q.collectionRewardData = bookRewards;
+        });
+        FirebaseManager analytics = Manager<FirebaseManager>(scene, f =>
+        {
+            f.analytics = services.Analytics;
+            f.remoteConfig = services.RemoteConfig;
+        });
+        Manager<AppsflyerHelper>(scene, a => a.attribution = services.Attribution);
         Manager<CloudSaveManager>(scene, c => c.onlineServices = services.Cloud);
         Manager<AdmobManager>(scene, a =>
         {
@@ -114,10 +125,13 @@ public static partial class SceneAssembly
             f.adNetWork = AdMobile.IRONSOURCE;
             f.reachability = services.Network;
             f.mediation = services.Mediation;
-            f.game = new GameAdsState(scene);
-            f.reports = new GameAdReports();
+            f.game = new GameAdsState(data, levelManager);
+            f.reports = new GameAdReports(analytics);
             f.developerActions = services.DeveloperActions;
         });
+        Manager<NotificationManager>(scene, n => n.notifications = services.Notifications);
+        Manager<PlayGamesServices>(scene, p => p.gameServices = services.GameServices);
+        var review = Manager<InAppReviewClient>(scene, r => r.storeReview = services.Review);
 
         var theme = UiTheme.Load(assetsRoot, sprites);
         var root = Ui.Canvas("UIRoot", RenderMode.ScreenSpaceCamera, sortingOrder: 0, match: 0f, camera: camera, scene: scene);
@@ -127,12 +141,14 @@ public static partial class SceneAssembly
         UIIngame? hud = design ? null : BuildHud(root, theme, sprites);
         if (hud != null)
         {
-            hud.Item50Found += () => Milestone(AnalyticsEvent.item_50_found);
-            hud.SessionTimeReached += () => Milestone(AnalyticsEvent.session_time_reach_1800_seconds);
+            hud.Item50Found += () => Milestone(analytics, AnalyticsEvent.item_50_found);
+            hud.SessionTimeReached += () => Milestone(analytics, AnalyticsEvent.session_time_reach_1800_seconds);
         }
 
         var popups = Ui.Panel("Popups", root.Rect).Stretch();
-        UISplash curtain = BuildCurtain(scene, theme);
+        // The home screen and every popup stay above the bottom banner.
+        popups.GameObject.AddComponent<BannerSpace>();
+        UISplash curtain = BuildCurtain(scene, theme, camera);
         UIToast toast = BuildToast(scene, theme, camera);
 
         var shell = Manager<GameUIManager>(scene, s =>
@@ -142,34 +158,33 @@ public static partial class SceneAssembly
             s.enableCheatUI = design;
             s.adLayerPrompts = !design;
             s.targetInsTransform = popups.Rect;
+            s.inAppReviewClient = review;
         });
 
         RegisterTemplates(resources, theme, sprites);
         TutorialMask tutorialMask = BuildTutorialMask(scene, theme, camera);
         ClickSound(scene, assetsRoot);
-        var review = Manager<InAppReviewClient>(scene, r => r.storeReview = services.Review);
-        WireServices(scene, services, context, shell, review);
-        var host = new GameShellHost(scene, shell, hud, levelManager, review, bookRewards);
-        AssembleLevelPlay(scene, new LevelPlayParts
+        var host = new GameShellHost(scene, shell, hud, levelManager, data, quests, review, bookRewards);
+        CameraControlGameDesigner? designCamera = AssembleLevelPlay(scene, new LevelPlayParts
         {
             Levels = levelManager, Loader = levels, Library = library, Tables = tables, Sprites = sprites,
-            Camera = camera, Hud = hud, TutorialMask = tutorialMask, Shell = host, Design = design,
+            Camera = camera, Hud = hud, TutorialMask = tutorialMask, Shell = host, Analytics = analytics, Design = design,
         });
         PlayScenery(scene, sprites);
         AssembleHome(scene, new HomeParts
         {
-            Resources = resources, Theme = theme, Library = library, Tables = tables, Host = host,
+            Resources = resources, Theme = theme, Library = library, Tables = tables, BookRewards = bookRewards, Host = host,
         });
-        return new Assembled(context, sprites, levels, shell, hud, toast, theme, tutorialMask, host, root, camera, library);
+        return new Assembled(context, sprites, levels, shell, hud, toast, theme, tutorialMask, host, root, designCamera, library);
     }
 
     private sealed record Assembled(GameContext Context, SpriteCatalog Sprites, AddressLoader Levels, GameUIManager Shell, UIIngame? Hud, UIToast Toast, UiTheme Theme,
-        TutorialMask TutorialMask, IAdPromptHost Host, UiNode Root, Camera Camera, ContentLibrary Library);
+        TutorialMask TutorialMask, IAdPromptHost Host, UiNode Root, CameraControlGameDesigner? DesignCamera, ContentLibrary Library);
 
     // A play milestone goes to analytics and attribution alike, through their facades like every other report.
-    private static void Milestone(string eventName)
+    private static void Milestone(FirebaseManager analytics, string eventName)
     {
-        FirebaseManager.Instance?.LogEvent(eventName);
+        analytics.LogEvent(eventName);
         AppsflyerHelper.LogEvent(eventName);
     }
 

@@ -60,7 +60,7 @@ public sealed class CloudSaveManager : Behaviour
         }
 
         Log.Info("[CloudSaveManager] savedData " + TextOf(savedData));
-        string localText = GameContext.Of(Scene).Prefs.GetString(GameConstant.LOCAL_SAVE_TIME, "0");
+        string localText = GameContext.Of(Scene).Prefs.GetString(PrefKeys.LocalSaveTime, "0");
         if (!TryParseTicks(localText, out long localSaveTime)
             || !savedData.TryGetValue(GameConstant.CLOUD_SAVE_TIME, out string? cloudText)
             || !TryParseTicks(cloudText, out long cloudSaveTime))

@@ -9,9 +9,6 @@ namespace Seekscape.Game.Data;
 
 public sealed partial class DataManager
 {
-    private const string FirstOpenKey = "isFirstOpen";
-    private const string CompassTutorial = "Tut_compass";
-
     private static readonly ModeGameplay[] AllModes =
         [ModeGameplay.Classic, ModeGameplay.Pair, ModeGameplay.Timming, ModeGameplay.SpecialChallenge, ModeGameplay.HardChallenge];
 
@@ -77,12 +74,12 @@ public sealed partial class DataManager
         if (firstOpen)
         {
             ResetData();
-            prefs.SetInt("SoundToggle", 1);
-            prefs.SetInt("VibrationToggle", 1);
+            prefs.SetInt(PrefKeys.SoundToggle, 1);
+            prefs.SetInt(PrefKeys.VibrationToggle, 1);
         }
-        else if (Util.isCompleteTutorial(CompassTutorial))
+        else if (Util.isCompleteTutorial(PrefKeys.CompassTutorial))
         {
-            prefs.SetInt("CanShowFistInter", 1);
+            prefs.SetInt(PrefKeys.CanShowFirstInter, 1);
         }
 
         var fresh = new GameData();
@@ -123,7 +120,7 @@ public sealed partial class DataManager
             quests.ResetAllDataQuest();
         }
 
-        prefs.SetInt(FirstOpenKey, 1);
+        prefs.SetInt(PrefKeys.FirstOpen, 1);
         prefs.Save();
         gameData = fresh;
         quests.ResetDataDaillyQuest();
@@ -139,7 +136,7 @@ public sealed partial class DataManager
     // no save or backup. Lost preferences beside a save are a returning player's.
     private static bool IsFirstRun(PreferenceStore prefs, bool savePresent)
     {
-        if (prefs.HasKey(FirstOpenKey) && prefs.GetInt(FirstOpenKey, 1) != 0)
+        if (prefs.HasKey(PrefKeys.FirstOpen) && prefs.GetInt(PrefKeys.FirstOpen, 1) != 0)
         {
             return false;
         }
@@ -151,7 +148,7 @@ public sealed partial class DataManager
 
         Log.Warning((prefs.LoadFailed ? "[LoadData] The preferences could not be read; " : "[LoadData] The preferences say nothing of an earlier start; ")
             + (savePresent ? "the saved game is kept and " : "no first-run reset; ") + "the preferences start from their defaults.");
-        foreach (string toggle in (string[])["SoundToggle", "VibrationToggle"])
+        foreach (string toggle in (string[])[PrefKeys.SoundToggle, PrefKeys.VibrationToggle])
         {
             if (!prefs.HasKey(toggle))
             {

@@ -182,7 +182,7 @@ public sealed partial class DataManager : LazySingleton<DataManager>
                 case QueuedWriteStatus.Written:
                     lastSaveFailed = false;
                     PreferenceStore prefs = GameContext.Of(Scene).Prefs;
-                    prefs.SetString(GameConstant.LOCAL_SAVE_TIME, Scene.LocalClock.Now.Ticks.ToString(CultureInfo.InvariantCulture));
+                    prefs.SetString(PrefKeys.LocalSaveTime, Scene.LocalClock.Now.Ticks.ToString(CultureInfo.InvariantCulture));
                     prefs.SaveInBackground();
                     break;
                 case QueuedWriteStatus.Failed:

@@ -13,8 +13,11 @@ namespace Seekscape.Game.Home;
 /// The collection book: the item kinds found per level, found ones first, and the gold paid at
 /// tiered milestones of the number of kinds found. Rebuilt at every opening.
 /// </summary>
-public sealed class CollectionPopup : UICore
+public sealed partial class CollectionPopup : UICore
 {
+    /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
+    public IHomeHost? host;
+
     public const int TopMilestone = 3;
 
     public Slider? rewardSlider;
@@ -57,7 +60,7 @@ public sealed class CollectionPopup : UICore
     public void Init()
     {
         Show();
-        collectionRewardData = HomePopupHost.Of(Scene)?.collectionRewardData ?? QuestManager.InstanceIn(Scene).collectionRewardData ?? collectionRewardData;
+        collectionRewardData = host?.collectionRewardData ?? QuestManager.InstanceIn(Scene).collectionRewardData ?? collectionRewardData;
         collectionRewardData?.RestoreCollected(GameContext.Of(Scene).Prefs);
         Dictionary<int, List<int>> found = DataManager.Instance.gameData?.dataCollection ?? new Dictionary<int, List<int>>();
         BuildCells(found);
@@ -190,6 +193,6 @@ public sealed class CollectionPopup : UICore
     private void CloseClick()
     {
         SoundManager.Play("Button");
-        HomePopupHost.Of(Scene)?.HideUIPopup(GameObject);
+        host?.HideUIPopup(GameObject);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Seekscape.Engine.Storage;
+using Seekscape.Game.Foundation;
 
 namespace Seekscape.Game.Home;
 
@@ -10,19 +11,14 @@ namespace Seekscape.Game.Home;
 /// </summary>
 public sealed class CollectionRewardData
 {
-    public const string CollectedKeyPrefix = "Collection_Reward_";
-
     public CollectionRewar[] dataRaward = [];
-
-    /// <summary>The preference key of a tier's paid marks (one bit per milestone).</summary>
-    public static string CollectedKey(int tier) => CollectedKeyPrefix + tier.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Takes every tier's paid marks from the store; a tier without a key has none paid.</summary>
     public void RestoreCollected(PreferenceStore prefs)
     {
         for (int tier = 0; tier < dataRaward.Length; tier++)
         {
-            int bits = prefs.GetInt(CollectedKey(tier));
+            int bits = prefs.GetInt(PrefKeys.CollectionReward(tier));
             MilestonesRewar[] milestones = dataRaward[tier].milesReward;
             for (int m = 0; m < milestones.Length; m++)
             {
@@ -42,7 +38,7 @@ public sealed class CollectionRewardData
                 milestones[m].isCollected = false;
             }
 
-            prefs.DeleteKey(CollectedKey(tier));
+            prefs.DeleteKey(PrefKeys.CollectionReward(tier));
         }
     }
 
@@ -60,7 +56,7 @@ public sealed class CollectionRewardData
             }
         }
 
-        prefs.SetInt(CollectedKey(tier), bits);
+        prefs.SetInt(PrefKeys.CollectionReward(tier), bits);
     }
 
     /// <summary>The built-in tiers: four milestones each, every tier's top the next one's start.</summary>

@@ -12,8 +12,11 @@ namespace Seekscape.Game.Home;
 /// The login calendar: cards claimed strictly in order, the first at once and each further one once
 /// a whole day has passed since the previous claim. The calendar ends after its last card.
 /// </summary>
-public sealed class DailyRewardPopup : UICore
+public sealed partial class DailyRewardPopup : UICore
 {
+    /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
+    public IHomeHost? host;
+
     public DailyRewardInform? dayData;
 
     public DayUiDailyReward[] day = [];
@@ -127,6 +130,6 @@ public sealed class DailyRewardPopup : UICore
     {
         FirebaseManager.Instance?.TrackingUserInteract(ScreenGame.DailyRewardPopup);
         SoundManager.Play("Button");
-        HomePopupHost.Of(Scene)?.HideUIPopup(GameObject);
+        host?.HideUIPopup(GameObject);
     }
 }

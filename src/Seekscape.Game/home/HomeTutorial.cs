@@ -10,10 +10,10 @@ namespace Seekscape.Game.Home;
 /// </summary>
 public sealed class HomeTutorial : Behaviour
 {
-    public const string SellectLevelFlag = "Tut_Sellect_Level";
-    public const string SpinFlag = "Spin_Tutorial";
-    public const string QuestFlag = "Can_Show_Quest_Tutorial";
-    public const string DailyRewardFlag = "Can_Show_Daily_Reward_Tutorial";
+    public const string SellectLevelFlag = PrefKeys.SelectLevelTutorial;
+    public const string SpinFlag = PrefKeys.SpinTutorial;
+    public const string QuestFlag = PrefKeys.CanShowQuestTutorial;
+    public const string DailyRewardFlag = PrefKeys.CanShowDailyRewardTutorial;
 
     public GameObject? shopTutorial;
 
@@ -25,7 +25,7 @@ public sealed class HomeTutorial : Behaviour
 
     public GameObject? achievementTutorial;
 
-    private static bool SpinDue => Util.isCompleteTutorial(SellectLevelFlag) && !Util.isCompleteTutorial(SpinFlag);
+    private static bool SpinDue => Util.isCompleteTutorial(PrefKeys.SelectLevelTutorial) && !Util.isCompleteTutorial(PrefKeys.SpinTutorial);
 
     protected override void OnEnable()
     {
@@ -33,11 +33,11 @@ public sealed class HomeTutorial : Behaviour
         {
             ShowSpinTutorial();
         }
-        else if (Util.isCompleteTutorial(QuestFlag))
+        else if (Util.isCompleteTutorial(PrefKeys.CanShowQuestTutorial))
         {
             ShowQuestTutorial();
         }
-        else if (Util.isCompleteTutorial(DailyRewardFlag))
+        else if (Util.isCompleteTutorial(PrefKeys.CanShowDailyRewardTutorial))
         {
             ShowDaillyRewardTutorial();
         }
@@ -52,7 +52,7 @@ public sealed class HomeTutorial : Behaviour
 
     public void ShowQuestTutorial()
     {
-        if (Util.isCompleteTutorial(QuestFlag))
+        if (Util.isCompleteTutorial(PrefKeys.CanShowQuestTutorial))
         {
             questTutorial?.SetActive(true);
             shopTutorial?.SetActive(false);
@@ -66,7 +66,7 @@ public sealed class HomeTutorial : Behaviour
 
     public void ShowDaillyRewardTutorial()
     {
-        if (Util.isCompleteTutorial(DailyRewardFlag))
+        if (Util.isCompleteTutorial(PrefKeys.CanShowDailyRewardTutorial))
         {
             daillyrewardTutorial?.SetActive(true);
             questTutorial?.SetActive(false);

@@ -1,20 +1,21 @@
 using Seekscape.Engine;
-using Seekscape.Game.Foundation;
+using Seekscape.Game.Play;
 
 namespace Seekscape.Game.Home;
 
 /// <summary>
-/// What the home screen needs of the popup shell and of the settings' cheat switch. The scene
-/// assembly attaches one per scene with <see cref="HomeHost.Attach"/>; without one the home screen
-/// opens no popup and has no debug switches.
+/// What the home screen and its popups need of the popup shell, the level loader, the in-level HUD,
+/// the review request, the home tutorial and the quest model. The template builders hand it to
+/// every component that uses it; a component without one still draws and counts, but opens, closes
+/// and reports nothing.
 /// </summary>
-public interface IHomeHost
+public interface IHomeHost : IInterNoticeGate
 {
-    /// <summary>Opens the popup of a template path; its scene object, or none when there is no template.</summary>
+    /// <summary>Opens the popup of a template path (one cached instance per path); none when there is no template.</summary>
     GameObject? PushUIPopup(string path);
 
-    /// <summary>Closes a popup: with its animation when given, else at once.</summary>
-    void HideUIPopup(GameObject popup, UIAnimation? anim);
+    /// <summary>Closes a popup: with its own hide animation, or at once when not animated.</summary>
+    void HideUIPopup(GameObject popup, bool animated = true);
 
     /// <summary>
     /// The home screen fully covers the screen (true) or no longer does: the level and its HUD under
@@ -22,19 +23,27 @@ public interface IHomeHost
     /// </summary>
     void CoverLevel(bool covered);
 
-    /// <summary>The debug switch that makes every level card tappable.</summary>
+    /// <summary>
+    /// The design tool's debug switch: every level card is tappable and the settings offer the
+    /// cheat switch (<see cref="DesignMode"/>).
+    /// </summary>
     bool EnableCheatUI { get; }
 
-    /// <summary>The settings' cheat switch: locked levels start and the level tutorials are skipped.</summary>
-    bool DesignMode { get; }
-}
+    /// <summary>The settings' cheat switch, held by the level loader: locked levels start and the level tutorials are skipped.</summary>
+    bool DesignMode { get; set; }
 
-/// <summary>The scene's <see cref="IHomeHost"/>.</summary>
-public static class HomeHost
-{
-    private static readonly SceneSlot<IHomeHost> hosts = new();
+    /// <summary>Redraws the HUD's piggy-bank gauge.</summary>
+    void PiggyBankInit();
 
-    public static IHomeHost? Of(Scene scene) => hosts.Get(scene);
+    /// <summary>Allows or holds back the HUD's pre-interstitial notice.</summary>
+    void SetCanShowInterPopup(bool canShow);
 
-    public static void Attach(Scene scene, IHomeHost? host) => hosts.Set(scene, host);
+    /// <summary>Asks the store's in-app review.</summary>
+    void StartRequestReview();
+
+    /// <summary>The home tutorial's quest pointer.</summary>
+    void ShowQuestTutorial();
+
+    /// <summary>The collection book's reward table held by the quest model.</summary>
+    CollectionRewardData? collectionRewardData { get; }
 }

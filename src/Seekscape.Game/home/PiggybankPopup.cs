@@ -18,8 +18,11 @@ namespace Seekscape.Game.Home;
 /// claim, pays the boosters, empties the bank and moves to the next stage.
 /// </summary>
 /// <remarks>Posts: PauseCountDown true, PauseCompass true.</remarks>
-public sealed class PiggybankPopup : UICore
+public sealed partial class PiggybankPopup : UICore
 {
+    /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
+    public IHomeHost? host;
+
     public const string ChestIdle = "chest";
 
     public const string ChestOpening = "chest open";
@@ -136,7 +139,6 @@ public sealed class PiggybankPopup : UICore
     public void Claim(int x2)
     {
         SoundManager.Play("Button");
-        IHomePopupHost? host = HomePopupHost.Of(Scene);
         if (DataManager.Instance.UserData is { } user)
         {
             user.piggyCount = 0;
@@ -248,9 +250,9 @@ public sealed class PiggybankPopup : UICore
     private void NoThankClick()
     {
         EventDispatcher.InstanceIn(Scene).PostEvent(EventID.PauseCountDown, true);
-        HomePopupHost.Of(Scene)?.SetCanShowInterPopup(true);
+        host?.SetCanShowInterPopup(true);
         SoundManager.Play("Button");
-        HomePopupHost.Of(Scene)?.HideUIPopup(GameObject);
+        host?.HideUIPopup(GameObject);
     }
 
     private void ShowChestFrame(Sprite frame)

@@ -12,7 +12,7 @@ namespace Seekscape.Game.Home;
 
 // Posts: HideListLevel, InitLevel (Go to a level), GoToShop (Go to the shop).
 /// <summary>One row of the quest panel: a daily quest or an achievement with its next milestone.</summary>
-public sealed class QuestItemUi : Behaviour
+public sealed partial class QuestItemUi : Behaviour
 {
     public Text? titleText;
 

@@ -1,4 +1,3 @@
-using Seekscape.Engine;
 using Seekscape.Game.Play;
 using Seekscape.Game.Services;
 
@@ -7,6 +6,6 @@ namespace Seekscape.Game.Home;
 /// <summary>Opens the rewarded booster offer for a booster, as the shops do when gold is short or the offer popup closes.</summary>
 public static class RewardPopup
 {
-    public static void Show(Scene scene, ItemType itemType)
-        => HomePopupHost.Of(scene)?.PushUIPopup(ServicePopupTemplates.REWARDPOPUP)?.GetComponent<UIPopupVideo>()?.Show(itemType);
+    public static void Show(IHomeHost? host, ItemType itemType)
+        => host?.PushUIPopup(ServicePopupTemplates.REWARDPOPUP)?.GetComponent<UIPopupVideo>()?.Show(itemType);
 }

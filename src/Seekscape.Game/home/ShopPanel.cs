@@ -12,8 +12,11 @@ namespace Seekscape.Game.Home;
 /// gold the booster is offered for a rewarded video instead. The price labels always show what a
 /// click charges: they are rewritten at every activation and whenever the prices change.
 /// </summary>
-public sealed class ShopPanel : Behaviour
+public sealed partial class ShopPanel : Behaviour
 {
+    /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
+    public IHomeHost? host;
+
     public Button? buy1SeekerButton;
 
     public Button? buy1DetectiveButton;
@@ -75,7 +78,7 @@ public sealed class ShopPanel : Behaviour
     public void Buy10HourGlassClick() => Buy(Prices()[5], ItemType.HOURGLASS, 10);
 
     /// <summary>Offers the booster for a rewarded video.</summary>
-    public void ShowPopupAds(ItemType itemType) => RewardPopup.Show(Scene, itemType);
+    public void ShowPopupAds(ItemType itemType) => RewardPopup.Show(host, itemType);
 
     /// <summary>
     /// The six prices in button order (1 compass, 1 magnifier, 1 hourglass, then the tens); a price

@@ -15,8 +15,11 @@ namespace Seekscape.Game.Home;
 /// show ends. A spin cut short by leaving the page is finished when the page is left, and its
 /// prize view waits for the page to come back.
 /// </summary>
-public sealed class SpinPanel : Behaviour
+public sealed partial class SpinPanel : Behaviour
 {
+    /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
+    public IHomeHost? host;
+
     public const int Segments = 8;
 
     public const float SegmentAngle = 45f;
@@ -293,7 +296,7 @@ public sealed class SpinPanel : Behaviour
         }
         else
         {
-            HomePopupHost.Of(Scene)?.ShowQuestTutorial();
+            host?.ShowQuestTutorial();
         }
     }
 

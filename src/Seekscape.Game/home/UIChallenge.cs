@@ -11,7 +11,7 @@ namespace Seekscape.Game.Home;
 
 // Posts: HideListLevel, InitLevel.
 /// <summary>The card of one challenge level; challenges have no lock, and each start begins with nothing found.</summary>
-public sealed class UIChallenge : Behaviour
+public sealed partial class UIChallenge : Behaviour
 {
     public Text? levelName;
 

@@ -12,10 +12,10 @@ namespace Seekscape.Game.Home;
 
 // Posts: HideListLevel, InitLevel.
 /// <summary>The card of one Classic, Pair or Timming level: its name, preview, lock and progress; a tap starts it.</summary>
-public sealed class UILevel : Behaviour
+public sealed partial class UILevel : Behaviour
 {
-    public const string CollectTutorial = "Tut_collect";
-    public const string CompassTutorial = "Tut_compass";
+    /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
+    public IHomeHost? host;
 
     /// <summary>The progress caption of a level with items found.</summary>
     public const string KeepPlayingCaption = "Keep playing";
@@ -74,13 +74,12 @@ public sealed class UILevel : Behaviour
     /// <summary>Starts this card's level (the card's button).</summary>
     public void GoToLevel()
     {
-        Util.completeTutorial(HomeTutorial.SellectLevelFlag);
+        Util.completeTutorial(PrefKeys.SelectLevelTutorial);
         SoundManager.Play("Button");
-        IHomeHost? host = HomeHost.Of(Scene);
         if (host is { DesignMode: true })
         {
-            Util.completeTutorial(CollectTutorial);
-            Util.completeTutorial(CompassTutorial);
+            Util.completeTutorial(PrefKeys.CollectTutorial);
+            Util.completeTutorial(PrefKeys.CompassTutorial);
         }
         else if (host is { EnableCheatUI: true } && !isUnlock)
         {
@@ -167,7 +166,7 @@ public sealed class UILevel : Behaviour
             keepPlayingCaption.Value = found > 0 ? KeepPlayingCaption : NotStartedCaption;
         }
 
-        if (HomeHost.Of(Scene) is { EnableCheatUI: true })
+        if (host is { EnableCheatUI: true })
         {
             SetClickable(true);
         }

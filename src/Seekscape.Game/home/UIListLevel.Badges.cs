@@ -10,7 +10,7 @@ namespace Seekscape.Game.Home;
 // frame, and the buttons that take them.
 public sealed partial class UIListLevel
 {
-    public const string DailyRewardClickedFlag = "IS_CLICK_DAILLY_REWARD_TUTORIAL";
+    public const string DailyRewardClickedFlag = PrefKeys.DailyRewardTutorialClicked;
 
     private void UpdateBadges()
     {
@@ -63,11 +63,11 @@ public sealed partial class UIListLevel
     public void DaillyRewardClick()
     {
         SoundManager.Play("Button");
-        Util.completeTutorial(DailyRewardClickedFlag);
-        HomeHost.Of(Scene)?.PushUIPopup("Ui/DailyRewardPopup");
-        if (Util.isCompleteTutorial(HomeTutorial.DailyRewardFlag))
+        Util.completeTutorial(PrefKeys.DailyRewardTutorialClicked);
+        host?.PushUIPopup("Ui/DailyRewardPopup");
+        if (Util.isCompleteTutorial(PrefKeys.CanShowDailyRewardTutorial))
         {
-            Util.completeTutorial(HomeTutorial.DailyRewardFlag, 0);
+            Util.completeTutorial(PrefKeys.CanShowDailyRewardTutorial, 0);
             homeTutorial?.ShowDaillyRewardTutorial();
         }
 

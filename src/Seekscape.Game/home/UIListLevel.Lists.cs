@@ -44,7 +44,7 @@ public sealed partial class UIListLevel
                 }
             }
 
-            if (lastUnlocked != null && !Util.isCompleteTutorial(HomeTutorial.SellectLevelFlag))
+            if (lastUnlocked != null && !Util.isCompleteTutorial(PrefKeys.SelectLevelTutorial))
             {
                 StartSellectLevelTutorial(lastUnlocked);
             }
@@ -160,7 +160,7 @@ public sealed partial class UIListLevel
     // The Elite lists open once the first Classic level is completed; the cheat switch opens them at once.
     private void ApplyEliteLock()
     {
-        bool open = HomeHost.Of(Scene) is { DesignMode: true }
+        bool open = host is { DesignMode: true }
                     || DataManager.InstanceIn(Scene).LevelDataSaveIndex(0, ModeGameplay.Classic) is { isCompleted: true };
         eliteScrollObj?.SetActive(open);
         unlockTextObj?.SetActive(!open);

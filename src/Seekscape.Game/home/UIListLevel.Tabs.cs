@@ -66,9 +66,9 @@ public sealed partial class UIListLevel
     {
         SoundManager.Play("Button");
         ShowPage(spinTabGroup, shopTabGroup, SpinTabBackground, storeTabBackground);
-        if (!Util.isCompleteTutorial(HomeTutorial.SpinFlag))
+        if (!Util.isCompleteTutorial(PrefKeys.SpinTutorial))
         {
-            Util.completeTutorial(HomeTutorial.SpinFlag);
+            Util.completeTutorial(PrefKeys.SpinTutorial);
             homeTutorial?.ShowSpinTutorial();
         }
 
@@ -127,9 +127,9 @@ public sealed partial class UIListLevel
             case QuestTab:
                 SlideBy(UIAnimation.MovePosition.RightScreenEdge, HomeTab, EliteTab);
                 SetTitleButtonSellect(QuestTab, "QUEST");
-                if (Util.isCompleteTutorial(HomeTutorial.QuestFlag))
+                if (Util.isCompleteTutorial(PrefKeys.CanShowQuestTutorial))
                 {
-                    Util.completeTutorial(HomeTutorial.QuestFlag, 0);
+                    Util.completeTutorial(PrefKeys.CanShowQuestTutorial, 0);
                     homeTutorial?.ShowQuestTutorial();
                     homeTutorial?.ShowDaillyRewardTutorial();
                 }

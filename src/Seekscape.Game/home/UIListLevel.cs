@@ -17,6 +17,9 @@ namespace Seekscape.Game.Home;
 /// </summary>
 public sealed partial class UIListLevel : UICore
 {
+    /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
+    public IHomeHost? host;
+
     public const int ShopTab = 0;
     public const int QuestTab = 1;
     public const int HomeTab = 2;
@@ -220,7 +223,7 @@ public sealed partial class UIListLevel : UICore
         if (covers != coveringLevel)
         {
             coveringLevel = covers;
-            HomeHost.Of(Scene)?.CoverLevel(covers);
+            host?.CoverLevel(covers);
         }
     }
 
@@ -229,7 +232,7 @@ public sealed partial class UIListLevel : UICore
         if (coveringLevel)
         {
             coveringLevel = false;
-            HomeHost.Of(Scene)?.CoverLevel(false);
+            host?.CoverLevel(false);
         }
 
         this.RemoveListener(EventID.HideListLevel, HideListLevelHandler);
@@ -241,9 +244,9 @@ public sealed partial class UIListLevel : UICore
 
     private void HideListLevelHandler(object? _)
     {
-        if (HomeHost.Of(Scene) is { } host)
+        if (host != null)
         {
-            host.HideUIPopup(GameObject, null);
+            host.HideUIPopup(GameObject, animated: false);
         }
         else
         {
@@ -256,13 +259,13 @@ public sealed partial class UIListLevel : UICore
     public void SettingClick()
     {
         SoundManager.Play("Button");
-        HomeHost.Of(Scene)?.PushUIPopup("Ui/SettingPopup");
+        host?.PushUIPopup("Ui/SettingPopup");
     }
 
     public void CollectionClick()
     {
         SoundManager.Play("Button");
-        HomeHost.Of(Scene)?.PushUIPopup("Ui/CollectionPopup");
+        host?.PushUIPopup("Ui/CollectionPopup");
     }
 
     private void BindButtons()

@@ -5,7 +5,7 @@ namespace Seekscape.Game.Home;
 
 /// <summary>The no-connection popup; nothing opens it.</summary>
 /// <remarks>Posts: InternetConnection true.</remarks>
-public sealed class UIPopupInternet : UICore
+public sealed partial class UIPopupInternet : UICore
 {
     protected override void OnEnable() => Show();
 

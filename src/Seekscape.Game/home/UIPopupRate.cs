@@ -11,9 +11,12 @@ namespace Seekscape.Game.Home;
 /// asks the store's in-app review.
 /// </summary>
 /// <remarks>Posts: PauseCountDown true.</remarks>
-public sealed class UIPopupRate : UICore
+public sealed partial class UIPopupRate : UICore
 {
-    public const string RateKey = "rate";
+    /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
+    public IHomeHost? host;
+
+    public const string RateKey = PrefKeys.Rate;
 
     public Image[] stars = [];
 
@@ -63,7 +66,6 @@ public sealed class UIPopupRate : UICore
     {
         SoundManager.Play("Button");
         SaveActivityTime(true);
-        IHomePopupHost? host = HomePopupHost.Of(Scene);
         if (starRate == 5)
         {
             host?.StartRequestReview();
@@ -77,7 +79,7 @@ public sealed class UIPopupRate : UICore
     {
         if (isFinish)
         {
-            GameContext.Of(Scene).Prefs.SetInt(RateKey, 1);
+            GameContext.Of(Scene).Prefs.SetInt(PrefKeys.Rate, 1);
         }
     }
 }

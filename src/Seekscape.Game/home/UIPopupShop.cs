@@ -12,8 +12,11 @@ namespace Seekscape.Game.Home;
 /// The booster offer popup, opened when a booster is used with none in stock: it names the booster,
 /// and either close control leads on to the rewarded-video offer for it.
 /// </summary>
-public sealed class UIPopupShop : UICore, IBoosterOfferView
+public sealed partial class UIPopupShop : UICore, IBoosterOfferView
 {
+    /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
+    public IHomeHost? host;
+
     public Button? btnClose;
 
     public Button? btnCloseIcon;
@@ -61,7 +64,7 @@ public sealed class UIPopupShop : UICore, IBoosterOfferView
     private void CloseClick()
     {
         SoundManager.Play("Button");
-        RewardPopup.Show(Scene, itemType);
-        HomePopupHost.Of(Scene)?.HideUIPopup(GameObject);
+        RewardPopup.Show(host, itemType);
+        host?.HideUIPopup(GameObject);
     }
 }

@@ -8,8 +8,11 @@ namespace Seekscape.Game.Home;
 
 /// <summary>The level screen's shop: the free pack, one magnifier every 24 hours, with its countdown.</summary>
 /// <remarks>Posts: PauseCountDown true.</remarks>
-public sealed class UIPopupShopInGame : UICore
+public sealed partial class UIPopupShopInGame : UICore
 {
+    /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
+    public IHomeHost? host;
+
     public Button? btnBack;
 
     public Button? GetPackFreeButton;
@@ -70,7 +73,6 @@ public sealed class UIPopupShopInGame : UICore
 
     private void BackClick()
     {
-        IHomePopupHost? host = HomePopupHost.Of(Scene);
         host?.ResetShowInter(true, false);
         SoundManager.Play("Button");
         EventDispatcher.InstanceIn(Scene).PostEvent(EventID.PauseCountDown, true);

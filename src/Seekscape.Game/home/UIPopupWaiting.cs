@@ -5,8 +5,11 @@ namespace Seekscape.Game.Home;
 
 /// <summary>A waiting popup that closes on <see cref="EventID.HidePopupWaiting"/>; nothing opens it.</summary>
 /// <remarks>Listens: HidePopupWaiting.</remarks>
-public sealed class UIPopupWaiting : UICore
+public sealed partial class UIPopupWaiting : UICore
 {
+    /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
+    public IHomeHost? host;
+
     protected override void OnEnable()
     {
         Show();
@@ -15,5 +18,5 @@ public sealed class UIPopupWaiting : UICore
 
     protected override void OnDisable() => this.RemoveListener(EventID.HidePopupWaiting, HidePopupWaitingHandler);
 
-    private void HidePopupWaitingHandler(object? param) => HomePopupHost.Of(Scene)?.HideUIPopup(GameObject);
+    private void HidePopupWaitingHandler(object? param) => host?.HideUIPopup(GameObject);
 }

@@ -15,6 +15,9 @@ namespace Seekscape.Game.Home;
 /// </summary>
 public sealed class UISelectMode : UICore
 {
+    /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
+    public IHomeHost? host;
+
     public Button? closeButton;
 
     public Button? classicModeButton;
@@ -75,7 +78,7 @@ public sealed class UISelectMode : UICore
     private void CloseClick()
     {
         SoundManager.Play("Button");
-        HomePopupHost.Of(Scene)?.HideUIPopup(GameObject);
+        host?.HideUIPopup(GameObject);
     }
 }
 

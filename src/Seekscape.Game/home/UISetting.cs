@@ -6,8 +6,11 @@ using Seekscape.Game.Services;
 namespace Seekscape.Game.Home;
 
 /// <summary>The settings popup: the sound and vibration switches, the rating prompt, the version and the cheat switch.</summary>
-public sealed class UISetting : UICore
+public sealed partial class UISetting : UICore
 {
+    /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
+    public IHomeHost? host;
+
     public Button? btnBack;
 
     public Button? btnRate;
@@ -34,8 +37,7 @@ public sealed class UISetting : UICore
 
     protected override void Start()
     {
-        IHomePopupHost? host = HomePopupHost.Of(Scene);
-        cheatObj?.SetActive(host?.enableCheatUI ?? false);
+        cheatObj?.SetActive(host?.EnableCheatUI ?? false);
         if (txtAppVersion != null)
         {
             txtAppVersion.Value = VersionText(UIManager.appVersion);
@@ -53,7 +55,7 @@ public sealed class UISetting : UICore
 
     public void CheatClick()
     {
-        if (HomePopupHost.Of(Scene) is not { } host)
+        if (host is null)
         {
             return;
         }
@@ -68,12 +70,12 @@ public sealed class UISetting : UICore
     private void BackClick()
     {
         SoundManager.Play("Button");
-        HomePopupHost.Of(Scene)?.HideUIPopup(GameObject);
+        host?.HideUIPopup(GameObject);
     }
 
     private void RateClick()
     {
         SoundManager.Play("Button");
-        HomePopupHost.Of(Scene)?.PushUIPopup("Ui/RatePopup");
+        host?.PushUIPopup("Ui/RatePopup");
     }
 }

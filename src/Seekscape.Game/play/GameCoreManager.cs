@@ -13,8 +13,8 @@ namespace Seekscape.Game.Play;
 /// </summary>
 public sealed class GameCoreManager : Behaviour
 {
-    public const string DailyRewardTutorial = "IS_CLICK_DAILLY_REWARD_TUTORIAL";
-    public const string CanShowDailyRewardTutorial = "Can_Show_Daily_Reward_Tutorial";
+    public const string DailyRewardTutorial = PrefKeys.DailyRewardTutorialClicked;
+    public const string CanShowDailyRewardTutorial = PrefKeys.CanShowDailyRewardTutorial;
 
     private static readonly SceneState<PopupCount> popups = new();
 
@@ -153,9 +153,9 @@ public sealed class GameCoreManager : Behaviour
         }
         else
         {
-            if (mode == ModeGameplay.Classic && data.CurrentLevelSellect?.level == 1 && !Util.isCompleteTutorial(DailyRewardTutorial))
+            if (mode == ModeGameplay.Classic && data.CurrentLevelSellect?.level == 1 && !Util.isCompleteTutorial(PrefKeys.DailyRewardTutorialClicked))
             {
-                Util.completeTutorial(CanShowDailyRewardTutorial);
+                Util.completeTutorial(PrefKeys.CanShowDailyRewardTutorial);
             }
 
             if (record != null)

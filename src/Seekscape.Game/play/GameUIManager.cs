@@ -14,8 +14,6 @@ namespace Seekscape.Game.Play;
 /// </summary>
 public sealed partial class GameUIManager : Behaviour
 {
-    public const string CONSENT_KEY = "IronSource_Consent";
-
     public const float HOME_DELAY = 2f;
 
     public const float AOA_DELAY = 5f;
@@ -90,7 +88,7 @@ public sealed partial class GameUIManager : Behaviour
             return;
         }
 
-        if (GameContext.Of(Scene).Prefs.GetInt(CONSENT_KEY) == 0)
+        if (GameContext.Of(Scene).Prefs.GetInt(PrefKeys.Consent) == 0)
         {
             PushUIPopup(UIPath.GDRPPOPUP);
             return;

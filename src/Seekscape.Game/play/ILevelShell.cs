@@ -1,15 +1,11 @@
-
 namespace Seekscape.Game.Play;
 
 /// <summary>
 /// What level play asks of the HUD, the popup shell and the quest model. The scene assembly hands
 /// the level loader one implementation; without it these steps are skipped.
 /// </summary>
-public interface ILevelShell
+public interface ILevelShell : IInterNoticeGate
 {
-    /// <summary>May the pre-interstitial notice appear again, optionally restarting its timer.</summary>
-    void ResetShowInter(bool canShowInter, bool resetTimer);
-
     /// <summary>Counts one restored find in the HUD; the HUD recounts the level.</summary>
     void CollectItemSetupHandler(CollectedItem item);
 

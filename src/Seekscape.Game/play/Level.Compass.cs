@@ -11,8 +11,6 @@ namespace Seekscape.Game.Play;
 // the magnifier (a circle on one hidden item that the camera glides to).
 public sealed partial class Level
 {
-    public const string CompassArrowTutorial = "Tut_Compass_Arrow";
-
     /// <summary>The compass counts and turns only while set; cleared by a paused compass.</summary>
     public bool canCowndownCompass = true;
 
@@ -265,13 +263,13 @@ public sealed partial class Level
     private bool CompassArrowDue()
         => Exists(compassArrowTut)
             && DataManager.InstanceIn(Scene).CurrentLevelSellect?.level == 1
-            && !Util.isCompleteTutorial(CompassArrowTutorial);
+            && !Util.isCompleteTutorial(PrefKeys.CompassArrowTutorial);
 
     private void EndCompassArrow()
     {
         if (CompassArrowDue())
         {
-            Util.completeTutorial(CompassArrowTutorial);
+            Util.completeTutorial(PrefKeys.CompassArrowTutorial);
             compassArrowTut!.GameObject.SetActive(false);
         }
     }

@@ -12,8 +12,6 @@ namespace Seekscape.Game.Play;
 // The two-step tap of Pair mode and the Special challenge's collect effect.
 public sealed partial class LevelManager
 {
-    public const string PairTutorial = "Tut_pair_collect";
-
     /// <summary>A Pair-mode tap: the first copy is selected, a partner copy completes the pair.</summary>
     public void CollecItem(CollectedItem item)
     {
@@ -38,7 +36,7 @@ public sealed partial class LevelManager
         collecItem = item;
         curentScaleSellectItem = item.Transform.LocalScale;
         Highlight(item);
-        if (!Util.isCompleteTutorial(PairTutorial))
+        if (!Util.isCompleteTutorial(PrefKeys.PairTutorial))
         {
             this.PostEvent(EventID.LockTutorialCamera);
             DOVirtual.DelayedCall(0.5f, () => LevelInstance?.HandlePairTutorial(1));
@@ -52,7 +50,7 @@ public sealed partial class LevelManager
     /// of the tutorial's kind pairs with the guided copy and ends the tutorial as the guided one does.
     /// </summary>
     public bool PairTutorialHolds(CollectedItem item)
-        => modeGamePlay == ModeGameplay.Pair && !item.isTutorial && !Util.isCompleteTutorial(PairTutorial)
+        => modeGamePlay == ModeGameplay.Pair && !item.isTutorial && !Util.isCompleteTutorial(PrefKeys.PairTutorial)
             && LevelInstance is { } level && Exists(level)
             && level.listCollectedItem.Exists(i => Exists(i) && i.isTutorial && !i.isCollected && i.GetId() != item.GetId());
 

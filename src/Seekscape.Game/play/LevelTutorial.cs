@@ -16,10 +16,10 @@ namespace Seekscape.Game.Play;
 /// </summary>
 public sealed class LevelTutorial : Behaviour
 {
-    public const string TUT_COLLECT = "Tut_collect";
-    public const string TUT_PAIR_COLLECT = "Tut_pair_collect";
-    public const string TUT_COMPASS = "Tut_compass";
-    public const string TUT_COMPASS_ARROW = "Tut_Compass_Arrow";
+    public const string TUT_COLLECT = PrefKeys.CollectTutorial;
+    public const string TUT_PAIR_COLLECT = PrefKeys.PairTutorial;
+    public const string TUT_COMPASS = PrefKeys.CompassTutorial;
+    public const string TUT_COMPASS_ARROW = PrefKeys.CompassArrowTutorial;
 
     public ITutorialLevel? level;
     public IHudSession? session;
@@ -102,7 +102,7 @@ public sealed class LevelTutorial : Behaviour
     /// <summary>Shows the compass arrow over a new compass target in level 1, until its tutorial is done.</summary>
     public void SetArrowCompassTut(Transform target)
     {
-        if (compassArrowTut != null && DataManager.Instance.CurrentLevelSellect?.level == 1 && !Util.isCompleteTutorial(TUT_COMPASS_ARROW))
+        if (compassArrowTut != null && DataManager.Instance.CurrentLevelSellect?.level == 1 && !Util.isCompleteTutorial(PrefKeys.CompassArrowTutorial))
         {
             compassArrowTut.GameObject.SetActive(true);
             compassArrowTut.Position = target.Position with { Z = compassArrowTut.Position.Z };
@@ -112,17 +112,17 @@ public sealed class LevelTutorial : Behaviour
     /// <summary>The first compass of level 1 has ended: the arrow's tutorial is done.</summary>
     public void EndCompassArrow()
     {
-        if (compassArrowTut != null && DataManager.Instance.CurrentLevelSellect?.level == 1 && !Util.isCompleteTutorial(TUT_COMPASS_ARROW))
+        if (compassArrowTut != null && DataManager.Instance.CurrentLevelSellect?.level == 1 && !Util.isCompleteTutorial(PrefKeys.CompassArrowTutorial))
         {
-            Util.completeTutorial(TUT_COMPASS_ARROW);
+            Util.completeTutorial(PrefKeys.CompassArrowTutorial);
             compassArrowTut.GameObject.SetActive(false);
         }
     }
 
     private void HideSplashHandler(object? param)
     {
-        bool classic = Mode == ModeGameplay.Classic && !Util.isCompleteTutorial(TUT_COLLECT);
-        bool pair = Mode == ModeGameplay.Pair && !Util.isCompleteTutorial(TUT_PAIR_COLLECT);
+        bool classic = Mode == ModeGameplay.Classic && !Util.isCompleteTutorial(PrefKeys.CollectTutorial);
+        bool pair = Mode == ModeGameplay.Pair && !Util.isCompleteTutorial(PrefKeys.PairTutorial);
         // A level ended in the middle of a step (its clock ran out under the compass step) left the
         // camera and the HUD's buttons held: a level with no step of its own starts with them free.
         if (!classic && !pair)
@@ -167,14 +167,14 @@ public sealed class LevelTutorial : Behaviour
                     return;
                 }
 
-                Util.completeTutorial(TUT_COLLECT);
+                Util.completeTutorial(PrefKeys.CollectTutorial);
                 tutorialMaskInstance!.Show(2, level?.transformTut2);
                 this.PostEvent(EventID.UnlockTutorialCamera);
             }, true);
         }
         else if (Mode == ModeGameplay.Pair)
         {
-            Util.completeTutorial(TUT_PAIR_COLLECT);
+            Util.completeTutorial(PrefKeys.PairTutorial);
             tutorialMaskInstance!.Hide(0);
             this.PostEvent(EventID.UnlockTutorialCamera);
         }
@@ -182,7 +182,7 @@ public sealed class LevelTutorial : Behaviour
 
     private void CollectItemHandler(object? param)
     {
-        if (level?.saveCollectedItem() is not { Count: 5 } || Util.isCompleteTutorial(TUT_COMPASS))
+        if (level?.saveCollectedItem() is not { Count: 5 } || Util.isCompleteTutorial(PrefKeys.CompassTutorial))
         {
             return;
         }
@@ -212,7 +212,7 @@ public sealed class LevelTutorial : Behaviour
                 HandleTutorial(3);
             }
 
-            Util.completeTutorial(TUT_COMPASS);
+            Util.completeTutorial(PrefKeys.CompassTutorial);
         }, true);
     }
 

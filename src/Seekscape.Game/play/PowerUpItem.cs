@@ -14,9 +14,7 @@ namespace Seekscape.Game.Play;
 /// <summary>A booster button of the HUD: shows the stock, spends a use, or offers more when empty.</summary>
 public sealed class PowerUpItem : Behaviour, IBoosterButton
 {
-    public const string CompassTutorial = "Tut_compass";
-    public const string CanShowFirstInter = "CanShowFistInter";
-    public const string RateKey = "rate";
+    public const string CompassTutorial = PrefKeys.CompassTutorial;
 
     public ItemType type;
     public Text? txtQuantity;
@@ -94,7 +92,7 @@ public sealed class PowerUpItem : Behaviour, IBoosterButton
                 Post();
             }
         }
-        else if (quantity <= 0 && Util.isCompleteTutorial(CompassTutorial))
+        else if (quantity <= 0 && Util.isCompleteTutorial(PrefKeys.CompassTutorial))
         {
             this.PostEvent(EventID.PauseCountDown, false);
             manager?.shell?.ResetShowInter(false, false);
@@ -173,15 +171,15 @@ public sealed class PowerUpItem : Behaviour, IBoosterButton
         }
 
         txtTime?.GameObject.SetActive(false);
-        if (!Util.isCompleteTutorial(CompassTutorial))
+        if (!Util.isCompleteTutorial(PrefKeys.CompassTutorial))
         {
             return;
         }
 
         var prefs = GameContext.Of(Scene).Prefs;
-        prefs.SetInt(CanShowFirstInter, 1);
+        prefs.SetInt(PrefKeys.CanShowFirstInter, 1);
         DataManager data = DataManager.InstanceIn(Scene);
-        if (prefs.GetInt(RateKey) != 1 && data.CurrentLevelSellect?.level == 1 && data.GameConfig.isShowRate)
+        if (prefs.GetInt(PrefKeys.Rate) != 1 && data.CurrentLevelSellect?.level == 1 && data.GameConfig.isShowRate)
         {
             LevelManager.instance?.shell?.ShowRatePopup();
         }

@@ -8,7 +8,7 @@ namespace Seekscape.Game.Play;
 
 // Listens: UpdateData (while shown). Posts: AddMoreTime, PauseCountDown.
 /// <summary>The time-out popup: spend an hourglass for more time, or give up and go home.</summary>
-public sealed class TimeOutPopup : UICore
+public sealed partial class TimeOutPopup : UICore
 {
     public Button? missOutButton;
     public Button? timeUpButton;

@@ -87,7 +87,7 @@ public sealed class TutorialMask : Behaviour
     {
         if (step == 3)
         {
-            Util.completeTutorial(LevelTutorial.TUT_COMPASS);
+            Util.completeTutorial(PrefKeys.CompassTutorial);
         }
 
         GameObject.Destroy(GameObject);

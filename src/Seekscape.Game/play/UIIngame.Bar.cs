@@ -192,7 +192,7 @@ public sealed partial class UIIngame
             size = objectInCameraSize(item),
             trailEnable = !restoring,
         });
-        if (!Util.isCompleteTutorial("Tut_collect"))
+        if (!Util.isCompleteTutorial(PrefKeys.CollectTutorial))
         {
             currentLevel.transformTut2 = slot.Transform;
         }

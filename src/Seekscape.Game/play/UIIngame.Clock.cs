@@ -51,8 +51,8 @@ public sealed partial class UIIngame
 
         // Pair and Timming count against the Classic milestones, which can leave "items left" to a
         // milestone with the win one tap away: never a notice over the coming victory.
-        if (left < 2 || level.numberItems - level.numberCollectedItems < 2 || IsNewAreaShowing || !Util.isCompleteTutorial("Tut_compass")
-            || GameContext.Of(Scene).Prefs.GetInt("CanShowFistInter") != 1)
+        if (left < 2 || level.numberItems - level.numberCollectedItems < 2 || IsNewAreaShowing || !Util.isCompleteTutorial(PrefKeys.CompassTutorial)
+            || GameContext.Of(Scene).Prefs.GetInt(PrefKeys.CanShowFirstInter) != 1)
         {
             return null;
         }
@@ -175,7 +175,7 @@ public sealed partial class UIIngame
 
     private void StepNoticeTimer(float dt)
     {
-        if (!isPlaying || !canShowInterPopup || AdsManager.IsRemoveAds || !Util.isCompleteTutorial("Tut_compass"))
+        if (!isPlaying || !canShowInterPopup || AdsManager.IsRemoveAds || !Util.isCompleteTutorial(PrefKeys.CompassTutorial))
         {
             return;
         }

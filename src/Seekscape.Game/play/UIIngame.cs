@@ -465,7 +465,7 @@ public sealed partial class UIIngame : Behaviour
             canShowInterPopup = false;
             if (DataManager.Instance.CurrentLevelSellect?.level == 1 && level.mapOpen == 3)
             {
-                Util.completeTutorial("Can_Show_Quest_Tutorial");
+                Util.completeTutorial(PrefKeys.CanShowQuestTutorial);
             }
 
             FirebaseManager.Instance?.TrackingUserInteract(ScreenGame.NewAreaPopup);
@@ -584,9 +584,9 @@ public sealed partial class UIIngame : Behaviour
             session?.ReleasePairSelection();
         }
 
-        if (Util.isCompleteTutorial("Tut_compass"))
+        if (Util.isCompleteTutorial(PrefKeys.CompassTutorial))
         {
-            GameContext.Of(Scene).Prefs.SetInt("CanShowFistInter", 1);
+            GameContext.Of(Scene).Prefs.SetInt(PrefKeys.CanShowFirstInter, 1);
         }
 
         GameUIManager.instance?.PushUIPopup(UIPath.HOMEPANEL);

@@ -9,7 +9,7 @@ namespace Seekscape.Game.Play;
 
 // Posts: InitLevel.
 /// <summary>The victory popup: the next level, the next challenge, or home.</summary>
-public sealed class UIPopupVictory : UICore
+public sealed partial class UIPopupVictory : UICore
 {
     public Button? btnNext;
     public Button? goHomeButton;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Seekscape.Engine;
+using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Routines;
 using Seekscape.Game.Foundation;
 
@@ -147,10 +148,23 @@ public abstract partial class AdsBase<T> : Behaviour
     }
 
     /// <summary>
-    /// Waits up to <paramref name="wait"/> seconds of game time, in steps of <see cref="READY_STEP"/>,
-    /// while <paramref name="ready"/> is false, then makes <paramref name="attempt"/>.
+    /// On the scene's adapter, waits up to <paramref name="wait"/> seconds of game time, in steps of
+    /// <see cref="READY_STEP"/>, while <paramref name="ready"/> is false, then makes
+    /// <paramref name="attempt"/>. Without an adapter it logs and does nothing.
     /// </summary>
-    protected static IEnumerator WaitForReady(Func<bool> ready, float wait, Action attempt)
+    protected static void AttemptWhenReady(Func<bool> ready, float wait, Action attempt)
+    {
+        T? adapter = Instance;
+        if (adapter == null)
+        {
+            Log.Error(TAG + "instance NULL");
+            return;
+        }
+
+        adapter.StartCoroutine(WaitForReady(ready, wait, attempt));
+    }
+
+    private static IEnumerator WaitForReady(Func<bool> ready, float wait, Action attempt)
     {
         float remaining = wait;
         while (!ready() && remaining > 0f)

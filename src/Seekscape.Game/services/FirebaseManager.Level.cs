@@ -24,7 +24,7 @@ public sealed partial class FirebaseManager
         bool classic = CurrentMode == ModeGameplay.Classic;
         if (isStart && !isPass)
         {
-            if (TakeOnceFlag("level_" + m + "_start_" + Text(n)))
+            if (TakeOnceFlag(PrefKeys.LevelReported(m, passed: false, Text(n))))
             {
                 LogGEvent("level_" + m + "_start", Text(n));
                 if (classic)
@@ -36,7 +36,7 @@ public sealed partial class FirebaseManager
         }
         else if (!isStart && isPass)
         {
-            if (TakeOnceFlag("level_" + m + "_pass_" + Text(n)))
+            if (TakeOnceFlag(PrefKeys.LevelReported(m, passed: true, Text(n))))
             {
                 LogGEvent("level_" + m + "_win", Text(n));
                 if (classic)

@@ -7,16 +7,13 @@ namespace Seekscape.Game.Services;
 /// What the two ad prompts need of the popup shell, the in-level HUD, the click sound and the data
 /// manager. The scene assembly hands one to the prompts.
 /// </summary>
-public interface IAdPromptHost
+public interface IAdPromptHost : IInterNoticeGate
 {
     /// <summary>The number of the selected level.</summary>
     int CurrentLevel { get; }
 
     /// <summary>The button click sound.</summary>
     void PlayClick();
-
-    /// <summary>Allows the pre-interstitial notice again, optionally restarting its timer.</summary>
-    void ResetShowInter(bool canShow, bool resetTimer);
 
     /// <summary>Adds one booster of the kind through the player's stock setter.</summary>
     void AddBooster(ItemType itemType);

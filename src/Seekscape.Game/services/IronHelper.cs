@@ -63,28 +63,10 @@ public sealed partial class IronHelper : AdsBase<IronHelper>
     }
 
     public static void ShowInterstitial(Action<AdEvent>? onSuccess, string placementName, string itemId, float waitAvaibale)
-    {
-        IronHelper? adapter = Instance;
-        if (adapter == null)
-        {
-            Log.Error(TAG + "instance NULL");
-            return;
-        }
-
-        adapter.StartCoroutine(WaitForReady(() => InterIsReady, waitAvaibale, () => ShowInterstitialDoNotWait(onSuccess, placementName, itemId)));
-    }
+        => AttemptWhenReady(() => InterIsReady, waitAvaibale, () => ShowInterstitialDoNotWait(onSuccess, placementName, itemId));
 
     public static void ShowRewarded(Action<AdEvent>? onSuccess, string placementName, string itemId, float waitAvaibale)
-    {
-        IronHelper? adapter = Instance;
-        if (adapter == null)
-        {
-            Log.Error(TAG + "instance NULL");
-            return;
-        }
-
-        adapter.StartCoroutine(WaitForReady(() => RewardIsReady, waitAvaibale, () => ShowRewardedDoNotWait(onSuccess, placementName, itemId)));
-    }
+        => AttemptWhenReady(() => RewardIsReady, waitAvaibale, () => ShowRewardedDoNotWait(onSuccess, placementName, itemId));
 
     /// <summary>Shows an interstitial when the network holds one; otherwise answers NotAvailable and loads.</summary>
     public static void ShowInterstitialDoNotWait(Action<AdEvent>? onSuccess, string placementName, string itemId)
@@ -266,7 +248,7 @@ public sealed partial class IronHelper : AdsBase<IronHelper>
             Log.Info(TAG + "advertisingId " + Redacted(id) + " " + trackingEnabled + " " + error));
         mediation.Init(AppKeyId, MediationAdUnit.RewardedVideo, MediationAdUnit.Interstitial, MediationAdUnit.Banner);
         mediation.SetAdaptersDebug(isDebug);
-        mediation.SetConsent(GameContext.Of(Scene).Prefs.GetInt(PopupGDPR.CONSENT_KEY) == 1);
+        mediation.SetConsent(GameContext.Of(Scene).Prefs.GetInt(PrefKeys.Consent) == 1);
         Log.Info(TAG + "Init: " + AppKeyId + " - UserId: " + Redacted(device?.DeviceUniqueIdentifier) + " AdvertiserId: " + Redacted(mediation.GetAdvertiserId()));
         StartCoroutine(AfterRealSeconds(INTER_INIT_DELAY, InterInit));
         StartCoroutine(AfterRealSeconds(REWARD_INIT_DELAY, RewardInit));

@@ -11,28 +11,10 @@ public sealed class MaxHelper : AdsBase<MaxHelper>
     public static void Init(bool isDebug) => TAG = "[MAX] ";
 
     public static void ShowInterstitial(Action<AdEvent>? onSuccess, string placementName, string itemId, float waitAvaibale)
-    {
-        MaxHelper? adapter = Instance;
-        if (adapter == null)
-        {
-            Log.Error(TAG + "instance NULL");
-            return;
-        }
-
-        adapter.StartCoroutine(WaitForReady(() => false, waitAvaibale, () => ShowInterstitialDoNotWait(onSuccess, placementName, itemId)));
-    }
+        => AttemptWhenReady(() => false, waitAvaibale, () => ShowInterstitialDoNotWait(onSuccess, placementName, itemId));
 
     public static void ShowRewarded(Action<AdEvent>? onSuccess, string placementName, string itemId, float waitAvaibale)
-    {
-        MaxHelper? adapter = Instance;
-        if (adapter == null)
-        {
-            Log.Error(TAG + "instance NULL");
-            return;
-        }
-
-        adapter.StartCoroutine(WaitForReady(() => false, waitAvaibale, () => ShowRewardedDoNotWait(onSuccess, placementName, itemId)));
-    }
+        => AttemptWhenReady(() => false, waitAvaibale, () => ShowRewardedDoNotWait(onSuccess, placementName, itemId));
 
     public static void ShowInterstitialDoNotWait(Action<AdEvent>? onSuccess, string placementName, string itemId)
     {

@@ -11,7 +11,7 @@ namespace Seekscape.Game.Services;
 public sealed partial class PopupGDPR : Behaviour
 {
     /// <summary>0 not answered, 1 agreed, 2 declined; only 1 grants consent to the mediation network.</summary>
-    public const string CONSENT_KEY = "IronSource_Consent";
+    public const string CONSENT_KEY = PrefKeys.Consent;
 
     public const int CONSENT_AGREED = 1;
 
@@ -24,7 +24,7 @@ public sealed partial class PopupGDPR : Behaviour
     private void Answer(int consent)
     {
         var prefs = GameContext.Of(Scene).Prefs;
-        prefs.SetInt(CONSENT_KEY, consent);
+        prefs.SetInt(PrefKeys.Consent, consent);
         prefs.Save();
         AdsManager.Init();
         this.PostEvent(EventID.AgreeGDPR);

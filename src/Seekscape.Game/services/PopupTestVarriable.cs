@@ -38,45 +38,45 @@ public sealed class PopupTestVarriable : Behaviour
     /// </summary>
     public void SaveVarriable()
     {
-        if (!TryRead(maxDelay, "maxDelaySecond", out float max))
+        if (!TryRead(maxDelay, PrefKeys.MaxDelaySecond, out float max))
         {
             return;
         }
 
         maxDelaySecond = max;
-        if (!TryRead(bannerDelay, "bannerDelaySecond", out float banner))
+        if (!TryRead(bannerDelay, PrefKeys.BannerDelaySecond, out float banner))
         {
             return;
         }
 
         bannerDelaySecond = banner;
-        if (!TryRead(interDelay, "interDelaySecond", out float inter))
+        if (!TryRead(interDelay, PrefKeys.InterDelaySecond, out float inter))
         {
             return;
         }
 
         interDelaySecond = inter;
-        if (!TryRead(rewardDelay, "rewardDelaySecond", out float reward))
+        if (!TryRead(rewardDelay, PrefKeys.RewardDelaySecond, out float reward))
         {
             return;
         }
 
         rewardDelaySecond = reward;
         var prefs = GameContext.Of(Scene).Prefs;
-        prefs.SetFloat("maxDelaySecond", maxDelaySecond);
-        prefs.SetFloat("bannerDelaySecond", bannerDelaySecond);
-        prefs.SetFloat("interDelaySecond", interDelaySecond);
-        prefs.SetFloat("rewardDelaySecond", rewardDelaySecond);
+        prefs.SetFloat(PrefKeys.MaxDelaySecond, maxDelaySecond);
+        prefs.SetFloat(PrefKeys.BannerDelaySecond, bannerDelaySecond);
+        prefs.SetFloat(PrefKeys.InterDelaySecond, interDelaySecond);
+        prefs.SetFloat(PrefKeys.RewardDelaySecond, rewardDelaySecond);
         prefs.Save();
     }
 
     private void GetVarriable()
     {
         var prefs = GameContext.Of(Scene).Prefs;
-        maxDelaySecond = prefs.GetFloat("maxDelaySecond", 0f);
-        bannerDelaySecond = prefs.GetFloat("bannerDelaySecond", 0f);
-        interDelaySecond = prefs.GetFloat("interDelaySecond", 0f);
-        rewardDelaySecond = prefs.GetFloat("rewardDelaySecond", 0f);
+        maxDelaySecond = prefs.GetFloat(PrefKeys.MaxDelaySecond, 0f);
+        bannerDelaySecond = prefs.GetFloat(PrefKeys.BannerDelaySecond, 0f);
+        interDelaySecond = prefs.GetFloat(PrefKeys.InterDelaySecond, 0f);
+        rewardDelaySecond = prefs.GetFloat(PrefKeys.RewardDelaySecond, 0f);
         Show(maxDelay, maxDelaySecond);
         Show(bannerDelay, bannerDelaySecond);
         Show(interDelay, interDelaySecond);

@@ -33,7 +33,7 @@ public sealed class DesignFlow : IDisposable
         GameFlow.Returning(prefs);
         prefs.Save();
         Services = new SimulatedServices(Host.Scene, Path.Combine(Root, "sim"), WholeGame.QuietSettings());
-        Design = SceneAssembly.BuildDesign(Host.Scene, Services, data, Assets, new GameRandom(20250602));
+        Design = SceneAssembly.BuildDesign(Host.Scene, Services.Platform, data, Assets, new GameRandom(20250602));
     }
 
     public string Root { get; }

@@ -24,7 +24,7 @@ public sealed class DesignWindowTests
             // needs many frames before the level shows: the shot leaves it plenty.
             var host = new WindowHost(new HostOptions { ScreenshotPath = shot, ScreenshotFrames = 16 * 60 });
             using var services = new SimulatedServices(host.Scene, Path.Combine(root, "sim"), WholeGame.QuietSettings());
-            DesignScene design = SceneAssembly.BuildDesign(host.Scene, services, DataFolder.Open(Path.Combine(root, "data")), assets);
+            DesignScene design = SceneAssembly.BuildDesign(host.Scene, services.Platform, DataFolder.Open(Path.Combine(root, "data")), assets);
             new GameObject("Driver", host.Scene).AddComponent<CardDriver>().design = design;
             Assert.Equal(0, host.Run());
 

@@ -59,8 +59,7 @@ public sealed class HomeGame : IDisposable
         Firebase = new GameObject("FirebaseManager", Scene).AddComponent<FirebaseManager>();
         Firebase.analytics = new Data.RecordingAnalytics(Journal);
         Firebase.firebaseIsReady = true;
-        Seekscape.Game.Home.HomeHost.Attach(Scene, HomeHost);
-        HomeTemplates.Register(Resources, SpriteCatalog.Load(Resources));
+        HomeTemplates.Register(Resources, SpriteCatalog.Load(Resources), HomeHost);
         dataObject.SetActive(true);
         questObject.SetActive(true);
     }

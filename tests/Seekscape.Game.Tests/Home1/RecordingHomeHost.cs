@@ -40,10 +40,12 @@ public sealed class RecordingHomeHost(ResourceRegistry resources, Transform popu
         return popup;
     }
 
-    public void HideUIPopup(GameObject popup, UIAnimation? anim)
+    public CollectionRewardData? collectionRewardData => null;
+
+    public void HideUIPopup(GameObject popup, bool animated = true)
     {
         Journal.Add("hide " + popup.Name);
-        if (anim != null)
+        if (animated && popup.GetComponent<UIAnimation>() is { } anim)
         {
             anim.Hide(null);
         }
@@ -52,4 +54,14 @@ public sealed class RecordingHomeHost(ResourceRegistry resources, Transform popu
             popup.SetActive(false);
         }
     }
+
+    public void ResetShowInter(bool canShow, bool resetTimer) => Journal.Add("ResetShowInter " + canShow + " " + resetTimer);
+
+    public void PiggyBankInit() => Journal.Add("PiggyBankInit");
+
+    public void SetCanShowInterPopup(bool canShow) => Journal.Add("canShowInterPopup " + canShow);
+
+    public void StartRequestReview() => Journal.Add("review");
+
+    public void ShowQuestTutorial() => Journal.Add("quest tutorial");
 }

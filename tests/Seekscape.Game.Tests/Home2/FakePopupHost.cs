@@ -7,13 +7,13 @@ namespace Seekscape.Game.Tests.Home2;
 /// The shell side of the home popups for tests: a popup cache that makes one instance per template
 /// path under the canvas, and a journal of every call the popups make.
 /// </summary>
-public sealed class FakePopupHost(ResourceRegistry resources, Transform canvas) : IHomePopupHost
+public sealed class FakePopupHost(ResourceRegistry resources, Transform canvas) : IHomeHost
 {
     private readonly Dictionary<string, GameObject> _popups = new(StringComparer.Ordinal);
 
     public List<string> Journal { get; } = new();
 
-    public bool enableCheatUI { get; set; }
+    public bool EnableCheatUI { get; set; }
 
     public bool DesignMode { get; set; }
 
@@ -41,7 +41,9 @@ public sealed class FakePopupHost(ResourceRegistry resources, Transform canvas) 
         where T : class
         => PushUIPopup(path)?.GetComponent<T>() ?? throw new InvalidOperationException(path + " did not open");
 
-    public void HideUIPopup(GameObject popup)
+    public void CoverLevel(bool covered) => Journal.Add("cover " + covered);
+
+    public void HideUIPopup(GameObject popup, bool animated = true)
     {
         Journal.Add("hide " + popup.Name);
         popup.GetComponent<UICore>()?.Hide();

@@ -73,7 +73,6 @@ public sealed class HomeWorld : IDisposable
         Art = sharedArt ??= UiTheme.Load(Resources.AssetsRoot, SpriteCatalog.Load(Resources));
         Rows = CollectionRows.FromContent(library, tables);
         Shell = new FakePopupHost(Resources, Canvas.Rect) { collectionRewardData = CollectionRewardData.Default() };
-        HomePopupHost.Attach(Scene, Shell);
         EventDispatcher events = EventDispatcher.InstanceIn(Scene);
         events.RegisterListener(EventID.PauseCountDown, p => Shell.Journal.Add("PauseCountDown " + p));
         events.RegisterListener(EventID.PauseCompass, p => Shell.Journal.Add("PauseCompass " + p));
@@ -81,7 +80,7 @@ public sealed class HomeWorld : IDisposable
         {
             AddAds(ads);
         }
-        HomePopupTemplates.Register(Resources, Scene, Art, Rows, CollectionRewardData.Default());
+        HomePopupTemplates.Register(Resources, Scene, Art, Rows, CollectionRewardData.Default(), Shell);
         ServicePopupTemplates.Register(Resources, Art, new RecordingPromptHost(Shell.Journal));
     }
 

@@ -39,10 +39,10 @@ public sealed class PopupPreviewTests(XvfbDisplay display)
         new("RatePopup", 40, w => w.Shell.Push<UIPopupRate>(HomePopupTemplates.RatePopup).Rate(4)),
         new("InternetPopup", 40, w => Push(w, HomePopupTemplates.InternetPopup)),
         new("WaitingPopup", 40, w => Push(w, HomePopupTemplates.WaitingPopup)),
-        new("SpinPage", 40, w => SpinPage.Build(ShopTab(w), w.Art, HomeContent.SpinPrizes(w.Art))),
-        new("SpinPage-turning", 150, w => SpinPage.Build(ShopTab(w), w.Art, HomeContent.SpinPrizes(w.Art)).FreeSpinClick()),
-        new("SpinPage-prize", 470, w => SpinPage.Build(ShopTab(w), w.Art, HomeContent.SpinPrizes(w.Art)).FreeSpinClick()),
-        new("ShopPage", 40, w => ShopPage.Build(ShopTab(w), w.Art)),
+        new("SpinPage", 40, w => SpinPanel.BuildTemplate(ShopTab(w), w.Art, HomeContent.SpinPrizes(w.Art), host: w.Shell)),
+        new("SpinPage-turning", 150, w => SpinPanel.BuildTemplate(ShopTab(w), w.Art, HomeContent.SpinPrizes(w.Art), host: w.Shell).FreeSpinClick()),
+        new("SpinPage-prize", 470, w => SpinPanel.BuildTemplate(ShopTab(w), w.Art, HomeContent.SpinPrizes(w.Art), host: w.Shell).FreeSpinClick()),
+        new("ShopPage", 40, w => ShopPanel.BuildTemplate(ShopTab(w), w.Art, w.Shell)),
     ];
 
     [WindowFact]
@@ -80,7 +80,7 @@ public sealed class PopupPreviewTests(XvfbDisplay display)
         world.User.dateTimeDaily = HomeWorld.Start.AddDays(-1);
         world.User.piggyTimes = 2;
         world.User.dateTimeNotiPackFree = HomeWorld.Start.AddHours(5).AddMinutes(12);
-        world.Shell.enableCheatUI = true;
+        world.Shell.EnableCheatUI = true;
     }
 
     private static void Push(HomeWorld world, string path) => world.Shell.PushUIPopup(path);

@@ -63,7 +63,7 @@ public sealed class SettingsAndRatingTests
     public void The_cheat_switch_is_offered_only_with_the_cheat_ui_and_names_its_state(bool cheatUi, bool designMode)
     {
         using var world = new HomeWorld().Started();
-        world.Shell.enableCheatUI = cheatUi;
+        world.Shell.EnableCheatUI = cheatUi;
         world.Shell.DesignMode = designMode;
 
         UISetting settings = OpenSettings(world);

@@ -122,7 +122,7 @@ public sealed class ShopTests
 
     private static ShopPanel Page(HomeWorld world)
     {
-        ShopPanel page = ShopPage.Build(world.Canvas, world.Art);
+        ShopPanel page = ShopPanel.BuildTemplate(world.Canvas, world.Art, world.Shell);
         world.Step();
         return page;
     }

@@ -163,7 +163,7 @@ public sealed class SpinWheelTests
 
     private static SpinPanel Page(HomeWorld world, SpinInform inform)
     {
-        SpinPanel page = SpinPage.Build(world.Canvas, world.Art, inform);
+        SpinPanel page = SpinPanel.BuildTemplate(world.Canvas, world.Art, inform, host: world.Shell);
         world.Step();
         return page;
     }

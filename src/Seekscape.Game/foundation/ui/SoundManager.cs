@@ -7,7 +7,7 @@ namespace Seekscape.Game.Foundation;
 public sealed class SoundManager : Behaviour
 {
     /// <summary>The click-sound setting: on while the stored value is not 0 (a missing key is off).</summary>
-    public const string SoundToggleKey = "SoundToggle";
+    public const string SoundToggleKey = PrefKeys.SoundToggle;
 
     private static readonly SceneSlot<SoundManager> registered = new();
 
@@ -42,5 +42,5 @@ public sealed class SoundManager : Behaviour
         }
     }
 
-    public static bool IsOn() => GameContext.Current.Prefs.GetInt(SoundToggleKey) != 0;
+    public static bool IsOn() => GameContext.Current.Prefs.GetInt(PrefKeys.SoundToggle) != 0;
 }

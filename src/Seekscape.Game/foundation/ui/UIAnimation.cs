@@ -190,7 +190,12 @@ public sealed partial class UIAnimation : UIBehaviour
         Play(type, playBack, onStart, onShowCompleted, onHideCompleted, showing);
     }
 
-    public void ShowElements(Action? actionOnCompleted)
+    public void ShowElements(Action? actionOnCompleted) => PlayElements(showing: true, actionOnCompleted);
+
+    public void HideElements(Action? actionOnCompleted) => PlayElements(showing: false, actionOnCompleted);
+
+    // Plays the cascade's in- or out-animations; the last child's end is the cascade's end.
+    private void PlayElements(bool showing, Action? actionOnCompleted)
     {
         List<UIAnimation> children = CascadeChildren();
         if (children.Count == 0)
@@ -202,23 +207,8 @@ public sealed partial class UIAnimation : UIBehaviour
         for (var i = 0; i < children.Count; i++)
         {
             UIAnimation child = children[i];
-            child.Play(child.animationIn, false, null, i == children.Count - 1 ? actionOnCompleted : null, null, showing: true);
-        }
-    }
-
-    public void HideElements(Action? actionOnCompleted)
-    {
-        List<UIAnimation> children = CascadeChildren();
-        if (children.Count == 0)
-        {
-            actionOnCompleted?.Invoke();
-            return;
-        }
-
-        for (var i = 0; i < children.Count; i++)
-        {
-            UIAnimation child = children[i];
-            child.Play(child.animationOut, false, null, null, i == children.Count - 1 ? actionOnCompleted : null, showing: false);
+            Action? onEnd = i == children.Count - 1 ? actionOnCompleted : null;
+            child.Play(showing ? child.animationIn : child.animationOut, false, null, showing ? onEnd : null, showing ? null : onEnd, showing);
         }
     }
 

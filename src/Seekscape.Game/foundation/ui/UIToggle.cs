@@ -22,7 +22,7 @@ public class UIToggle : Behaviour
 
     public bool autoSaveLoad = true;
 
-    /// <summary>The preference key: "SoundToggle" or "VibrationToggle".</summary>
+    /// <summary>The preference key: <see cref="PrefKeys.SoundToggle"/> or <see cref="PrefKeys.VibrationToggle"/>.</summary>
     public string nameKey = "";
 
     public GameObject? toggleOn;

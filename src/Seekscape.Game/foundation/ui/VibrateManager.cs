@@ -7,7 +7,7 @@ namespace Seekscape.Game.Foundation;
 public sealed class VibrateManager : Behaviour
 {
     /// <summary>The haptics setting: on only when the stored value is 1.</summary>
-    public const string VibrationToggleKey = "VibrationToggle";
+    public const string VibrationToggleKey = PrefKeys.VibrationToggle;
 
     private static readonly SceneSlot<VibrateManager> registered = new();
 
@@ -26,7 +26,7 @@ public sealed class VibrateManager : Behaviour
     /// <summary>A soft knock for a win, a heavy one otherwise (a found item).</summary>
     public static void Haptic(bool isWin)
     {
-        if (GameContext.Current.Prefs.GetInt(VibrationToggleKey) != 1)
+        if (GameContext.Current.Prefs.GetInt(PrefKeys.VibrationToggle) != 1)
         {
             return;
         }

@@ -20,18 +20,18 @@ public static class HomePopupTemplates
     /// <summary>
     /// Registers every template of the home screen's popups. <paramref name="rows"/> are the collection
     /// book's rows; <paramref name="collectionRewards"/> the table the book shows when the quest model
-    /// hands it none.
+    /// hands it none. Each popup reaches the rest of the game through <paramref name="host"/>.
     /// </summary>
-    public static void Register(ResourceRegistry resources, Scene scene, UiTheme art, ItemShowData[] rows, CollectionRewardData collectionRewards)
+    public static void Register(ResourceRegistry resources, Scene scene, UiTheme art, ItemShowData[] rows, CollectionRewardData collectionRewards, IHomeHost? host)
     {
-        resources.Register(CollectionPopup, () => CollectionPopupTemplate.Build(scene, art, rows, collectionRewards));
-        resources.Register(DailyRewardPopup, () => DailyRewardPopupTemplate.Build(scene, art, HomeContent.DailyRewards(art)));
-        resources.Register(PiggyBankPopup, () => PiggyBankPopupTemplate.Build(scene, art));
-        resources.Register(ShopItemPopup, () => ShopItemPopupTemplate.Build(scene, art));
-        resources.Register(ShopInGamePopup, () => ShopInGamePopupTemplate.Build(scene, art));
-        resources.Register(SettingPopup, () => SettingPopupTemplate.Build(scene, art));
-        resources.Register(RatePopup, () => RatePopupTemplate.Build(scene, art));
-        resources.Register(InternetPopup, () => MessagePopupTemplate.BuildInternet(scene, art));
-        resources.Register(WaitingPopup, () => MessagePopupTemplate.BuildWaiting(scene, art));
+        resources.Register(CollectionPopup, () => Home.CollectionPopup.BuildTemplate(scene, art, rows, collectionRewards, host));
+        resources.Register(DailyRewardPopup, () => Home.DailyRewardPopup.BuildTemplate(scene, art, HomeContent.DailyRewards(art), host));
+        resources.Register(PiggyBankPopup, () => PiggybankPopup.BuildTemplate(scene, art, host));
+        resources.Register(ShopItemPopup, () => UIPopupShop.BuildTemplate(scene, art, host));
+        resources.Register(ShopInGamePopup, () => UIPopupShopInGame.BuildTemplate(scene, art, host));
+        resources.Register(SettingPopup, () => UISetting.BuildTemplate(scene, art, host));
+        resources.Register(RatePopup, () => UIPopupRate.BuildTemplate(scene, art, host));
+        resources.Register(InternetPopup, () => UIPopupInternet.BuildTemplate(scene, art));
+        resources.Register(WaitingPopup, () => UIPopupWaiting.BuildTemplate(scene, art, host));
     }
 }

@@ -217,7 +217,7 @@ internal static class HomeTabTemplates
     private static Transform Grid(UiNode view, string name)
     {
         view.ScrollView(name, out UiNode content).Stretch(0, 0, 0, ListTop);
-        content.Grid(HomeCardTemplates.ChallengeCell, new Vector2(36, 36), GridLayoutGroup.Constraint.FixedColumnCount, 2, new RectOffset(42, 42, 12, 40), TextAnchor.UpperCenter)
+        content.Grid(UIChallenge.ChallengeCell, new Vector2(36, 36), GridLayoutGroup.Constraint.FixedColumnCount, 2, new RectOffset(42, 42, 12, 40), TextAnchor.UpperCenter)
             .Fit(ContentSizeFitter.FitMode.Unconstrained, ContentSizeFitter.FitMode.PreferredSize);
         return content.Rect;
     }

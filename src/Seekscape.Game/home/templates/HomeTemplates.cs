@@ -4,6 +4,7 @@ using Seekscape.Engine.Assets;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
 using Seekscape.Game.Foundation;
+using Seekscape.Game.Play;
 using Seekscape.Game.Services;
 
 namespace Seekscape.Game.Home;
@@ -15,7 +16,7 @@ namespace Seekscape.Game.Home;
 /// </summary>
 public static class HomeTemplates
 {
-    public const string HomePanelPath = "Ui/HomePanel";
+    public const string HomePanelPath = UIPath.HOMEPANEL;
     public const float BottomBarHeight = 237f;
     public const float TopAreaHeight = 380f;
 
@@ -30,10 +31,10 @@ public static class HomeTemplates
     /// Registers the home screen's template in <paramref name="resources"/>, drawn in the game's
     /// <paramref name="theme"/>. It is built on its first load, in the scene current then.
     /// </summary>
-    public static void Register(ResourceRegistry resources, UiTheme theme)
+    public static void Register(ResourceRegistry resources, UiTheme theme, IHomeHost? host)
     {
         ArgumentNullException.ThrowIfNull(theme);
-        Register(resources, () => theme);
+        Register(resources, () => theme, host);
     }
 
     /// <summary>
@@ -41,27 +42,27 @@ public static class HomeTemplates
     /// the fonts are read on the first load, and a failed build (a missing font) is logged and
     /// retried by the next load.
     /// </summary>
-    public static void Register(ResourceRegistry resources, SpriteCatalog sprites)
+    public static void Register(ResourceRegistry resources, SpriteCatalog sprites, IHomeHost? host)
     {
         ArgumentNullException.ThrowIfNull(resources);
         ArgumentNullException.ThrowIfNull(sprites);
         UiTheme? art = null;
-        Register(resources, () => art ??= UiTheme.Load(resources.AssetsRoot, sprites));
+        Register(resources, () => art ??= UiTheme.Load(resources.AssetsRoot, sprites), host);
     }
 
-    private static void Register(ResourceRegistry resources, Func<UiTheme> theme)
+    private static void Register(ResourceRegistry resources, Func<UiTheme> theme, IHomeHost? host)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        resources.Register(HomePanelPath, () => BuildHomePanelWithPages(theme(), Scene.Current));
+        resources.Register(UIPath.HOMEPANEL, () => BuildHomePanelWithPages(theme(), Scene.Current, host));
     }
 
     /// <summary>The template with the gold shop and the spin wheel built into its Shop tab, drawn in the home screen's fonts.</summary>
-    public static GameObject BuildHomePanelWithPages(UiTheme art, Scene scene)
+    public static GameObject BuildHomePanelWithPages(UiTheme art, Scene scene, IHomeHost? host)
     {
-        GameObject root = BuildHomePanel(art, scene);
+        GameObject root = BuildHomePanel(art, scene, host);
         UIListLevel panel = root.GetComponent<UIListLevel>()!;
-        ShopPanel shop = ShopPage.Build(Ui.Of(panel.shopTabGroup!.GameObject), art);
-        SpinPanel spin = SpinPage.Build(Ui.Of(panel.spinTabGroup!.GameObject), art, HomeContent.SpinPrizes(art), Ui.Of(root));
+        ShopPanel shop = ShopPanel.BuildTemplate(Ui.Of(panel.shopTabGroup!.GameObject), art, host);
+        SpinPanel spin = SpinPanel.BuildTemplate(Ui.Of(panel.spinTabGroup!.GameObject), art, HomeContent.SpinPrizes(art), Ui.Of(root), host);
         PlugShopPages(panel, shop.GameObject, spin.GameObject, spin.freeSpinButton?.GameObject);
         return root;
     }
@@ -87,7 +88,7 @@ public static class HomeTemplates
     }
 
     /// <summary>The template: an inactive hierarchy at the scene's root, stretched to its parent once placed.</summary>
-    public static GameObject BuildHomePanel(UiTheme art, Scene scene)
+    public static GameObject BuildHomePanel(UiTheme art, Scene scene, IHomeHost? host)
     {
         var root = new GameObject("HomePanel", scene, rect: true);
         root.SetActive(false);
@@ -98,14 +99,15 @@ public static class HomeTemplates
         show.animationOut = UIAnimation.Type.FadeOut;
         root.AddComponent<CanvasGroup>();
         var panel = root.AddComponent<UIListLevel>();
+        panel.host = host;
         panel.colorChallengeUnSelect = UiTheme.UnselectedTitle;
 
         Clouds(art, node);
         UiNode templates = node.Add("Templates").Active(false);
-        panel.uiLevelClassic = HomeCardTemplates.LevelCard(art, templates, "LevelClassic", "ui_button_green");
-        panel.uiLevelMode = HomeCardTemplates.LevelCard(art, templates, "LevelMode", "ui_button_blue");
-        panel.uiChallenge = HomeCardTemplates.ChallengeCard(art, templates, "Challenge", "ui_button_orange");
-        QuestItemUi questRow = HomeCardTemplates.QuestRow(art, templates);
+        panel.uiLevelClassic = UILevel.BuildTemplate(art, templates, "LevelClassic", "ui_button_green", host);
+        panel.uiLevelMode = UILevel.BuildTemplate(art, templates, "LevelMode", "ui_button_blue", host);
+        panel.uiChallenge = UIChallenge.BuildTemplate(art, templates, "Challenge", "ui_button_orange");
+        QuestItemUi questRow = QuestItemUi.BuildTemplate(art, templates);
 
         // One portrait column in the middle: on a window wider than 9:16 the sky shows at its sides.
         UiNode content = node.Add("Content").Anchor(Anchors.Bottom, Anchors.Top).Pivot(new Vector2(0.5f, 0f))

@@ -6,9 +6,9 @@ using Seekscape.Game.Services;
 namespace Seekscape.Game.Home;
 
 /// <summary>Builds "Ui/RatePopup": five stars and the submit button.</summary>
-public static class RatePopupTemplate
+public sealed partial class UIPopupRate
 {
-    public static GameObject Build(Scene scene, UiTheme art)
+    public static GameObject BuildTemplate(Scene scene, UiTheme art, IHomeHost? host)
     {
         var root = PopupUiKit.PopupRoot(scene, "RatePopup");
         var card = root.Card(art, 900, 900, "Rate Us");
@@ -29,6 +29,7 @@ public static class RatePopupTemplate
             .SkinButton(art, "btnSubmit", "ui_button_green", "Submit", 460, 140);
 
         var popup = root.GameObject.AddComponent<UIPopupRate>();
+        popup.host = host;
         popup.stars = stars;
         popup.spr = [art["ui_star_empty"], art["ui_star_filled"]];
         popup.starButtons = buttons;

@@ -7,16 +7,16 @@ using Seekscape.Game.Services;
 namespace Seekscape.Game.Home;
 
 /// <summary>Builds "Ui/SettingPopup": the sound and vibration switches, the rating button, the cheat switch and the version.</summary>
-public static class SettingPopupTemplate
+public sealed partial class UISetting
 {
-    public static GameObject Build(Scene scene, UiTheme art)
+    public static GameObject BuildTemplate(Scene scene, UiTheme art, IHomeHost? host)
     {
         var root = PopupUiKit.PopupRoot(scene, "SettingPopup");
         var card = root.Card(art, 900, 1180, "Settings");
         var back = card.CloseButton(art, "btnBack");
         var list = card.Add("List").Stretch(70, 220, 70, 220).Vertical(spacing: 30, alignment: TextAnchor.UpperCenter);
-        Switch<UIToggle>(list, art, "Sound", "speaker_high_volume", SoundManager.SoundToggleKey);
-        Switch<UIVibrate>(list, art, "Vibration", "vibration_mode", VibrateManager.VibrationToggleKey);
+        Switch<UIToggle>(list, art, "Sound", "speaker_high_volume", PrefKeys.SoundToggle);
+        Switch<UIVibrate>(list, art, "Vibration", "vibration_mode", PrefKeys.VibrationToggle);
         var rate = list.Add("RateRow").Size(760, 150).SkinButton(art, "btnRate", "ui_button_orange", "Rate us", 560, 150, "glowing_star");
 
         var cheat = list.Add("Cheat").Size(760, 130);
@@ -26,6 +26,7 @@ public static class SettingPopupTemplate
         var version = versionRow.Add("txtAppVersion").Size(200, 60).Body(art, "", 40, TextAnchor.MiddleLeft, bold: true).With<Text>(t => t.Color = UiTheme.SoftInk);
 
         var popup = root.GameObject.AddComponent<UISetting>();
+        popup.host = host;
         popup.btnBack = back.Get<Button>();
         popup.btnRate = rate.Get<Button>();
         popup.txtAppVersion = version.Get<Text>();

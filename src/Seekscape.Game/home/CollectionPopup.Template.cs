@@ -7,9 +7,9 @@ using Seekscape.Game.Services;
 namespace Seekscape.Game.Home;
 
 /// <summary>Builds "Ui/CollectionPopup": the milestone strip over the grid of item kinds.</summary>
-public static class CollectionPopupTemplate
+public sealed partial class CollectionPopup
 {
-    public static GameObject Build(Scene scene, UiTheme art, ItemShowData[] rows, CollectionRewardData table)
+    public static GameObject BuildTemplate(Scene scene, UiTheme art, ItemShowData[] rows, CollectionRewardData table, IHomeHost? host)
     {
         var root = PopupUiKit.PopupRoot(scene, "CollectionPopup");
         var card = root.Card(art, 1000, 1640, "Collection");
@@ -59,6 +59,7 @@ public static class CollectionPopupTemplate
         cell.iconNone = none.GameObject;
 
         var popup = root.GameObject.AddComponent<CollectionPopup>();
+        popup.host = host;
         popup.rewardSlider = slider.Get<Slider>();
         popup.rewardCollections = slots;
         popup.textSlider = labels;

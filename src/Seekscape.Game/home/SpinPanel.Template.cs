@@ -6,7 +6,7 @@ using Seekscape.Game.Services;
 namespace Seekscape.Game.Home;
 
 /// <summary>Builds the spin wheel page of the Shop tab under a parent: the wheel, its lights, the two spin buttons and the prize view.</summary>
-public static class SpinPage
+public sealed partial class SpinPanel
 {
     // Sized for the shortest page (9:16 with the banner up, about 880 units): the title, the
     // pointer over the rim, the wheel and its rim, then the buttons, each clear of the next.
@@ -28,7 +28,7 @@ public static class SpinPage
     /// page object). The prize view is drawn last in <paramref name="prizeLayer"/> (the page itself
     /// when none is given).
     /// </summary>
-    public static SpinPanel Build(UiNode parent, UiTheme art, SpinInform inform, UiNode? prizeLayer = null)
+    public static SpinPanel BuildTemplate(UiNode parent, UiTheme art, SpinInform inform, UiNode? prizeLayer = null, IHomeHost? host = null)
     {
         // Built inactive so the page wakes with its fields set.
         var page = parent.Add("SpinPage").Stretch().Active(false);
@@ -75,6 +75,7 @@ public static class SpinPage
         var (prizeView, prizeIcon, prizeValue, collect) = PrizeView(prizeLayer ?? page, art);
 
         var panel = page.GameObject.AddComponent<SpinPanel>();
+        panel.host = host;
         panel.spinInform = inform;
         panel.rootRotation = wheel.Rect;
         panel.freeSpinButton = free.Get<Button>();

@@ -7,9 +7,9 @@ using Seekscape.Game.Services;
 namespace Seekscape.Game.Home;
 
 /// <summary>Builds "Ui/PiggyBankPopup": the chest, the stage's payout, the video button and the payout flight.</summary>
-public static class PiggyBankPopupTemplate
+public sealed partial class PiggybankPopup
 {
-    public static GameObject Build(Scene scene, UiTheme art)
+    public static GameObject BuildTemplate(Scene scene, UiTheme art, IHomeHost? host)
     {
         var root = PopupUiKit.PopupRoot(scene, "PiggyBankPopup");
         var card = root.Card(art, 960, 1300, "Piggy Bank");
@@ -60,6 +60,7 @@ public static class PiggyBankPopupTemplate
         }
 
         var popup = root.GameObject.AddComponent<PiggybankPopup>();
+        popup.host = host;
         popup.openChestButton = open.Get<Button>();
         popup.noThankButton = noThanks.Get<Button>();
         popup.receiveButton = receive.Get<Button>();

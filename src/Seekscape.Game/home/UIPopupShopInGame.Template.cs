@@ -6,9 +6,9 @@ using Seekscape.Game.Services;
 namespace Seekscape.Game.Home;
 
 /// <summary>Builds "Ui/ShopInGamePopup": the free magnifier pack with its countdown.</summary>
-public static class ShopInGamePopupTemplate
+public sealed partial class UIPopupShopInGame
 {
-    public static GameObject Build(Scene scene, UiTheme art)
+    public static GameObject BuildTemplate(Scene scene, UiTheme art, IHomeHost? host)
     {
         var root = PopupUiKit.PopupRoot(scene, "ShopInGamePopup");
         var card = root.Card(art, 900, 1040, "Shop");
@@ -29,6 +29,7 @@ public static class ShopInGamePopupTemplate
         var countdown = waiting.Add("Countdown").Stretch(110, 14, 20, 0).Title(art, "00:00:00", 60);
 
         var popup = root.GameObject.AddComponent<UIPopupShopInGame>();
+        popup.host = host;
         popup.btnBack = back.Get<Button>();
         popup.GetPackFreeButton = free.Get<Button>();
         popup.timePackFreeButton = waiting.GameObject;

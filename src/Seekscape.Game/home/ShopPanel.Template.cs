@@ -7,7 +7,7 @@ using Seekscape.Game.Services;
 namespace Seekscape.Game.Home;
 
 /// <summary>Builds the gold shop page of the Shop tab under a parent: six booster packs with their gold prices.</summary>
-public static class ShopPage
+public sealed partial class ShopPanel
 {
     private const float CardHeight = 380f;
 
@@ -15,7 +15,7 @@ public static class ShopPage
     private const float PageHeight = 76f + (CardHeight * 2) + 24f + 40f;
 
     /// <summary>Builds the page stretched over <paramref name="parent"/> and returns its component (on the page object).</summary>
-    public static ShopPanel Build(UiNode parent, UiTheme art)
+    public static ShopPanel BuildTemplate(UiNode parent, UiTheme art, IHomeHost? host = null)
     {
         // Built inactive so the page wakes with its fields set.
         var page = parent.Add("ShopPage").Stretch().Active(false);
@@ -28,6 +28,7 @@ public static class ShopPage
         var ten = grid.Add("Tens").Size(960, CardHeight).Horizontal(spacing: 30, alignment: TextAnchor.MiddleCenter);
 
         var panel = page.GameObject.AddComponent<ShopPanel>();
+        panel.host = host;
         (panel.buy1SeekerButton, panel.buy1SeekerText) = Pack(one, art, "buy1Seeker", ItemType.COMPASS, "Compass", 1);
         (panel.buy1DetectiveButton, panel.buy1DetectiveText) = Pack(one, art, "buy1Detective", ItemType.MAGNIFIER, "Magnifier", 1);
         (panel.buy1HourGlassButton, panel.buy1HourGlassText) = Pack(one, art, "buy1HourGlass", ItemType.HOURGLASS, "Hourglass", 1);

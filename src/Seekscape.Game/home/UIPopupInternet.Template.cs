@@ -1,14 +1,13 @@
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
-using Seekscape.Game.Services;
 
 namespace Seekscape.Game.Home;
 
-/// <summary>Builds the small message popups: no connection ("Ui/InternetPopup") and waiting ("Ui/WaitingPopup").</summary>
-public static class MessagePopupTemplate
+public sealed partial class UIPopupInternet
 {
-    public static GameObject BuildInternet(Scene scene, UiTheme art)
+    /// <summary>The no-connection popup "Ui/InternetPopup": a message and a retry button.</summary>
+    public static GameObject BuildTemplate(Scene scene, UiTheme art)
     {
         var root = PopupUiKit.PopupRoot(scene, "InternetPopup");
         var card = root.Card(art, 860, 760, "Oops!");
@@ -18,15 +17,6 @@ public static class MessagePopupTemplate
             .SkinButton(art, "btnRetry", "ui_button_green", "Retry", 440, 140);
         var popup = root.GameObject.AddComponent<UIPopupInternet>();
         retry.Get<Button>().OnClick.AddListener(popup.CheckInternet);
-        return root.GameObject;
-    }
-
-    public static GameObject BuildWaiting(Scene scene, UiTheme art)
-    {
-        var root = PopupUiKit.PopupRoot(scene, "WaitingPopup");
-        var card = root.Card(art, 760, 560, "Please wait");
-        card.Add("Icon").Anchor(Anchors.Center).Pos(0, -40).Size(170, 170).Icon(art["stopwatch"]);
-        root.GameObject.AddComponent<UIPopupWaiting>();
         return root.GameObject;
     }
 }

@@ -12,12 +12,12 @@ namespace Seekscape.Game.Design;
 /// the zoom-speed slider at the top; the notice; the item panel with its rows, progress and arrow
 /// at the bottom; the statistics and cap popups.
 /// </summary>
-public static class UIGameDesignTemplate
+public sealed partial class UIGameDesign
 {
     public const float PanelHeight = 380f;
     public const float StripHeight = 90f;
 
-    public static UIGameDesign Build(UiNode root, UiTheme t, SpriteCatalog sprites, CameraControlGameDesigner camera)
+    public static UIGameDesign BuildTemplate(UiNode root, UiTheme t, SpriteCatalog sprites, CameraControlGameDesigner camera)
     {
         var node = Ui.Panel("UIGameDesign", root.Rect).Stretch();
         node.GameObject.SetActive(false);

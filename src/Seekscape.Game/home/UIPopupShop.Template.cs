@@ -7,9 +7,9 @@ using Seekscape.Game.Services;
 namespace Seekscape.Game.Home;
 
 /// <summary>Builds "Ui/ShopItemPopup": the booster's name, picture and use, and the way on to the video offer.</summary>
-public static class ShopItemPopupTemplate
+public sealed partial class UIPopupShop
 {
-    public static GameObject Build(Scene scene, UiTheme art)
+    public static GameObject BuildTemplate(Scene scene, UiTheme art, IHomeHost? host)
     {
         var root = PopupUiKit.PopupRoot(scene, "ShopItemPopup");
         var card = root.Card(art, 900, 1000, "Magnifier", out Text title);
@@ -22,6 +22,7 @@ public static class ShopItemPopupTemplate
             .SkinButton(art, "btnClose", "ui_button_orange", "Get free", 560, 150, "clapper_board");
 
         var popup = root.GameObject.AddComponent<UIPopupShop>();
+        popup.host = host;
         popup.btnClose = close.Get<Button>();
         popup.btnCloseIcon = closeIcon.Get<Button>();
         popup.txtTitle = title;

@@ -6,11 +6,11 @@ using Seekscape.Game.Services;
 namespace Seekscape.Game.Home;
 
 /// <summary>Builds "Ui/DailyRewardPopup": seven day cards and the claim view.</summary>
-public static class DailyRewardPopupTemplate
+public sealed partial class DailyRewardPopup
 {
     private static readonly Color Claimable = Color.FromHex("#B8560F");
 
-    public static GameObject Build(Scene scene, UiTheme art, DailyRewardInform calendar)
+    public static GameObject BuildTemplate(Scene scene, UiTheme art, DailyRewardInform calendar, IHomeHost? host)
     {
         var root = PopupUiKit.PopupRoot(scene, "DailyRewardPopup");
         var card = root.Card(art, 1000, 1500, "Daily Reward");
@@ -33,6 +33,7 @@ public static class DailyRewardPopupTemplate
 
         var (view, rows, collect) = ClaimView(root, art);
         var popup = root.GameObject.AddComponent<DailyRewardPopup>();
+        popup.host = host;
         popup.dayData = calendar;
         popup.day = days;
         popup.rewardPopup = view.GameObject;
