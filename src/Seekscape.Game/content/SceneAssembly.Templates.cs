@@ -1,4 +1,5 @@
 using Seekscape.Engine.Assets;
+using Seekscape.Game.Foundation;
 using Seekscape.Game.Play;
 
 namespace Seekscape.Game.Content;

@@ -1,5 +1,6 @@
 using Seekscape.Engine;
 using Seekscape.Game.Data;
+using Seekscape.Game.Foundation;
 using Seekscape.Game.Home;
 using Seekscape.Game.Play;
 

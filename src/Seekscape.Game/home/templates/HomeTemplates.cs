@@ -4,7 +4,6 @@ using Seekscape.Engine.Assets;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
 using Seekscape.Game.Foundation;
-using Seekscape.Game.Play;
 using Seekscape.Game.Services;
 
 namespace Seekscape.Game.Home;

@@ -1,5 +1,5 @@
 
-namespace Seekscape.Game.Play;
+namespace Seekscape.Game.Foundation;
 
 /// <summary>The template paths of the popups and panels opened through the popup cache.</summary>
 public static class UIPath
