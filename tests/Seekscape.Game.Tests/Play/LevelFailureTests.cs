@@ -1,25 +1,25 @@
-namespace Seekscape.Game.Tests.PlayFlows;
+namespace Seekscape.Game.Tests.Play;
 
 /// <summary>A level that cannot be started in the game scene goes back home instead of holding the curtain.</summary>
-public sealed class RealFailureTests
+public sealed class LevelFailureTests
 {
     [Fact]
     public void A_level_whose_object_cannot_be_loaded_closes_the_curtain_and_goes_home()
     {
-        using var play = new RealPlay();
+        using var play = GameFlow.ReturningAtHome();
         LevelDataView row = DataManager.Instance.levelClassic[0];
         row.levelAsset.levelClassicInform.keyLoadData = "no_such_level";
         play.Levels.modeGamePlay = ModeGameplay.Classic;
         Assert.True(DataManager.Instance.SellectCurentLevel(0));
         EventDispatcher.InstanceIn(play.Scene).PostEvent(EventID.HideListLevel);
         EventDispatcher.InstanceIn(play.Scene).PostEvent(EventID.InitLevel);
-        Assert.True(play.Game.CurtainUp);
+        Assert.True(play.CurtainUp);
 
-        play.Until(() => !play.Game.CurtainUp, 10);
+        play.Until(() => !play.CurtainUp, 10);
         Assert.Null(play.Levels.LevelInstance);
-        Assert.True(play.Game.Popup(UIPath.HOMEPANEL) is { ActiveSelf: true });
+        Assert.True(play.HomeShown);
         play.Run(6);
-        Assert.False(play.Game.CurtainUp);
-        Assert.False(play.Hud.isPlaying);
+        Assert.False(play.CurtainUp);
+        Assert.False(play.Game.Hud.isPlaying);
     }
 }

@@ -9,7 +9,7 @@ using Seekscape.Game.Tests.Flows;
 using Seekscape.Services;
 using Seekscape.Services.Settings;
 
-namespace Seekscape.Game.Tests.Play2;
+namespace Seekscape.Game.Tests.Play;
 
 /// <summary>Screenshots of level play in the real window: the HUD during play, the victory and the time-out popups.</summary>
 [Collection(RealWindow.Name)]
@@ -39,7 +39,8 @@ public sealed class PlayWindowTests
     private static void Shoot(string file, ModeGameplay mode, int finds, float seconds, bool timeOut = false, bool tutorial = false, bool startLevel = true)
         => GameWindowShot.Take<ShotDriver>(file, seconds + (startLevel ? ShotDriver.ChooseAt : 0), prefs =>
         {
-            PlayGame.Returning(prefs, 1);
+            prefs.SetInt("isFirstOpen", 1);
+            prefs.SetInt(PopupGDPR.CONSENT_KEY, 1);
             if (!tutorial)
             {
                 prefs.SetInt("Tut_collect", 1);
