@@ -40,6 +40,19 @@ public sealed class MouseWindowTests
             }
 
             Assert.True(colours.Count > 500, "the map between the bars shows only " + colours.Count + " colours");
+
+            // The finds have filled the start of the progress bar with green.
+            int green = 0;
+            for (int y = 66; y < 84; y++)
+            {
+                for (int x = 145; x < 200; x++)
+                {
+                    var (r, g, b, _) = image.At(x, y);
+                    green += g > r + 40 && g > b + 40 ? 1 : 0;
+                }
+            }
+
+            Assert.True(green > 55 * 18 * 0.6, "the progress bar shows " + green + " green pixels");
             Assert.True(player.clicks > 0, "no click was made");
             Assert.True(player.found >= 6, "only " + player.found + " items were found by " + player.clicks + " clicks");
             Assert.True(player.explored > 0, "the new-area panel was not answered");
