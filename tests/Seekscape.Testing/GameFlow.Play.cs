@@ -18,13 +18,19 @@ public sealed partial class GameFlow
         return game;
     }
 
-    /// <summary>Chooses row <paramref name="row"/> of a mode's table as a level card does and runs until it is in play.</summary>
-    public Level StartLevel(ModeGameplay mode, int row)
+    /// <summary>Chooses row <paramref name="row"/> of a mode's table and posts the choice as a level card does.</summary>
+    public void ChooseLevel(ModeGameplay mode, int row)
     {
         Levels.modeGamePlay = mode;
         Assert.True(DataManager.Instance.SellectCurentLevel(row));
         EventDispatcher.InstanceIn(Scene).PostEvent(EventID.HideListLevel);
         EventDispatcher.InstanceIn(Scene).PostEvent(EventID.InitLevel);
+    }
+
+    /// <summary>Chooses row <paramref name="row"/> of a mode's table as a level card does and runs until it is in play.</summary>
+    public Level StartLevel(ModeGameplay mode, int row)
+    {
+        ChooseLevel(mode, row);
         Assert.True(CurtainUp);
         return InPlay();
     }

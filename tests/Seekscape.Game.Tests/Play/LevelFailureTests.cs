@@ -9,10 +9,7 @@ public sealed class LevelFailureTests
         using var play = GameFlow.ReturningAtHome();
         LevelDataView row = DataManager.Instance.levelClassic[0];
         row.levelAsset.levelClassicInform.keyLoadData = "no_such_level";
-        play.Levels.modeGamePlay = ModeGameplay.Classic;
-        Assert.True(DataManager.Instance.SellectCurentLevel(0));
-        EventDispatcher.InstanceIn(play.Scene).PostEvent(EventID.HideListLevel);
-        EventDispatcher.InstanceIn(play.Scene).PostEvent(EventID.InitLevel);
+        play.ChooseLevel(ModeGameplay.Classic, 0);
         Assert.True(play.CurtainUp);
 
         play.Until(() => !play.CurtainUp, 10);

@@ -12,10 +12,7 @@ public sealed class LevelFlowTests
         game.AgreeAndReachHome();
         UIIngame hud = game.Game.Hud;
 
-        game.Levels.modeGamePlay = ModeGameplay.Classic;
-        Assert.True(DataManager.Instance.SellectCurentLevel(ModeGameplay.Classic));
-        EventDispatcher.InstanceIn(game.Scene).PostEvent(EventID.HideListLevel);
-        EventDispatcher.InstanceIn(game.Scene).PostEvent(EventID.InitLevel);
+        game.ChooseLevel(ModeGameplay.Classic, 0);
         Assert.True(game.CurtainUp);
         game.Run(4.9);
         Assert.True(game.CurtainUp);

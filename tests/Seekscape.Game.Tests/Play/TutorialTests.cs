@@ -19,10 +19,7 @@ public sealed class TutorialTests
                 p.DeleteKey(flag);
             }
         });
-        game.Levels.modeGamePlay = mode;
-        Assert.True(DataManager.Instance.SellectCurentLevel(0));
-        EventDispatcher.InstanceIn(game.Scene).PostEvent(EventID.HideListLevel);
-        EventDispatcher.InstanceIn(game.Scene).PostEvent(EventID.InitLevel);
+        game.ChooseLevel(mode, 0);
         game.Until(() => game.Levels.LevelInstance is { } level && level.listCollectedItem.Count > 0, 10);
         Assert.True(game.CurtainUp);
         Level level = game.Levels.LevelInstance!;
