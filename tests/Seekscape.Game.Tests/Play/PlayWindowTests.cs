@@ -64,9 +64,10 @@ public sealed class PlayWindowTests
     public void RealWindow_StartUpCurtain()
     {
         var image = Shoot("play2-curtain.png", ModeGameplay.Classic, finds: 0, seconds: 3f, startLevel: false);
-        // Past the curtain: the home screen's lit first card and its dark tab bar.
+        // Past the curtain: the home screen's lit first card and its dark tab bar, at the bottom or
+        // above the banner once it has loaded.
         AssertShare(image, (20, 280, 520, 290), Gold, 0.9, "the first level card");
-        AssertShare(image, (0, 860, 540, 960), Navy, 0.45, "the tab bar");
+        AssertShare(image, (0, 770, 540, 960), Navy, 0.25, "the tab bar");
     }
 
     [WindowFact]

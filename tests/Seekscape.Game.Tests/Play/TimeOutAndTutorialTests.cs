@@ -1,7 +1,7 @@
 namespace Seekscape.Game.Tests.Play;
 
 /// <summary>A timed level that runs out, and the first Classic level with its tutorials, in the real game scene.</summary>
-public sealed class RealTimeOutAndTutorialTests
+public sealed class TimeOutAndTutorialTests
 {
     [Fact]
     public void A_timming_level_runs_out_gets_an_hourglass_runs_out_again_and_is_given_up()
@@ -85,6 +85,11 @@ public sealed class RealTimeOutAndTutorialTests
         {
             play.TapItem(GameFlow.Hidden(level)[0]);
             play.Run(0.3);
+            if (play.Game.Hud.IsNewAreaShowing)
+            {
+                play.Run(0.3);
+                play.Tap(play.Game.Hud.btnNewArea, 1.5);
+            }
         }
 
         // The fifth find gives two compasses and points at the compass button.
