@@ -1,4 +1,5 @@
 using Seekscape.Engine;
+using Seekscape.Engine.Assets;
 
 namespace Seekscape.Game.Tests.Play;
 
@@ -8,48 +9,52 @@ public sealed class LevelLoadTests
     [Fact]
     public void A_choice_shows_the_curtain_then_loads_the_level_half_a_second_later_and_announces_it()
     {
-        using var play = new PlayScene();
-        play.Choose(ModeGameplay.Classic, 0);
-        Assert.Equal(["ShowSplash:False", "InitLevel"], play.Journal);
+        using var play = GameFlow.ReturningAtHome();
+        var analytics = play.Services.Analytics;
+        List<string> posts = play.Posts(EventID.ShowSplash, EventID.InitLevel, EventID.InitLevelInfo, EventID.ShowCompassDone, EventID.HideSplash);
+        bool startReportedFirst = false;
+        EventDispatcher.InstanceIn(play.Scene).RegisterListener(EventID.InitLevelInfo, _ => startReportedFirst = analytics.Events.Any(e => e.Name == "Level_start"));
+        play.ChooseLevel(ModeGameplay.Classic, 0);
+        Assert.Equal(["ShowSplash:False", "InitLevel"], posts);
         double chosenAt = play.Scene.Time.Elapsed;
 
-        play.Until(() => play.Journal.Contains("InitLevelInfo"));
+        play.Until(() => posts.Contains("InitLevelInfo"));
         double announcedAt = play.Scene.Time.Elapsed;
         Assert.InRange(announcedAt - chosenAt, 0.5, 0.6);
-        play.Until(() => play.Hud.playing != null);
+        Level level = play.InPlay();
 
-        string[] road = ["ShowSplash:False", "log:Level_start", "InitLevelInfo", "ShowCompassDone", "ShowSplash:True", "HideSplash"];
-        Assert.Equal(road, play.Journal.Where(road.Contains).Distinct());
-        Assert.True(play.Journal.IndexOf("log:Level_start") < play.Journal.IndexOf("InitLevelInfo"));
-        Level level = play.Level!;
+        string[] road = ["ShowSplash:False", "InitLevelInfo", "ShowCompassDone", "ShowSplash:True", "HideSplash"];
+        Assert.Equal(road, posts.Where(road.Contains).Distinct());
+        Assert.True(startReportedFirst);
         Assert.Equal("forest_1", level.Name);
         Assert.Same(play.Levels.levelTransform, level.Transform.Parent);
         Assert.True(level.isInPlay);
-        Assert.Same(play.Data.CurrentLevelDataSave, level.levelDataSave);
-        Assert.Equal(0f, play.Levels.timePlayingLevel);
+        Assert.Same(DataManager.Instance.CurrentLevelDataSave, level.levelDataSave);
+        // The level's clock starts from nothing as play begins.
+        Assert.InRange(play.Levels.timePlayingLevel, 0f, 0.2f);
     }
 
     [Fact]
     public void Starting_the_level_again_replaces_its_object_and_replays_the_saved_finds()
     {
-        using var play = new PlayScene();
-        Level first = play.Start(ModeGameplay.Classic, 0);
-        foreach (CollectedItem item in play.Open(first).Take(3))
+        using var play = GameFlow.ReturningAtHome();
+        Level first = play.StartLevel(ModeGameplay.Classic, 0);
+        foreach (CollectedItem item in GameFlow.Hidden(first).Take(3))
         {
-            play.Tap(item);
+            play.TapItem(item);
         }
 
         List<int> found = first.saveCollectedItem()!;
+        Assert.Equal(3, found.Count);
         first.levelDataSave!.listCollectedItem = found;
-        play.Journal.Clear();
 
-        Level second = play.Start(ModeGameplay.Classic, 0);
+        Level second = play.StartLevel(ModeGameplay.Classic, 0);
 
         Assert.NotSame(first, second);
         Assert.True(first.IsDestroyed);
         Assert.Equal(1, play.Levels.levelTransform!.ChildCount);
         Assert.Equal(found, second.saveCollectedItem());
-        Assert.Equal(3, play.Journal.Count(e => e.StartsWith("Restored:", StringComparison.Ordinal)));
+        Assert.Equal(3, second.levelInfo.numberCollectedItems);
     }
 
     [Theory]
@@ -57,17 +62,18 @@ public sealed class LevelLoadTests
     [InlineData(0.55)]
     public void A_new_choice_during_a_load_replaces_it_and_only_the_newest_level_is_made(double secondChoiceAfter)
     {
-        using var play = new PlayScene();
-        play.Loader.DelayFrames = 20;
-        play.Choose(ModeGameplay.Classic, 0);
+        using var play = GameFlow.ReturningAtHome();
+        ((AddressLoader)play.Levels.levelLoader!).DelayFrames = 20;
+        List<string> posts = play.Posts(EventID.InitLevelInfo);
+        play.ChooseLevel(ModeGameplay.Classic, 0);
         play.Run(secondChoiceAfter);
-        Assert.DoesNotContain("InitLevelInfo", play.Journal);
+        Assert.Empty(posts);
 
-        play.Choose(ModeGameplay.Classic, 1);
+        play.ChooseLevel(ModeGameplay.Classic, 1);
         play.Run(2);
 
-        Assert.Single(play.Journal, "InitLevelInfo");
-        Assert.Equal("beach_1", play.Level!.Name);
+        Assert.Single(posts);
+        Assert.Equal("beach_1", play.Levels.LevelInstance!.Name);
         Assert.Equal(1, play.Levels.levelTransform!.ChildCount);
         Assert.Single(play.Scene.FindObjectsByType<Level>());
     }
@@ -75,12 +81,12 @@ public sealed class LevelLoadTests
     [Fact]
     public void Moving_on_to_another_level_unloads_the_template_of_the_one_played_before()
     {
-        using var play = new PlayScene();
-        play.Start(ModeGameplay.Classic, 0);
-        play.Start(ModeGameplay.Classic, 0);
+        using var play = GameFlow.ReturningAtHome();
+        play.StartLevel(ModeGameplay.Classic, 0);
+        play.StartLevel(ModeGameplay.Classic, 0);
         Assert.Single(play.Scene.FindObjectsByType<Level>(includeInactive: true), l => !l.GameObject.ActiveSelf);
 
-        play.Start(ModeGameplay.Classic, 1);
+        play.StartLevel(ModeGameplay.Classic, 1);
         play.Step();
 
         Level[] all = play.Scene.FindObjectsByType<Level>(includeInactive: true).ToArray();
@@ -91,44 +97,47 @@ public sealed class LevelLoadTests
     [Fact]
     public void A_level_that_cannot_be_loaded_gives_a_notice_and_goes_home_instead_of_waiting()
     {
-        using var play = new PlayScene();
-        play.Tables.levelClassic[0].levelAsset.levelClassicInform.keyLoadData = "no_such_level";
+        using var play = GameFlow.ReturningAtHome();
+        DataManager.Instance.levelClassic[0].levelAsset.levelClassicInform.keyLoadData = "no_such_level";
+        List<string> posts = play.Posts(EventID.InitLevelInfo);
 
-        play.Choose(ModeGameplay.Classic, 0);
+        play.ChooseLevel(ModeGameplay.Classic, 0);
         play.Run(1.5);
 
-        Assert.Contains("LevelLoadFailed:" + LevelManager.LoadFailedNotice, play.Journal);
-        Assert.DoesNotContain("InitLevelInfo", play.Journal);
-        Assert.Null(play.Level);
+        Assert.Contains(play.Scene.FindObjectsByType<Engine.UI.Text>(), t => t.GameObject.ActiveInHierarchy && t.Value == LevelManager.LoadFailedNotice);
+        Assert.Empty(posts);
+        Assert.Null(play.Levels.LevelInstance);
         Assert.Empty(play.Scene.FindObjectsByType<Level>());
     }
 
     [Theory]
-    [InlineData(false, new[] { "level:True,False,0" })]
-    [InlineData(true, new[] { "log:replay", "level:True,False,0" })]
-    public void A_level_reports_its_start_in_its_first_frame_and_a_replay_of_a_won_level(bool won, string[] expected)
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void A_level_reports_its_start_in_its_first_frame_and_a_replay_of_a_won_level(bool won, int replays)
     {
-        using var play = new PlayScene();
+        using var play = GameFlow.ReturningAtHome();
+        var analytics = play.Services.Analytics;
         play.Levels.modeGamePlay = ModeGameplay.Classic;
-        Assert.True(play.Data.SellectCurentLevel(0));
-        play.Data.CurrentLevelDataSave!.isCompleted = won;
+        Assert.True(DataManager.Instance.SellectCurentLevel(0));
+        DataManager.Instance.CurrentLevelDataSave!.isCompleted = won;
 
-        play.Start(ModeGameplay.Classic, 0);
+        play.StartLevel(ModeGameplay.Classic, 0);
 
-        Assert.Equal(expected, play.Journal.Where(e => e is "log:replay" || e.StartsWith("level:True", StringComparison.Ordinal)));
+        Assert.Single(analytics.Events, e => e.Name == "level_classic_start");
+        Assert.Equal(replays, analytics.Events.Count(e => e.Name == "level_classic_replay"));
     }
 
     [Fact]
     public void Quitting_reports_a_loss_only_while_the_level_is_played()
     {
-        using var play = new PlayScene();
-        Level level = play.Start(ModeGameplay.Classic, 0);
+        using var play = GameFlow.ReturningAtHome();
+        var analytics = play.Services.Analytics;
+        Level level = play.StartLevel(ModeGameplay.Classic, 0);
         play.Scene.SendApplicationQuit();
-        Assert.Contains("log:loser", play.Journal);
+        Assert.Single(analytics.Events, e => e.Name == AnalyticsEvent.LEVEL_LOSE);
 
-        play.Journal.Clear();
         level.isInPlay = false;
         play.Scene.SendApplicationQuit();
-        Assert.DoesNotContain("log:loser", play.Journal);
+        Assert.Single(analytics.Events, e => e.Name == AnalyticsEvent.LEVEL_LOSE);
     }
 }

@@ -25,9 +25,9 @@ public sealed class WinFlowTests
     [MemberData(nameof(Cases))]
     public void A_win_completes_the_level_selects_the_next_saves_and_opens_the_victory_popup(WinCase c)
     {
-        using var play = new PlayScene();
-        Level level = play.Begin(c.Mode, c.Row, PlayScene.Grid(3));
-        List<LevelDataSave> records = play.Data.gameData!.SaveListOf(c.Mode)!;
+        using var play = GameFlow.ReturningAtHome();
+        Level level = play.StartLevel(c.Mode, c.Row);
+        List<LevelDataSave> records = DataManager.Instance.gameData!.SaveListOf(c.Mode)!;
         bool WonBefore(int i) => c.CompletedBefore.Contains(i) || (c.RestWon && i != c.Row);
         for (int i = 0; i < records.Count; i++)
         {
@@ -37,10 +37,7 @@ public sealed class WinFlowTests
         }
 
         LevelDataSave finished = level.levelDataSave!;
-        foreach (CollectedItem item in level.listCollectedItem.ToList())
-        {
-            item.Collect();
-        }
+        CollectAll(level);
 
         Assert.True(finished.isCompleted);
         Assert.False(finished.isSelected);
@@ -54,7 +51,7 @@ public sealed class WinFlowTests
         }
 
         LevelDataSave expected = c.Expected >= 0 ? records[c.Expected] : finished;
-        Assert.Same(expected, play.Data.CurrentLevelDataSave);
+        Assert.Same(expected, DataManager.Instance.CurrentLevelDataSave);
         if (c.Expected >= 0)
         {
             Assert.True(expected.isSelected && expected.isUnlocked);
@@ -63,9 +60,9 @@ public sealed class WinFlowTests
         GameData saved = FileExtend.LoadData<GameData>("GameData")!;
         Assert.True(saved.SaveListOf(c.Mode)!.Single(r => r.levelKey == finished.levelKey).isCompleted);
         play.Run(0.45);
-        Assert.DoesNotContain("VictoryPopup", play.Journal);
+        Assert.Null(play.Popup(UIPath.VICTORYPOPUP));
         play.Run(0.1);
-        Assert.Single(play.Journal, "VictoryPopup");
+        Assert.True(play.Popup(UIPath.VICTORYPOPUP) is { ActiveSelf: true });
     }
 
     [Theory]
@@ -74,17 +71,9 @@ public sealed class WinFlowTests
     [InlineData(1, false, false)]
     public void The_first_win_of_classic_level_one_lets_the_daily_reward_tutorial_show(int row, bool rewardTutorialDone, bool expected)
     {
-        using var play = new PlayScene();
-        if (rewardTutorialDone)
-        {
-            play.Game.Context.Prefs.SetInt(GameCoreManager.DailyRewardTutorial, 1);
-        }
-
-        Level level = play.Begin(ModeGameplay.Classic, row, PlayScene.Grid(2));
-        foreach (CollectedItem item in level.listCollectedItem.ToList())
-        {
-            item.Collect();
-        }
+        using var play = GameFlow.ReturningAtHome(prefs: p => p.SetInt(GameCoreManager.DailyRewardTutorial, rewardTutorialDone ? 1 : 0));
+        Level level = play.StartLevel(ModeGameplay.Classic, row);
+        CollectAll(level);
 
         Assert.Equal(expected, Util.isCompleteTutorial(GameCoreManager.CanShowDailyRewardTutorial));
     }
@@ -92,52 +81,57 @@ public sealed class WinFlowTests
     [Fact]
     public void A_second_win_post_for_the_same_level_does_nothing()
     {
-        using var play = new PlayScene();
-        Level level = play.Begin(ModeGameplay.Classic, 0, PlayScene.Grid(2));
-        foreach (CollectedItem item in level.listCollectedItem.ToList())
-        {
-            item.Collect();
-        }
+        using var play = GameFlow.ReturningAtHome();
+        var analytics = play.Services.Analytics;
+        Level level = play.StartLevel(ModeGameplay.Classic, 0);
+        CollectAll(level);
 
-        LevelDataSave next = play.Data.CurrentLevelDataSave!;
+        LevelDataSave next = DataManager.Instance.CurrentLevelDataSave!;
         next.isSelected = false;
-        EventDispatcher.Instance.PostEvent(EventID.FinishLevel, level);
+        EventDispatcher.InstanceIn(play.Scene).PostEvent(EventID.FinishLevel, level);
         play.Run(1);
 
         Assert.False(next.isSelected);
-        Assert.Single(play.Journal, "VictoryPopup");
-        Assert.Single(play.Journal, "level:False,True,4");
+        Assert.Single(analytics.Events, e => e.Name == "user_interact" && e.Parameters.Any(p => p.ValueText == ScreenGame.VictoryPopup));
+        Assert.Single(analytics.Events, e => e.Name == "level_classic_win");
+        Assert.Single(analytics.Events, e => e.Name == "level_classic_end" && e.Parameters.Any(p => p.ValueText!.StartsWith("1_4_win", StringComparison.Ordinal)));
     }
 
     [Fact]
     public void Focus_changes_report_sessions_once_a_level_has_been_selected()
     {
-        using var play = new PlayScene();
+        using var play = new GameFlow(GameFlow.Returning);
+        play.Step();
+        var analytics = play.Services.Analytics;
+        IEnumerable<string> Sessions() => analytics.Events.Where(e => e.Name.StartsWith("session_", StringComparison.Ordinal))
+            .Select(e => e.Name + "," + string.Join(",", e.Parameters.Select(p => p.ValueText)));
         play.Scene.SendApplicationFocus(false);
-        Assert.DoesNotContain(play.Journal, e => e.StartsWith("session", StringComparison.Ordinal));
+        Assert.Empty(Sessions());
 
+        play.Until(() => play.HomeShown && !play.CurtainUp, 10);
         play.Levels.modeGamePlay = ModeGameplay.Pair;
-        Assert.True(play.Data.SellectCurentLevel(1));
+        Assert.True(DataManager.Instance.SellectCurentLevel(1));
         play.Scene.SendApplicationFocus(false);
         play.Scene.SendApplicationFocus(true);
 
-        Assert.Equal(["session:False,2", "session:True,2"], play.Journal.Where(e => e.StartsWith("session", StringComparison.Ordinal)));
+        Assert.Equal(["session_end,2", "session_start,2"], Sessions());
     }
 
     [Fact]
     public void The_play_field_is_masked_while_panels_cover_it_and_after_the_win()
     {
-        using var play = new PlayScene();
-        var mask = new GameObject("Mask");
-        play.Core.maskCollider = mask;
+        using var play = GameFlow.ReturningAtHome();
+        var mask = new GameObject("Mask", play.Scene);
+        play.Scene.FindObjectsByType<GameCoreManager>().Single().maskCollider = mask;
         var states = new List<bool>();
         void Post(EventID id, object? payload = null)
         {
-            EventDispatcher.Instance.PostEvent(id, payload);
+            EventDispatcher.InstanceIn(play.Scene).PostEvent(id, payload);
             states.Add(mask.ActiveSelf);
         }
 
-        Assert.Equal(1, GameCoreManager.popupShow);
+        // The start-up curtain has closed.
+        Assert.Equal(0, GameCoreManager.popupShow);
         Post(EventID.InitLevel);
         Post(EventID.ShowSplash, true);
         Post(EventID.HideSplash);
@@ -149,5 +143,14 @@ public sealed class WinFlowTests
         // The level choice itself shows the curtain, which counts as a panel closing.
         Assert.Equal([false, false, false, true, false, true, false], states);
         Assert.Equal(0, GameCoreManager.popupShow);
+    }
+
+    // Every copy found at once, as if each had been tapped.
+    private static void CollectAll(Level level)
+    {
+        foreach (CollectedItem item in level.listCollectedItem.ToList())
+        {
+            item.Collect();
+        }
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Seekscape.Game.Tests.Play2;
+namespace Seekscape.Game.Tests.Play;
 
 public sealed class HudRulesTests
 {

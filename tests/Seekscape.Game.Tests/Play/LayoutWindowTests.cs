@@ -3,7 +3,7 @@ using Seekscape.Game.Content;
 using Seekscape.Engine.Tests.Window;
 using Seekscape.Game.Tests.Flows;
 
-namespace Seekscape.Game.Tests.PlayFlows;
+namespace Seekscape.Game.Tests.Play;
 
 /// <summary>Window shots of mended layouts: what the picture shows in the region that went wrong.</summary>
 [Collection(RealWindow.Name)]

@@ -5,11 +5,10 @@ using Seekscape.Engine.Hosting;
 using Seekscape.Engine.Input;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.Tests.Window;
+using Seekscape.Engine.UI;
 using Seekscape.Game.Tests.Flows;
-using Seekscape.Game.Tests.Play;
-using Seekscape.Game.Tests.Play2;
 
-namespace Seekscape.Game.Tests.PlayFlows;
+namespace Seekscape.Game.Tests.Play;
 
 /// <summary>
 /// A level in the real window played with the X server's own pointer: the test moves the mouse and
@@ -23,19 +22,37 @@ public sealed class MouseWindowTests
     {
         string shot = Path.Combine(AppContext.BaseDirectory, "play-mouse.png");
         var host = new WindowHost(new HostOptions { ScreenshotPath = shot, ScreenshotFrames = 26 * 60 });
-        using var whole = new WholeGame(host.Scene, "seekscape-play-mouse", WholeGame.QuietSettings(), prefs =>
-        {
-            PlayGame.Returning(prefs, 1);
-            foreach (string flag in PlayScene.Tutorials)
-            {
-                prefs.SetInt(flag, 1);
-            }
-        });
+        using var whole = new WholeGame(host.Scene, "seekscape-play-mouse", WholeGame.QuietSettings(), GameFlow.Returning);
         var player = new GameObject("Player", host.Scene).AddComponent<XPointerPlayer>();
         try
         {
             Assert.Equal(0, host.Run());
-            Assert.True(File.Exists(shot));
+            // The level's scenery fills the map between the HUD's bars with many colours.
+            var image = PngFile.Read(shot);
+            var colours = new HashSet<int>();
+            for (int y = image.Height / 4; y < image.Height * 3 / 4; y += 2)
+            {
+                for (int x = 0; x < image.Width; x += 2)
+                {
+                    var (r, g, b, _) = image.At(x, y);
+                    colours.Add((r << 16) | (g << 8) | b);
+                }
+            }
+
+            Assert.True(colours.Count > 500, "the map between the bars shows only " + colours.Count + " colours");
+
+            // The finds have filled the start of the progress bar with green.
+            int green = 0;
+            for (int y = 66; y < 84; y++)
+            {
+                for (int x = 145; x < 200; x++)
+                {
+                    var (r, g, b, _) = image.At(x, y);
+                    green += g > r + 40 && g > b + 40 ? 1 : 0;
+                }
+            }
+
+            Assert.True(green > 55 * 18 * 0.6, "the progress bar shows " + green + " green pixels");
             Assert.True(player.clicks > 0, "no click was made");
             Assert.True(player.found >= 6, "only " + player.found + " items were found by " + player.clicks + " clicks");
             Assert.True(player.explored > 0, "the new-area panel was not answered");
@@ -97,7 +114,7 @@ public sealed class MouseWindowTests
                 case 0 when GameUIManager.instance?.uiInGame is { groupNewArea.GameObject.ActiveSelf: true } hud:
                     // The new-area panel: its Explore button, clicked like an item.
                     aimed = null;
-                    Press(RealPlay.Centre(hud.btnNewArea!.RectTransform));
+                    Press(RectTransformUtility.ScreenRect(hud.btnNewArea!.RectTransform).Center);
                     explored++;
                     phase = 1;
                     break;
@@ -144,7 +161,7 @@ public sealed class MouseWindowTests
             dragStep++;
             if (dragStep == 0)
             {
-                CollectedItem next = RealPlay.Open(level)[0];
+                CollectedItem next = GameFlow.Hidden(level)[0];
                 Vector3 p = Camera.Main!.WorldToScreenPoint(next.Transform.Position);
                 Vector2 d = new Vector2(p.X, p.Y) - centre;
                 dragBy = new Vector2(Math.Clamp(d.X, -160f, 160f), Math.Clamp(d.Y, -160f, 160f));

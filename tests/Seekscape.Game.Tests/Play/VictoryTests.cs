@@ -1,17 +1,14 @@
 using Seekscape.Engine;
 
-namespace Seekscape.Game.Tests.Play2;
+namespace Seekscape.Game.Tests.Play;
 
+/// <summary>The victory popup's next-challenge button after a challenge.</summary>
 public sealed class VictoryTests
 {
     [Fact]
     public void NextChallengeStartsTheOneAfterTheChallengeJustPlayed()
     {
-        using var game = new PlayGame(s => s.Ads.AppOpen.FillRate = 0.0, p => PlayGame.Returning(p, 1));
-        game.Run(0.1);
-        LevelManager.instance!.modeGamePlay = ModeGameplay.SpecialChallenge;
-        Assert.True(DataManager.Instance.SellectCurentLevel(0));
-        EventDispatcher.InstanceIn(game.Scene).PostEvent(EventID.InitLevel);
+        using var game = GameFlow.ReturningInLevel(ModeGameplay.SpecialChallenge);
 
         // The win flow has moved the selection on since.
         Assert.True(DataManager.Instance.SellectCurentLevel(2));
@@ -24,7 +21,7 @@ public sealed class VictoryTests
         var victory = game.Shell.PushUIPopup<UIPopupVictory>(UIPath.VICTORYPOPUP)!;
         victory.Show();
         game.Run(0.5);
-        victory.nextChallengeButton!.OnClick.Invoke();
+        game.Tap(victory.nextChallengeButton, 0);
 
         Assert.Equal(1, DataManager.Instance.CurrentLevelSellect!.index);
         Assert.Same(next, DataManager.Instance.CurrentLevelDataSave);
@@ -36,18 +33,15 @@ public sealed class VictoryTests
     [Fact]
     public void NextChallengeAfterTheLastRowChangesNothing()
     {
-        using var game = new PlayGame(s => s.Ads.AppOpen.FillRate = 0.0, p => PlayGame.Returning(p, 1));
-        game.Run(0.1);
-        LevelManager.instance!.modeGamePlay = ModeGameplay.SpecialChallenge;
+        using var game = GameFlow.ReturningAtHome();
         int last = DataManager.Instance.levelSpecialChallenge.Length - 1;
-        Assert.True(DataManager.Instance.SellectCurentLevel(last));
-        EventDispatcher.InstanceIn(game.Scene).PostEvent(EventID.InitLevel);
+        game.StartLevel(ModeGameplay.SpecialChallenge, last);
         int inits = 0;
         EventDispatcher.InstanceIn(game.Scene).RegisterListener(EventID.InitLevel, _ => inits++);
         var victory = game.Shell.PushUIPopup<UIPopupVictory>(UIPath.VICTORYPOPUP)!;
         victory.Show();
         game.Run(0.5);
-        victory.nextChallengeButton!.OnClick.Invoke();
+        game.Tap(victory.nextChallengeButton, 0);
         Assert.Equal(0, inits);
         Assert.Equal(last, DataManager.Instance.CurrentLevelSellect!.index);
     }

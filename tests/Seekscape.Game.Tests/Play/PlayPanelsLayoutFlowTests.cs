@@ -3,9 +3,8 @@ using Seekscape.Engine;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Tests.Flows;
-using Seekscape.Game.Tests.Play;
 
-namespace Seekscape.Game.Tests.PlayFlows;
+namespace Seekscape.Game.Tests.Play;
 
 /// <summary>In-level panels of the assembled game: the found item's name card near the screen's edges and the new-area panel.</summary>
 public sealed class PlayPanelsLayoutFlowTests

@@ -1,25 +1,19 @@
 using Seekscape.Engine;
 using Seekscape.Services;
+using Seekscape.Services.Settings;
 
-namespace Seekscape.Game.Tests.Play2;
+namespace Seekscape.Game.Tests.Play;
 
+/// <summary>When the pre-interstitial notice may open over a shipped level in play.</summary>
 public sealed class NoticeTests
 {
-    private static (PlayGame Game, StageLevel Level) Ready(ModeGameplay mode)
+    private static (GameFlow Game, Level Level) Ready(ModeGameplay mode)
     {
-        var game = new PlayGame(s =>
-        {
-            s.Ads.AppOpen.FillRate = 0.0;
-            s.Ads.Interstitial.LoadSeconds = 0.1;
-        }, p =>
-        {
-            PlayGame.Returning(p, 1);
-            p.SetInt(LevelTutorial.TUT_COLLECT, 1);
-            p.SetInt(LevelTutorial.TUT_COMPASS, 1);
-        });
-        game.Until(() => AdsManager.InterstitialIsReady, 20);
-        var level = StageLevel.Start(game.Game, mode);
-        game.Until(() => !game.CurtainUp, 10);
+        ServiceSettings settings = WholeGame.QuietSettings(interstitials: true);
+        settings.Ads.Interstitial.LoadSeconds = 0.1;
+        var game = new GameFlow(GameFlow.Returning, settings);
+        game.Until(() => game.HomeShown && !game.CurtainUp && AdsManager.InterstitialIsReady, 20);
+        Level level = game.StartLevel(mode, 0);
         return (game, level);
     }
 
@@ -32,26 +26,26 @@ public sealed class NoticeTests
             var prefs = game.Game.Context.Prefs;
             Assert.Equal(1, prefs.GetInt("CanShowFistInter"));
             int milestone = level.milesStone[0];
-            var info = game.Hud.InterDecision();
+            var info = game.Game.Hud.InterDecision();
             Assert.NotNull(info);
             Assert.Equal(milestone, info!.itemLeft);
             Assert.False(info.isLastArea);
 
-            level.numberCollectedItems = milestone - 1;
-            Assert.Null(game.Hud.InterDecision());
-            level.numberCollectedItems = milestone - 2;
-            Assert.Equal(2, game.Hud.InterDecision()!.itemLeft);
+            level.levelInfo.numberCollectedItems = milestone - 1;
+            Assert.Null(game.Game.Hud.InterDecision());
+            level.levelInfo.numberCollectedItems = milestone - 2;
+            Assert.Equal(2, game.Game.Hud.InterDecision()!.itemLeft);
 
             prefs.SetInt("CanShowFistInter", 0);
-            Assert.Null(game.Hud.InterDecision());
+            Assert.Null(game.Game.Hud.InterDecision());
             prefs.SetInt("CanShowFistInter", 1);
 
-            game.Hud.groupNewArea!.GameObject.SetActive(true);
-            Assert.Null(game.Hud.InterDecision());
-            game.Hud.groupNewArea.GameObject.SetActive(false);
+            game.Game.Hud.groupNewArea!.GameObject.SetActive(true);
+            Assert.Null(game.Game.Hud.InterDecision());
+            game.Game.Hud.groupNewArea.GameObject.SetActive(false);
 
             prefs.SetInt(LevelTutorial.TUT_COMPASS, 0);
-            Assert.Null(game.Hud.InterDecision());
+            Assert.Null(game.Game.Hud.InterDecision());
         }
     }
 
@@ -66,8 +60,8 @@ public sealed class NoticeTests
         var (game, level) = Ready(mode);
         using (game)
         {
-            level.numberCollectedItems = level.numberItems - 1;
-            Assert.Null(game.Hud.InterDecision());
+            level.levelInfo.numberCollectedItems = level.levelInfo.numberItems - 1;
+            Assert.Null(game.Game.Hud.InterDecision());
         }
     }
 
@@ -79,8 +73,8 @@ public sealed class NoticeTests
         var (game, _) = Ready(ModeGameplay.Timming);
         using (game)
         {
-            game.Hud.timeCountdownTimmingMode = remaining;
-            Assert.Equal(opens, game.Hud.InterDecision() != null);
+            game.Game.Hud.timeCountdownTimmingMode = remaining;
+            Assert.Equal(opens, game.Game.Hud.InterDecision() != null);
         }
     }
 
@@ -91,12 +85,12 @@ public sealed class NoticeTests
         using (game)
         {
             int loads = game.Services.Calls.Named("mediation", "LoadInterstitial").Count(c => c.Kind == ServiceCallKind.Call);
-            game.Hud.timeCountDownInter = DataManager.Instance.GameConfig.timeFreeInter;
+            game.Game.Hud.timeCountDownInter = DataManager.Instance.GameConfig.timeFreeInter;
             game.Step(60);
             Assert.Equal(loads, game.Services.Calls.Named("mediation", "LoadInterstitial").Count(c => c.Kind == ServiceCallKind.Call));
             // The notice opens once and holds the clock while it shows.
             Assert.True(game.Popup(UIPath.INTERPOPUP) is { ActiveSelf: true });
-            Assert.False(game.Hud.canCountDownTimmingMode);
+            Assert.False(game.Game.Hud.canCountDownTimmingMode);
         }
     }
 }

@@ -1,15 +1,15 @@
 using Seekscape.Engine;
 using Seekscape.Engine.Diagnostics;
-using Seekscape.Game.Tests.Foundation;
 
-namespace Seekscape.Game.Tests.Play2;
+namespace Seekscape.Game.Tests.Play;
 
+/// <summary>The popup shell of the assembled game: its cache of popups and the curtain over a level's load.</summary>
 public sealed class ShellTests
 {
     [Fact]
     public void PushingAPathTwiceReusesOneInstance()
     {
-        using var game = new PlayGame(s => s.Ads.AppOpen.FillRate = 0.0, prefs => PlayGame.Returning(prefs, 1));
+        using var game = new GameFlow(GameFlow.Returning);
         game.Step();
         int before = game.Shell.listUI.Count;
         GameObject first = game.Shell.PushUIPopup(UIPath.TIMEOUTPOPUP)!;
@@ -25,7 +25,7 @@ public sealed class ShellTests
     public void AMissingTemplateIsLoggedAndNothingIsCached()
     {
         using var log = new LogCapture();
-        using var game = new PlayGame(s => s.Ads.AppOpen.FillRate = 0.0, prefs => PlayGame.Returning(prefs, 1));
+        using var game = new GameFlow(GameFlow.Returning);
         game.Step();
         Assert.Null(game.Shell.PushUIPopup("Ui/NoSuchPopup"));
         Assert.Contains("NULL UI --> Ui/NoSuchPopup", log.Lines(LogLevel.Error));
@@ -35,7 +35,7 @@ public sealed class ShellTests
     [Fact]
     public void ALevelLoadTakesTheCurtainOverAndItsBarEndsWithHideSplash()
     {
-        using var game = new PlayGame(s => s.Ads.AppOpen.FillRate = 0.0, prefs => PlayGame.Returning(prefs, 1));
+        using var game = new GameFlow(GameFlow.Returning);
         int hides = 0;
         game.Step();
         EventDispatcher.InstanceIn(game.Scene).RegisterListener(EventID.HideSplash, _ => hides++);
@@ -57,7 +57,7 @@ public sealed class ShellTests
     [Fact]
     public void ALevelBarEndingOnAHiddenCurtainStillStartsPlay()
     {
-        using var game = new PlayGame(s => s.Ads.AppOpen.FillRate = 0.0, prefs => PlayGame.Returning(prefs, 1));
+        using var game = new GameFlow(GameFlow.Returning);
         int hides = 0;
         game.Step();
         EventDispatcher.InstanceIn(game.Scene).RegisterListener(EventID.HideSplash, _ => hides++);

@@ -1,15 +1,16 @@
 using Seekscape.Engine.Diagnostics;
-using Seekscape.Game.Tests.Foundation;
+using Seekscape.Services.Settings;
 
-namespace Seekscape.Game.Tests.Play2;
+namespace Seekscape.Game.Tests.Play;
 
+/// <summary>The assembled game's start: the consent popup, the start-up timeline and the app-open ad.</summary>
 public sealed class StartUpTests
 {
     [Fact]
     public void FreshStartWaitsAtTheConsentPopupThenRunsTheTimeline()
     {
         using var log = new LogCapture();
-        using var game = new PlayGame(s => s.Ads.AppOpen.FillRate = 0.0);
+        using var game = new GameFlow();
         game.Run(3);
 
         // Nothing of the data-loaded part runs before an answer.
@@ -17,10 +18,11 @@ public sealed class StartUpTests
         Assert.False(game.Shell.isSplashLoading);
         Assert.DoesNotContain(log.Lines(LogLevel.Error), l => l.Contains("Ui/HomePanel"));
 
-        game.Agree();
+        game.Until(() => game.Popup(UIPath.GDRPPOPUP) is { ActiveSelf: true });
+        game.Tap(GameFlow.ButtonIn(game.Popup(UIPath.GDRPPOPUP)!, "btnAgree"), 0);
         Assert.False(game.Popup(UIPath.GDRPPOPUP)!.ActiveSelf);
         Assert.True(game.Shell.isSplashLoading);
-        Assert.Equal(1, game.Context().Prefs.GetInt(PopupGDPR.CONSENT_KEY));
+        Assert.Equal(1, game.Game.Context.Prefs.GetInt(PopupGDPR.CONSENT_KEY));
 
         game.Run(1.9);
         Assert.Null(game.Popup(UIPath.HOMEPANEL));
@@ -44,7 +46,11 @@ public sealed class StartUpTests
     [InlineData(2)]
     public void AStoredAnswerStartsWithoutThePopup(int consent)
     {
-        using var game = new PlayGame(s => s.Ads.AppOpen.FillRate = 0.0, prefs => PlayGame.Returning(prefs, consent));
+        using var game = new GameFlow(prefs =>
+        {
+            prefs.SetInt("isFirstOpen", 1);
+            prefs.SetInt(PopupGDPR.CONSENT_KEY, consent);
+        });
         game.Step();
         Assert.Null(game.Popup(UIPath.GDRPPOPUP));
         Assert.True(game.Shell.isSplashLoading);
@@ -55,11 +61,10 @@ public sealed class StartUpTests
     [Fact]
     public void AnAppOpenAdStopsGameTimeUntilItClosesAndTheCurtainHidesOnce()
     {
-        using var game = new PlayGame(s =>
-        {
-            s.Ads.AppOpen.FillRate = 1.0;
-            s.Ads.AppOpen.LoadSeconds = 0.5;
-        }, prefs => PlayGame.Returning(prefs, 1));
+        ServiceSettings settings = WholeGame.QuietSettings();
+        settings.Ads.AppOpen.FillRate = 1.0;
+        settings.Ads.AppOpen.LoadSeconds = 0.5;
+        using var game = new GameFlow(GameFlow.Returning, settings);
         int hides = 0;
         game.Step();
         EventDispatcher.InstanceIn(game.Scene).RegisterListener(EventID.HideSplash, _ => hides++);
@@ -80,9 +85,4 @@ public sealed class StartUpTests
         game.Run(3);
         Assert.Equal(1, hides);
     }
-}
-
-internal static class PlayGameExtensions
-{
-    public static GameContext Context(this PlayGame game) => game.Game.Context;
 }

@@ -3,9 +3,8 @@ using Seekscape.Engine;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Tests.Flows;
-using Seekscape.Game.Tests.Play;
 
-namespace Seekscape.Game.Tests.PlayFlows;
+namespace Seekscape.Game.Tests.Play;
 
 /// <summary>The first Classic level's tutorial overlay in the assembled game: where it points on each window shape, and that leaving the level ends it.</summary>
 public sealed class TutorialOverlayFlowTests

@@ -1,0 +1,196 @@
+using Seekscape.Engine;
+using Seekscape.Engine.Hosting;
+using Seekscape.Engine.Rendering;
+using Seekscape.Engine.Storage;
+using Seekscape.Engine.Tests.Window;
+using Seekscape.Game.Content;
+using Seekscape.Game.Tests.Content;
+using Seekscape.Game.Tests.Flows;
+using Seekscape.Services;
+using Seekscape.Services.Settings;
+
+namespace Seekscape.Game.Tests.Play;
+
+/// <summary>Screenshots of level play in the real window: the HUD during play, the victory and the time-out popups.</summary>
+[Collection(RealWindow.Name)]
+public sealed class PlayWindowTests
+{
+    [WindowFact]
+    public void RealWindow_HudDuringPlay()
+    {
+        var image = Shoot("play2-hud.png", ModeGameplay.Classic, finds: 3, seconds: 9.5f);
+        // The progress bar's green fill at three of four, over a lit map.
+        AssertShare(image, (145, 66, 290, 84), Green, 0.6, "the progress bar's fill");
+        Assert.InRange(Luminance(image, 100, 200, 440, 600), 120, 255);
+    }
+
+    [WindowFact]
+    public void RealWindow_NewAreaPanel()
+    {
+        var image = Shoot("play2-newarea.png", ModeGameplay.Classic, finds: 7, seconds: 9.5f);
+        AssertShare(image, (80, 300, 460, 330), Cream, 0.9, "the new-area panel");
+        AssertShare(image, (180, 620, 360, 665), Green, 0.5, "the Explore button");
+    }
+
+    [WindowFact]
+    public void RealWindow_VictoryPopup()
+    {
+        var image = Shoot("play2-victory.png", ModeGameplay.Timming, finds: int.MaxValue, seconds: 9f);
+        AssertShare(image, (60, 320, 140, 520), Cream, 0.9, "the victory panel");
+        AssertShare(image, (160, 250, 200, 290), Yellow, 0.5, "the first star");
+        AssertShare(image, (150, 615, 390, 665), Green, 0.6, "the Next button");
+    }
+
+    [WindowFact]
+    public void RealWindow_ChallengeVictoryPopup()
+    {
+        var image = Shoot("play2-victory-challenge.png", ModeGameplay.SpecialChallenge, finds: int.MaxValue, seconds: 9f);
+        AssertShare(image, (60, 320, 140, 520), Cream, 0.9, "the victory panel");
+        // Next challenge stands where Next does, orange and not green.
+        AssertShare(image, (150, 615, 390, 665), Orange, 0.35, "the Next challenge button");
+        AssertShare(image, (150, 615, 390, 665), Green, 0, "a Next button", atMost: 0.02);
+    }
+
+    [WindowFact]
+    public void RealWindow_TimeOutPopup()
+    {
+        var image = Shoot("play2-timeout.png", ModeGameplay.Timming, finds: 3, seconds: 9f, timeOut: true);
+        AssertShare(image, (60, 300, 200, 420), Cream, 0.9, "the time-out panel");
+        AssertShare(image, (200, 585, 390, 630), Green, 0.6, "the hourglass button");
+        AssertShare(image, (190, 665, 350, 695), Blue, 0.5, "the Give up button");
+    }
+
+    [WindowFact]
+    public void RealWindow_StartUpCurtain()
+    {
+        var image = Shoot("play2-curtain.png", ModeGameplay.Classic, finds: 0, seconds: 3f, startLevel: false);
+        // Past the curtain: the home screen's lit first card and its dark tab bar, at the bottom or
+        // above the banner once it has loaded.
+        AssertShare(image, (20, 280, 520, 290), Gold, 0.9, "the first level card");
+        AssertShare(image, (0, 770, 540, 960), Navy, 0.25, "the tab bar");
+    }
+
+    [WindowFact]
+    public void RealWindow_FirstTutorialStep()
+    {
+        var image = Shoot("play2-tutorial.png", ModeGameplay.Classic, finds: 0, seconds: 7f, tutorial: true);
+        // The step's card over a darkened map, and nothing found yet.
+        AssertShare(image, (60, 228, 480, 240), Cream, 0.9, "the tutorial card");
+        Assert.InRange(Luminance(image, 20, 340, 100, 400), 0, 90);
+        AssertShare(image, (145, 66, 290, 84), Green, 0, "a progress fill", atMost: 0.05);
+    }
+
+    private static bool Green(byte r, byte g, byte b) => g > r + 40 && g > b + 40;
+
+    private static bool Cream(byte r, byte g, byte b) => r > 230 && g > 215 && b > 180;
+
+    private static bool Yellow(byte r, byte g, byte b) => r > 220 && g > 160 && b < 110;
+
+    private static bool Orange(byte r, byte g, byte b) => r > 220 && g > 100 && g < 200 && b < 90;
+
+    private static bool Blue(byte r, byte g, byte b) => b > r + 60;
+
+    private static bool Gold(byte r, byte g, byte b) => r > 240 && g > 170 && r - b > 70;
+
+    private static bool Navy(byte r, byte g, byte b) => r < 60 && b > r + 25;
+
+    // The share of the region's pixels the colour test takes: at least `least`, or at most `atMost`.
+    private static void AssertShare(PngFile.Image image, (int X0, int Y0, int X1, int Y1) region, Func<byte, byte, byte, bool> colour, double least, string what, double atMost = 1)
+    {
+        int hits = 0;
+        for (int y = region.Y0; y < region.Y1; y++)
+        {
+            for (int x = region.X0; x < region.X1; x++)
+            {
+                var (r, g, b, _) = image.At(x, y);
+                hits += colour(r, g, b) ? 1 : 0;
+            }
+        }
+
+        double share = hits / (double)((region.X1 - region.X0) * (region.Y1 - region.Y0));
+        Assert.True(share >= least && share <= atMost, $"{what}: {share:0.00} of {region} has its colour");
+    }
+
+    private static double Luminance(PngFile.Image image, int x0, int y0, int x1, int y1)
+    {
+        double sum = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                var (r, g, b, _) = image.At(x, y);
+                sum += (0.2126 * r) + (0.7152 * g) + (0.0722 * b);
+            }
+        }
+
+        return sum / ((x1 - x0) * (y1 - y0));
+    }
+
+    private static PngFile.Image Shoot(string file, ModeGameplay mode, int finds, float seconds, bool timeOut = false, bool tutorial = false, bool startLevel = true)
+    {
+        GameWindowShot.Take<ShotDriver>(file, seconds + (startLevel ? ShotDriver.ChooseAt : 0), prefs =>
+        {
+            prefs.SetInt("isFirstOpen", 1);
+            prefs.SetInt(PopupGDPR.CONSENT_KEY, 1);
+            if (!tutorial)
+            {
+                prefs.SetInt("Tut_collect", 1);
+            }
+        }, (driver, game) =>
+        {
+            driver.game = game;
+            driver.mode = mode;
+            driver.finds = finds;
+            driver.timeOut = timeOut;
+            driver.enabled = startLevel;
+        });
+        return PngFile.Read(Path.Combine(AppContext.BaseDirectory, file));
+    }
+
+    /// <summary>Chooses the level as a level card does, then finds items (or runs the clock out) behind the player's back.</summary>
+    private sealed class ShotDriver : Behaviour
+    {
+        public const double ChooseAt = 2.5;
+
+        public GameScene? game;
+        public ModeGameplay mode;
+        public int finds;
+        public bool timeOut;
+        public bool enabled = true;
+        private bool chosen;
+        private bool found;
+
+        protected override void Update()
+        {
+            double t = Scene.Time.Elapsed;
+            if (!enabled)
+            {
+                return;
+            }
+
+            // After the home screen has opened at start-up, as a level card would.
+            if (!chosen && t > ChooseAt)
+            {
+                chosen = true;
+                LevelManager.instance!.modeGamePlay = mode;
+                DataManager.Instance.SellectCurentLevel(0);
+                this.PostEvent(EventID.HideListLevel);
+                this.PostEvent(EventID.InitLevel);
+            }
+
+            if (LevelManager.instance!.LevelInstance is { } level && !found && t > ChooseAt + 6.0)
+            {
+                found = true;
+                for (int i = 0; i < finds && level.listCollectedItem.FirstOrDefault(c => !c.isCollected && PlayAreas.AreaOf(c.Transform.Position2D) <= level.mapOpen) is { } item; i++)
+                {
+                    item.Collect();
+                }
+
+                if (timeOut)
+                {
+                    game!.Hud.timeCountdownTimmingMode = 1f;
+                }
+            }
+        }
+    }
+}
