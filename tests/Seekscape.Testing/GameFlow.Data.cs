@@ -43,6 +43,13 @@ public sealed partial class GameFlow
         return game;
     }
 
+    /// <summary>Runs until the analytics service has answered its check, from when user properties are sent.</summary>
+    public GameFlow AnalyticsReady()
+    {
+        Until(() => FirebaseManager.Instance is { firebaseIsReady: true }, 5);
+        return this;
+    }
+
     public string DataPath => _whole.DataPath;
 
     public string SavePath => Path.Combine(DataPath, SaveName);
