@@ -30,11 +30,11 @@ public sealed class ServiceGame : IDisposable
         var dataObject = new GameObject("DataManager", Game.Scene);
         dataObject.SetActive(false);
         Data = dataObject.AddComponent<DataManager>();
-        Data.levelClassic = DataGame.Rows("classic", 5);
-        Data.levelPair = DataGame.Rows("pair", 5);
-        Data.levelTimming = DataGame.Rows("timming", 5);
-        Data.levelSpecialChallenge = DataGame.Rows("special", 2);
-        Data.levelHardChallenge = DataGame.Rows("hard", 2);
+        Data.levelClassic = Rows("classic", 5);
+        Data.levelPair = Rows("pair", 5);
+        Data.levelTimming = Rows("timming", 5);
+        Data.levelSpecialChallenge = Rows("special", 2);
+        Data.levelHardChallenge = Rows("hard", 2);
         Data.AdoptAsInstance();
 
         Levels = new GameObject("LevelManager", Game.Scene).AddComponent<LevelManager>();
@@ -112,4 +112,14 @@ public sealed class ServiceGame : IDisposable
         Game.Dispose();
         Assert.Empty(errors);
     }
+
+    private static LevelDataView[] Rows(string prefix, int count)
+        => Enumerable.Range(0, count).Select(i => new LevelDataView
+        {
+            level = i + 1,
+            index = i,
+            keySave = prefix + (i + 1),
+            totalItemInMap = 10,
+            levelAsset = new LevelAsset { levelClassicInform = new LevelInform { keyLoadData = prefix + "_map" + (i + 1), mapOpenTarget = 1 } },
+        }).ToArray();
 }
