@@ -50,6 +50,20 @@ public sealed partial class GameFlow
         return this;
     }
 
+    /// <summary>The UI root on the game's root canvas.</summary>
+    public UIManager UiRoot => Scene.FindObjectsByType<UIManager>().Single();
+
+    public Seekscape.Engine.UI.CanvasScaler RootScaler => UiRoot.GameObject.GetComponent<Seekscape.Engine.UI.CanvasScaler>()!;
+
+    /// <summary>Opens the settings popup from the home screen and answers its sound and vibration switches.</summary>
+    public (UIToggle Sound, UIVibrate Vibration) SettingsSwitches()
+    {
+        Tap(Home.btnSetting, 1.0);
+        GameObject popup = Popup(UIPath.SETTINGPOPUP)!;
+        UIToggle[] switches = popup.GetComponentsInChildren<UIToggle>(true).ToArray();
+        return (switches.Single(s => s.nameKey == SoundManager.SoundToggleKey), switches.OfType<UIVibrate>().Single());
+    }
+
     public string DataPath => _whole.DataPath;
 
     public string SavePath => Path.Combine(DataPath, SaveName);
