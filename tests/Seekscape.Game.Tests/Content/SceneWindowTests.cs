@@ -2,7 +2,6 @@ using Seekscape.Engine;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.Tests.Window;
 using Seekscape.Game.Tests.Flows;
-using Seekscape.Game.Tests.Play2;
 
 namespace Seekscape.Game.Tests.Content;
 
@@ -21,7 +20,8 @@ public sealed class SceneWindowTests
     {
         GameWindowShot.Take<SceneDriver>(file, SceneDriver.ShootAt, prefs =>
         {
-            PlayGame.Returning(prefs, 1);
+            prefs.SetInt("isFirstOpen", 1);
+            prefs.SetInt(PopupGDPR.CONSENT_KEY, 1);
             prefs.SetInt("Tut_collect", 1);
         }, (driver, _) =>
         {
