@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Globalization;
 using Seekscape.Engine;
 using Seekscape.Engine.Nrbf;
 using Seekscape.Engine.Storage;
@@ -11,21 +10,10 @@ namespace Seekscape.Testing;
 /// <summary>The data side of the assembled game: small level tables, saves placed before the start, the analytics journal.</summary>
 public sealed partial class GameFlow
 {
-    private const string SaveName = "GameData.gd";
+    private const string SaveName = DataManager.SaveFileName + FileExtend.DataExtension;
 
-    // One copy of the assets per set of tables for the whole test run: the game only reads it.
+    // One copy of the assets per set of tables, kept between runs (links and one small file): the game only reads it.
     private static readonly ConcurrentDictionary<string, Lazy<string>> TableCopies = new(StringComparer.Ordinal);
-
-    private static readonly string TableCopiesRoot = Path.Combine(Path.GetTempPath(), "seekscape-table-assets", Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-
-    static GameFlow()
-        => AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-        {
-            if (Directory.Exists(TableCopiesRoot))
-            {
-                Directory.Delete(TableCopiesRoot, recursive: true);
-            }
-        };
 
     /// <summary>
     /// The game with small level tables (<paramref name="rows"/> rows of each mode keyed "classic1",
@@ -138,35 +126,54 @@ public sealed partial class GameFlow
             return new LevelDataView { level = i + 1, index = i, keySave = prefix + (i + 1), totalItemInMap = row.totalItemInMap, levelAsset = row.levelAsset };
         }).ToArray();
 
+    // Named after what it holds, so a run finds the copy an earlier run made; built aside and moved in whole.
     private static string CopyWithTables(string source, string tablesJson)
     {
-        string target = Path.Combine(TableCopiesRoot, Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(target);
+        string[] entries = [source, tablesJson, .. Directory.GetFileSystemEntries(source), .. Directory.GetFiles(Path.Combine(source, "Data"))];
+        string name = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(string.Join("\n", entries))))[..16];
+        string target = Path.Combine(Path.GetTempPath(), "seekscape-table-assets", name);
+        if (Directory.Exists(target))
+        {
+            return target;
+        }
+
+        string building = target + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        Directory.CreateDirectory(building);
         foreach (string dir in Directory.GetDirectories(source))
         {
-            string name = Path.GetFileName(dir);
-            if (name == Path.GetDirectoryName(ContentPaths.LevelTables))
+            string folder = Path.GetFileName(dir);
+            if (folder == Path.GetDirectoryName(ContentPaths.LevelTables))
             {
-                Directory.CreateDirectory(Path.Combine(target, name));
+                Directory.CreateDirectory(Path.Combine(building, folder));
                 foreach (string file in Directory.GetFiles(dir))
                 {
-                    File.CreateSymbolicLink(Path.Combine(target, name, Path.GetFileName(file)), file);
+                    File.CreateSymbolicLink(Path.Combine(building, folder, Path.GetFileName(file)), file);
                 }
             }
             else
             {
-                Directory.CreateSymbolicLink(Path.Combine(target, name), dir);
+                Directory.CreateSymbolicLink(Path.Combine(building, folder), dir);
             }
         }
 
         foreach (string file in Directory.GetFiles(source))
         {
-            File.CreateSymbolicLink(Path.Combine(target, Path.GetFileName(file)), file);
+            File.CreateSymbolicLink(Path.Combine(building, Path.GetFileName(file)), file);
         }
 
-        string tablesPath = Path.Combine(target, ContentPaths.LevelTables);
+        string tablesPath = Path.Combine(building, ContentPaths.LevelTables);
         File.Delete(tablesPath);
         File.WriteAllText(tablesPath, tablesJson);
+        try
+        {
+            Directory.Move(building, target);
+        }
+        catch (IOException) when (Directory.Exists(target))
+        {
+            // Another test run made the same copy first.
+            Directory.Delete(building, recursive: true);
+        }
+
         return target;
     }
 }

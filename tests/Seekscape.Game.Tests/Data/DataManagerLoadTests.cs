@@ -108,7 +108,7 @@ public class DataManagerLoadTests
         saved.levelDataPairSave.Add(new LevelDataSave { levelKey = "pair1", isUnlocked = true, isSelected = true });
 
         using var data = GameFlow.DataLoaded(
-            Returning, folder => GameFlow.WriteSave(folder, saved),
+            HasPlayed, folder => GameFlow.WriteSave(folder, saved),
             author: t => t.levelPair = [.. t.levelPair, new LevelDataView { keySave = "pair1", level = 9, levelAsset = t.levelPair[0].levelAsset }]);
 
         List<LevelDataSave> classic = data.Data.gameData!.levelDataClassicSave;
@@ -138,7 +138,7 @@ public class DataManagerLoadTests
         GameData saved = Saved();
         saved.levelDataClassicSave.AddRange(records.Split(' ').Select(Record));
 
-        using var data = GameFlow.DataLoaded(Returning, folder => GameFlow.WriteSave(folder, saved));
+        using var data = GameFlow.DataLoaded(HasPlayed, folder => GameFlow.WriteSave(folder, saved));
 
         Assert.Equal(expected, string.Join(' ', data.Data.gameData!.levelDataClassicSave.Select(Flags)));
     }
@@ -150,7 +150,7 @@ public class DataManagerLoadTests
         using var data = GameFlow.DataLoaded(
             prefs =>
             {
-                Returning(prefs);
+                HasPlayed(prefs);
                 prefs.SetInt("Tut_compass", 1);
             },
             folder => GameFlow.WriteSave(folder, Saved(user =>
@@ -194,7 +194,7 @@ public class DataManagerLoadTests
 
         byte[] kept;
         using (var data = GameFlow.DataLoaded(
-            Returning, folder => GameFlow.WriteSave(folder, saved),
+            HasPlayed, folder => GameFlow.WriteSave(folder, saved),
             beforeStart: _ => QuestManager.Instance.questData = new QuestInform
             {
                 questDatas = [new QuestData { Type = QuestType.FoundItems, maxAmount = 10 }],
@@ -211,14 +211,14 @@ public class DataManagerLoadTests
         }
 
         using var later = GameFlow.DataLoaded(
-            Returning, folder => File.WriteAllBytes(Path.Combine(folder, "GameData.gd"), kept),
+            HasPlayed, folder => File.WriteAllBytes(Path.Combine(folder, "GameData.gd"), kept),
             beforeStart: game => game.Clock.Now = GameFlow.Start.AddHours(5));
         Assert.Equal(1, later.User.daysPlaying);
         Assert.Equal(GameFlow.Start.AddHours(29), later.User.dateTimeQuest);
     }
 
     // A returning player's start: a save is there, so the load keeps it.
-    internal static void Returning(Seekscape.Engine.Storage.PreferenceStore prefs) => prefs.SetInt("isFirstOpen", 1);
+    internal static void HasPlayed(Seekscape.Engine.Storage.PreferenceStore prefs) => prefs.SetInt("isFirstOpen", 1);
 
     internal static GameData Saved(Action<UserData>? user = null)
     {

@@ -48,7 +48,7 @@ public class DataManagerSaveTests
         using var log = new LogCapture();
 
         // The last good save (70 gold) is the backup; the save written after it is damaged.
-        using var data = GameFlow.DataLoaded(DataManagerLoadTests.Returning, folder =>
+        using var data = GameFlow.DataLoaded(DataManagerLoadTests.HasPlayed, folder =>
         {
             GameFlow.WriteSave(folder, DataManagerLoadTests.Saved(user => user.gold = 70), "GameData.gd.bak");
             File.WriteAllBytes(Path.Combine(folder, "GameData.gd"), [0, 1, 0, 0, 0, 0xFF, 0xFF]);
@@ -63,7 +63,7 @@ public class DataManagerSaveTests
     [Fact]
     public void An_unreadable_save_without_a_backup_is_kept_and_a_new_game_starts()
     {
-        using var data = GameFlow.DataLoaded(DataManagerLoadTests.Returning, folder => File.WriteAllText(Path.Combine(folder, "GameData.gd"), "not a save"));
+        using var data = GameFlow.DataLoaded(DataManagerLoadTests.HasPlayed, folder => File.WriteAllText(Path.Combine(folder, "GameData.gd"), "not a save"));
 
         Assert.Equal(0, data.User.gold);
         Assert.Single(Directory.GetFiles(data.DataPath, "GameData.gd.unreadable-*"));
