@@ -9,7 +9,7 @@ public sealed class UIAnimationTests
     [Fact]
     public void Default_fades_run_in_real_time_while_game_time_is_stopped()
     {
-        using var ui = GameFlow.ReturningAtHome();
+        using var ui = Booted();
         UIAnimation popup = Element(ui, "popup", UIAnimation.NavigationType.Popup);
         ui.Step();
         Assert.False(popup.GameObject.ActiveSelf);
@@ -58,7 +58,7 @@ public sealed class UIAnimationTests
     public void A_show_is_dropped_while_another_of_its_kind_animates_in_and_the_dropped_one_stays_inactive(
         UIAnimation.NavigationType first, UIAnimation.NavigationType second, bool dropped)
     {
-        using var ui = GameFlow.ReturningAtHome();
+        using var ui = Booted();
         UIAnimation a = Element(ui, "a", first);
         UIAnimation b = Element(ui, "b", second);
         ui.Step();
@@ -84,7 +84,7 @@ public sealed class UIAnimationTests
     [Fact]
     public void An_element_without_animation_types_shows_and_hides_at_once()
     {
-        using var ui = GameFlow.ReturningAtHome();
+        using var ui = Booted();
         UIAnimation panel = Element(ui, "panel", UIAnimation.NavigationType.Popup);
         panel.animationIn = UIAnimation.Type.None;
         panel.animationOut = UIAnimation.Type.None;
@@ -111,7 +111,7 @@ public sealed class UIAnimationTests
     [Fact]
     public void A_hide_asked_for_while_animating_in_waits_for_the_show_then_plays()
     {
-        using var ui = GameFlow.ReturningAtHome();
+        using var ui = Booted();
         UIAnimation popup = Element(ui, "popup", UIAnimation.NavigationType.Popup);
         ui.Step();
         var calls = new List<string>();
@@ -129,7 +129,7 @@ public sealed class UIAnimationTests
     [Fact]
     public void Showing_a_shown_popup_and_hiding_a_hidden_one_call_nothing_back()
     {
-        using var ui = GameFlow.ReturningAtHome();
+        using var ui = Booted();
         UIAnimation popup = Element(ui, "popup", UIAnimation.NavigationType.Popup);
         var core = popup.GameObject.AddComponent<UICore>();
         ui.Step();
@@ -149,7 +149,7 @@ public sealed class UIAnimationTests
     [Fact]
     public void The_one_shot_hide_callback_runs_after_the_next_hide_only()
     {
-        using var ui = GameFlow.ReturningAtHome();
+        using var ui = Booted();
         UIAnimation popup = Element(ui, "popup", UIAnimation.NavigationType.Popup);
         ui.Step();
         var once = 0;
@@ -171,7 +171,7 @@ public sealed class UIAnimationTests
     [Fact]
     public void A_show_completes_when_the_last_cascading_child_completes()
     {
-        using var ui = GameFlow.ReturningAtHome();
+        using var ui = Booted();
         UIAnimation parent = Element(ui, "parent", UIAnimation.NavigationType.Popup);
         UIAnimation slow = Element(ui, "slow", parent: parent.Transform);
         UIAnimation skipped = Element(ui, "skipped", parent: parent.Transform);
@@ -197,7 +197,7 @@ public sealed class UIAnimationTests
     [Fact]
     public void A_show_with_playback_slides_in_from_the_end_place_and_every_hide_slides_out_to_it()
     {
-        using var ui = GameFlow.ReturningAtHome();
+        using var ui = Booted();
         UIAnimation panel = Element(ui, "panel", UIAnimation.NavigationType.Screen);
         panel.animationIn = UIAnimation.Type.SlideIn;
         panel.animationOut = UIAnimation.Type.SlideOut;
@@ -221,7 +221,7 @@ public sealed class UIAnimationTests
     [Fact]
     public void Slide_places_for_all_six_positions()
     {
-        using var ui = GameFlow.ReturningAtHome();
+        using var ui = Booted();
         RectTransform holder = Ui.Of(ui.UiRoot.GameObject).Add("holder").Pos(30f, 40f).Size(800f, 800f);
         UIAnimation card = Element(ui, "card", parent: holder);
         Ui.Of(card.GameObject).Anchor(new Vector2(0.5f)).Pivot(new Vector2(0.25f, 0.5f)).Size(200f, 100f);
@@ -245,7 +245,15 @@ public sealed class UIAnimationTests
         Assert.Equal(Vector2.Zero, card.GetPosition((UIAnimation.MovePosition)9));
     }
 
-    // A full-screen animated element on the game's root canvas, above the home screen (hidden and inactive after its first frame).
+    // The game past its first frame: its root canvas and UI root are up, none of its own popups animating yet.
+    private static GameFlow Booted()
+    {
+        var ui = new GameFlow(GameFlow.Returning);
+        ui.Step();
+        return ui;
+    }
+
+    // A full-screen animated element on the game's root canvas (hidden and inactive after its first frame).
     private static UIAnimation Element(GameFlow ui, string name, UIAnimation.NavigationType navigation = UIAnimation.NavigationType.None, Transform? parent = null)
     {
         UiNode node = Ui.Panel(name, parent ?? ui.UiRoot.GameObject.GetComponent<RectTransform>()!).Stretch().Image(color: Color.White);
