@@ -25,14 +25,17 @@ public sealed partial class GameFlow : IDisposable
     /// <param name="assetsRoot">Another assets folder (a test's copy) in place of the shipped one.</param>
     /// <param name="start">The local clock's first moment; <see cref="Start"/> when none.</param>
     /// <param name="simFiles">Puts the stand-ins' state files of an earlier run into their folder before they start.</param>
+    /// <param name="dataFiles">Puts files (a save, its backup) into the data folder before the game starts.</param>
+    /// <param name="files">The file system the player's files are written through, in place of the disk's.</param>
     public GameFlow(
         Action<PreferenceStore>? prefs = null, Seekscape.Services.Settings.ServiceSettings? settings = null, string? assetsRoot = null,
-        int width = 540, int height = 960, DateTime? start = null, Action<string>? simFiles = null)
+        int width = 540, int height = 960, DateTime? start = null, Action<string>? simFiles = null,
+        Action<string>? dataFiles = null, FileSystem? files = null)
     {
         Host = new HeadlessHost(width: width, height: height);
         Clock = new ManualLocalClock(start ?? Start);
         Scene.LocalClock = Clock;
-        _whole = new WholeGame(Scene, "seekscape-flow-tests", settings ?? WholeGame.QuietSettings(), prefs, assetsRoot: assetsRoot, simFiles: simFiles);
+        _whole = new WholeGame(Scene, "seekscape-flow-tests", settings ?? WholeGame.QuietSettings(), prefs, dataFiles, files, assetsRoot, simFiles);
     }
 
     private static readonly string[] TutorialsDone =

@@ -131,6 +131,7 @@ public class MetaTablesTests
     [Fact]
     public void The_piggy_bank_pays_what_each_stage_shows_and_more_at_each_stage()
     {
+        // The popup's authored reward tables alone: it is never started.
         var scene = new Scene();
         PiggybankPopup popup = new GameObject("PiggyBank", scene).AddComponent<PiggybankPopup>();
         int stages = new GameConfig().piggyBankMilestone.Length;

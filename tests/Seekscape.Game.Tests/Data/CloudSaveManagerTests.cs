@@ -1,7 +1,6 @@
 using System.Globalization;
 using Seekscape.Engine;
 using Seekscape.Engine.Diagnostics;
-using Seekscape.Game.Tests.Foundation;
 using Seekscape.Services;
 using Seekscape.Services.Settings;
 
@@ -18,7 +17,7 @@ public class CloudSaveManagerTests
         cloud.Restore();
 
         Assert.Equal((5, 1, true), (cloud.User.compassCount, cloud.User.magnifierCount, cloud.User.isRemovedAds));
-        Assert.Equal(["event Earn_compass _amount_compass=2", "event Burn_glass _amount_glass=1"], cloud.Data.Journal);
+        Assert.Equal(["event Earn_compass _amount_compass=2", "event Burn_glass _amount_glass=1"], cloud.Journal.Lines);
         Assert.Equal(2, QuestManager.Instance.questData.achievementDatas[0].currentAmount);
         Assert.Contains(cloud.Log.Lines(LogLevel.Info), line => line.StartsWith("[CloudSaveManager] Load data from cloud ", StringComparison.Ordinal));
         Assert.Contains("[CloudSaveManager] Initialization and signin complete.", cloud.Log.Lines(LogLevel.Info));
@@ -70,7 +69,7 @@ public class CloudSaveManagerTests
         cloud.Restore();
 
         Assert.Equal((3, 2, false), (cloud.User.compassCount, cloud.User.magnifierCount, cloud.User.isRemovedAds));
-        Assert.Empty(cloud.Data.Journal);
+        Assert.Empty(cloud.Journal.Lines);
         Assert.Contains(cloud.Log.Lines(LogLevel.Error), line => line.StartsWith("[CloudSaveManager]", StringComparison.Ordinal));
         Assert.DoesNotContain(cloud.Log.Lines(LogLevel.Info), line => line.StartsWith("[CloudSaveManager] Load data from cloud", StringComparison.Ordinal));
     }
@@ -103,11 +102,9 @@ public class CloudSaveManagerTests
     {
         using var cloud = new CloudGame();
         cloud.Store(cloud.LocalTicks, """{"cC":8}""");
-        CloudSaveManager manager = cloud.AddManager();
-        cloud.Data.Game.Step();
-        GameObject.Destroy(manager);
+        GameObject.Destroy(CloudSaveManager.instance!);
 
-        cloud.Data.Game.Host.Run(3);
+        cloud.Game.Run(3);
 
         Assert.Equal(3, cloud.User.compassCount);
         Assert.DoesNotContain(cloud.Log.All, line => line.Contains("[CloudSaveManager]", StringComparison.Ordinal));
@@ -117,38 +114,43 @@ public class CloudSaveManagerTests
     public void A_second_manager_removes_itself()
     {
         using var cloud = new CloudGame();
-        CloudSaveManager first = cloud.AddManager();
-        CloudSaveManager second = cloud.AddManager();
-        cloud.Data.Game.Step();
+        CloudSaveManager first = CloudSaveManager.instance!;
+        var second = new GameObject("CloudSaveManager", cloud.Game.Scene).AddComponent<CloudSaveManager>();
+        second.onlineServices = cloud.Services.Cloud;
+        cloud.Game.Step();
         Assert.Same(first, CloudSaveManager.instance);
         Assert.True(second.IsDestroyed);
     }
 
-    /// <summary>A loaded game holding 3 compasses and 2 magnifiers, with the simulated online services beside it.</summary>
+    /// <summary>
+    /// The game loaded holding 3 compasses and 2 magnifiers, its cloud manager still signing in, so a
+    /// test can store the cloud copy the start-up restore will find.
+    /// </summary>
     private sealed class CloudGame : IDisposable
     {
         public CloudGame(Action<ServiceSettings>? configure = null)
         {
-            Data = new DataGame().Started();
+            Log = new LogCapture();
+            ServiceSettings settings = WholeGame.QuietSettings();
+            configure?.Invoke(settings);
+            Game = GameFlow.DataLoaded(settings: settings);
             User.compassCount = 3;
             User.magnifierCount = 2;
             QuestManager.Instance.questData = new QuestInform { achievementDatas = [new AchievementData { Type = QuestType.BuyCompass }] };
-            Data.Journal.Clear();
-            var settings = new ServiceSettings();
-            configure?.Invoke(settings);
-            Services = new SimulatedServices(Data.Scene, Path.Combine(Data.Game.Root, "services"), settings);
-            Log = new LogCapture();
+            Journal = new AnalyticsJournal(Game);
         }
 
-        public DataGame Data { get; }
+        public GameFlow Game { get; }
 
-        public SimulatedServices Services { get; }
+        public AnalyticsJournal Journal { get; }
+
+        public SimulatedServices Services => Game.Services;
 
         public LogCapture Log { get; }
 
-        public UserData User => Data.User;
+        public UserData User => Game.User;
 
-        public long LocalTicks => long.Parse(Data.Game.Context.Prefs.GetString("TIME_SAVE_DATA"), CultureInfo.InvariantCulture);
+        public long LocalTicks => long.Parse(Game.SaveStamp, CultureInfo.InvariantCulture);
 
         public void Store(long cloudTicks, string json) => Store(cloudTicks.ToString(CultureInfo.InvariantCulture), json);
 
@@ -158,24 +160,17 @@ public class CloudSaveManagerTests
             Services.Cloud.SetStoredValue("CLOUD_SAVE_DATA", json);
         }
 
-        public CloudSaveManager AddManager()
-        {
-            var manager = new GameObject("CloudSaveManager", Data.Scene).AddComponent<CloudSaveManager>();
-            manager.onlineServices = Services.Cloud;
-            return manager;
-        }
-
+        /// <summary>Runs until the start-up restore has applied, declined or failed.</summary>
         public void Restore()
         {
-            CloudSaveManager manager = AddManager();
-            Data.Game.Host.Until(() => manager.RestoreTask?.IsCompleted == true);
+            CloudSaveManager manager = CloudSaveManager.instance!;
+            Game.Until(() => manager.RestoreTask?.IsCompleted == true);
         }
 
         public void Dispose()
         {
             Log.Dispose();
-            Services.Dispose();
-            Data.Dispose();
+            Game.Dispose();
         }
     }
 }

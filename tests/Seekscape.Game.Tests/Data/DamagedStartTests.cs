@@ -75,7 +75,7 @@ public class DamagedStartTests
     {
         Case test = Cases[name];
         using var log = new LogCapture();
-        using var game = new StartedGame(test.Files, test.Disk);
+        using var game = StartedGame(test.Files, test.Disk);
 
         Assert.Equal((test.Gold, test.Won), (game.User.gold, game.Data.gameData!.levelDataClassicSave.Count(r => r.isCompleted)));
         string[] lines = log.All;
@@ -88,8 +88,8 @@ public class DamagedStartTests
         game.Host.ThrowIfErrors();
         if (test.Disk is { FullDisk: true } or { ReadOnly: true })
         {
-            Assert.Equal(Saved, File.ReadAllBytes(game.PathOf(Save)));
-            Assert.Equal(Older, File.ReadAllBytes(game.PathOf(Backup)));
+            Assert.Equal(Saved, File.ReadAllBytes(PathOf(game, Save)));
+            Assert.Equal(Older, File.ReadAllBytes(PathOf(game, Backup)));
             Assert.Empty(Directory.GetFiles(game.DataPath, "*.tmp"));
         }
 
@@ -104,7 +104,7 @@ public class DamagedStartTests
     public void A_damaged_save_is_kept_aside_byte_for_byte_and_two_later_saves_keep_the_backups_progress()
     {
         byte[] damaged = PlayerSave.Renamed(Saved, "_gold", "_gole");
-        using var game = new StartedGame(dir => WriteSaves(dir, Returning, damaged, Older));
+        using var game = StartedGame(dir => WriteSaves(dir, Returning, damaged, Older));
 
         game.Data.Save(false);
         game.Data.Save(false);
@@ -118,13 +118,13 @@ public class DamagedStartTests
     {
         byte[] damaged = PlayerSave.Renamed(Saved, "_gold", "_gole");
         using var log = new LogCapture();
-        using var game = new StartedGame(dir => WriteSaves(dir, Returning, damaged, Older), new FaultyFiles { Unmovable = [Save] });
+        using var game = StartedGame(dir => WriteSaves(dir, Returning, damaged, Older), new FaultyFiles { Unmovable = [Save] });
 
         game.Data.Save(false);
 
         Assert.Equal(80, game.User.gold);
-        Assert.Equal(damaged, File.ReadAllBytes(game.PathOf(Save)));
-        Assert.Equal(Older, File.ReadAllBytes(game.PathOf(Backup)));
+        Assert.Equal(damaged, File.ReadAllBytes(PathOf(game, Save)));
+        Assert.Equal(Older, File.ReadAllBytes(PathOf(game, Backup)));
         Assert.Contains(log.Lines(LogLevel.Error), l => l.Contains("GameData.gd is damaged and cannot be moved aside", StringComparison.Ordinal));
         Assert.Contains(log.Lines(LogLevel.Error), l => l.StartsWith("[SaveData] Exception: GameData not saved: ", StringComparison.Ordinal));
     }
@@ -132,7 +132,7 @@ public class DamagedStartTests
     [Fact]
     public void A_missing_save_with_a_backup_keeps_the_backups_progress_through_the_next_saves()
     {
-        using var game = new StartedGame(dir => WriteSaves(dir, Returning, main: null, backup: Older));
+        using var game = StartedGame(dir => WriteSaves(dir, Returning, main: null, backup: Older));
 
         game.Data.Save(false);
         game.Data.Save(false);
@@ -144,7 +144,7 @@ public class DamagedStartTests
     [Fact]
     public void Temporary_files_left_by_an_interrupted_save_are_removed_at_start()
     {
-        using var game = new StartedGame(dir =>
+        using var game = StartedGame(dir =>
         {
             WriteSaves(dir);
             File.WriteAllBytes(Path.Combine(dir, ".GameData.gd.0f3c.tmp"), Saved[..40]);
@@ -160,10 +160,10 @@ public class DamagedStartTests
     public void A_real_first_run_deletes_every_preference_and_starts_new()
     {
         using var log = new LogCapture();
-        using var game = new StartedGame(dir => File.WriteAllText(Path.Combine(dir, Prefs), """{ "rate": { "string": "1" }, "Tut_compass": { "int": 1 } }"""));
+        using var game = StartedGame(dir => File.WriteAllText(Path.Combine(dir, Prefs), """{ "rate": { "string": "1" }, "Tut_compass": { "int": 1 } }"""));
 
         Assert.Equal(0, game.User.gold);
-        PreferenceStore prefs = game.Whole.Game.Context.Prefs;
+        PreferenceStore prefs = game.Game.Context.Prefs;
         Assert.False(prefs.HasKey("rate"));
         Assert.False(prefs.HasKey("CanShowFistInter"));
         Assert.Equal([1, 1, 1], new[] { "SoundToggle", "VibrationToggle", "isFirstOpen" }.Select(k => prefs.GetInt(k)));
@@ -197,6 +197,8 @@ public class DamagedStartTests
         }
     }
 
+    private static string PathOf(GameFlow game, string name) => Path.Combine(game.DataPath, name);
+
     private static void MakeFifo(string path)
     {
         using Process mkfifo = Process.Start("mkfifo", [path])!;
@@ -213,33 +215,11 @@ public class DamagedStartTests
     }
 
     /// <summary>The whole game started over a prepared data folder and run for two seconds after its data loaded.</summary>
-    private sealed class StartedGame : IDisposable
+    private static GameFlow StartedGame(Action<string> files, FaultyFiles? disk = null)
     {
-        public StartedGame(Action<string> files, FaultyFiles? disk = null)
-        {
-            Host = new HeadlessHost(width: 540, height: 960);
-            Host.Scene.LocalClock = new ManualLocalClock(GameFlow.Start);
-            Whole = new WholeGame(Host.Scene, "seekscape-damaged-start-tests", WholeGame.QuietSettings(), dataFiles: files, files: disk);
-            Host.Until(() => DataManager.Instance.UserData is not null, 5);
-            Host.Run(2);
-        }
-
-        public HeadlessHost Host { get; }
-
-        public WholeGame Whole { get; }
-
-        public string DataPath => Whole.DataPath;
-
-        public DataManager Data => DataManager.Instance;
-
-        public UserData User => Data.UserData!;
-
-        public string PathOf(string name) => Path.Combine(DataPath, name);
-
-        public void Dispose()
-        {
-            Scene.Current = Host.Scene;
-            Whole.Dispose();
-        }
+        var game = new GameFlow(dataFiles: files, files: disk);
+        game.Until(() => DataManager.Instance.UserData is not null, 5);
+        game.Run(2);
+        return game;
     }
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Randomness;
-using Seekscape.Game.Tests.Foundation;
 
 namespace Seekscape.Game.Tests.Data;
 
@@ -10,7 +9,7 @@ public class DataManagerSaveTests
     [Fact]
     public void Pausing_and_resuming_saves_twice_and_stamps_each_save_time()
     {
-        using DataGame data = new DataGame().Started();
+        using var data = GameFlow.DataLoaded();
         using var log = new LogCapture();
 
         data.Clock.Advance(TimeSpan.FromMinutes(1));
@@ -19,14 +18,14 @@ public class DataManagerSaveTests
         data.Scene.SendApplicationPause(false);
 
         Assert.Equal(2, log.Lines(LogLevel.Info).Count(line => line.StartsWith("[SaveData] Done: GameData", StringComparison.Ordinal)));
-        Assert.Equal(data.Clock.Now.Ticks.ToString(CultureInfo.InvariantCulture), data.Game.Context.Prefs.GetString("TIME_SAVE_DATA"));
+        Assert.Equal(data.Clock.Now.Ticks.ToString(CultureInfo.InvariantCulture), data.Prefs.GetString("TIME_SAVE_DATA"));
     }
 
     [Fact]
     public void A_failed_write_keeps_the_old_save_time_and_the_old_file()
     {
-        using DataGame data = new DataGame().Started();
-        string stamped = data.Game.Context.Prefs.GetString("TIME_SAVE_DATA");
+        using var data = GameFlow.DataLoaded();
+        string stamped = data.Prefs.GetString("TIME_SAVE_DATA");
         byte[] before = File.ReadAllBytes(data.SavePath);
         // A folder cannot be replaced by the new file, so the write fails.
         File.Move(data.SavePath, data.SavePath + ".kept");
@@ -38,7 +37,7 @@ public class DataManagerSaveTests
         data.Data.Save(false);
 
         Assert.False(data.Data.FinishSaves());
-        Assert.Equal(stamped, data.Game.Context.Prefs.GetString("TIME_SAVE_DATA"));
+        Assert.Equal(stamped, data.Prefs.GetString("TIME_SAVE_DATA"));
         Assert.Contains(log.Lines(LogLevel.Error), line => line.StartsWith("[SaveData] Exception: GameData", StringComparison.Ordinal));
         Assert.Equal(before, File.ReadAllBytes(data.SavePath + ".kept"));
     }
@@ -46,18 +45,17 @@ public class DataManagerSaveTests
     [Fact]
     public void An_unreadable_save_is_moved_aside_and_the_backup_of_the_last_good_save_loads()
     {
-        var game = new BareScene();
-        DataManagerLoadTests.WriteSave(game, DataManagerLoadTests.Saved(user => user.gold = 70));
-        DataManagerLoadTests.WriteSave(game, DataManagerLoadTests.Saved(user => user.gold = 90));
-        string path = Path.Combine(game.DataPath, "GameData.gd");
-        File.WriteAllBytes(path, [0, 1, 0, 0, 0, 0xFF, 0xFF]);
-        game.Context.Prefs.SetInt("isFirstOpen", 1);
         using var log = new LogCapture();
 
-        using DataGame data = new DataGame(game).Started();
+        // The last good save (70 gold) is the backup; the save written after it is damaged.
+        using var data = GameFlow.DataLoaded(DataManagerLoadTests.HasPlayed, folder =>
+        {
+            GameFlow.WriteSave(folder, DataManagerLoadTests.Saved(user => user.gold = 70), "GameData.gd.bak");
+            File.WriteAllBytes(Path.Combine(folder, "GameData.gd"), [0, 1, 0, 0, 0, 0xFF, 0xFF]);
+        });
 
         Assert.Equal(70, data.User.gold);
-        string aside = Assert.Single(Directory.GetFiles(game.DataPath, "GameData.gd.unreadable-*"));
+        string aside = Assert.Single(Directory.GetFiles(data.DataPath, "GameData.gd.unreadable-*"));
         Assert.Equal([0, 1, 0, 0, 0, 0xFF, 0xFF], File.ReadAllBytes(aside));
         Assert.Contains(log.Lines(LogLevel.Error), line => line.Contains("cannot be read; kept as", StringComparison.Ordinal));
     }
@@ -65,21 +63,17 @@ public class DataManagerSaveTests
     [Fact]
     public void An_unreadable_save_without_a_backup_is_kept_and_a_new_game_starts()
     {
-        var game = new BareScene();
-        File.WriteAllText(Path.Combine(game.DataPath, "GameData.gd"), "not a save");
-        game.Context.Prefs.SetInt("isFirstOpen", 1);
-
-        using DataGame data = new DataGame(game).Started();
+        using var data = GameFlow.DataLoaded(DataManagerLoadTests.HasPlayed, folder => File.WriteAllText(Path.Combine(folder, "GameData.gd"), "not a save"));
 
         Assert.Equal(0, data.User.gold);
-        Assert.Single(Directory.GetFiles(game.DataPath, "GameData.gd.unreadable-*"));
+        Assert.Single(Directory.GetFiles(data.DataPath, "GameData.gd.unreadable-*"));
         Assert.True(FileExtend.LoadData<GameData>("GameData") is not null);
     }
 
     [Fact]
     public void A_pause_copies_the_finds_of_a_level_in_play_into_its_own_record()
     {
-        using DataGame data = new DataGame().Started();
+        using var data = GameFlow.DataLoaded();
         Assert.True(data.Data.SellectCurentLevel(1));
         LevelDataSave record = data.Data.CurrentLevelDataSave!;
         data.PlaceLevel(record, items: 5, found: [0, 3]);
@@ -93,7 +87,7 @@ public class DataManagerSaveTests
     [Fact]
     public void Choosing_another_level_before_the_old_one_is_gone_never_moves_its_finds_there()
     {
-        using DataGame data = new DataGame().Started();
+        using var data = GameFlow.DataLoaded();
         data.Data.SellectCurentLevel(0);
         LevelDataSave first = data.Data.CurrentLevelDataSave!;
         data.PlaceLevel(first, items: 4, found: [1]);
@@ -112,7 +106,7 @@ public class DataManagerSaveTests
     [InlineData("home")]
     public void A_level_whose_play_ended_keeps_what_its_end_stored(string end)
     {
-        using DataGame data = new DataGame().Started();
+        using var data = GameFlow.DataLoaded();
         data.Levels.modeGamePlay = ModeGameplay.Timming;
         data.Data.SellectCurentLevel(0);
         LevelDataSave record = data.Data.CurrentLevelDataSave!;
@@ -134,7 +128,7 @@ public class DataManagerSaveTests
     [Fact]
     public void Selecting_a_row_outside_the_table_changes_nothing()
     {
-        using DataGame data = new DataGame().Started();
+        using var data = GameFlow.DataLoaded();
         data.Data.SellectCurentLevel(2);
         LevelDataView row = data.Data.CurrentLevelSellect!;
 
@@ -153,7 +147,7 @@ public class DataManagerSaveTests
     [InlineData(ModeGameplay.Timming, "timming1")]
     public void A_mode_is_selected_by_its_saved_selection(ModeGameplay mode, string key)
     {
-        using DataGame data = new DataGame().Started();
+        using var data = GameFlow.DataLoaded();
         Assert.True(data.Data.SellectCurentLevel(mode));
         Assert.Equal(key, data.Data.CurrentLevelSellect!.keySave);
         Assert.Same(data.Data.gameData!.SaveListOf(mode)![0], data.Data.CurrentLevelDataSave);
@@ -162,7 +156,7 @@ public class DataManagerSaveTests
     [Fact]
     public void Only_selected_records_of_table_rows_count_and_with_none_nothing_changes()
     {
-        using DataGame data = new DataGame().Started();
+        using var data = GameFlow.DataLoaded();
         List<LevelDataSave> classic = data.Data.gameData!.levelDataClassicSave;
         classic.ForEach(r => (r.isSelected, r.isCompleted) = (false, true));
         classic.Insert(0, new LevelDataSave { levelKey = "retired", isSelected = true, isUnlocked = true });
@@ -182,7 +176,7 @@ public class DataManagerSaveTests
     [InlineData(ModeGameplay.HardChallenge, "hard")]
     public void A_challenge_is_drawn_from_its_table_with_the_scenes_random(ModeGameplay mode, string prefix)
     {
-        using DataGame data = new DataGame(challengeRows: 5).Started();
+        using var data = GameFlow.DataLoaded(challengeRows: 5);
         data.Game.Context.Random.InitState(42);
         var expected = new GameRandom(42);
 
@@ -198,7 +192,7 @@ public class DataManagerSaveTests
     [Fact]
     public void A_challenge_row_without_a_record_selects_nothing()
     {
-        using DataGame data = new DataGame(challengeRows: 1).Started();
+        using var data = GameFlow.DataLoaded(challengeRows: 1);
         data.Data.gameData!.levelDataHardChallengeSave.Clear();
         Assert.False(data.Data.SellectCurentLevel(ModeGameplay.HardChallenge));
         Assert.Null(data.Data.CurrentLevelSellect);
@@ -208,7 +202,7 @@ public class DataManagerSaveTests
     [Fact]
     public void Rows_and_records_are_found_by_position_and_key()
     {
-        using DataGame data = new DataGame().Started();
+        using var data = GameFlow.DataLoaded();
         Assert.Equal("pair2", data.Data.LevelSellectIndext(1, ModeGameplay.Pair)!.keySave);
         Assert.Null(data.Data.LevelSellectIndext(3, ModeGameplay.Pair));
         Assert.Same(data.Data.gameData!.levelDataTimmingSave[2], data.Data.LevelDataSaveIndex(2, ModeGameplay.Timming));

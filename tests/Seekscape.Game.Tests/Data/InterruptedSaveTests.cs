@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Seekscape.Game.Tests.Foundation;
 
 namespace Seekscape.Game.Tests.Data;
 
@@ -10,6 +9,7 @@ public class InterruptedSaveTests
     [Fact]
     public void A_save_killed_at_any_moment_leaves_the_old_or_the_new_file_and_the_next_start_clears_its_leftovers()
     {
+        // Only a data folder to read the kills' files from; the game starts over them at the end.
         using var game = new BareScene();
         Assert.True(File.Exists(SaveLoop), "the save loop is built next to the tests: " + SaveLoop);
         var random = new Random(20250330);
@@ -34,21 +34,22 @@ public class InterruptedSaveTests
         }
 
         // The next start of the game over what the kills left (the started game owns its folder).
-        var next = new BareScene();
-        foreach (string file in Directory.GetFiles(game.DataPath))
-        {
-            File.Copy(file, Path.Combine(next.DataPath, Path.GetFileName(file)));
-        }
-
         int gold = FileExtend.LoadData<GameData>("GameData")!.user.gold;
-        using DataGame started = new DataGame(next).Started();
+        using var started = GameFlow.DataLoaded(dataFiles: folder =>
+        {
+            foreach (string file in Directory.GetFiles(game.DataPath))
+            {
+                File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+            }
+        });
         Assert.Equal(gold, started.User.gold);
-        Assert.Empty(Directory.GetFiles(next.DataPath, ".GameData.gd.*.tmp"));
+        Assert.Empty(Directory.GetFiles(started.DataPath, ".GameData.gd.*.tmp"));
     }
 
     [Fact]
     public void SIGTERM_ends_a_game_that_never_gets_back_to_its_loop_and_leaves_a_file_that_loads()
     {
+        // Only a data folder for the save loop's process to write into.
         using var game = new BareScene();
         using Process process = StartSaveLoop(game.DataPath);
         Thread.Sleep(50);

@@ -2,7 +2,6 @@ using System.Globalization;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Nrbf;
 using Seekscape.Engine.Storage;
-using Seekscape.Game.Tests.Foundation;
 
 namespace Seekscape.Game.Tests.Data;
 
@@ -10,15 +9,9 @@ namespace Seekscape.Game.Tests.Data;
 public sealed class QueuedSaveTests : IDisposable
 {
     private readonly HeldFiles _files = new();
-    private readonly DataGame _data;
+    private readonly GameFlow _data;
 
-    public QueuedSaveTests()
-    {
-        var game = new BareScene();
-        GameContext context = game.Context;
-        new GameContext(context.Prefs, context.DataFolder.WritingThrough(_files), context.Resources, context.Random).AttachTo(game.Scene);
-        _data = new DataGame(game).Started();
-    }
+    public QueuedSaveTests() => _data = GameFlow.DataLoaded(files: _files);
 
     private string Stamp => GameContext.Of(_data.Scene).Prefs.GetString("TIME_SAVE_DATA");
 
@@ -45,7 +38,7 @@ public sealed class QueuedSaveTests : IDisposable
         _data.Data.Save(false);
         _data.User.gold = 4;
 
-        _data.Game.Step();
+        _data.Step();
         Assert.Equal(loaded, Stamp);
         _data.Clock.Advance(TimeSpan.FromMinutes(5));
         _files.Release();
@@ -55,7 +48,7 @@ public sealed class QueuedSaveTests : IDisposable
         Assert.Equal(1, OnDisk("GameData.gd.bak").user.gold);
         Assert.Equal(2, log.Lines(LogLevel.Info).Count(line => line.StartsWith("[SaveData] Done: GameData", StringComparison.Ordinal)));
         Assert.Equal(_data.Clock.Now.Ticks.ToString(CultureInfo.InvariantCulture), Stamp);
-        Assert.Equal(Stamp, new PreferenceStore(_data.Game.DataPath).GetString("TIME_SAVE_DATA"));
+        Assert.Equal(Stamp, new PreferenceStore(_data.DataPath).GetString("TIME_SAVE_DATA"));
     }
 
     [Theory]
@@ -75,7 +68,7 @@ public sealed class QueuedSaveTests : IDisposable
         {
             Writer.WaitIdle();
             Assert.Empty(log.Lines(LogLevel.Error));
-            _data.Game.Step();
+            _data.Step();
         }
         else
         {
@@ -124,7 +117,7 @@ public sealed class QueuedSaveTests : IDisposable
             Assert.Equal(0, Writer.Pending);
             Assert.Equal(6, OnDisk("GameData.gd").user.gold);
             Assert.Equal(5, OnDisk("GameData.gd.bak").user.gold);
-            Assert.Equal(_data.Clock.Now.Ticks.ToString(CultureInfo.InvariantCulture), new PreferenceStore(_data.Game.DataPath).GetString("TIME_SAVE_DATA"));
+            Assert.Equal(_data.Clock.Now.Ticks.ToString(CultureInfo.InvariantCulture), new PreferenceStore(_data.DataPath).GetString("TIME_SAVE_DATA"));
         }
 
         await release;
@@ -133,7 +126,7 @@ public sealed class QueuedSaveTests : IDisposable
     // The file as it stands, read without waiting for the writer.
     private GameData OnDisk(string name)
     {
-        Assert.True(NrbfReader.TryRead(File.ReadAllBytes(Path.Combine(_data.Game.DataPath, name)), out NrbfClassValue? root, out string? error), error);
+        Assert.True(NrbfReader.TryRead(File.ReadAllBytes(Path.Combine(_data.DataPath, name)), out NrbfClassValue? root, out string? error), error);
         Assert.True(GameData.TryFromNrbf(root, out GameData? data, out string? mapError, out _), mapError);
         return data!;
     }

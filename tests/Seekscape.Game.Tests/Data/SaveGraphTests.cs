@@ -4,6 +4,7 @@ using Seekscape.Game.Tests.Foundation;
 
 namespace Seekscape.Game.Tests.Data;
 
+// The save's data classes on their own: a bare scene only gives them a data folder to round-trip through.
 public class SaveGraphTests
 {
     private static readonly DateTime LocalDate = new(2024, 10, 27, 2, 30, 0, DateTimeKind.Local);

@@ -34,7 +34,7 @@ public class TunablesTests
     [MemberData(nameof(Selections))]
     public void The_placement_lists_follow_the_mode_and_the_challenge_area(ModeGameplay mode, int mapOpenTarget, string origin, string special, string hard)
     {
-        using DataGame data = new DataGame().Started();
+        using var data = GameFlow.DataLoaded();
         data.Levels.modeGamePlay = mode;
         data.Data.CurrentLevelSellect = new LevelDataView { levelAsset = new LevelAsset { levelClassicInform = new LevelInform { mapOpenTarget = mapOpenTarget } } };
         MapAsset map = NamedLists();

@@ -22,18 +22,16 @@ public class UserDataTests
     public void A_stock_change_advances_its_quest_kind_reports_it_and_posts_one_UpdateData_last(
         string stock, int from, int to, QuestType kind, string[] reports)
     {
-        using var game = new DataGame().Started();
+        using var game = GameFlow.DataLoaded().AnalyticsReady();
         SetStock(game.User, stock, from);
         QuestInform quests = AllKinds();
         QuestManager.Instance.questData = quests;
-        game.Journal.Clear();
-        EventDispatcher.Instance.RegisterListener(EventID.UpdateData, _ =>
-            game.Journal.Add("UpdateData " + GetStock(game.User, stock) + " quest " + quests.achievementDatas[(int)kind].currentAmount));
+        var journal = new AnalyticsJournal(game, () => "UpdateData " + GetStock(game.User, stock) + " quest " + quests.achievementDatas[(int)kind].currentAmount);
 
         SetStock(game.User, stock, to);
 
         int amount = Math.Abs(from - to);
-        Assert.Equal([.. reports, "UpdateData " + to + " quest " + amount], game.Journal);
+        Assert.Equal([.. reports, "UpdateData " + to + " quest " + amount], journal.Lines);
         // Only the kind of this change moved.
         Assert.All(quests.achievementDatas.Where(a => a.Type != kind), a => Assert.Equal(0, a.currentAmount));
         Assert.Equal(amount, quests.questDatas[(int)kind].currentAmount);
@@ -42,7 +40,8 @@ public class UserDataTests
     [Fact]
     public void Gold_keeps_lifetime_totals_and_boosters_do_not_touch_them()
     {
-        using var game = new DataGame().Started();
+        using var game = GameFlow.DataLoaded().AnalyticsReady();
+        var journal = new AnalyticsJournal(game);
         UserData user = game.User;
         user.gold = 500;
         user.gold = 300;
@@ -52,8 +51,8 @@ public class UserDataTests
 
         Assert.Equal(550, user.totalEarnGold);
         Assert.Equal(200, user.totalSpentGold);
-        Assert.Contains("property total_earn=550", game.Journal);
-        Assert.Contains("property total_spent=200", game.Journal);
+        Assert.Contains("property total_earn=550", journal.Lines);
+        Assert.Contains("property total_spent=200", journal.Lines);
     }
 
     [Theory]
@@ -63,11 +62,11 @@ public class UserDataTests
     [InlineData("hourglassCount")]
     public void Setting_a_stock_to_its_value_posts_UpdateData_once_and_does_nothing_else(string stock)
     {
-        using var game = new DataGame().Started();
+        using var game = GameFlow.DataLoaded().AnalyticsReady();
         SetStock(game.User, stock, 4);
         QuestInform quests = AllKinds();
         QuestManager.Instance.questData = quests;
-        game.Journal.Clear();
+        var journal = new AnalyticsJournal(game);
         int totals = game.User.totalEarnGold + game.User.totalSpentGold;
         int posts = 0;
         EventDispatcher.Instance.RegisterListener(EventID.UpdateData, _ => posts++);
@@ -75,7 +74,7 @@ public class UserDataTests
         SetStock(game.User, stock, 4);
 
         Assert.Equal(1, posts);
-        Assert.Empty(game.Journal);
+        Assert.Empty(journal.Lines);
         Assert.All(quests.achievementDatas, a => Assert.Equal(0, a.currentAmount));
         Assert.Equal(totals, game.User.totalEarnGold + game.User.totalSpentGold);
     }
@@ -83,16 +82,18 @@ public class UserDataTests
     [Fact]
     public void User_properties_wait_for_the_analytics_service_but_events_do_not()
     {
-        using var game = new DataGame().Started();
-        game.Firebase.firebaseIsReady = false;
+        using var game = GameFlow.DataLoaded().AnalyticsReady();
+        var journal = new AnalyticsJournal(game);
+        FirebaseManager.Instance!.firebaseIsReady = false;
         game.User.gold = 40;
-        Assert.Equal(["event Earn_gold _amount_gold=40"], game.Journal);
+        Assert.Equal(["event Earn_gold _amount_gold=40"], journal.Lines);
     }
 
     [Fact]
     public void Flags_and_plain_properties_post_nothing()
     {
-        using var game = new DataGame().Started();
+        using var game = GameFlow.DataLoaded().AnalyticsReady();
+        var journal = new AnalyticsJournal(game);
         int posts = 0;
         EventDispatcher.Instance.RegisterListener(EventID.UpdateData, _ => posts++);
         UserData user = game.User;
@@ -105,7 +106,7 @@ public class UserDataTests
         user.interstitialCount = 2;
 
         Assert.Equal(0, posts);
-        Assert.Empty(game.Journal);
+        Assert.Empty(journal.Lines);
         Assert.True(user.isRemovedAds && user.isVIP && user.BuyStaterPack);
     }
 
@@ -116,7 +117,7 @@ public class UserDataTests
     [InlineData(6, 0, 0, 1)]
     public void The_interstitial_counter_is_kept_per_level_number_one_two_and_the_rest(int row, int first, int second, int rest)
     {
-        using var game = new DataGame(rows: 7).Started();
+        using var game = GameFlow.DataLoaded(rows: 7);
         Assert.True(game.Data.SellectCurentLevel(row));
         game.User.interShowCount += 1;
 

@@ -2,6 +2,7 @@ using Seekscape.Engine;
 
 namespace Seekscape.Game.Tests.Foundation;
 
+// The dispatcher on its own, with listeners of the test's own; a bare scene is its event space.
 public class EventDispatcherTests
 {
     private readonly List<string> _calls = new();

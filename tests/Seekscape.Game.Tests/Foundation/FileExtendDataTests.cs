@@ -4,6 +4,7 @@ using Seekscape.Engine.Nrbf;
 
 namespace Seekscape.Game.Tests.Foundation;
 
+// The file helpers on their own, over a bare scene's data folder.
 public class FileExtendDataTests
 {
     /// <summary>A small root: a name and a list of numbers whose length sets the file's size.</summary>

@@ -6,6 +6,7 @@ using Seekscape.Services.Platform;
 
 namespace Seekscape.Game.Tests.Foundation;
 
+// The download helpers on their own against a local server, in a bare scene.
 public sealed class FileExtendNetworkTests
 {
     [Theory]

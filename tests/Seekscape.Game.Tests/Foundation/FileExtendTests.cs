@@ -4,6 +4,7 @@ using Seekscape.Engine.Diagnostics;
 
 namespace Seekscape.Game.Tests.Foundation;
 
+// The file helpers on their own, over a bare scene's data and assets folders.
 public class FileExtendTests
 {
     [Fact]

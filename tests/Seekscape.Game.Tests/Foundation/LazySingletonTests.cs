@@ -2,6 +2,7 @@ using Seekscape.Engine;
 
 namespace Seekscape.Game.Tests.Foundation;
 
+// The singleton pattern on managers of the test's own, not the game's.
 public class LazySingletonTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Seekscape.Engine;
 
 namespace Seekscape.Game.Tests.Foundation;
 
+// Movements on transforms of the test's own; nothing of the game is wanted.
 public class MovementTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Seekscape.Engine.Diagnostics;
 
 namespace Seekscape.Game.Tests.Foundation;
 
+// The pool on its own, with objects of the test's own.
 public class ObjectPoolTests
 {
     private static GameObject Template(string name = "Mark")

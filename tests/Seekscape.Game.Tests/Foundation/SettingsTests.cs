@@ -1,4 +1,3 @@
-using Seekscape.Engine;
 using Seekscape.Engine.Audio;
 using Seekscape.Engine.Effects;
 
@@ -14,17 +13,7 @@ public sealed class SettingsTests
     [InlineData(-1, true)]
     public void The_click_sounds_while_the_sound_setting_is_not_0(int? stored, bool plays)
     {
-        using var game = new BareScene();
-        if (stored is { } value)
-        {
-            game.Context.Prefs.SetInt(SoundManager.SoundToggleKey, value);
-        }
-
-        string wav = Path.Combine(game.Root, "Button.wav");
-        File.WriteAllBytes(wav, TestFiles.Wav());
-        var go = new GameObject("SoundManager");
-        go.AddComponent<AudioSource>().Clip = AudioClip.FromFile(wav);
-        go.AddComponent<SoundManager>();
+        using var game = Started(SoundManager.SoundToggleKey, stored);
         var played = new List<string>();
         AudioPlayback.Of(game.Scene).Played += clip => played.Add(clip.Name);
 
@@ -38,6 +27,7 @@ public sealed class SettingsTests
     [Fact]
     public void Without_a_sound_manager_the_click_is_silent_and_the_tag_empty()
     {
+        // A scene without the game's sound manager.
         using var game = new BareScene();
         game.Context.Prefs.SetInt(SoundManager.SoundToggleKey, 1);
         SoundManager.Play("Button");
@@ -52,18 +42,27 @@ public sealed class SettingsTests
     [InlineData(1, true, HapticKind.Soft)]
     public void Haptics_play_only_when_the_setting_is_exactly_1_soft_for_a_win(int? stored, bool isWin, HapticKind? expected)
     {
-        using var game = new BareScene();
-        if (stored is { } value)
-        {
-            game.Context.Prefs.SetInt(VibrateManager.VibrationToggleKey, value);
-        }
-
-        new GameObject("VibrateManager").AddComponent<VibrateManager>();
+        using var game = Started(VibrateManager.VibrationToggleKey, stored);
         var played = new List<HapticKind>();
         Haptics.Of(game.Scene).Played += played.Add;
 
         VibrateManager.Haptic(isWin);
 
         Assert.Equal(expected is { } kind ? [kind] : [], played);
+    }
+
+    // A returning player's game (no first-run defaults) with the setting stored before the start.
+    private static GameFlow Started(string key, int? stored)
+    {
+        var game = new GameFlow(prefs =>
+        {
+            prefs.SetInt("isFirstOpen", 1);
+            if (stored is { } value)
+            {
+                prefs.SetInt(key, value);
+            }
+        });
+        game.Step();
+        return game;
     }
 }

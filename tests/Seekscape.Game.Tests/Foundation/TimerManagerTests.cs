@@ -2,6 +2,7 @@ using Seekscape.Engine;
 
 namespace Seekscape.Game.Tests.Foundation;
 
+// The timers on their own, driven by a bare scene's frames.
 public class TimerManagerTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Seekscape.Engine.Diagnostics;
 
 namespace Seekscape.Game.Tests.Foundation;
 
+// Tweens on one transform at a time; nothing of the game is wanted.
 public sealed class TransformTweenTests
 {
     [Fact]

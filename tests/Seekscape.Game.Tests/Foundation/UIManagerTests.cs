@@ -1,5 +1,7 @@
 using Seekscape.Engine;
 using Seekscape.Engine.Input;
+using Seekscape.Engine.Rendering;
+using Seekscape.Engine.UI;
 
 namespace Seekscape.Game.Tests.Foundation;
 
@@ -16,23 +18,23 @@ public sealed class UIManagerTests
     [InlineData(540, 960, false)]
     public void Screens_wider_than_9_16_get_camera_size_10_and_a_height_matched_canvas(int width, int height, bool fitted)
     {
-        using var ui = new UiRootScene(width, height);
-        ui.Scaler.MatchWidthOrHeight = 0.25f;
+        using var ui = new GameFlow(width: width, height: height);
+        ui.RootScaler.MatchWidthOrHeight = 0.25f;
 
         ui.Step(3);
 
-        Assert.Equal(fitted ? 10f : 9.6f, ui.Camera.OrthographicSize);
-        Assert.Equal(fitted ? 1f : 0.25f, ui.Scaler.MatchWidthOrHeight);
+        Assert.Equal(fitted ? 10f : 9.6f, Camera.Main!.OrthographicSize);
+        Assert.Equal(fitted ? 1f : 0.25f, ui.RootScaler.MatchWidthOrHeight);
     }
 
     [Fact]
     public void The_ratio_is_1_78_in_the_first_frame_not_a_number_until_the_second_and_then_measured()
     {
-        using var ui = new UiRootScene(540, 1080);
+        using var ui = new GameFlow(width: 540, height: 1080);
         Assert.Equal(1.78f, UIManager.screenRatio);
         Assert.True(UIManager.firstPass);
         var sizeChanges = 0;
-        ui.Root.OnSizeChanged += () => sizeChanges++;
+        ui.UiRoot.OnSizeChanged += () => sizeChanges++;
 
         ui.Step();
         Assert.True(float.IsNaN(UIManager.screenRatio));
@@ -46,8 +48,8 @@ public sealed class UIManagerTests
         Assert.Equal(1, sizeChanges);
 
         // The rectangle is captured once: a later change of the screen is not seen.
-        ui.Game.Scene.Screen.Width = 960;
-        ui.Game.Scene.Screen.Height = 540;
+        ui.Scene.Screen.Width = 960;
+        ui.Scene.Screen.Height = 540;
         ui.Step(3);
         Assert.Equal(2f, UIManager.screenRatio, 4);
         Assert.Equal(1, sizeChanges);
@@ -56,15 +58,15 @@ public sealed class UIManagerTests
     [Fact]
     public void The_start_duties_keep_the_screen_awake_switch_multi_touch_on_and_scale_the_listed_objects()
     {
-        using var ui = new UiRootScene(540, 1100);
-        Transform badge = new GameObject("badge").Transform;
-        ui.Root.scaleRatioTransform = [badge];
+        using var ui = new GameFlow(width: 540, height: 1100);
+        Transform badge = new GameObject("badge", ui.Scene).Transform;
+        ui.UiRoot.scaleRatioTransform = [badge];
         ui.Step(2);
 
-        Assert.False(ui.Game.Scene.Screen.SleepAllowed);
-        Assert.True(ui.Game.Scene.Screen.MultiTouchEnabled);
-        Assert.Same(ui.Camera, UIManager.mainCamera);
-        Assert.Same(ui.Scaler, UIManager.canvasScaler);
+        Assert.False(ui.Scene.Screen.SleepAllowed);
+        Assert.True(ui.Scene.Screen.MultiTouchEnabled);
+        Assert.Same(Camera.Main, UIManager.mainCamera);
+        Assert.Same(ui.RootScaler, UIManager.canvasScaler);
         Assert.Equal(0.95f, badge.LocalScale.X);
     }
 
@@ -92,14 +94,15 @@ public sealed class UIManagerTests
     [Fact]
     public void The_pointer_is_over_the_UI_only_above_a_raycast_target()
     {
-        using var ui = new UiRootScene();
-        ui.Canvas.Add("button").Anchor(new(0f, 0f)).Pivot(new(0f, 0f)).Pos(0f, 0f).Size(200f, 200f).Image();
-        ui.Step();
-
-        ui.Game.Host.Input.MoveTo(new System.Numerics.Vector2(20f, 20f));
+        using var ui = GameFlow.ReturningAtHome();
+        ui.Host.Input.MoveTo(RectTransformUtility.ScreenRect(ui.Home.btnSetting!.RectTransform!).Center);
         ui.Step();
         Assert.True(UIManager.IsPointerOverUiObject());
-        ui.Game.Host.Input.MoveTo(new System.Numerics.Vector2(400f, 800f));
+
+        // In play the middle of the screen is the map, which is no part of the UI.
+        ui.Tap(ui.Home.classicListUILevel[0].btn);
+        ui.InPlay();
+        ui.Host.Input.MoveTo(new System.Numerics.Vector2(ui.Scene.Screen.Width / 2f, ui.Scene.Screen.Height / 2f));
         ui.Step();
         Assert.False(UIManager.IsPointerOverUiObject());
     }
@@ -107,6 +110,7 @@ public sealed class UIManagerTests
     [Fact]
     public void Without_a_UI_root_routines_are_dropped_and_the_registries_still_exist()
     {
+        // A scene without the UI root: nothing of the game is wanted.
         using var game = new BareScene();
         var ran = false;
         Assert.Null(UIManager.DoStartRoutine(Once(() => ran = true)));

@@ -29,6 +29,7 @@ public sealed class UIToastTests
     [Fact]
     public void Without_a_toast_the_entry_points_only_warn()
     {
+        // A scene without the game's message strip.
         using var game = new BareScene();
         using var log = new LogCapture();
         UIToast.ShowNotice("hi");
@@ -40,25 +41,25 @@ public sealed class UIToastTests
     [Fact]
     public void A_second_notice_replaces_the_text_and_the_strip_leaves_three_game_seconds_after_it()
     {
-        using var ui = new UiRootScene();
-        UIToast toast = BuildToast(ui);
+        using var ui = new GameFlow();
+        UIToast toast = ui.Game.Toast;
         ui.Step();
         Assert.False(toast.contentTransform!.GameObject.ActiveSelf);
 
         UIToast.ShowNotice("First");
         Assert.Equal(UIAnimStatus.IsAnimationShow, UIToast.Status);
-        ui.Game.Host.Run(0.25);
+        ui.Run(0.25);
         Assert.Equal(UIAnimStatus.IsShow, UIToast.Status);
         Assert.Equal(System.Numerics.Vector2.Zero, toast.contentTransform.AnchoredPosition);
-        ui.Game.Host.Run(1);
+        ui.Run(1);
 
         UIToast.ShowNotice("Second");
-        ui.Game.Host.Run(0.4);
+        ui.Run(0.4);
         Assert.Equal("Second", toast.message!.Value);
         Assert.Equal(1f, toast.contents!.Alpha);
-        ui.Game.Host.Run(2.4);
+        ui.Run(2.4);
         Assert.Equal(UIAnimStatus.IsShow, UIToast.Status);
-        ui.Game.Host.Run(0.5);
+        ui.Run(0.5);
         Assert.Equal(UIAnimStatus.IsHide, UIToast.Status);
         Assert.False(toast.contentTransform.GameObject.ActiveSelf);
     }
@@ -66,40 +67,22 @@ public sealed class UIToastTests
     [Fact]
     public void The_automatic_hide_counts_game_time_and_a_loading_toast_ignores_Close()
     {
-        using var ui = new UiRootScene();
-        UIToast toast = BuildToast(ui);
+        using var ui = new GameFlow();
+        UIToast toast = ui.Game.Toast;
         ui.Step();
 
         UIToast.ShowLoading("Loading", 1f, null);
         Assert.True(toast.deActive!.ActiveSelf);
-        ui.Game.Host.Run(0.3);
+        ui.Run(0.3);
         toast.Close();
-        ui.Game.Scene.Time.TimeScale = 0f;
-        ui.Game.Host.Run(2);
+        ui.Scene.Time.TimeScale = 0f;
+        ui.Run(2);
         Assert.Equal(UIAnimStatus.IsShow, UIToast.Status);
 
-        ui.Game.Scene.Time.TimeScale = 1f;
+        ui.Scene.Time.TimeScale = 1f;
         UIToast.Hide(true);
-        ui.Game.Host.Run(0.3);
+        ui.Run(0.3);
         Assert.Equal(UIAnimStatus.IsHide, UIToast.Status);
         Assert.False(toast.deActive.ActiveSelf);
-    }
-
-    private static UIToast BuildToast(UiRootScene ui)
-    {
-        UiNode root = ui.Canvas.Add("Toast").Stretch();
-        UiNode hidden = root.Add("StartPos").Pos(0f, 400f);
-        UiNode strip = root.Add("Content").Size(900f, 160f).Group();
-        UiNode text = strip.Add("Message").Size(800f, 120f);
-        text.GameObject.AddComponent<Text>();
-        UiNode loading = strip.Add("Spinner");
-        var toast = root.GameObject.AddComponent<UIToast>();
-        toast.mainTransform = root;
-        toast.contentTransform = strip;
-        toast.contentStartPos = hidden;
-        toast.contents = strip.Get<CanvasGroup>();
-        toast.message = text.Get<Text>();
-        toast.deActive = loading;
-        return toast;
     }
 }

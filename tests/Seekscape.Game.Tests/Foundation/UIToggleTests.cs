@@ -14,86 +14,71 @@ public sealed class UIToggleTests
     [InlineData(2, true)]
     public void A_switch_loads_its_setting_silently_and_shows_the_matching_mark(int? stored, bool on)
     {
-        using var ui = new UiRootScene();
-        if (stored is { } value)
+        using var ui = GameFlow.ReturningAtHome(prefs: prefs =>
         {
-            ui.Game.Context.Prefs.SetInt(SoundManager.SoundToggleKey, value);
-        }
-
+            if (stored is { } value)
+            {
+                prefs.SetInt(SoundManager.SoundToggleKey, value);
+            }
+        });
         List<string> clicks = ClickSounds(ui);
-        (UIToggle toggle, GameObject onMark, GameObject offMark) = Switch<UIToggle>(ui, SoundManager.SoundToggleKey);
-        ui.Step();
+
+        (UIToggle toggle, UIVibrate vibration) = ui.SettingsSwitches();
 
         Assert.Equal(on, toggle.isOn);
-        Assert.Equal(on, onMark.ActiveSelf);
-        Assert.Equal(!on, offMark.ActiveSelf);
-        Assert.Empty(clicks);
-        Assert.Same(toggle, UIToggle.instance);
+        Assert.Equal(on, toggle.toggleOn!.ActiveSelf);
+        Assert.Equal(!on, toggle.toggleOff!.ActiveSelf);
+        Assert.Equal(OpeningClicks(on), clicks);
+        // The vibration switch is made after the sound one, so it woke last.
+        Assert.Same(vibration, UIToggle.instance);
     }
 
     [Fact]
     public void Switching_the_sound_on_stores_saves_and_clicks_and_switching_it_off_is_silent()
     {
-        using var ui = new UiRootScene();
+        using var ui = GameFlow.ReturningAtHome();
+        (UIToggle toggle, _) = ui.SettingsSwitches();
         List<string> clicks = ClickSounds(ui);
-        (UIToggle toggle, GameObject onMark, _) = Switch<UIToggle>(ui, SoundManager.SoundToggleKey);
-        ui.Step();
 
-        toggle.isOn = true;
-        Assert.Equal(1, ui.Game.Context.Prefs.GetInt(SoundManager.SoundToggleKey));
-        Assert.Equal(1, new Seekscape.Engine.Storage.PreferenceStore(ui.Game.DataPath).GetInt(SoundManager.SoundToggleKey));
+        ui.Tap(toggle.toggle);
+        Assert.True(toggle.isOn);
+        Assert.Equal(1, ui.Prefs.GetInt(SoundManager.SoundToggleKey));
+        Assert.Equal(1, new Seekscape.Engine.Storage.PreferenceStore(ui.DataPath).GetInt(SoundManager.SoundToggleKey));
         Assert.Equal(["Button"], clicks);
-        Assert.True(onMark.ActiveSelf);
+        Assert.True(toggle.toggleOn!.ActiveSelf);
 
-        toggle.isOn = false;
-        Assert.Equal(0, ui.Game.Context.Prefs.GetInt(SoundManager.SoundToggleKey));
+        ui.Tap(toggle.toggle);
+        Assert.False(toggle.isOn);
+        Assert.Equal(0, ui.Prefs.GetInt(SoundManager.SoundToggleKey));
         Assert.Equal(["Button"], clicks);
     }
 
     [Fact]
     public void Switching_vibration_on_gives_a_sample_vibration_after_the_setting_is_stored()
     {
-        using var ui = new UiRootScene();
-        (UIToggle toggle, _, _) = Switch<UIVibrate>(ui, VibrateManager.VibrationToggleKey);
-        ui.Step();
+        using var ui = GameFlow.ReturningAtHome();
+        (_, UIVibrate toggle) = ui.SettingsSwitches();
         var stored = new List<int>();
-        Haptics.Of(ui.Game.Scene).Played += kind =>
+        Haptics.Of(ui.Scene).Played += kind =>
         {
             Assert.Equal(HapticKind.Vibrate, kind);
-            stored.Add(ui.Game.Context.Prefs.GetInt(VibrateManager.VibrationToggleKey));
+            stored.Add(ui.Prefs.GetInt(VibrateManager.VibrationToggleKey));
         };
 
-        toggle.isOn = true;
-        toggle.isOn = false;
+        ui.Tap(toggle.toggle);
+        ui.Tap(toggle.toggle);
         Assert.Equal([1], stored);
         UIVibrate.Vibrate();
         Assert.Equal([1], stored);
     }
 
-    private static List<string> ClickSounds(UiRootScene ui)
-    {
-        string wav = Path.Combine(ui.Game.Root, "Button.wav");
-        File.WriteAllBytes(wav, TestFiles.Wav());
-        var go = new GameObject("SoundManager");
-        go.AddComponent<AudioSource>().Clip = AudioClip.FromFile(wav);
-        go.AddComponent<SoundManager>();
-        var clicks = new List<string>();
-        AudioPlayback.Of(ui.Game.Scene).Played += clip => clicks.Add(clip.Name);
-        return clicks;
-    }
+    // Opening the popup clicks for the settings button's press only when the sound is on.
+    private static string[] OpeningClicks(bool soundOn) => soundOn ? ["Button"] : [];
 
-    private static (UIToggle Toggle, GameObject On, GameObject Off) Switch<T>(UiRootScene ui, string key)
-        where T : UIToggle, new()
+    private static List<string> ClickSounds(GameFlow ui)
     {
-        UiNode node = ui.Canvas.Add("Switch").Size(100f, 100f).Image().Active(false);
-        node.GameObject.AddComponent<Toggle>();
-        GameObject on = node.Add("On");
-        GameObject off = node.Add("Off");
-        var toggle = node.GameObject.AddComponent<T>();
-        toggle.nameKey = key;
-        toggle.toggleOn = on;
-        toggle.toggleOff = off;
-        node.GameObject.SetActive(true);
-        return (toggle, on, off);
+        var clicks = new List<string>();
+        AudioPlayback.Of(ui.Scene).Played += clip => clicks.Add(clip.Name);
+        return clicks;
     }
 }

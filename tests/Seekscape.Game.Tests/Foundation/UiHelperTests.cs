@@ -5,6 +5,7 @@ using Seekscape.Engine.UI;
 
 namespace Seekscape.Game.Tests.Foundation;
 
+// The UI helpers on canvases of the test's own.
 public sealed class UiHelperTests
 {
     [Theory]

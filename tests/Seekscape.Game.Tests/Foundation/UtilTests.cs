@@ -4,6 +4,7 @@ using Seekscape.Engine.Storage;
 
 namespace Seekscape.Game.Tests.Foundation;
 
+// The helpers on their own, over a bare scene's preferences.
 public class UtilTests
 {
     [Theory]
