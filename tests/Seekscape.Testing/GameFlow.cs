@@ -23,14 +23,15 @@ public sealed partial class GameFlow : IDisposable
 
     /// <param name="settings">The stand-ins' settings; the quiet start without ads when none.</param>
     /// <param name="assetsRoot">Another assets folder (a test's copy) in place of the shipped one.</param>
+    /// <param name="dataFiles">Puts files into the data folder before the game starts (a save of an earlier run).</param>
     public GameFlow(
         Action<PreferenceStore>? prefs = null, Seekscape.Services.Settings.ServiceSettings? settings = null, string? assetsRoot = null,
-        int width = 540, int height = 960)
+        int width = 540, int height = 960, Action<string>? dataFiles = null)
     {
         Host = new HeadlessHost(width: width, height: height);
         Clock = new ManualLocalClock(Start);
         Scene.LocalClock = Clock;
-        _whole = new WholeGame(Scene, "seekscape-flow-tests", settings ?? WholeGame.QuietSettings(), prefs, assetsRoot: assetsRoot);
+        _whole = new WholeGame(Scene, "seekscape-flow-tests", settings ?? WholeGame.QuietSettings(), prefs, dataFiles, assetsRoot: assetsRoot);
     }
 
     private static readonly string[] TutorialsDone =
