@@ -15,7 +15,7 @@ public sealed partial class GameFlow
     private HomeJournal? _journal;
 
     /// <summary>
-    /// A returning player's game (see <see cref="Returning"/>) at the home screen with its curtain gone:
+    /// A returning player's game (see <see cref="Returning"/>, sound and vibration on) at the home screen with its curtain gone:
     /// <paramref name="prefs"/> change the stored preferences before start, <paramref name="progress"/>
     /// the loaded player before the home screen first opens; then <paramref name="settle"/> seconds run.
     /// The shell host's calls, the analytics and the level starts are journaled from the first frame on.
@@ -28,6 +28,10 @@ public sealed partial class GameFlow
             store =>
             {
                 Returning(store);
+
+                // The switches the first start turned on.
+                store.SetInt(SoundManager.SoundToggleKey, 1);
+                store.SetInt(VibrateManager.VibrationToggleKey, 1);
                 prefs?.Invoke(store);
             },
             settings,
@@ -193,7 +197,7 @@ public sealed partial class GameFlow
             HomePopupHost.Attach(scene, this);
             AudioPlayback.Of(scene).Played += clip =>
             {
-                if (clip == SoundManager.instance?.audioButton?.Clip)
+                if (clip.Name == "Button")
                 {
                     Lines.Add("click");
                 }

@@ -133,8 +133,11 @@ public class HomeScenarioTests
 
     private static void AgainHome(GameFlow game, UIListLevel panel)
     {
+        // The level loads behind its curtain; home again once it is in play.
         Assert.False(panel.GameObject.ActiveSelf);
+        game.InPlay();
         game.OpenHome();
+        game.Until(() => !game.CurtainUp, 10);
         game.Run(0.5);
     }
 

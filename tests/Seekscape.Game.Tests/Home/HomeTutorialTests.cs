@@ -75,7 +75,7 @@ public class HomeTutorialTests
     [Fact]
     public void A_new_installation_is_led_to_the_shop_the_spin_page_the_quests_and_the_daily_reward_in_turn()
     {
-        using var game = GameFlow.AtHome();
+        using var game = GameFlow.AtHome(prefs: NoLevelPicked);
         UIListLevel panel = game.Home;
         HomeTutorial tutorial = panel.homeTutorial!;
         Assert.Empty(Marks(tutorial));

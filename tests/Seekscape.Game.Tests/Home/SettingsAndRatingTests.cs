@@ -8,7 +8,7 @@ public sealed class SettingsAndRatingTests
     private static UISetting OpenSettings(GameFlow world)
     {
         var settings = world.Push<UISetting>(HomePopupTemplates.SettingPopup);
-        world.Step();
+        world.Run(0.6);
         return settings;
     }
 
@@ -22,6 +22,7 @@ public sealed class SettingsAndRatingTests
         world.Journal.Clear();
 
         world.TapAt(settings.GameObject, "SoundToggle");
+        world.Game.Context.DataFolder.Writer.WaitIdle();
         Assert.Equal(0, new PreferenceStore(Path.Combine(world.Root, "data")).GetInt(SoundManager.SoundToggleKey, -1));
         Assert.Empty(world.Journal);
         world.TapAt(settings.GameObject, "SoundToggle");
@@ -105,7 +106,7 @@ public sealed class SettingsAndRatingTests
     {
         using var world = GameFlow.AtHome();
         var rate = world.Push<UIPopupRate>(HomePopupTemplates.RatePopup);
-        world.Step();
+        world.Run(0.6);
         foreach (int star in chosen)
         {
             world.TapAt(rate.GameObject, "Star" + star);

@@ -133,8 +133,8 @@ public sealed class ShopTests
     {
         if (button.StartsWith("buy10", StringComparison.Ordinal))
         {
-            var from = new System.Numerics.Vector2(world.Scene.Screen.Width / 2f, world.Scene.Screen.Height * 0.7f);
-            world.Host.Input.Drag(from, from - new System.Numerics.Vector2(0, 500), steps: 12);
+            var from = new System.Numerics.Vector2(world.Scene.Screen.Width / 2f, Engine.UI.RectTransformUtility.ScreenRect(world.Home.buttonGroup!).YMax + 60f);
+            world.Host.Input.Drag(from, from + new System.Numerics.Vector2(0, 500), steps: 12);
             world.Host.FlushInput(60);
             world.Run(1.0);
         }

@@ -58,7 +58,7 @@ public sealed class SmallPopupTests
         Assert.Equal(magnifiers, world.User.magnifierCount);
         Assert.Equal(magnifiers == 1 ? world.Clock.Now.AddHours(24) : DateTime.MinValue, world.User.dateTimeNotiSeekerFree);
         Assert.Equal(
-            report is null ? [] : ["analytics:Show_Reward(" + report + ",GetSekeerFreeInShop)"],
+            report is null ? [] : ["event Show_Reward AdsStatus=" + report + " AdsPosition=GetSekeerFreeInShop"],
             world.Sent.Where(s => s.Contains("Show_Reward", StringComparison.Ordinal)));
     }
 

@@ -144,7 +144,7 @@ public sealed class SpinWheelTests
             AdOutcome.ShowFailure => "_fail",
             _ => null,
         };
-        Assert.Equal(report is null ? [] : ["analytics:Show_Reward(" + report + ",SpinFreeInShop)"], world.Sent.Where(s => s.Contains("Show_Reward", StringComparison.Ordinal)));
+        Assert.Equal(report is null ? [] : ["event Show_Reward AdsStatus=" + report + " AdsPosition=SpinFreeInShop"], world.Sent.Where(s => s.Contains("Show_Reward", StringComparison.Ordinal)));
     }
 
     [Fact]
