@@ -87,6 +87,10 @@ public sealed class SettingsAndRatingTests
         world.TapAt(settings.GameObject, "btnRate");
 
         Assert.Contains("push " + HomePopupTemplates.RatePopup, world.Journal);
+
+        // The prompt opens over the settings; once it is gone the back button closes them.
+        world.Hide(world.Popup(HomePopupTemplates.RatePopup)!);
+        world.Run(1.0);
         world.TapAt(settings.GameObject, "btnBack");
         Assert.Contains("hide SettingPopup", world.Journal);
     }

@@ -125,6 +125,7 @@ public sealed class ShopTests
     private static ShopPanel Page(GameFlow world)
     {
         world.Tap(world.Home.shopButton, 1.0);
+        world.Journal.Clear();
         return world.Home.GetComponentInChildren<ShopPanel>()!;
     }
 
