@@ -62,7 +62,7 @@ public sealed class PiggyBankTests
         world.Run(1.2);
         Assert.True(popup.receiveButton!.GameObject.ActiveSelf);
         Assert.Equal(Vector3.One, popup.collectIcon[2].LocalScale);
-        Assert.Contains("af_reward_video", world.Services.Attribution.EventNames);
+        Assert.Contains("event Show_Reward AdsStatus=_success AdsPosition=OpenPiggyBank", world.Sent);
 
         world.Journal.Clear();
         world.TapAt(popup.GameObject, "receiveButton");

@@ -1,3 +1,4 @@
+using Seekscape.Engine;
 using Seekscape.Services.Simulation;
 
 namespace Seekscape.Game.Tests.Home;
@@ -46,10 +47,13 @@ public sealed class SpinWheelTests
     [Fact]
     public void A_free_spin_pays_at_once_turns_for_seven_seconds_and_stops_on_the_prize_three_times_running()
     {
-        using var world = GameFlow.AtHome();
+        // A won level has made the quest pointer due: each prize hands on to it.
+        using var world = GameFlow.AtHome(prefs: QuestPointerDue);
         SpinPanel page = Page(world, GoldWheel());
+        GameObject questMark = world.Home.homeTutorial!.questTutorial!;
         for (int spin = 0; spin < 3; spin++)
         {
+            questMark.SetActive(false);
             int before = world.User.gold;
             world.Clock.Now = GameFlow.Start.AddDays(spin);
             page.FreeSpinClick();
@@ -70,18 +74,20 @@ public sealed class SpinWheelTests
             Assert.False(page.maskSpin.ActiveSelf);
             Assert.True(page.spinReward.ActiveSelf);
             Assert.True(page.lighOn1!.ActiveSelf && page.lighOn2!.ActiveSelf);
+            Assert.True(questMark.ActiveSelf, "the quest pointer shows after prize " + spin);
             page.CloseSpinRewardClick();
         }
 
         Assert.Equal(3, world.Sent.Count(e => e == "event Spin spinType=_Free"));
-        Assert.Equal(3, world.Journal.Count(e => e == "quest tutorial"));
     }
 
     [Fact]
     public void A_free_spin_prize_gives_the_free_spin_back_when_the_light_show_ends()
     {
-        using var world = GameFlow.AtHome();
+        using var world = GameFlow.AtHome(prefs: QuestPointerDue);
         SpinPanel page = Page(world, OnlyPrize(RewardType.SpinFree));
+        GameObject questMark = world.Home.homeTutorial!.questTutorial!;
+        questMark.SetActive(false);
 
         page.FreeSpinClick();
         Assert.Equal(GameFlow.Start.AddHours(24), world.User.dateTimeSpin);
@@ -89,7 +95,7 @@ public sealed class SpinWheelTests
         world.Run(LightShow + 0.1);
 
         Assert.Equal(world.Clock.Now, world.User.dateTimeSpin);
-        Assert.DoesNotContain("quest tutorial", world.Journal);
+        Assert.False(questMark.ActiveSelf, "a free spin won leads nowhere");
     }
 
     [Fact]
@@ -173,6 +179,8 @@ public sealed class SpinWheelTests
         page.Init();
         return page;
     }
+
+    private static void QuestPointerDue(Engine.Storage.PreferenceStore prefs) => prefs.SetInt(HomeTutorial.QuestFlag, 1);
 
     private static float Normalized(float angle) => ((angle % 360f) + 360f) % 360f;
 
