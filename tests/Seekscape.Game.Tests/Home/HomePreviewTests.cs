@@ -24,6 +24,7 @@ public class HomePreviewTests
         Directory.CreateDirectory(folder);
         string path = Path.Combine(folder, shot + ".png");
         File.Delete(path);
+        GlLibrary.KeepLoaded();
         bool wide = shot.EndsWith("-wide", StringComparison.Ordinal);
         (int width, int height) = wide ? (960, 600) : (540, 960);
         var window = new WindowHost(new HostOptions { ScreenshotPath = path, ScreenshotFrames = 260, Width = width, Height = height });
@@ -36,8 +37,8 @@ public class HomePreviewTests
         var image = PngFile.Read(path);
         Assert.Equal((width, height), (image.Width, image.Height));
 
-        // The tab bar runs along the bottom and the panel above it: both drawn, and unlike each other.
-        var bar = image.At(width / 2, height - 12);
+        // The tab bar runs along the bottom above the ad banner, the panel above it: both drawn, and unlike each other.
+        var bar = image.At(20, height - 100);
         var panel = image.At(width / 2, height / 2);
         Assert.True(Distinct(image) > 200, shot + ": the picture holds the home screen's art");
         Assert.True(Math.Abs(bar.R - panel.R) + Math.Abs(bar.G - panel.G) + Math.Abs(bar.B - panel.B) > 30, shot + ": the tab bar " + bar + " stands apart from the panel " + panel);

@@ -50,11 +50,12 @@ public sealed class PopupPreviewTests(XvfbDisplay display)
     public void Real_window_draws_every_home_popup()
     {
         _ = display;
+        GlLibrary.KeepLoaded();
         PngFile.Image? home = null;
         foreach (Preview preview in Previews)
         {
             string shot = Shot(preview.Name);
-            var host = new WindowHost(new HostOptions { ScreenshotPath = shot, ScreenshotFrames = 200 + preview.Frames });
+            var host = new WindowHost(new HostOptions { ScreenshotPath = shot, ScreenshotFrames = 150 + preview.Frames });
             var settings = WholeGame.QuietSettings();
             if (preview.Ads)
             {
@@ -68,9 +69,9 @@ public sealed class PopupPreviewTests(XvfbDisplay display)
             Script.Of(host.Scene)
                 .When(() => DataManager.Instance.gameData != null, () => Player(whole.Game))
                 .When(() => whole.Game.Shell.listUI.Any(e => e.key == UIPath.HOMEPANEL && e.obj is { ActiveSelf: true }), () => { })
-                .When(Frames(120), () => preview.Open(whole.Game));
+                .When(Frames(30), () => preview.Open(whole.Game));
 
-            Assert.Equal(0, host.Run());
+            Assert.True(host.Run() == 0, preview.Name + ": the window ran and wrote its picture");
             var image = PngFile.Read(shot);
             Assert.Equal((540, 960), (image.Width, image.Height));
             if (home == null)
