@@ -33,15 +33,33 @@ public class HomePreviewTests
         window.Scene.LocalClock = clock;
         new GameObject("Preview", window.Scene).AddComponent<PreviewDriver>().Setup(whole.Game, clock, shot);
 
-        Assert.Equal(0, window.Run());
+        using var log = new LogCapture();
+        Assert.True(window.Run() == 0, shot + ": " + string.Join(" | ", log.Lines(Engine.Diagnostics.LogLevel.Error)));
         var image = PngFile.Read(path);
         Assert.Equal((width, height), (image.Width, image.Height));
 
         // The tab bar runs along the bottom above the ad banner, the panel above it: both drawn, and unlike each other.
-        var bar = image.At(20, height - 100);
-        var panel = image.At(width / 2, height / 2);
+        var bar = Mean(image, height - 115, height - 85);
+        var panel = Mean(image, (height / 2) - 50, (height / 2) + 50);
         Assert.True(Distinct(image) > 200, shot + ": the picture holds the home screen's art");
         Assert.True(Math.Abs(bar.R - panel.R) + Math.Abs(bar.G - panel.G) + Math.Abs(bar.B - panel.B) > 30, shot + ": the tab bar " + bar + " stands apart from the panel " + panel);
+    }
+
+    // The mean colour of a band of rows across the picture.
+    private static (double R, double G, double B) Mean(PngFile.Image image, int top, int bottom)
+    {
+        double r = 0, g = 0, b = 0;
+        int n = 0;
+        for (int y = top; y < bottom; y += 2)
+        {
+            for (int x = 0; x < image.Width; x += 4)
+            {
+                var p = image.At(x, y);
+                (r, g, b, n) = (r + p.R, g + p.G, b + p.B, n + 1);
+            }
+        }
+
+        return (r / n, g / n, b / n);
     }
 
     // The colours of a coarse grid over the picture.

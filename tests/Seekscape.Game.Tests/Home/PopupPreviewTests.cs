@@ -71,7 +71,8 @@ public sealed class PopupPreviewTests(XvfbDisplay display)
                 .When(() => whole.Game.Shell.listUI.Any(e => e.key == UIPath.HOMEPANEL && e.obj is { ActiveSelf: true }), () => { })
                 .When(Frames(30), () => preview.Open(whole.Game));
 
-            Assert.True(host.Run() == 0, preview.Name + ": the window ran and wrote its picture");
+            using var log = new LogCapture();
+            Assert.True(host.Run() == 0, preview.Name + ": " + string.Join(" | ", log.Lines(Engine.Diagnostics.LogLevel.Error)));
             var image = PngFile.Read(shot);
             Assert.Equal((540, 960), (image.Width, image.Height));
             if (home == null)
