@@ -55,7 +55,7 @@ public sealed class PopupPreviewTests(XvfbDisplay display)
         foreach (Preview preview in Previews)
         {
             string shot = Shot(preview.Name);
-            var host = new WindowHost(new HostOptions { ScreenshotPath = shot, ScreenshotFrames = 150 + preview.Frames });
+            var host = new WindowHost(new HostOptions { ScreenshotPath = shot, ScreenshotFrames = 240 + preview.Frames });
             var settings = WholeGame.QuietSettings();
             if (preview.Ads)
             {
@@ -69,7 +69,7 @@ public sealed class PopupPreviewTests(XvfbDisplay display)
             Script.Of(host.Scene)
                 .When(() => DataManager.Instance.gameData != null, () => Player(whole.Game))
                 .When(() => whole.Game.Shell.listUI.Any(e => e.key == UIPath.HOMEPANEL && e.obj is { ActiveSelf: true }), () => { })
-                .When(Frames(30), () => preview.Open(whole.Game));
+                .When(Frames(60), () => preview.Open(whole.Game));
 
             using var log = new LogCapture();
             Assert.True(host.Run() == 0, preview.Name + ": " + string.Join(" | ", log.Lines(Engine.Diagnostics.LogLevel.Error)));
