@@ -48,7 +48,7 @@ public sealed partial class GameFlow
     }
 
     /// <summary>The game of <see cref="Unstarted"/>, run until the home screen is up and the curtain gone.</summary>
-    public static GameFlow AtHome(Action<ServiceSettings>? configure = null)
+    public static GameFlow AdsAtHome(Action<ServiceSettings>? configure = null)
     {
         GameFlow game = Unstarted(configure);
         game.Step();
@@ -56,7 +56,6 @@ public sealed partial class GameFlow
         return game;
     }
 
-    public string DataPath => Path.Combine(Root, "data");
 
     /// <summary>Copies the stand-ins' state file <paramref name="name"/> of this run into <paramref name="simFolder"/>.</summary>
     public void CopySimFile(string name, string simFolder) => File.Copy(Path.Combine(Services.DataFolder, name), Path.Combine(simFolder, name));
@@ -74,7 +73,6 @@ public sealed partial class GameFlow
 
     public AppsflyerHelper Appsflyer => AppsflyerHelper.InstanceIn(Scene);
 
-    public DataManager Data => DataManager.Instance;
 
     /// <summary>The analytics events so far, as "name(param=value, ...)".</summary>
     public IReadOnlyList<string> Events => Services.Analytics.Events.Select(e => e.ToString()).ToArray();
@@ -100,16 +98,6 @@ public sealed partial class GameFlow
         return () => posts;
     }
 
-    /// <summary>Starts the level of row <paramref name="row"/> as a level card does and waits until play begins.</summary>
-    public Level StartLevel(ModeGameplay mode, int row = 0)
-    {
-        Levels.modeGamePlay = mode;
-        Assert.True(Data.SellectCurentLevel(row));
-        EventDispatcher.InstanceIn(Scene).PostEvent(EventID.HideListLevel);
-        EventDispatcher.InstanceIn(Scene).PostEvent(EventID.InitLevel);
-        Until(() => Levels.LevelInstance is { } level && EngineObject.Exists(level) && !CurtainUp && Game.Hud.isPlaying, 20);
-        return Levels.LevelInstance!;
-    }
 
     /// <summary>Collects every item of the level still hidden, one a frame, until the level is won; the ads' tests need the win, not the search.</summary>
     public void CollectAll(Level level)
@@ -192,7 +180,7 @@ public sealed partial class GameFlow
     /// What the ad code reported so far as the services' stand-ins journaled it, in order of time:
     /// "analytics:name(param=value, ...)" and "attribution:name" (an ad revenue as "attribution:ad_revenue(network)").
     /// </summary>
-    public IReadOnlyList<string> Reports
+    public IReadOnlyList<string> AdReports
         => Services.Analytics.Events.Select(e => (e.Time, e.Frame, Order: 0, Text: "analytics:" + e))
             .Concat(Services.Attribution.Records.Select(r => (r.Time, r.Frame, Order: 1, Text: "attribution:" + (r.Revenue is { } money ? "ad_revenue(" + money.MonetizationNetwork + ")" : r.Name))))
             .OrderBy(r => r.Frame).ThenBy(r => r.Order)
@@ -200,15 +188,15 @@ public sealed partial class GameFlow
             .ToArray();
 
     /// <summary>Where the reports so far end, so a test sees only its own.</summary>
-    public int ReportMark() => Reports.Count;
+    public int ReportMark() => AdReports.Count;
 
-    public IReadOnlyList<string> ReportsSince(int mark) => Reports.Skip(mark).ToArray();
+    public IReadOnlyList<string> ReportsSince(int mark) => AdReports.Skip(mark).ToArray();
 
     /// <summary>
     /// From now on, what a player notices of a prompt, in order: "click" for each button sound heard, and
     /// the bus's "PauseCountDown value", "PauseCompass value" and "AgreeGDPR" posts.
     /// </summary>
-    public List<string> Journal()
+    public List<string> PromptJournal()
     {
         var journal = new List<string>();
         Seekscape.Engine.Audio.AudioPlayback.Of(Scene).Played += _ => journal.Add("click");

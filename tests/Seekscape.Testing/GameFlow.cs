@@ -30,12 +30,12 @@ public sealed partial class GameFlow : IDisposable
     public GameFlow(
         Action<PreferenceStore>? prefs = null, Seekscape.Services.Settings.ServiceSettings? settings = null, string? assetsRoot = null,
         int width = 540, int height = 960, DateTime? start = null, Action<string>? simFiles = null,
-        Action<string>? dataFiles = null, FileSystem? files = null)
+        Action<string>? dataFiles = null, FileSystem? files = null, Func<IHomeHost, IHomeHost>? homeHost = null)
     {
         Host = new HeadlessHost(width: width, height: height);
         Clock = new ManualLocalClock(start ?? Start);
         Scene.LocalClock = Clock;
-        _whole = new WholeGame(Scene, "seekscape-flow-tests", settings ?? WholeGame.QuietSettings(), prefs, dataFiles, files, assetsRoot, simFiles);
+        _whole = new WholeGame(Scene, "seekscape-flow-tests", settings ?? WholeGame.QuietSettings(), prefs, dataFiles, files, assetsRoot, simFiles, homeHost);
     }
 
     private static readonly string[] TutorialsDone =

@@ -19,7 +19,8 @@ public sealed class WholeGame : IDisposable
 {
     public WholeGame(
         Scene scene, string folderName, ServiceSettings settings, Action<PreferenceStore>? prefs = null,
-        Action<string>? dataFiles = null, FileSystem? files = null, string? assetsRoot = null, Action<string>? simFiles = null)
+        Action<string>? dataFiles = null, FileSystem? files = null, string? assetsRoot = null, Action<string>? simFiles = null,
+        Func<IHomeHost, IHomeHost>? homeHost = null)
     {
         Root = Path.Combine(Path.GetTempPath(), folderName, Guid.NewGuid().ToString("N"));
         var data = DataFolder.Open(Path.Combine(Root, "data"));
@@ -40,7 +41,7 @@ public sealed class WholeGame : IDisposable
         simFiles?.Invoke(sim);
         Services = new SimulatedServices(scene, sim, settings);
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        Game = SceneAssembly.Build(scene, Services.Platform, data, assetsRoot ?? RepositoryContent.AssetsRoot, new GameRandom(20250602));
+        Game = SceneAssembly.Build(scene, Services.Platform, data, assetsRoot ?? RepositoryContent.AssetsRoot, new GameRandom(20250602), homeHost);
         BuildTime = clock.Elapsed;
     }
 

@@ -12,8 +12,8 @@ public static partial class SceneAssembly
     private static void AssembleHome(Scene scene, HomeParts parts)
     {
         ResourceRegistry resources = parts.Resources;
-        HomeTemplates.Register(resources, parts.Theme, parts.Host);
-        HomePopupTemplates.Register(resources, scene, parts.Theme, CollectionRows.FromContent(parts.Library, parts.Tables), parts.BookRewards, parts.Host);
+        HomeTemplates.Register(resources, parts.Theme, parts.HomeHost);
+        HomePopupTemplates.Register(resources, scene, parts.Theme, CollectionRows.FromContent(parts.Library, parts.Tables), parts.BookRewards, parts.HomeHost);
         ServicePopupTemplates.Register(resources, parts.Theme, parts.Host);
     }
 
@@ -30,5 +30,8 @@ public static partial class SceneAssembly
         public required CollectionRewardData BookRewards { get; init; }
 
         public required GameShellHost Host { get; init; }
+
+        /// <summary>What the home screen and its popups reach the game through: the shell host, or a test's recorder in front of it.</summary>
+        public required IHomeHost HomeHost { get; init; }
     }
 }

@@ -53,15 +53,18 @@ public sealed class GameScene
 /// </summary>
 public static partial class SceneAssembly
 {
-    // The game's dice (spin prizes, item picks) come unseeded; tests pass a seeded one so a flow plays the same every run.
-    public static GameScene Build(Scene scene, PlatformServices services, DataFolder dataFolder, string assetsRoot, GameRandom? random = null)
+    // The game's dice (spin prizes, item picks) come unseeded; tests pass a seeded one so a flow plays the
+    // same every run. A test may also put a recorder in front of the host the home screen reaches the game through.
+    public static GameScene Build(
+        Scene scene, PlatformServices services, DataFolder dataFolder, string assetsRoot, GameRandom? random = null, Func<IHomeHost, IHomeHost>? homeHost = null)
     {
-        Assembled built = Assemble(scene, services, dataFolder, assetsRoot, random, design: false);
+        Assembled built = Assemble(scene, services, dataFolder, assetsRoot, random, design: false, homeHost);
         return new GameScene { Scene = scene, Context = built.Context, Sprites = built.Sprites, Levels = built.Levels, Shell = built.Shell, Hud = built.Hud!, Toast = built.Toast, Theme = built.Theme, TutorialMask = built.TutorialMask, PromptHost = built.Host };
     }
 
     // The design scene is the game scene without the in-level HUD, with the design camera and tool.
-    private static Assembled Assemble(Scene scene, PlatformServices services, DataFolder dataFolder, string assetsRoot, GameRandom? random, bool design)
+    private static Assembled Assemble(
+        Scene scene, PlatformServices services, DataFolder dataFolder, string assetsRoot, GameRandom? random, bool design, Func<IHomeHost, IHomeHost>? homeHost = null)
     {
         Scene.Current = scene;
         var resources = new ResourceRegistry(assetsRoot);
@@ -173,7 +176,7 @@ public static partial class SceneAssembly
         PlayScenery(scene, sprites);
         AssembleHome(scene, new HomeParts
         {
-            Resources = resources, Theme = theme, Library = library, Tables = tables, BookRewards = bookRewards, Host = host,
+            Resources = resources, Theme = theme, Library = library, Tables = tables, BookRewards = bookRewards, Host = host, HomeHost = homeHost?.Invoke(host) ?? host,
         });
         return new Assembled(context, sprites, levels, shell, hud, toast, theme, tutorialMask, host, root, designCamera, library);
     }

@@ -35,7 +35,7 @@ public sealed class AdPromptViewTests
         UIIngame hud = world.Game.Hud;
         hud.ResetShowInter(false, false);
         hud.timeCountDownInter = 40f;
-        var journal = world.Journal();
+        var journal = world.PromptJournal();
 
         world.TapNamed(popup.GameObject, "btnContinue");
         world.Run(0.5);
@@ -56,7 +56,7 @@ public sealed class AdPromptViewTests
         world.Run(0.5);
         world.TapNamed(first.GameObject, "btnContinue");
         world.Run(0.5);
-        var journal = world.Journal();
+        var journal = world.PromptJournal();
 
         var second = world.Open(ServicePopupTemplates.INTERPOPUP).GetComponent<UIPopupInter>()!;
         second.Show(new PopupInterInfo { itemLeft = 2, isLastArea = true });
@@ -107,7 +107,7 @@ public sealed class AdPromptViewTests
         world.Game.Hud.ResetShowInter(false, false);
         int boosters = Boosters(world.User, itemType);
         string saved = world.SavedGame();
-        var journal = world.Journal();
+        var journal = world.PromptJournal();
 
         world.TapNamed(popup.GameObject, "btnWatchVideo");
         world.Run(5);
@@ -132,7 +132,7 @@ public sealed class AdPromptViewTests
         world.Run(0.5);
         world.Game.Hud.ResetShowInter(false, false);
         world.Game.Hud.timeCountDownInter = 40f;
-        var journal = world.Journal();
+        var journal = world.PromptJournal();
 
         world.TapNamed(popup.GameObject, button);
         world.Run(0.5);
@@ -146,7 +146,7 @@ public sealed class AdPromptViewTests
     // A returning player at home with the button sound on; the shell has started the ad services.
     private static GameFlow Prompts(Action<ServiceSettings>? configure = null)
     {
-        GameFlow game = GameFlow.AtHome(configure);
+        GameFlow game = GameFlow.AdsAtHome(configure);
         game.Game.Context.Prefs.SetInt(SoundManager.SoundToggleKey, 1);
         return game;
     }

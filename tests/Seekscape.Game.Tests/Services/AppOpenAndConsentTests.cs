@@ -85,7 +85,7 @@ public sealed class AppOpenAndConsentTests
         Assert.Equal(0, first);
         Assert.Equal(1, second);
         Assert.Single(world.Calls("appOpen", "Show"));
-        Assert.Contains("analytics:ads_open_app(AdsStatus=_success, AdsPosition=open_app)", world.Reports);
+        Assert.Contains("analytics:ads_open_app(AdsStatus=_success, AdsPosition=open_app)", world.AdReports);
 
         Assert.True(world.Services.Ads.Screen!.Close());
         world.Step(2);
@@ -127,7 +127,7 @@ public sealed class AppOpenAndConsentTests
         world.Step(3);
 
         Assert.Equal(1, answered);
-        Assert.Contains("analytics:ads_open_app(AdsStatus=_fail, AdsPosition=open_app)", world.Reports);
+        Assert.Contains("analytics:ads_open_app(AdsStatus=_fail, AdsPosition=open_app)", world.AdReports);
         Assert.Equal(2, world.Calls("appOpen", "Load").Count);
     }
 
@@ -201,7 +201,7 @@ public sealed class AppOpenAndConsentTests
         Assert.Single(world.Calls("banner", "Create"));
         Assert.Equal("collapsible=bottom", world.Calls("banner", "LoadAd")[0].Argument("request"));
         Assert.Equal([true], posted);
-        Assert.Contains("analytics:show_ads_banner()", world.Reports);
+        Assert.Contains("analytics:show_ads_banner()", world.AdReports);
         Assert.NotNull(world.Services.MobileAds.VisibleBanner);
     }
 

@@ -14,7 +14,7 @@ public sealed class ConsentPopupViewTests
     {
         using var world = GameFlow.BeforeConsent();
         GameObject popup = ConsentShown(world);
-        var journal = world.Journal();
+        var journal = world.PromptJournal();
 
         world.TapNamed(popup, button);
         world.Step();

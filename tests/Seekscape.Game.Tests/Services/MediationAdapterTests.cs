@@ -235,7 +235,7 @@ public sealed class MediationAdapterTests
         world.Until(() => world.User.interstitialCount > 0);
         world.Step();
 
-        Assert.Contains("analytics:interstitial_show(level=12, placement=level12)", world.Reports);
+        Assert.Contains("analytics:interstitial_show(level=12, placement=level12)", world.AdReports);
     }
 
     [Fact]

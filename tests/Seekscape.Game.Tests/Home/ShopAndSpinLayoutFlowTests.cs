@@ -4,7 +4,7 @@ using Seekscape.Engine.Rendering;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Tests.Flows;
 
-namespace Seekscape.Game.Tests.Home2;
+namespace Seekscape.Game.Tests.Home;
 
 /// <summary>The Shop tab's two pages in the assembled game on each window shape: every control reachable, nothing drawn over another.</summary>
 public sealed class ShopAndSpinLayoutFlowTests

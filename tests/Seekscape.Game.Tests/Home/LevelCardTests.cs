@@ -1,6 +1,6 @@
 using Seekscape.Engine;
 
-namespace Seekscape.Game.Tests.Home1;
+namespace Seekscape.Game.Tests.Home;
 
 public class LevelCardTests
 {
@@ -20,9 +20,9 @@ public class LevelCardTests
     public void Fill_and_refresh_show_the_record_of_the_row(string name, int row, bool unlocked, bool completed, bool selected, int finds,
         bool cheat, bool clickable, bool veil, bool keepPlaying, float fill, string? finish, string caption)
     {
-        using var game = new HomeGame().Started();
-        UIListLevel panel = game.OpenHome();
-        game.HomeHost.EnableCheatUI = cheat;
+        using var game = GameFlow.AtHome();
+        UIListLevel panel = game.Home;
+        game.Shell.enableCheatUI = cheat;
         LevelDataSave record = game.Record(ModeGameplay.Classic, row);
         record.isUnlocked = unlocked;
         record.isCompleted = completed;
@@ -46,14 +46,14 @@ public class LevelCardTests
             string at = name + (refresh ? " (refresh)" : " (fill)");
             Assert.True(card.normalGroup!.ActiveSelf, at);
             Assert.False(card.comingSoonGroup!.ActiveSelf, at);
-            Assert.Equal(game.Data.levelClassic[row].levelAsset.levelClassicInform.description, card.levelString!.Value);
+            Assert.Equal(DataManager.Instance.levelClassic[row].levelAsset.levelClassicInform.description, card.levelString!.Value);
             Assert.Equal(clickable, card.btn!.Interactable);
             Assert.Equal(unlocked, card.IsUnlock());
             Assert.Equal(veil, card.lockFade!.ActiveSelf);
             Assert.Equal(keepPlaying, card.keepPlaying!.ActiveSelf);
             Assert.Equal(unlocked && completed, card.completedMark!.ActiveSelf);
             // -1: the share of the row's items found, whatever the shipped map holds.
-            float expectedFill = fill >= 0 ? fill : finds / (float)game.Data.levelClassic[row].totalItemInMap;
+            float expectedFill = fill >= 0 ? fill : finds / (float)DataManager.Instance.levelClassic[row].totalItemInMap;
             Assert.Equal(expectedFill, card.keepPlayingValue!.FillAmount, 3);
             Assert.Equal(finish ?? "authored", card.unlockText.Value);
             Assert.Equal(caption, card.keepPlayingCaption!.Value);
@@ -63,12 +63,12 @@ public class LevelCardTests
     [Fact]
     public void A_row_past_the_table_shows_coming_soon_and_cannot_be_tapped()
     {
-        using var game = new HomeGame().Started();
-        UIListLevel panel = game.OpenHome();
+        using var game = GameFlow.AtHome();
+        UIListLevel panel = game.Home;
         UILevel card = EngineObject.Instantiate(panel.uiLevelMode!, panel.contentPair);
         card.GameObject.SetActive(true);
 
-        card.FillData(game.Data.levelPair.Length, ModeGameplay.Pair);
+        card.FillData(DataManager.Instance.levelPair.Length, ModeGameplay.Pair);
 
         Assert.False(card.normalGroup!.ActiveSelf);
         Assert.True(card.comingSoonGroup!.ActiveSelf);
@@ -80,12 +80,14 @@ public class LevelCardTests
     [Fact]
     public void The_first_fill_puts_the_selected_level_first_and_a_refresh_puts_playable_levels_before_locked_and_completed_ones()
     {
-        using var game = new HomeGame().Started();
-        game.Record(ModeGameplay.Classic, 0).isSelected = false;
-        game.Record(ModeGameplay.Classic, 1).isUnlocked = true;
-        game.Record(ModeGameplay.Classic, 1).isSelected = true;
-        UIListLevel panel = game.OpenHome();
-        string Key(int row) => game.Data.levelClassic[row].keySave;
+        using var game = GameFlow.AtHome(data =>
+        {
+            data.LevelDataSaveIndex(0, ModeGameplay.Classic)!.isSelected = false;
+            data.LevelDataSaveIndex(1, ModeGameplay.Classic)!.isUnlocked = true;
+            data.LevelDataSaveIndex(1, ModeGameplay.Classic)!.isSelected = true;
+        });
+        UIListLevel panel = game.Home;
+        string Key(int row) => DataManager.Instance.levelClassic[row].keySave;
         Assert.Equal([Key(1), Key(0), Key(2)], Order(panel).Take(3));
 
         // Row 0 won, rows 1 and 2 playable: after the refresh row 2, then row 1, the won row behind them.
@@ -111,10 +113,9 @@ public class LevelCardTests
     [MemberData(nameof(Starts))]
     public void Tapping_a_card_marks_the_selection_tutorial_and_starts_what_may_start(string name, bool unlocked, bool cheatUi, bool designMode, bool starts)
     {
-        using var game = new HomeGame().Started();
-        game.Record(ModeGameplay.Pair, 1).isUnlocked = unlocked;
-        game.HomeHost.EnableCheatUI = cheatUi;
-        game.HomeHost.DesignMode = designMode;
+        using var game = GameFlow.AtHome(data => data.LevelDataSaveIndex(1, ModeGameplay.Pair)!.isUnlocked = unlocked, NoLevelPicked);
+        game.Shell.enableCheatUI = cheatUi;
+        game.Levels.DesignMode = designMode;
         UIListLevel panel = game.OpenHome();
         UILevel card = panel.pairListUILevel.Single(c => c.index == 1);
 
@@ -127,7 +128,16 @@ public class LevelCardTests
         Assert.Equal(!starts, panel.GameObject.ActiveSelf);
         if (starts)
         {
-            Assert.Same(game.Record(ModeGameplay.Pair, 1), game.Data.CurrentLevelDataSave);
+            Assert.Same(game.Record(ModeGameplay.Pair, 1), DataManager.Instance.CurrentLevelDataSave);
+        }
+    }
+
+    // The selection tutorial is still to be marked, and the level tutorials with it under the cheat switch.
+    private static void NoLevelPicked(Engine.Storage.PreferenceStore prefs)
+    {
+        foreach (string flag in new[] { HomeTutorial.SellectLevelFlag, "Tut_collect", "Tut_compass" })
+        {
+            prefs.DeleteKey(flag);
         }
     }
 

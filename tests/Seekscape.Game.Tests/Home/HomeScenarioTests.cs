@@ -2,7 +2,7 @@ using System.Numerics;
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
 
-namespace Seekscape.Game.Tests.Home1;
+namespace Seekscape.Game.Tests.Home;
 
 /// <summary>The home screen played with the pointer, as a player finds its buttons on screen.</summary>
 public class HomeScenarioTests
@@ -10,10 +10,8 @@ public class HomeScenarioTests
     [Fact]
     public void From_a_fresh_start_every_kind_of_level_starts_from_its_card()
     {
-        using var game = new HomeGame().Started();
-        game.Record(ModeGameplay.Classic, 0).isCompleted = true;
-        UIListLevel panel = game.OpenHome();
-        game.Run(2.0);
+        using var game = GameFlow.AtHome(data => data.LevelDataSaveIndex(0, ModeGameplay.Classic)!.isCompleted = true, settle: 2.0);
+        UIListLevel panel = game.Home;
 
         Tap(game, panel.classicListUILevel[0].btn!);
         AgainHome(game, panel);
@@ -32,7 +30,7 @@ public class HomeScenarioTests
         Assert.Equal(
             [
                 "Classic classic_forest_1", "Pair pair_garden_1", "Timming timming_beach_1",
-                "SpecialChallenge " + game.Data.levelSpecialChallenge[1].keySave, "HardChallenge " + game.Data.levelHardChallenge[3].keySave,
+                "SpecialChallenge " + DataManager.Instance.levelSpecialChallenge[1].keySave, "HardChallenge " + DataManager.Instance.levelHardChallenge[3].keySave,
             ],
             game.Starts);
     }
@@ -40,18 +38,16 @@ public class HomeScenarioTests
     [Fact]
     public void The_quest_list_scrolls_with_the_wheel_and_by_dragging()
     {
-        using var game = new HomeGame().Started();
-        Util.completeTutorial(HomeTutorial.SellectLevelFlag);
-        UIListLevel panel = game.OpenHome();
-        game.Run(2.0);
+        using var game = GameFlow.AtHome(settle: 2.0);
+        UIListLevel panel = game.Home;
         Tap(game, panel.questButton!);
         QuestPopup quests = panel.GetComponentInChildren<QuestPopup>(true)!;
         Assert.True(quests.GameObject.ActiveInHierarchy, "the quest tab is open");
         ScrollRect list = quests.dailyContent!.GetComponentInParent<ScrollRect>()!;
-        Vector2 middle = Centre(list.RectTransform);
+        Vector2 middle = RectTransformUtility.ScreenRect(list.RectTransform).Center;
         Assert.Equal(1f, list.VerticalNormalizedPosition, 2);
 
-        game.Host!.Input.Scroll(middle, -3f);
+        game.Host.Input.Scroll(middle, -3f);
         game.Host.FlushInput(30);
         float wheeled = list.VerticalNormalizedPosition;
         Assert.True(wheeled < 0.99f, "the wheel scrolled to " + wheeled);
@@ -67,11 +63,8 @@ public class HomeScenarioTests
     [MemberData(nameof(Lists))]
     public void Every_level_list_scrolls_with_the_wheel(string list)
     {
-        using var game = new HomeGame().Started();
-        Util.completeTutorial(HomeTutorial.SellectLevelFlag);
-        game.Record(ModeGameplay.Classic, 0).isCompleted = true;
-        UIListLevel panel = game.OpenHome();
-        game.Run(2.0);
+        using var game = GameFlow.AtHome(data => data.LevelDataSaveIndex(0, ModeGameplay.Classic)!.isCompleted = true, settle: 2.0);
+        UIListLevel panel = game.Home;
         Transform content = list switch
         {
             "classic" => panel.contentClassic!,
@@ -100,7 +93,7 @@ public class HomeScenarioTests
 
         ScrollRect scroll = content.GetComponentInParent<ScrollRect>()!;
         Assert.True(scroll.GameObject.ActiveInHierarchy, list + " is shown");
-        game.Host!.Input.Scroll(Centre(scroll.RectTransform), -3f);
+        game.Host.Input.Scroll(RectTransformUtility.ScreenRect(scroll.RectTransform).Center, -3f);
         game.Host.FlushInput(30);
 
         Assert.True(scroll.VerticalNormalizedPosition < 0.99f, list + " scrolled to " + scroll.VerticalNormalizedPosition);
@@ -109,11 +102,8 @@ public class HomeScenarioTests
     [Fact]
     public void On_the_Shop_tab_gold_buys_a_booster_and_the_free_spin_turns_the_wheel_and_pays()
     {
-        using var game = new HomeGame().Started();
-        Util.completeTutorial(HomeTutorial.SellectLevelFlag);
-        game.User.gold = 200;
-        UIListLevel panel = game.OpenHome();
-        game.Run(2.0);
+        using var game = GameFlow.AtHome(data => data.UserData!.gold = 200, settle: 2.0);
+        UIListLevel panel = game.Home;
 
         Tap(game, panel.shopButton!);
         ShopPanel shop = panel.GetComponentInChildren<ShopPanel>()!;
@@ -141,25 +131,15 @@ public class HomeScenarioTests
         Assert.Equal(!freeSpinBack, panel.timeSpinFreeButton!.ActiveSelf);
     }
 
-    private static void AgainHome(HomeGame game, UIListLevel panel)
+    private static void AgainHome(GameFlow game, UIListLevel panel)
     {
+        // The level loads behind its curtain; home again once it is in play.
         Assert.False(panel.GameObject.ActiveSelf);
+        game.InPlay();
         game.OpenHome();
+        game.Until(() => !game.CurtainUp, 10);
         game.Run(0.5);
     }
 
-    private static void Tap(HomeGame game, Selectable target)
-    {
-        game.Host!.Input.Click(Centre(target.RectTransform));
-        game.Host.FlushInput();
-        game.Run(0.5);
-    }
-
-    private static Vector2 Centre(RectTransform rect)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        Vector3 middle = (corners[0] + corners[2]) / 2f;
-        return rect.GameObject.GetComponentInParent<Canvas>()!.RootCanvas.WorldToScreen(middle);
-    }
+    private static void Tap(GameFlow game, Selectable target) => game.Tap(target, 0.5);
 }

@@ -1,6 +1,7 @@
+using Seekscape.Engine;
 using Seekscape.Services.Simulation;
 
-namespace Seekscape.Game.Tests.Home2;
+namespace Seekscape.Game.Tests.Home;
 
 public sealed class SpinWheelTests
 {
@@ -46,12 +47,15 @@ public sealed class SpinWheelTests
     [Fact]
     public void A_free_spin_pays_at_once_turns_for_seven_seconds_and_stops_on_the_prize_three_times_running()
     {
-        using var world = new HomeWorld().Started();
+        // A won level has made the quest pointer due: each prize hands on to it.
+        using var world = GameFlow.AtHome(prefs: QuestPointerDue);
         SpinPanel page = Page(world, GoldWheel());
+        GameObject questMark = world.Home.homeTutorial!.questTutorial!;
         for (int spin = 0; spin < 3; spin++)
         {
+            questMark.SetActive(false);
             int before = world.User.gold;
-            world.Clock.Now = HomeWorld.Start.AddDays(spin);
+            world.Clock.Now = GameFlow.Start.AddDays(spin);
             page.FreeSpinClick();
 
             int prize = world.User.gold - before;
@@ -70,32 +74,34 @@ public sealed class SpinWheelTests
             Assert.False(page.maskSpin.ActiveSelf);
             Assert.True(page.spinReward.ActiveSelf);
             Assert.True(page.lighOn1!.ActiveSelf && page.lighOn2!.ActiveSelf);
+            Assert.True(questMark.ActiveSelf, "the quest pointer shows after prize " + spin);
             page.CloseSpinRewardClick();
         }
 
         Assert.Equal(3, world.Sent.Count(e => e == "event Spin spinType=_Free"));
-        Assert.Equal(3, world.Shell.Journal.Count(e => e == "quest tutorial"));
     }
 
     [Fact]
     public void A_free_spin_prize_gives_the_free_spin_back_when_the_light_show_ends()
     {
-        using var world = new HomeWorld().Started();
+        using var world = GameFlow.AtHome(prefs: QuestPointerDue);
         SpinPanel page = Page(world, OnlyPrize(RewardType.SpinFree));
+        GameObject questMark = world.Home.homeTutorial!.questTutorial!;
+        questMark.SetActive(false);
 
         page.FreeSpinClick();
-        Assert.Equal(HomeWorld.Start.AddHours(24), world.User.dateTimeSpin);
-        world.Clock.Now = HomeWorld.Start.AddSeconds(7);
+        Assert.Equal(GameFlow.Start.AddHours(24), world.User.dateTimeSpin);
+        world.Clock.Now = GameFlow.Start.AddSeconds(7);
         world.Run(LightShow + 0.1);
 
         Assert.Equal(world.Clock.Now, world.User.dateTimeSpin);
-        Assert.DoesNotContain("quest tutorial", world.Shell.Journal);
+        Assert.False(questMark.ActiveSelf, "a free spin won leads nowhere");
     }
 
     [Fact]
     public void Leaving_the_page_mid_turn_finishes_the_spin_and_its_prize_shows_when_it_comes_back()
     {
-        using var world = new HomeWorld().Started();
+        using var world = GameFlow.AtHome();
         SpinPanel page = Page(world, OnlyPrize(RewardType.SpinFree));
         page.FreeSpinClick();
         world.Run(2);
@@ -104,7 +110,7 @@ public sealed class SpinWheelTests
         Assert.False(page.IsTurning);
         Assert.Equal(world.Clock.Now, world.User.dateTimeSpin);
         world.Run(10);
-        world.Clock.Now = HomeWorld.Start.AddMinutes(5);
+        world.Clock.Now = GameFlow.Start.AddMinutes(5);
         page.GameObject.SetActive(true);
 
         Assert.False(page.IsTurning);
@@ -126,8 +132,8 @@ public sealed class SpinWheelTests
     [MemberData(nameof(Videos))]
     public void A_rewarded_spin_turns_only_for_an_earned_video_and_always_reports_the_spin(AdOutcome outcome, bool turns)
     {
-        using var world = new HomeWorld(ads: s => s.Ads.Rewarded.Outcome = outcome).Started();
-        world.StartAds();
+        using var world = GameFlow.AtHome(settings: GameFlow.RewardedVideos(outcome));
+        world.RewardReady();
         SpinPanel page = Page(world, GoldWheel());
         DateTime deadline = world.User.dateTimeSpin;
 
@@ -144,13 +150,15 @@ public sealed class SpinWheelTests
             AdOutcome.ShowFailure => "_fail",
             _ => null,
         };
-        Assert.Equal(report is null ? [] : ["analytics:Show_Reward(" + report + ",SpinFreeInShop)"], world.Reports.Sent.Where(s => s.Contains("Show_Reward", StringComparison.Ordinal)));
+        Assert.Equal(report is null ? [] : ["event Show_Reward AdsStatus=" + report + " AdsPosition=SpinFreeInShop"], world.Sent.Where(s => s.Contains("Show_Reward", StringComparison.Ordinal)));
     }
 
     [Fact]
-    public void Without_an_ad_service_the_rewarded_spin_turns_nothing()
+    public void Without_a_video_to_show_the_rewarded_spin_turns_nothing()
     {
-        using var world = new HomeWorld().Started();
+        Seekscape.Services.Settings.ServiceSettings settings = WholeGame.QuietSettings();
+        settings.Ads.Rewarded.FillRate = 0.0;
+        using var world = GameFlow.AtHome(settings: settings);
         SpinPanel page = Page(world, GoldWheel());
 
         page.SpinAdsClick();
@@ -161,12 +169,18 @@ public sealed class SpinWheelTests
         Assert.Contains("event Spin spinType=_Reward", world.Sent);
     }
 
-    private static SpinPanel Page(HomeWorld world, SpinInform inform)
+    // The spin page of the home screen's Shop tab, its prize table swapped for the test's.
+    private static SpinPanel Page(GameFlow world, SpinInform inform)
     {
-        SpinPanel page = SpinPanel.BuildTemplate(world.Canvas, world.Art, inform, host: world.Shell);
-        world.Step();
+        world.Tap(world.Home.shopButton, 1.0);
+        world.Tap(world.Home.spinTabButton, 1.0);
+        SpinPanel page = world.Home.GetComponentInChildren<SpinPanel>()!;
+        page.spinInform = inform;
+        page.Init();
         return page;
     }
+
+    private static void QuestPointerDue(Engine.Storage.PreferenceStore prefs) => prefs.SetInt(HomeTutorial.QuestFlag, 1);
 
     private static float Normalized(float angle) => ((angle % 360f) + 360f) % 360f;
 

@@ -1,18 +1,18 @@
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
 
-namespace Seekscape.Game.Tests.Home1;
+namespace Seekscape.Game.Tests.Home;
 
 public class HomePanelTests
 {
     [Fact]
     public void The_template_is_served_by_path_inactive_with_a_root_animation_that_never_hides_it()
     {
-        using var game = new HomeGame().Started();
-        GameObject template = game.Resources.Load<GameObject>(HomeTemplates.HomePanelPath)!;
+        using var game = GameFlow.AtHome();
+        GameObject template = game.Game.Context.Resources.Load<GameObject>(HomeTemplates.HomePanelPath)!;
 
         Assert.False(template.ActiveSelf);
-        Assert.Same(template, game.Resources.Load<GameObject>(HomeTemplates.HomePanelPath));
+        Assert.Same(template, game.Game.Context.Resources.Load<GameObject>(HomeTemplates.HomePanelPath));
         UIListLevel panel = template.GetComponent<UIListLevel>()!;
         Assert.False(panel.GetComponent<UIAnimation>()!.hideAtStart);
         Assert.Equal(["ShopPanel", "QuestPanel", "HomePanel", "ElitePanel", "ChallengePanel"], panel.mainAnimGroup.Select(a => a.GameObject.Name));
@@ -24,15 +24,14 @@ public class HomePanelTests
     [Fact]
     public void The_panel_appears_by_activation_and_HideListLevel_removes_it_at_once()
     {
-        using var game = new HomeGame().Started();
-        UIListLevel panel = game.OpenHome();
-        game.Run(1.0);
+        using var game = GameFlow.AtHome();
+        UIListLevel panel = game.Home;
         Assert.True(panel.GameObject.ActiveInHierarchy);
 
         EventDispatcher.InstanceIn(game.Scene).PostEvent(EventID.HideListLevel);
 
         Assert.False(panel.GameObject.ActiveSelf);
-        Assert.Contains("hide HomePanel(Clone)", game.HomeHost.Journal);
+        Assert.Contains("hide HomePanel", game.Journal);
 
         // Back home: the cached panel comes back with its lists refreshed, never rebuilt.
         UILevel first = panel.classicListUILevel[0];
@@ -40,8 +39,8 @@ public class HomePanelTests
         game.Run(1.0);
         Assert.True(panel.GameObject.ActiveInHierarchy);
         Assert.Same(first, panel.classicListUILevel[0]);
-        Assert.Equal(game.Data.levelClassic.Length, panel.classicListUILevel.Count);
-        Assert.Equal(game.Data.levelHardChallenge.Length, panel.hardChallengeListUILevel.Count);
+        Assert.Equal(DataManager.Instance.levelClassic.Length, panel.classicListUILevel.Count);
+        Assert.Equal(DataManager.Instance.levelHardChallenge.Length, panel.hardChallengeListUILevel.Count);
     }
 
     [Theory]
@@ -50,26 +49,26 @@ public class HomePanelTests
     [InlineData(4, false)]
     public void The_first_run_of_the_panel_reports_the_days_played_and_the_third_day(int days, bool thirdDay)
     {
-        using var game = new HomeGame().Started();
-        game.User.daysPlaying = days;
+        using var game = GameFlow.AtHome(data => data.UserData!.daysPlaying = days);
 
-        game.OpenHome();
-
-        Assert.Contains("property days_playing=" + days, game.Journal);
-        Assert.Equal(thirdDay, game.Journal.Contains("event day_3_login"));
+        Assert.Equal(days.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Services.Analytics.UserProperties["days_playing"]);
+        Assert.Equal(thirdDay, game.Sent.Contains("event day_3_login"));
     }
 
     [Fact]
     public void A_challenge_card_shows_its_record_and_starts_with_nothing_found()
     {
-        using var game = new HomeGame().Started();
+        using var game = GameFlow.AtHome(data =>
+        {
+            LevelDataSave saved = data.LevelDataSaveIndex(2, ModeGameplay.HardChallenge)!;
+            saved.isCompleted = true;
+            saved.listCollectedItem = [1, 4, 7];
+        });
         LevelDataSave record = game.Record(ModeGameplay.HardChallenge, 2);
-        record.isCompleted = true;
-        record.listCollectedItem = [1, 4, 7];
-        UIListLevel panel = game.OpenHome();
+        UIListLevel panel = game.Home;
         UIChallenge card = panel.hardChallengeListUILevel[2];
-        Assert.Equal(game.Data.levelHardChallenge[2].levelAsset.levelClassicInform.descriptionHard, card.levelName!.Value);
-        Assert.Equal(game.Data.levelSpecialChallenge[0].levelAsset.levelClassicInform.description, panel.specialChallengeListUILevel[0].levelName!.Value);
+        Assert.Equal(DataManager.Instance.levelHardChallenge[2].levelAsset.levelClassicInform.descriptionHard, card.levelName!.Value);
+        Assert.Equal(DataManager.Instance.levelSpecialChallenge[0].levelAsset.levelClassicInform.description, panel.specialChallengeListUILevel[0].levelName!.Value);
         Assert.True(card.checkCompleted!.ActiveSelf);
         Assert.False(card.continues!.ActiveSelf);
         Assert.True(panel.hardChallengeListUILevel[0].continues!.ActiveSelf);
@@ -79,8 +78,8 @@ public class HomePanelTests
         game.Run(0.5);
         card.btn!.OnClick.Invoke();
 
-        Assert.Equal(["HardChallenge " + game.Data.levelHardChallenge[2].keySave], game.Starts);
-        Assert.Empty(record.listCollectedItem);
+        Assert.Equal(["HardChallenge " + DataManager.Instance.levelHardChallenge[2].keySave], game.Starts);
+        Assert.Empty(record.listCollectedItem!);
         Assert.True(record.isSelected);
         Assert.False(panel.GameObject.ActiveSelf);
     }
@@ -99,17 +98,16 @@ public class HomePanelTests
     [MemberData(nameof(Tabs))]
     public void A_tab_shows_its_panel_with_its_title_slides_the_others_by_their_side_and_reports_its_screen(int tab, string title, string? screen, int[] left, int[] right)
     {
-        using var game = new HomeGame().Started();
-        UIListLevel panel = game.OpenHome();
-        game.Run(2.0);
+        using var game = GameFlow.AtHome(settle: 2.0);
+        UIListLevel panel = game.Home;
         var authored = panel.mainAnimGroup.Select(a => a.startPos).ToArray();
-        game.HomeHost.Journal.Clear();
+        int before = game.Reports.Count;
 
         panel.SelectTab(tab, click: true);
         game.Run(1.0);
 
         Assert.Equal(title, panel.nameButtonSellectText!.Value);
-        Assert.Equal(screen == null ? [] : ["user_interact " + screen], game.Reports.Where(line => line.StartsWith("user_interact", StringComparison.Ordinal)));
+        Assert.Equal(screen == null ? [] : ["user_interact " + screen], game.Reports.Skip(before).Where(line => line.StartsWith("user_interact", StringComparison.Ordinal)));
         for (int j = 0; j < 5; j++)
         {
             UIAnimation anim = panel.mainAnimGroup[j];
@@ -131,16 +129,15 @@ public class HomePanelTests
     [Fact]
     public void GoToShop_selects_the_shop_silently_and_the_bar_fits_the_canvas_after_its_waits()
     {
-        using var game = new HomeGame().Started();
-        UIListLevel panel = game.OpenHome();
-        game.Run(1.6);
+        using var game = GameFlow.AtHome(settle: 1.6);
+        UIListLevel panel = game.Home;
         float width = panel.GetComponentInParent<Canvas>()!.RootCanvas.RectTransform.Rect.Width;
         Assert.Equal(width / 5f, panel.shopButton!.RectTransform.SizeDelta.X, 2);
         Assert.Equal(UIListLevel.TabBarHeight, panel.challengeButton!.RectTransform.SizeDelta.Y, 2);
         Assert.Equal(20f - panel.buttonGroup!.SizeDelta.Y, panel.titleButtonSellect!.SizeDelta.Y, 2);
         panel.QuestClick();
         game.Run(0.5);
-        game.HomeHost.Journal.Clear();
+        int before = game.Reports.Count;
 
         EventDispatcher.InstanceIn(game.Scene).PostEvent(EventID.GoToShop);
         game.Run(0.5);
@@ -149,15 +146,17 @@ public class HomePanelTests
         Assert.Equal("SHOP", panel.nameButtonSellectText!.Value);
         Assert.True(panel.mainAnimGroup[0].GameObject.ActiveSelf);
         Assert.False(panel.mainAnimGroup[1].GameObject.ActiveSelf);
-        Assert.Equal(["user_interact QuestPopup"], game.Reports);
+        Assert.Equal(["user_interact QuestPopup"], game.Reports.Skip(before));
     }
 
     [Fact]
     public void A_tab_chosen_before_the_bar_is_sized_keeps_its_title_and_marker()
     {
-        using var game = new HomeGame().Started();
-        UIListLevel panel = game.OpenHome();
+        using var game = new GameFlow(GameFlow.Returning);
+        game.Step();
+        game.Until(() => game.HomeShown);
         game.Run(0.5);
+        UIListLevel panel = game.Home;
         panel.ChallengeClick();
         game.Run(1.5);
 
@@ -170,18 +169,18 @@ public class HomePanelTests
     [Fact]
     public void The_Elite_lists_open_once_the_first_classic_level_is_won_or_with_the_cheat_switch()
     {
-        using var game = new HomeGame().Started();
-        UIListLevel panel = game.OpenHome();
+        using var game = GameFlow.AtHome();
+        UIListLevel panel = game.Home;
         Assert.False(panel.eliteScrollObj!.ActiveSelf);
         Assert.True(panel.unlockTextObj!.ActiveSelf);
         Assert.Equal("Completed The Whispering Woods Level To Unlock", panel.unlockText!.Value);
 
-        game.HomeHost.DesignMode = true;
+        game.Levels.DesignMode = true;
         panel.GameObject.SetActive(false);
         panel.GameObject.SetActive(true);
         Assert.True(panel.eliteScrollObj.ActiveSelf);
 
-        game.HomeHost.DesignMode = false;
+        game.Levels.DesignMode = false;
         game.Record(ModeGameplay.Classic, 0).isCompleted = true;
         panel.GameObject.SetActive(false);
         panel.GameObject.SetActive(true);
@@ -192,9 +191,8 @@ public class HomePanelTests
     [Fact]
     public void Sub_pages_show_one_view_with_its_glow_and_white_title()
     {
-        using var game = new HomeGame().Started();
-        game.Record(ModeGameplay.Classic, 0).isCompleted = true;
-        UIListLevel panel = game.OpenHome();
+        using var game = GameFlow.AtHome(data => data.LevelDataSaveIndex(0, ModeGameplay.Classic)!.isCompleted = true);
+        UIListLevel panel = game.Home;
         panel.EliteClick();
         game.Run(0.5);
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Seekscape.Services.Simulation;
 
-namespace Seekscape.Game.Tests.Home2;
+namespace Seekscape.Game.Tests.Home;
 
 public sealed class PiggyBankTests
 {
-    private static PiggybankPopup Open(HomeWorld world) => world.Shell.Push<PiggybankPopup>(HomePopupTemplates.PiggyBankPopup);
+    private static PiggybankPopup Open(GameFlow world) => world.Push<PiggybankPopup>(HomePopupTemplates.PiggyBankPopup);
 
     public static TheoryData<int, bool, bool, string[]> Stages => new()
     {
@@ -19,7 +19,7 @@ public sealed class PiggyBankTests
     [MemberData(nameof(Stages))]
     public void Each_stage_shows_the_closed_chest_and_exactly_the_boosters_it_pays(int stage, bool hourglass, bool compass, string[] texts)
     {
-        using var world = new HomeWorld().Started();
+        using var world = GameFlow.AtHome();
         world.User.piggyTimes = stage;
 
         PiggybankPopup popup = Open(world);
@@ -48,45 +48,45 @@ public sealed class PiggyBankTests
     [MemberData(nameof(Claims))]
     public void An_earned_video_opens_the_chest_and_the_claim_pays_empties_and_moves_on_a_stage(int stage, int nextStage, (int Hourglass, int Compass, int Magnifier) paid)
     {
-        using var world = new HomeWorld(ads: s => s.Ads.Rewarded.Outcome = AdOutcome.EarnThenClose).Started();
-        world.StartAds();
+        using var world = GameFlow.AtHome(settings: GameFlow.RewardedVideos(AdOutcome.EarnThenClose));
+        world.RewardReady();
         world.User.piggyTimes = stage;
         world.User.piggyCount = 200;
         PiggybankPopup popup = Open(world);
         world.Step();
 
-        world.Tap(popup.GameObject, "openChestButton");
+        world.TapAt(popup.GameObject, "openChestButton");
         world.Until(() => popup.openPopup!.ActiveSelf);
         Assert.Equal(PiggybankPopup.ChestOpening, popup.chestOpen!.CurrentAnimation());
         Assert.False(popup.lockPopup!.ActiveSelf);
         world.Run(1.2);
         Assert.True(popup.receiveButton!.GameObject.ActiveSelf);
         Assert.Equal(Vector3.One, popup.collectIcon[2].LocalScale);
-        Assert.Contains("attribution:log(af_reward_video)", world.Reports.Sent);
+        Assert.Contains("event Show_Reward AdsStatus=_success AdsPosition=OpenPiggyBank", world.Sent);
 
-        world.Shell.Journal.Clear();
-        world.Tap(popup.GameObject, "receiveButton");
+        world.Journal.Clear();
+        world.TapAt(popup.GameObject, "receiveButton");
 
         Assert.Equal((0, nextStage), (world.User.piggyCount, world.User.piggyTimes));
         Assert.Equal(paid, (world.User.hourglassCount, world.User.compassCount, world.User.magnifierCount));
         Assert.Equal(
-            ["click", "PiggyBankInit", "PauseCountDown True", "PauseCompass True", "canShowInterPopup True", "hide PiggyBankPopup(Clone)"],
-            world.Shell.Journal);
+            ["click", "PiggyBankInit", "PauseCountDown True", "PauseCompass True", "canShowInterPopup True", "hide PiggyBankPopup"],
+            world.Journal);
         Assert.False(popup.receiveButton.Interactable);
     }
 
     [Fact]
     public void Declining_resumes_the_level_and_leaves_the_bank_full()
     {
-        using var world = new HomeWorld().Started();
+        using var world = GameFlow.AtHome();
         world.User.piggyCount = 50;
         PiggybankPopup popup = Open(world);
         world.Step();
-        world.Shell.Journal.Clear();
+        world.Journal.Clear();
 
-        world.Tap(popup.GameObject, "noThankButton");
+        world.TapAt(popup.GameObject, "noThankButton");
 
-        Assert.Equal(["PauseCountDown True", "canShowInterPopup True", "click", "hide PiggyBankPopup(Clone)"], world.Shell.Journal);
+        Assert.Equal(["PauseCountDown True", "canShowInterPopup True", "click", "hide PiggyBankPopup"], world.Journal);
         Assert.Equal((50, 0), (world.User.piggyCount, world.User.piggyTimes));
     }
 
@@ -95,12 +95,12 @@ public sealed class PiggyBankTests
     [InlineData(AdOutcome.ShowFailure)]
     public void A_video_not_earned_leaves_the_chest_closed(AdOutcome outcome)
     {
-        using var world = new HomeWorld(ads: s => s.Ads.Rewarded.Outcome = outcome).Started();
-        world.StartAds();
+        using var world = GameFlow.AtHome(settings: GameFlow.RewardedVideos(outcome));
+        world.RewardReady();
         PiggybankPopup popup = Open(world);
         world.Step();
 
-        world.Tap(popup.GameObject, "openChestButton");
+        world.TapAt(popup.GameObject, "openChestButton");
         world.Run(6);
 
         Assert.True(popup.lockPopup!.ActiveSelf);

@@ -1,4 +1,4 @@
-namespace Seekscape.Game.Tests.Home1;
+namespace Seekscape.Game.Tests.Home;
 
 public class HomeRewardsTests
 {
@@ -15,15 +15,14 @@ public class HomeRewardsTests
     [MemberData(nameof(Deadlines))]
     public void Free_spin_and_free_pack_show_their_button_or_their_countdown_every_frame(string name, double seconds, bool ready, string? countdown)
     {
-        using var game = new HomeGame().Started();
-        UIListLevel panel = game.OpenHome();
-        panel.spinFreeButton = new Engine.GameObject("FreeSpinButton", game.Scene);
+        using var game = GameFlow.AtHome();
+        UIListLevel panel = game.Home;
         game.User.dateTimeSpin = game.Clock.Now.AddSeconds(seconds);
         game.User.dateTimeNotiPackFree = game.Clock.Now.AddSeconds(seconds);
 
         game.Step();
 
-        Assert.Equal(ready, panel.spinFreeButton.ActiveSelf);
+        Assert.Equal(ready, panel.spinFreeButton!.ActiveSelf);
         Assert.Equal(ready, panel.notiSpin!.ActiveSelf);
         Assert.Equal(!ready, panel.timeSpinFreeButton!.ActiveSelf);
         Assert.Equal(ready, panel.GetPackFreeButton!.GameObject.ActiveSelf);
@@ -53,8 +52,8 @@ public class HomeRewardsTests
     [MemberData(nameof(Daily))]
     public void The_daily_reward_badge_lights_a_day_after_the_last_claim_while_a_card_is_left(string name, double hours, int claimed, bool lit)
     {
-        using var game = new HomeGame().Started();
-        UIListLevel panel = game.OpenHome();
+        using var game = GameFlow.AtHome();
+        UIListLevel panel = game.Home;
         game.User.dateTimeDaily = hours >= 1e6 ? DateTime.MinValue : game.Clock.Now.AddHours(-hours);
         game.User.dayDaily = claimed;
 
@@ -67,8 +66,8 @@ public class HomeRewardsTests
     [Fact]
     public void The_free_pack_gives_one_magnifier_through_the_setter_and_comes_back_in_24_hours_with_its_badges()
     {
-        using var game = new HomeGame().Started();
-        UIListLevel panel = game.OpenHome();
+        using var game = GameFlow.AtHome();
+        UIListLevel panel = game.Home;
         game.Step();
         int before = game.User.magnifierCount;
         int updates = 0;
@@ -95,27 +94,27 @@ public class HomeRewardsTests
     [Fact]
     public void Home_buttons_open_their_popups_by_path_and_the_daily_reward_clears_its_tutorial()
     {
-        using var game = new HomeGame().Started();
-        UIListLevel panel = game.OpenHome();
-        game.Context.Prefs.SetInt(HomeTutorial.DailyRewardFlag, 1);
+        using var game = GameFlow.AtHome();
+        UIListLevel panel = game.Home;
+        game.Game.Context.Prefs.SetInt(HomeTutorial.DailyRewardFlag, 1);
         panel.homeTutorial!.daillyrewardTutorial!.SetActive(true);
 
         panel.btnSetting!.OnClick.Invoke();
         panel.collectionButton!.OnClick.Invoke();
         panel.daillyRewad!.OnClick.Invoke();
 
-        Assert.Equal(["push Ui/SettingPopup", "push Ui/CollectionPopup", "push Ui/DailyRewardPopup", "event Open feature=_Daily_Reward"],
-            game.Journal.Where(l => (l.StartsWith("push", StringComparison.Ordinal) && !l.Contains("HomePanel")) || l.StartsWith("event Open", StringComparison.Ordinal)));
-        Assert.Equal(1, game.Context.Prefs.GetInt(UIListLevel.DailyRewardClickedFlag));
-        Assert.Equal(0, game.Context.Prefs.GetInt(HomeTutorial.DailyRewardFlag));
+        Assert.Equal(["push Ui/SettingPopup", "push Ui/CollectionPopup", "push Ui/DailyRewardPopup"], game.Journal.Where(l => l.StartsWith("push", StringComparison.Ordinal)));
+        Assert.Equal(["event Open feature=_Daily_Reward"], game.Sent.Where(l => l.StartsWith("event Open", StringComparison.Ordinal)));
+        Assert.Equal(1, game.Game.Context.Prefs.GetInt(UIListLevel.DailyRewardClickedFlag));
+        Assert.Equal(0, game.Game.Context.Prefs.GetInt(HomeTutorial.DailyRewardFlag));
         Assert.False(panel.homeTutorial.daillyrewardTutorial.ActiveSelf);
     }
 
     [Fact]
     public void The_shop_tab_holds_the_gold_shop_and_the_spin_page_whose_free_spin_button_the_badges_drive()
     {
-        using var game = new HomeGame().Started();
-        UIListLevel panel = game.OpenHome();
+        using var game = GameFlow.AtHome();
+        UIListLevel panel = game.Home;
         ShopPanel shop = panel.GetComponentInChildren<ShopPanel>(true)!;
         SpinPanel spin = panel.GetComponentInChildren<SpinPanel>(true)!;
         game.User.dateTimeSpin = game.Clock.Now.AddHours(2);
@@ -134,8 +133,8 @@ public class HomeRewardsTests
     [Fact]
     public void Gold_labels_follow_every_UpdateData()
     {
-        using var game = new HomeGame().Started();
-        UIListLevel panel = game.OpenHome();
+        using var game = GameFlow.AtHome();
+        UIListLevel panel = game.Home;
         CoinData label = panel.GetComponentInChildren<CoinData>(true)!;
 
         game.User.gold = 480;
@@ -146,12 +145,12 @@ public class HomeRewardsTests
     [Fact]
     public void The_quest_badge_follows_what_can_be_collected()
     {
-        using var game = new HomeGame().Started();
-        UIListLevel panel = game.OpenHome();
+        using var game = GameFlow.AtHome();
+        UIListLevel panel = game.Home;
         game.Step();
         Assert.False(panel.iconNotiQuest!.ActiveSelf);
 
-        game.Quests.SetDataQuest(QuestType.CompleteClassic);
+        QuestManager.Instance.SetDataQuest(QuestType.CompleteClassic);
         game.Step();
 
         Assert.True(panel.iconNotiQuest.ActiveSelf);

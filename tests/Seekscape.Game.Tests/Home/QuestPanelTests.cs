@@ -1,12 +1,11 @@
-namespace Seekscape.Game.Tests.Home1;
+namespace Seekscape.Game.Tests.Home;
 
 public class QuestPanelTests
 {
-    private static (HomeGame Game, UIListLevel Panel, QuestPopup Quests) OpenQuests(Action<HomeGame>? before = null)
+    private static (GameFlow Game, UIListLevel Panel, QuestPopup Quests) OpenQuests(Action<QuestManager>? before = null)
     {
-        var game = new HomeGame().Started();
-        before?.Invoke(game);
-        UIListLevel panel = game.OpenHome();
+        var game = GameFlow.AtHome(_ => before?.Invoke(QuestManager.Instance));
+        UIListLevel panel = game.Home;
         panel.QuestClick();
         game.Run(0.5);
         return (game, panel, panel.GetComponentInChildren<QuestPopup>(true)!);
@@ -15,8 +14,8 @@ public class QuestPanelTests
     [Fact]
     public void A_completed_daily_quest_is_claimed_from_its_row_and_its_gold_reaches_the_counter()
     {
-        (HomeGame game, UIListLevel panel, QuestPopup quests) = OpenQuests(g => g.Quests.SetDataQuest(QuestType.FoundItems, 30));
-        using HomeGame owned = game;
+        (GameFlow game, UIListLevel panel, QuestPopup quests) = OpenQuests(q => q.SetDataQuest(QuestType.FoundItems, 30));
+        using GameFlow owned = game;
         QuestItemUi row = quests.dailyQuestList[0];
         Assert.Equal(0, row.Transform.GetSiblingIndex());
         Assert.Equal("Found 30 Items", row.titleText!.Value);
@@ -40,8 +39,8 @@ public class QuestPanelTests
     [Fact]
     public void Rows_show_progress_and_an_achievement_row_moves_on_to_its_next_milestone()
     {
-        (HomeGame game, UIListLevel _, QuestPopup quests) = OpenQuests(g => g.Quests.SetDataQuest(QuestType.FoundItems, 260));
-        using HomeGame owned = game;
+        (GameFlow game, UIListLevel _, QuestPopup quests) = OpenQuests(q => q.SetDataQuest(QuestType.FoundItems, 260));
+        using GameFlow owned = game;
         QuestItemUi daily = quests.dailyQuestList.Single(r => r.type == QuestType.CompleteClassic);
         Assert.Equal("0/1", daily.sliderValueText!.Value);
         Assert.Equal(0f, daily.sliderValue!.FillAmount);
@@ -62,8 +61,8 @@ public class QuestPanelTests
     [Fact]
     public void The_panel_counts_down_to_the_daily_reset_and_resets_while_it_is_open()
     {
-        (HomeGame game, UIListLevel _, QuestPopup quests) = OpenQuests(g => g.Quests.SetDataQuest(QuestType.CompleteClassic));
-        using HomeGame owned = game;
+        (GameFlow game, UIListLevel _, QuestPopup quests) = OpenQuests(q => q.SetDataQuest(QuestType.CompleteClassic));
+        using GameFlow owned = game;
         game.Clock.Advance(TimeSpan.FromHours(20).Add(TimeSpan.FromSeconds(1)));
         game.Step();
         Assert.Equal("03:59:59", quests.timeCoundownDailyQuestText!.Value);
@@ -81,8 +80,9 @@ public class QuestPanelTests
     [Fact]
     public void Sub_tabs_switch_the_lists_and_leaving_the_tab_reports_the_quest_screen()
     {
-        (HomeGame game, UIListLevel panel, QuestPopup quests) = OpenQuests();
-        using HomeGame owned = game;
+        (GameFlow game, UIListLevel panel, QuestPopup quests) = OpenQuests();
+        using GameFlow owned = game;
+        int before = game.Reports.Count;
 
         quests.AchievementClick();
         game.Run(0.5);
@@ -94,7 +94,7 @@ public class QuestPanelTests
         panel.HomeClick();
         game.Run(0.5);
 
-        Assert.Equal(["Open _Achievement", "user_interact HomePopup", "user_interact QuestPopup"], game.Reports);
+        Assert.Equal(["Open _Achievement", "user_interact HomePopup", "user_interact QuestPopup"], game.Reports.Skip(before));
     }
 
     public static TheoryData<QuestType, string?> Go => new()
@@ -114,8 +114,8 @@ public class QuestPanelTests
     [MemberData(nameof(Go))]
     public void Go_starts_the_selected_level_of_the_quest_mode_or_opens_the_shop(QuestType kind, string? start)
     {
-        (HomeGame game, UIListLevel panel, QuestPopup quests) = OpenQuests();
-        using HomeGame owned = game;
+        (GameFlow game, UIListLevel panel, QuestPopup quests) = OpenQuests();
+        using GameFlow owned = game;
         QuestItemUi row = quests.dailyQuestList[0];
         row.type = kind;
 
@@ -137,9 +137,9 @@ public class QuestPanelTests
     [Fact]
     public void Go_to_a_challenge_starts_a_drawn_challenge_with_nothing_found()
     {
-        (HomeGame game, UIListLevel _, QuestPopup quests) = OpenQuests();
-        using HomeGame owned = game;
-        foreach (LevelDataSave record in game.Data.gameData!.levelDataHardChallengeSave)
+        (GameFlow game, UIListLevel _, QuestPopup quests) = OpenQuests();
+        using GameFlow owned = game;
+        foreach (LevelDataSave record in DataManager.Instance.gameData!.levelDataHardChallengeSave)
         {
             record.listCollectedItem = [2, 3];
         }
@@ -149,17 +149,17 @@ public class QuestPanelTests
         row.GoClick();
 
         Assert.StartsWith("HardChallenge hard_", Assert.Single(game.Starts));
-        Assert.Empty(game.Data.CurrentLevelDataSave!.listCollectedItem!);
-        Assert.True(game.Data.CurrentLevelDataSave.isSelected);
+        Assert.Empty(DataManager.Instance.CurrentLevelDataSave!.listCollectedItem!);
+        Assert.True(DataManager.Instance.CurrentLevelDataSave.isSelected);
     }
 
     [Fact]
     public void Go_opens_the_list_of_its_mode_when_no_level_of_that_mode_can_be_selected()
     {
-        (HomeGame game, UIListLevel panel, QuestPopup quests) = OpenQuests();
-        using HomeGame owned = game;
+        (GameFlow game, UIListLevel panel, QuestPopup quests) = OpenQuests();
+        using GameFlow owned = game;
         // Every Timming level won: nothing of that mode is selected.
-        foreach (LevelDataSave record in game.Data.gameData!.levelDataTimmingSave)
+        foreach (LevelDataSave record in DataManager.Instance.gameData!.levelDataTimmingSave)
         {
             record.isSelected = false;
         }

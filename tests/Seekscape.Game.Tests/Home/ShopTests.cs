@@ -1,4 +1,4 @@
-namespace Seekscape.Game.Tests.Home2;
+namespace Seekscape.Game.Tests.Home;
 
 public sealed class ShopTests
 {
@@ -19,34 +19,35 @@ public sealed class ShopTests
     [MemberData(nameof(Buttons))]
     public void A_pack_costs_its_price_and_one_gold_short_offers_the_booster_for_a_video(string button, ItemType booster, int amount)
     {
-        using var world = new HomeWorld().Started();
+        using var world = GameFlow.AtHome();
         ShopPanel shop = Page(world);
         int price = ShopPanel.PricesOf(new PriceBuyBooster())[Array.IndexOf(Order, button)];
 
+        Reach(world, button);
         world.User.gold = price - 1;
-        world.Tap(shop.GameObject, button + "/Buy");
+        world.TapAt(shop.GameObject, button + "/Buy");
         Assert.Equal(price - 1, world.User.gold);
         Assert.Equal(0, Stock(world, booster));
         Assert.Equal(booster, OfferShown(world));
-        world.Shell.HideUIPopup(world.Shell.PushUIPopup(ServicePopupTemplates.REWARDPOPUP)!);
+        world.Hide(world.Home.host!.PushUIPopup(ServicePopupTemplates.REWARDPOPUP)!);
         world.Run(0.5);
 
         world.User.gold = price;
-        world.Tap(shop.GameObject, button + "/Buy");
+        world.TapAt(shop.GameObject, button + "/Buy");
         Assert.Equal(0, world.User.gold);
         Assert.Equal(amount, Stock(world, booster));
         Assert.Contains("event coin_spent value=" + price + " position=ShopPopup item=" + RewardName(booster), world.Sent);
-        Assert.DoesNotContain("click", world.Shell.Journal);
+        Assert.DoesNotContain("click", world.Journal);
     }
 
     [Fact]
     public void Price_labels_follow_a_price_change_so_a_click_charges_what_the_label_shows()
     {
-        using var world = new HomeWorld().Started();
+        using var world = GameFlow.AtHome();
         ShopPanel shop = Page(world);
         Assert.Equal(["200", "200", "150", "200", "200", "1425"], Labels(shop));
 
-        world.Data.GameConfig.priceBuyBooster = new PriceBuyBooster { price1Compass = 120, price10Hourglass = 0 };
+        DataManager.Instance.GameConfig.priceBuyBooster = new PriceBuyBooster { price1Compass = 120, price10Hourglass = 0 };
         world.Step();
         Assert.Equal(["120", "200", "150", "200", "200", "1425"], Labels(shop));
         world.User.gold = 120 + 1425;
@@ -55,7 +56,7 @@ public sealed class ShopTests
         Assert.Equal(0, world.User.gold);
 
         shop.GameObject.SetActive(false);
-        world.Data.GameConfig.priceBuyBooster = new PriceBuyBooster { price1Magnifier = 90 };
+        DataManager.Instance.GameConfig.priceBuyBooster = new PriceBuyBooster { price1Magnifier = 90 };
         shop.GameObject.SetActive(true);
         Assert.Equal("90", shop.buy1DetectiveText!.Value);
     }
@@ -71,37 +72,37 @@ public sealed class ShopTests
     [MemberData(nameof(Offers))]
     public void The_booster_offer_names_the_booster_and_either_close_control_leads_to_its_video_offer(ItemType booster, string title, string description, string control)
     {
-        using var world = new HomeWorld().Started();
-        var offer = world.Shell.Push<UIPopupShop>(HomePopupTemplates.ShopItemPopup);
+        using var world = GameFlow.AtHome();
+        var offer = world.Push<UIPopupShop>(HomePopupTemplates.ShopItemPopup);
         offer.Show(booster);
         world.Run(0.5);
 
         Assert.Equal((title, description), (offer.txtTitle!.Value, offer.txtDescription!.Value));
-        world.Shell.Journal.Clear();
-        world.Tap(offer.GameObject, control);
-        Assert.Equal(["click", "push Ui/RewardPopup", "hide ShopItemPopup(Clone)"], world.Shell.Journal);
+        world.Journal.Clear();
+        world.TapAt(offer.GameObject, control);
+        Assert.Equal(["click", "push Ui/RewardPopup", "hide ShopItemPopup"], world.Journal);
         Assert.Equal(booster, OfferShown(world));
     }
 
     [Fact]
     public void The_free_pack_gives_a_magnifier_and_counts_down_a_day_showing_hours_only()
     {
-        using var world = new HomeWorld().Started();
-        var shop = world.Shell.Push<UIPopupShopInGame>(HomePopupTemplates.ShopInGamePopup);
+        using var world = GameFlow.AtHome();
+        var shop = world.Push<UIPopupShopInGame>(HomePopupTemplates.ShopInGamePopup);
         world.Step();
         Assert.True(shop.GetPackFreeButton!.GameObject.ActiveSelf && shop.notiPack!.ActiveSelf);
         Assert.False(shop.timePackFreeButton!.ActiveSelf);
 
-        world.Tap(shop.GameObject, "GetPackFreeButton");
+        world.TapAt(shop.GameObject, "GetPackFreeButton");
         Assert.Equal(1, world.User.magnifierCount);
-        world.Clock.Now = HomeWorld.Start.AddSeconds(1);
+        world.Clock.Now = GameFlow.Start.AddSeconds(1);
         world.Step();
         Assert.Equal("23:59:59", shop.GetPackFreeText!.Value);
         Assert.False(shop.GetPackFreeButton.GameObject.ActiveSelf || shop.notiPack.ActiveSelf);
         shop.GetPackFreeClick();
         Assert.Equal(1, world.User.magnifierCount);
 
-        world.Clock.Now = HomeWorld.Start.AddDays(1);
+        world.Clock.Now = GameFlow.Start.AddDays(1);
         world.Step();
         Assert.True(shop.GetPackFreeButton.GameObject.ActiveSelf);
         Assert.Equal("01:00:00", HomeCountdown.Format(TimeSpan.FromHours(25)));
@@ -110,34 +111,47 @@ public sealed class ShopTests
     [Fact]
     public void The_in_level_shop_back_button_allows_the_notice_clicks_resumes_the_countdown_then_closes()
     {
-        using var world = new HomeWorld().Started();
-        var shop = world.Shell.Push<UIPopupShopInGame>(HomePopupTemplates.ShopInGamePopup);
+        using var world = GameFlow.AtHome();
+        var shop = world.Push<UIPopupShopInGame>(HomePopupTemplates.ShopInGamePopup);
         world.Step();
-        world.Shell.Journal.Clear();
+        world.Journal.Clear();
 
-        world.Tap(shop.GameObject, "btnBack");
+        world.TapAt(shop.GameObject, "btnBack");
 
-        Assert.Equal(["ResetShowInter True False", "click", "PauseCountDown True", "hide ShopInGamePopup(Clone)"], world.Shell.Journal);
+        Assert.Equal(["ResetShowInter True False", "click", "PauseCountDown True", "hide ShopInGamePopup"], world.Journal);
     }
 
-    private static ShopPanel Page(HomeWorld world)
+    // The gold shop on the home screen's Shop tab.
+    private static ShopPanel Page(GameFlow world)
     {
-        ShopPanel page = ShopPanel.BuildTemplate(world.Canvas, world.Art, world.Shell);
-        world.Step();
-        return page;
+        world.Tap(world.Home.shopButton, 1.0);
+        world.Journal.Clear();
+        return world.Home.GetComponentInChildren<ShopPanel>()!;
+    }
+
+    // The x10 packs lie below the fold: the player drags the page up to reach them.
+    private static void Reach(GameFlow world, string button)
+    {
+        if (button.StartsWith("buy10", StringComparison.Ordinal))
+        {
+            var from = new System.Numerics.Vector2(world.Scene.Screen.Width / 2f, Engine.UI.RectTransformUtility.ScreenRect(world.Home.buttonGroup!).YMax + 60f);
+            world.Host.Input.Drag(from, from + new System.Numerics.Vector2(0, 500), steps: 12);
+            world.Host.FlushInput(60);
+            world.Run(1.0);
+        }
     }
 
     // The booster the rewarded-video offer was last shown for.
-    private static ItemType? OfferShown(HomeWorld world)
-        => world.Shell.Journal.Contains("push Ui/RewardPopup")
-            ? world.Shell.Push<UIPopupVideo>(ServicePopupTemplates.REWARDPOPUP).itemType
+    private static ItemType? OfferShown(GameFlow world)
+        => world.Journal.Contains("push Ui/RewardPopup")
+            ? world.Push<UIPopupVideo>(ServicePopupTemplates.REWARDPOPUP).itemType
             : null;
 
     private static string[] Labels(ShopPanel shop)
         => new[] { shop.buy1SeekerText, shop.buy1DetectiveText, shop.buy1HourGlassText, shop.buy10SeekerText, shop.buy10DetectiveText, shop.buy10HourGlassText }
             .Select(t => t!.Value).ToArray();
 
-    private static int Stock(HomeWorld world, ItemType booster) => booster switch
+    private static int Stock(GameFlow world, ItemType booster) => booster switch
     {
         ItemType.COMPASS => world.User.compassCount,
         ItemType.MAGNIFIER => world.User.magnifierCount,

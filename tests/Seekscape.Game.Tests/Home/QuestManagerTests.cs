@@ -1,4 +1,4 @@
-namespace Seekscape.Game.Tests.Home1;
+namespace Seekscape.Game.Tests.Home;
 
 public class QuestManagerTests
 {
@@ -19,27 +19,27 @@ public class QuestManagerTests
         ],
     };
 
-    private static HomeGame Game()
+    private static GameFlow Game()
     {
-        var game = new HomeGame().Started();
-        game.Quests.questData = Asset();
-        game.Quests.GetDatacanCollect();
+        var game = GameFlow.AtHome();
+        QuestManager.Instance.questData = Asset();
+        QuestManager.Instance.GetDatacanCollect();
         return game;
     }
 
     [Fact]
     public void Daily_progress_stops_at_its_target_and_achievements_count_on()
     {
-        using HomeGame game = Game();
-        game.Quests.SetDataQuest(QuestType.FoundItems, 9);
-        game.Quests.SetDataQuest(QuestType.FoundItems, 5);
-        game.Quests.SetDataQuest(QuestType.FoundItems, 5);
+        using GameFlow game = Game();
+        QuestManager.Instance.SetDataQuest(QuestType.FoundItems, 9);
+        QuestManager.Instance.SetDataQuest(QuestType.FoundItems, 5);
+        QuestManager.Instance.SetDataQuest(QuestType.FoundItems, 5);
 
-        Assert.Equal(14, game.Quests.DailyQuest(0).currentAmount);
-        Assert.Equal(19, game.Quests.Achievement(0).currentAmount);
-        Assert.Equal(1, game.Quests.QuestCollectCount);
-        Assert.Equal(2, game.Quests.AchievementCollectCount);
-        Assert.True(game.Quests.CanCollectQuest && game.Quests.CanCollectAchievement);
+        Assert.Equal(14, QuestManager.Instance.DailyQuest(0).currentAmount);
+        Assert.Equal(19, QuestManager.Instance.Achievement(0).currentAmount);
+        Assert.Equal(1, QuestManager.Instance.QuestCollectCount);
+        Assert.Equal(2, QuestManager.Instance.AchievementCollectCount);
+        Assert.True(QuestManager.Instance.CanCollectQuest && QuestManager.Instance.CanCollectAchievement);
     }
 
     [Theory]
@@ -50,112 +50,112 @@ public class QuestManagerTests
     [InlineData(ModeGameplay.HardChallenge, QuestType.CompleteHard)]
     public void A_win_counts_for_the_kind_of_its_mode(ModeGameplay mode, QuestType kind)
     {
-        using HomeGame game = Game();
-        game.Quests.questData.questDatas[1].Type = kind;
+        using GameFlow game = Game();
+        QuestManager.Instance.questData.questDatas[1].Type = kind;
         game.Levels.modeGamePlay = mode;
 
-        game.Quests.CompleteLevelQuest();
+        QuestManager.Instance.CompleteLevelQuest();
 
-        Assert.Equal(1, game.Quests.DailyQuest(1).currentAmount);
+        Assert.Equal(1, QuestManager.Instance.DailyQuest(1).currentAmount);
     }
 
     [Fact]
     public void A_daily_payout_adds_its_gold_through_the_setter_and_to_the_screen_count()
     {
-        using HomeGame game = Game();
-        game.Quests.SetDataQuest(QuestType.FoundItems, 10);
+        using GameFlow game = Game();
+        QuestManager.Instance.SetDataQuest(QuestType.FoundItems, 10);
         int gold = game.User.gold;
 
-        game.Quests.SetCollectedQuestData(0, isDailyQuest: true);
+        QuestManager.Instance.SetCollectedQuestData(0, isDailyQuest: true);
 
-        Assert.True(game.Quests.DailyQuest(0).isCollected);
+        Assert.True(QuestManager.Instance.DailyQuest(0).isCollected);
         Assert.Equal(gold + 50, game.User.gold);
         Assert.Equal(50, game.Levels.goldCollectInScreen);
         Assert.Contains("coin_earn 50 DailyQuestPopup", game.Reports);
-        Assert.False(game.Quests.CanCollectQuest);
+        Assert.False(QuestManager.Instance.CanCollectQuest);
     }
 
     [Fact]
     public void One_tap_pays_every_milestone_reached_each_with_its_report_and_not_the_screen_count()
     {
-        using HomeGame game = Game();
-        game.Quests.SetDataQuest(QuestType.FoundItems, 24);
+        using GameFlow game = Game();
+        QuestManager.Instance.SetDataQuest(QuestType.FoundItems, 24);
         int gold = game.User.gold;
 
-        game.Quests.SetCollectedQuestData(0, isDailyQuest: false);
+        QuestManager.Instance.SetCollectedQuestData(0, isDailyQuest: false);
 
         Assert.Equal(gold + 60, game.User.gold);
         Assert.Equal(["coin_earn 10 AchievementPopup", "coin_earn 20 AchievementPopup", "coin_earn 30 AchievementPopup"], game.Reports.Where(l => l.StartsWith("coin_earn", StringComparison.Ordinal)));
-        Assert.Equal([true, true, true, false], game.Quests.Achievement(0).millestone!.Select(m => m.isCollected));
+        Assert.Equal([true, true, true, false], QuestManager.Instance.Achievement(0).millestone!.Select(m => m.isCollected));
         Assert.Equal(0, game.Levels.goldCollectInScreen);
-        Assert.False(game.Quests.CanCollectAchievement);
+        Assert.False(QuestManager.Instance.CanCollectAchievement);
     }
 
     [Fact]
     public void The_daily_reset_waits_for_its_deadline_and_a_new_game_resets_at_once()
     {
-        using HomeGame game = Game();
+        using GameFlow game = Game();
         // A new game had no deadline: the load's reset counted the first day and set the next.
         Assert.Equal(1, game.User.daysPlaying);
-        Assert.Equal(HomeGame.Start.AddHours(24), game.User.dateTimeQuest);
-        game.Quests.SetDataQuest(QuestType.FoundItems, 12);
+        Assert.Equal(GameFlow.Start.AddHours(24), game.User.dateTimeQuest);
+        QuestManager.Instance.SetDataQuest(QuestType.FoundItems, 12);
 
         game.Clock.Advance(TimeSpan.FromHours(23));
-        game.Quests.ResetDataDaillyQuest();
-        Assert.Equal(12, game.Quests.DailyQuest(0).currentAmount);
-        Assert.True(game.Quests.CanCollectQuest);
+        QuestManager.Instance.ResetDataDaillyQuest();
+        Assert.Equal(12, QuestManager.Instance.DailyQuest(0).currentAmount);
+        Assert.True(QuestManager.Instance.CanCollectQuest);
 
         game.Clock.Advance(TimeSpan.FromHours(50));
-        game.Quests.ResetDataDaillyQuest();
+        QuestManager.Instance.ResetDataDaillyQuest();
 
-        Assert.Equal(0, game.Quests.DailyQuest(0).currentAmount);
+        Assert.Equal(0, QuestManager.Instance.DailyQuest(0).currentAmount);
         Assert.Equal(2, game.User.daysPlaying);
         Assert.Equal(game.Clock.Now.AddHours(24), game.User.dateTimeQuest);
-        Assert.Equal(12, game.Quests.Achievement(0).currentAmount);
-        Assert.False(game.Quests.CanCollectQuest);
+        Assert.Equal(12, QuestManager.Instance.Achievement(0).currentAmount);
+        Assert.False(QuestManager.Instance.CanCollectQuest);
     }
 
     [Fact]
     public void Restoring_takes_progress_by_position_from_saved_arrays_of_any_length_and_recounts()
     {
-        using HomeGame game = Game();
-        game.Quests.SetData([new QuestData { Type = QuestType.BuyGold, currentAmount = 10, maxAmount = 99, isCollected = false }]);
-        Assert.Equal(10, game.Quests.DailyQuest(0).currentAmount);
-        Assert.Equal((QuestType.FoundItems, 10), (game.Quests.DailyQuest(0).Type, game.Quests.DailyQuest(0).maxAmount));
-        Assert.Equal(0, game.Quests.DailyQuest(1).currentAmount);
-        Assert.True(game.Quests.CanCollectQuest);
+        using GameFlow game = Game();
+        QuestManager.Instance.SetData([new QuestData { Type = QuestType.BuyGold, currentAmount = 10, maxAmount = 99, isCollected = false }]);
+        Assert.Equal(10, QuestManager.Instance.DailyQuest(0).currentAmount);
+        Assert.Equal((QuestType.FoundItems, 10), (QuestManager.Instance.DailyQuest(0).Type, QuestManager.Instance.DailyQuest(0).maxAmount));
+        Assert.Equal(0, QuestManager.Instance.DailyQuest(1).currentAmount);
+        Assert.True(QuestManager.Instance.CanCollectQuest);
 
-        game.Quests.SetData(
+        QuestManager.Instance.SetData(
         [
             new AchievementData { currentAmount = 12, millestone = [new MilestonesRewar { isCollected = true }] },
             new AchievementData { currentAmount = 99, millestone = [] },
         ]);
-        Assert.Equal(12, game.Quests.Achievement(0).currentAmount);
-        Assert.Equal([true, false, false, false], game.Quests.Achievement(0).millestone!.Select(m => m.isCollected));
-        Assert.Single(game.Quests.questData.achievementDatas);
-        Assert.Equal(1, game.Quests.AchievementCollectCount);
+        Assert.Equal(12, QuestManager.Instance.Achievement(0).currentAmount);
+        Assert.Equal([true, false, false, false], QuestManager.Instance.Achievement(0).millestone!.Select(m => m.isCollected));
+        Assert.Single(QuestManager.Instance.questData.achievementDatas);
+        Assert.Equal(1, QuestManager.Instance.AchievementCollectCount);
 
-        game.Quests.ResetAllDataQuest();
-        Assert.False(game.Quests.CanCollectQuest || game.Quests.CanCollectAchievement);
+        QuestManager.Instance.ResetAllDataQuest();
+        Assert.False(QuestManager.Instance.CanCollectQuest || QuestManager.Instance.CanCollectAchievement);
     }
 
     [Fact]
     public void The_full_reset_zeroes_quests_and_achievements_and_unpays_the_collection_book()
     {
-        using HomeGame game = Game();
-        game.Quests.collectionRewardData = CollectionRewardData.Default();
-        game.Quests.collectionRewardData.dataRaward[0].milesReward[1].isCollected = true;
-        game.Quests.collectionRewardData.dataRaward[2].milesReward[3].isCollected = true;
-        game.Quests.SetDataQuest(QuestType.FoundItems, 30);
-        game.Quests.SetCollectedQuestData(0, isDailyQuest: true);
-        game.Quests.SetCollectedQuestData(0, isDailyQuest: false);
+        using GameFlow game = Game();
+        QuestManager.Instance.collectionRewardData = CollectionRewardData.Default();
+        QuestManager.Instance.collectionRewardData.dataRaward[0].milesReward[1].isCollected = true;
+        QuestManager.Instance.collectionRewardData.dataRaward[2].milesReward[3].isCollected = true;
+        QuestManager.Instance.SetDataQuest(QuestType.FoundItems, 30);
+        QuestManager.Instance.SetCollectedQuestData(0, isDailyQuest: true);
+        QuestManager.Instance.SetCollectedQuestData(0, isDailyQuest: false);
 
-        game.Quests.ResetAllDataQuest();
+        QuestManager.Instance.ResetAllDataQuest();
 
-        Assert.Equal((0, false), (game.Quests.DailyQuest(0).currentAmount, game.Quests.DailyQuest(0).isCollected));
-        Assert.Equal(0, game.Quests.Achievement(0).currentAmount);
-        Assert.DoesNotContain(game.Quests.Achievement(0).millestone!, m => m.isCollected);
-        Assert.DoesNotContain(game.Quests.collectionRewardData.dataRaward.SelectMany(t => t.milesReward), m => m.isCollected);
+        Assert.Equal((0, false), (QuestManager.Instance.DailyQuest(0).currentAmount, QuestManager.Instance.DailyQuest(0).isCollected));
+        Assert.Equal(0, QuestManager.Instance.Achievement(0).currentAmount);
+        Assert.DoesNotContain(QuestManager.Instance.Achievement(0).millestone!, m => m.isCollected);
+        Assert.DoesNotContain(QuestManager.Instance.collectionRewardData.dataRaward.SelectMany(t => t.milesReward), m => m.isCollected);
     }
 
     public static TheoryData<QuestType, int, string, string> Titles => new()
@@ -182,8 +182,8 @@ public class QuestManagerTests
     [Fact]
     public void The_shipped_quest_asset_has_positive_targets_and_rising_milestones()
     {
-        using var game = new HomeGame().Started();
-        QuestInform asset = game.Quests.questData;
+        using var game = GameFlow.AtHome();
+        QuestInform asset = QuestManager.Instance.questData;
         Assert.NotEmpty(asset.questDatas);
         Assert.All(asset.questDatas, q => Assert.True(q.maxAmount > 0 && q.rewardAmount > 0 && q.title.Length > 0));
         Assert.All(asset.achievementDatas, a =>

@@ -1,4 +1,4 @@
-namespace Seekscape.Game.Tests.Home2;
+namespace Seekscape.Game.Tests.Home;
 
 public sealed class DailyRewardTests
 {
@@ -9,7 +9,7 @@ public sealed class DailyRewardTests
         Claimed,
     }
 
-    private static DailyRewardPopup Open(HomeWorld world) => world.Shell.Push<DailyRewardPopup>(HomePopupTemplates.DailyRewardPopup);
+    private static DailyRewardPopup Open(GameFlow world) => world.Push<DailyRewardPopup>(HomePopupTemplates.DailyRewardPopup);
 
     private static Look LookOf(DayUiDailyReward card)
         => card.collectedObj!.ActiveSelf ? Look.Claimed
@@ -32,11 +32,11 @@ public sealed class DailyRewardTests
     [MemberData(nameof(Cards))]
     public void Cards_are_claimed_in_order_one_a_day_and_the_calendar_ends_after_its_last(int dayDaily, double? hours, int claimable)
     {
-        using var world = new HomeWorld().Started();
+        using var world = GameFlow.AtHome();
         world.User.dayDaily = dayDaily;
         if (hours is { } h)
         {
-            world.User.dateTimeDaily = HomeWorld.Start.AddHours(-h);
+            world.User.dateTimeDaily = GameFlow.Start.AddHours(-h);
         }
 
         DailyRewardPopup popup = Open(world);
@@ -54,26 +54,26 @@ public sealed class DailyRewardTests
     [Fact]
     public void A_claim_grants_every_reward_of_the_card_and_the_next_card_waits_a_whole_day_from_it()
     {
-        using var world = new HomeWorld().Started();
+        using var world = GameFlow.AtHome();
         world.User.dayDaily = 2;
         world.Clock.Now = new DateTime(2025, 6, 2, 20, 0, 0, DateTimeKind.Local);
         world.User.dateTimeDaily = world.Clock.Now.AddDays(-2);
         DailyRewardPopup popup = Open(world);
 
-        world.Tap(popup.GameObject, "Day3");
+        world.TapAt(popup.GameObject, "Day3");
 
         Assert.Equal(3, world.User.dayDaily);
         Assert.Equal(world.Clock.Now, world.User.dateTimeDaily);
         Assert.Equal(100, world.User.gold);
         Assert.Equal(1, world.User.compassCount);
         Assert.Equal(100, world.Levels.goldCollectInScreen);
-        Assert.Contains("click", world.Shell.Journal);
+        Assert.Contains("click", world.Journal);
         Assert.Equal(["event coin_earn value=100 position=DailyRewardPopup"], world.Sent.Where(e => e.StartsWith("event coin", StringComparison.Ordinal)));
         Assert.True(popup.rewardPopup!.ActiveSelf);
         Assert.Equal(["+100", "+1"], popup.rewards.Where(r => r.rewardObj!.ActiveSelf).Select(r => r.valueText!.Value));
         Assert.Equal(Look.Claimed, LookOf(popup.day[2]));
 
-        world.Tap(popup.GameObject, "btnCollect");
+        world.TapAt(popup.GameObject, "btnCollect");
         world.Run(1);
         Assert.Contains("event user_interact screen=DailyRewardPopup coin_earn=100", world.Sent);
         Assert.Equal(0, world.Levels.goldCollectInScreen);
@@ -81,7 +81,7 @@ public sealed class DailyRewardTests
         world.Clock.Now = new DateTime(2025, 6, 3, 19, 59, 59, DateTimeKind.Local);
         popup = Open(world);
         Assert.Equal([Look.Claimed, Look.Waiting], new[] { LookOf(popup.day[2]), LookOf(popup.day[3]) });
-        world.Shell.HideUIPopup(popup.GameObject);
+        world.Hide(popup.GameObject);
         world.Run(1);
         world.Clock.Now = new DateTime(2025, 6, 3, 20, 0, 0, DateTimeKind.Local);
         Assert.Equal(Look.Claimable, LookOf(Open(world).day[3]));
@@ -90,7 +90,7 @@ public sealed class DailyRewardTests
     [Fact]
     public void A_free_spin_reward_grants_nothing_and_a_card_that_is_not_claimable_pays_nothing()
     {
-        using var world = new HomeWorld().Started();
+        using var world = GameFlow.AtHome();
         DailyRewardPopup popup = Open(world);
         popup.dayData!.dayInforms[0] = new DayInform { dayData = [new DailyRewardData { type = RewardType.SpinFree, amount = 1 }] };
         popup.Init();

@@ -3,15 +3,15 @@ using Seekscape.Engine.Rendering;
 using Seekscape.Engine.UI;
 using Seekscape.Services.Simulation;
 
-namespace Seekscape.Game.Tests.Home2;
+namespace Seekscape.Game.Tests.Home;
 
 public sealed class SmallPopupTests
 {
     [Fact]
     public void The_waiting_popup_closes_on_its_event_only_while_it_is_shown()
     {
-        using var world = new HomeWorld().Started();
-        var waiting = world.Shell.Push<UIPopupWaiting>(HomePopupTemplates.WaitingPopup);
+        using var world = GameFlow.AtHome();
+        var waiting = world.Push<UIPopupWaiting>(HomePopupTemplates.WaitingPopup);
         world.Run(0.5);
 
         EventDispatcher.InstanceIn(world.Scene).PostEvent(EventID.HidePopupWaiting);
@@ -19,7 +19,7 @@ public sealed class SmallPopupTests
         EventDispatcher.InstanceIn(world.Scene).PostEvent(EventID.HidePopupWaiting);
 
         Assert.False(waiting.GameObject.ActiveSelf);
-        Assert.Single(world.Shell.Journal, e => e == "hide WaitingPopup(Clone)");
+        Assert.Single(world.Journal, e => e == "hide WaitingPopup");
     }
 
     [Theory]
@@ -47,9 +47,9 @@ public sealed class SmallPopupTests
     [MemberData(nameof(SeekerVideos))]
     public void The_free_seeker_gives_a_magnifier_and_a_day_of_waiting_only_for_an_earned_video(AdOutcome outcome, int magnifiers, string? report)
     {
-        using var world = new HomeWorld(ads: s => s.Ads.Rewarded.Outcome = outcome).Started();
-        world.StartAds();
-        var shop = world.Shell.Push<UIPopupShopInGame>(HomePopupTemplates.ShopInGamePopup);
+        using var world = GameFlow.AtHome(settings: GameFlow.RewardedVideos(outcome));
+        world.RewardReady();
+        var shop = world.Push<UIPopupShopInGame>(HomePopupTemplates.ShopInGamePopup);
         world.Step();
 
         shop.GetSeekerFreeCkick();
@@ -58,15 +58,15 @@ public sealed class SmallPopupTests
         Assert.Equal(magnifiers, world.User.magnifierCount);
         Assert.Equal(magnifiers == 1 ? world.Clock.Now.AddHours(24) : DateTime.MinValue, world.User.dateTimeNotiSeekerFree);
         Assert.Equal(
-            report is null ? [] : ["analytics:Show_Reward(" + report + ",GetSekeerFreeInShop)"],
-            world.Reports.Sent.Where(s => s.Contains("Show_Reward", StringComparison.Ordinal)));
+            report is null ? [] : ["event Show_Reward AdsStatus=" + report + " AdsPosition=GetSekeerFreeInShop"],
+            world.Sent.Where(s => s.Contains("Show_Reward", StringComparison.Ordinal)));
     }
 
     [Fact]
     public void The_mode_choice_shows_the_map_and_its_modes_and_its_buttons_choose_the_mode()
     {
-        using var world = new HomeWorld().Started();
-        UiNode popup = world.Canvas.Add("SellectModePopup").Active(false);
+        using var world = GameFlow.AtHome();
+        UiNode popup = new UiNode(world.Shell.targetInsTransform!.GameObject).Add("SellectModePopup").Active(false);
         var choice = popup.GameObject.AddComponent<UISelectMode>();
         var classic = ModeButton(popup, "Classic");
         var pair = ModeButton(popup, "Pair");
@@ -79,7 +79,7 @@ public sealed class SmallPopupTests
 
         choice.bClassic = classic;
         choice.bPair = pair;
-        choice.nameMap = popup.Add("Name").Text("", world.Art.Bold, 40, Color.White).Get<Text>();
+        choice.nameMap = popup.Add("Name").Text("", world.Game.Theme.Bold, 40, Color.White).Get<Text>();
         choice.pairModeButton = popup.Add("PairMode").Image().Button().Get<Button>();
         popup.Active(true);
         world.Step();

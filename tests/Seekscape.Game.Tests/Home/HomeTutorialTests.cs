@@ -1,16 +1,15 @@
 using Seekscape.Engine;
 using Seekscape.Engine.UI;
 
-namespace Seekscape.Game.Tests.Home1;
+namespace Seekscape.Game.Tests.Home;
 
 public class HomeTutorialTests
 {
     [Fact]
     public void The_level_select_tutorial_lifts_the_last_unlocked_classic_card_until_the_next_refresh()
     {
-        using var game = new HomeGame().Started();
-        game.Record(ModeGameplay.Classic, 1).isUnlocked = true;
-        UIListLevel panel = game.OpenHome();
+        using var game = GameFlow.AtHome(data => data.LevelDataSaveIndex(1, ModeGameplay.Classic)!.isUnlocked = true, NoLevelPicked);
+        UIListLevel panel = game.Home;
         UILevel card = panel.classicListUILevel[1];
         ScrollRect scroll = panel.homeAnimGroup[0].GetComponentInChildren<ScrollRect>(true)!;
 
@@ -37,9 +36,8 @@ public class HomeTutorialTests
     [Fact]
     public void A_player_who_already_picked_a_level_sees_no_level_select_tutorial()
     {
-        using var game = new HomeGame().Started();
-        Util.completeTutorial(HomeTutorial.SellectLevelFlag);
-        UIListLevel panel = game.OpenHome();
+        using var game = GameFlow.AtHome();
+        UIListLevel panel = game.Home;
 
         Assert.False(panel.tutorialMask!.ActiveSelf);
         Assert.Null(panel.classicListUILevel[0].GameObject.GetComponent<Canvas>());
@@ -60,13 +58,15 @@ public class HomeTutorialTests
     [MemberData(nameof(Activation))]
     public void Becoming_active_shows_the_first_step_that_is_due(string name, string[] flags, string[] shown)
     {
-        using var game = new HomeGame().Started();
-        foreach (string flag in flags)
+        using var game = GameFlow.AtHome(prefs: store =>
         {
-            game.Context.Prefs.SetInt(flag, 1);
-        }
-
-        UIListLevel panel = game.OpenHome();
+            NoLevelPicked(store);
+            foreach (string flag in flags)
+            {
+                store.SetInt(flag, 1);
+            }
+        });
+        UIListLevel panel = game.Home;
 
         Assert.Equal(shown, Marks(panel.homeTutorial!));
         _ = name;
@@ -75,8 +75,8 @@ public class HomeTutorialTests
     [Fact]
     public void A_new_installation_is_led_to_the_shop_the_spin_page_the_quests_and_the_daily_reward_in_turn()
     {
-        using var game = new HomeGame().Started();
-        UIListLevel panel = game.OpenHome();
+        using var game = GameFlow.AtHome(prefs: NoLevelPicked);
+        UIListLevel panel = game.Home;
         HomeTutorial tutorial = panel.homeTutorial!;
         Assert.Empty(Marks(tutorial));
 
@@ -92,14 +92,14 @@ public class HomeTutorialTests
         Assert.Contains("Open _Spin", game.Reports);
 
         // Level 1 opened its third area, then was won: both flags are set by level play.
-        game.Context.Prefs.SetInt(HomeTutorial.QuestFlag, 1);
-        game.Context.Prefs.SetInt(HomeTutorial.DailyRewardFlag, 1);
+        game.Game.Context.Prefs.SetInt(HomeTutorial.QuestFlag, 1);
+        game.Game.Context.Prefs.SetInt(HomeTutorial.DailyRewardFlag, 1);
         panel.GameObject.SetActive(false);
         game.OpenHome();
         Assert.Equal(["QuestTutorial"], Marks(tutorial));
 
         panel.QuestClick();
-        Assert.Equal(0, game.Context.Prefs.GetInt(HomeTutorial.QuestFlag));
+        Assert.Equal(0, game.Game.Context.Prefs.GetInt(HomeTutorial.QuestFlag));
         Assert.Equal(["DaillyRewardTutorial"], Marks(tutorial));
 
         panel.DaillyRewardClick();
@@ -108,6 +108,9 @@ public class HomeTutorialTests
         game.OpenHome();
         Assert.Empty(Marks(tutorial));
     }
+
+    // A player who has not yet picked a level from the home screen.
+    private static void NoLevelPicked(Engine.Storage.PreferenceStore prefs) => prefs.DeleteKey(HomeTutorial.SellectLevelFlag);
 
     private static List<string> Marks(HomeTutorial tutorial)
         => new[] { tutorial.shopTutorial, tutorial.spinTutorial, tutorial.questTutorial, tutorial.daillyrewardTutorial, tutorial.achievementTutorial }
