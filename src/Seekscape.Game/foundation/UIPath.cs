@@ -22,4 +22,7 @@ public static class UIPath
     public const string INTERNETPOPUP = "Ui/InternetPopup";
     public const string WAITINGPOPUP = "Ui/WaitingPopup";
     public const string SELLECTMODEPOPUP = "Ui/SellectModePopup";
+
+    /// <summary>The authors' debug popup; nothing in the game opens it.</summary>
+    public const string TESTVARRIABLEPOPUP = "Ui/TestVarriablePopup";
 }

@@ -1,3 +1,4 @@
+using Seekscape.Game.Foundation;
 using Seekscape.Game.Play;
 using Seekscape.Game.Services;
 
@@ -7,5 +8,5 @@ namespace Seekscape.Game.Home;
 public static class RewardPopup
 {
     public static void Show(IHomeHost? host, ItemType itemType)
-        => host?.PushUIPopup(ServicePopupTemplates.REWARDPOPUP)?.GetComponent<UIPopupVideo>()?.Show(itemType);
+        => host?.PushUIPopup(UIPath.REWARDPOPUP)?.GetComponent<UIPopupVideo>()?.Show(itemType);
 }

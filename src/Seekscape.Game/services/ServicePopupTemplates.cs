@@ -1,6 +1,7 @@
 using Seekscape.Engine.Assets;
 using Seekscape.Engine.Rendering;
 using Seekscape.Game.Content;
+using Seekscape.Game.Foundation;
 
 namespace Seekscape.Game.Services;
 
@@ -11,15 +12,6 @@ namespace Seekscape.Game.Services;
 /// </summary>
 public static class ServicePopupTemplates
 {
-    public const string GDRPPOPUP = "Ui/GDRPPopup";
-
-    public const string INTERPOPUP = "Ui/InterPopup";
-
-    public const string REWARDPOPUP = "Ui/RewardPopup";
-
-    /// <summary>The authors' debug popup; nothing in the game opens it.</summary>
-    public const string TESTVARRIABLEPOPUP = "Ui/TestVarriablePopup";
-
     /// <summary>
     /// Registers the four templates, drawn in the game's <paramref name="theme"/>. <paramref name="host"/>
     /// is what the ad prompts need of the HUD, the click sound and the data manager.
@@ -48,9 +40,9 @@ public static class ServicePopupTemplates
     {
         ArgumentNullException.ThrowIfNull(resources);
         ArgumentNullException.ThrowIfNull(host);
-        resources.Register(GDRPPOPUP, () => PopupGDPR.BuildTemplate(theme()));
-        resources.Register(INTERPOPUP, () => UIPopupInter.BuildTemplate(theme(), host));
-        resources.Register(REWARDPOPUP, () => UIPopupVideo.BuildTemplate(theme(), host));
-        resources.Register(TESTVARRIABLEPOPUP, () => PopupTestVarriableTemplate.Build(theme()));
+        resources.Register(UIPath.GDRPPOPUP, () => PopupGDPR.BuildTemplate(theme()));
+        resources.Register(UIPath.INTERPOPUP, () => UIPopupInter.BuildTemplate(theme(), host));
+        resources.Register(UIPath.REWARDPOPUP, () => UIPopupVideo.BuildTemplate(theme(), host));
+        resources.Register(UIPath.TESTVARRIABLEPOPUP, () => PopupTestVarriableTemplate.Build(theme()));
     }
 }

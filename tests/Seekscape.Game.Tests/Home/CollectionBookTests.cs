@@ -5,11 +5,11 @@ namespace Seekscape.Game.Tests.Home;
 
 public sealed class CollectionBookTests
 {
-    private static CollectionPopup Open(GameFlow world) => world.Push<CollectionPopup>(HomePopupTemplates.CollectionPopup);
+    private static CollectionPopup Open(GameFlow world) => world.Push<CollectionPopup>(UIPath.COLLECTIONPOPUP);
 
     // The book's rows as the game made them from the level tables.
     private static ItemShowData[] Rows(GameFlow world)
-        => world.Game.Context.Resources.Load<GameObject>(HomePopupTemplates.CollectionPopup)!.GetComponent<CollectionPopup>()!.itemShowData;
+        => world.Game.Context.Resources.Load<GameObject>(UIPath.COLLECTIONPOPUP)!.GetComponent<CollectionPopup>()!.itemShowData;
 
     private static bool[] SlotButtons(CollectionPopup book) => book.rewardCollections.Select(s => s.collectButton!.Interactable).ToArray();
 

@@ -9,7 +9,7 @@ public sealed class DailyRewardTests
         Claimed,
     }
 
-    private static DailyRewardPopup Open(GameFlow world) => world.Push<DailyRewardPopup>(HomePopupTemplates.DailyRewardPopup);
+    private static DailyRewardPopup Open(GameFlow world) => world.Push<DailyRewardPopup>(UIPath.DAILYRAWARDPOPUP);
 
     private static Look LookOf(DayUiDailyReward card)
         => card.collectedObj!.ActiveSelf ? Look.Claimed

@@ -9,10 +9,10 @@ public class HomePanelTests
     public void The_template_is_served_by_path_inactive_with_a_root_animation_that_never_hides_it()
     {
         using var game = GameFlow.AtHome();
-        GameObject template = game.Game.Context.Resources.Load<GameObject>(HomeTemplates.HomePanelPath)!;
+        GameObject template = game.Game.Context.Resources.Load<GameObject>(UIPath.HOMEPANEL)!;
 
         Assert.False(template.ActiveSelf);
-        Assert.Same(template, game.Game.Context.Resources.Load<GameObject>(HomeTemplates.HomePanelPath));
+        Assert.Same(template, game.Game.Context.Resources.Load<GameObject>(UIPath.HOMEPANEL));
         UIListLevel panel = template.GetComponent<UIListLevel>()!;
         Assert.False(panel.GetComponent<UIAnimation>()!.hideAtStart);
         Assert.Equal(["ShopPanel", "QuestPanel", "HomePanel", "ElitePanel", "ChallengePanel"], panel.mainAnimGroup.Select(a => a.GameObject.Name));

@@ -5,7 +5,7 @@ namespace Seekscape.Game.Tests.Home;
 
 public sealed class PiggyBankTests
 {
-    private static PiggybankPopup Open(GameFlow world) => world.Push<PiggybankPopup>(HomePopupTemplates.PiggyBankPopup);
+    private static PiggybankPopup Open(GameFlow world) => world.Push<PiggybankPopup>(UIPath.PIGGYBANKPOPUP);
 
     public static TheoryData<int, bool, bool, string[]> Stages => new()
     {

@@ -20,26 +20,26 @@ public sealed class PopupPreviewTests(XvfbDisplay display)
     private static readonly Preview[] Previews =
     [
         new("Home", 40, _ => { }),
-        new("CollectionPopup", 40, w => Push(w, HomePopupTemplates.CollectionPopup)),
-        new("DailyRewardPopup", 40, w => Push(w, HomePopupTemplates.DailyRewardPopup)),
+        new("CollectionPopup", 40, w => Push(w, UIPath.COLLECTIONPOPUP)),
+        new("DailyRewardPopup", 40, w => Push(w, UIPath.DAILYRAWARDPOPUP)),
         new("DailyRewardPopup-claimed", 60, w =>
         {
-            var popup = Push<DailyRewardPopup>(w, HomePopupTemplates.DailyRewardPopup);
+            var popup = Push<DailyRewardPopup>(w, UIPath.DAILYRAWARDPOPUP);
             popup.Claim(popup.day[2]);
         }),
-        new("PiggyBankPopup", 40, w => Push(w, HomePopupTemplates.PiggyBankPopup)),
+        new("PiggyBankPopup", 40, w => Push(w, UIPath.PIGGYBANKPOPUP)),
         new("PiggyBankPopup-opened", 720, w =>
         {
             Script.Of(w.Scene)
-                .When(() => AdsBase<IronHelper>.RewardIsReady, () => Push(w, HomePopupTemplates.PiggyBankPopup))
-                .When(() => true, () => Push<PiggybankPopup>(w, HomePopupTemplates.PiggyBankPopup).openChestButton!.OnClick.Invoke());
+                .When(() => AdsBase<IronHelper>.RewardIsReady, () => Push(w, UIPath.PIGGYBANKPOPUP))
+                .When(() => true, () => Push<PiggybankPopup>(w, UIPath.PIGGYBANKPOPUP).openChestButton!.OnClick.Invoke());
         }, Ads: true),
-        new("ShopItemPopup", 40, w => Push<UIPopupShop>(w, HomePopupTemplates.ShopItemPopup).Show(ItemType.COMPASS)),
-        new("ShopInGamePopup", 40, w => Push(w, HomePopupTemplates.ShopInGamePopup)),
-        new("SettingPopup", 40, w => Push(w, HomePopupTemplates.SettingPopup)),
-        new("RatePopup", 40, w => Push<UIPopupRate>(w, HomePopupTemplates.RatePopup).Rate(4)),
-        new("InternetPopup", 40, w => Push(w, HomePopupTemplates.InternetPopup)),
-        new("WaitingPopup", 40, w => Push(w, HomePopupTemplates.WaitingPopup)),
+        new("ShopItemPopup", 40, w => Push<UIPopupShop>(w, UIPath.SHOPITEMPOPUP).Show(ItemType.COMPASS)),
+        new("ShopInGamePopup", 40, w => Push(w, UIPath.SHOPINGAMEPOPUP)),
+        new("SettingPopup", 40, w => Push(w, UIPath.SETTINGPOPUP)),
+        new("RatePopup", 40, w => Push<UIPopupRate>(w, UIPath.RATEPOPUP).Rate(4)),
+        new("InternetPopup", 40, w => Push(w, UIPath.INTERNETPOPUP)),
+        new("WaitingPopup", 40, w => Push(w, UIPath.WAITINGPOPUP)),
         new("SpinPage", 40, w => SpinTab(w)),
         new("SpinPage-turning", 150, w => SpinTab(w).FreeSpinClick()),
         new("SpinPage-prize", 470, w => SpinTab(w).FreeSpinClick()),
@@ -118,7 +118,7 @@ public sealed class PopupPreviewTests(XvfbDisplay display)
         DataManager data = DataManager.Instance;
         var collection = data.gameData!.dataCollection;
         collection[1] = [1, 2, 3, 5, 8];
-        ItemShowData[] rows = game.Context.Resources.Load<GameObject>(HomePopupTemplates.CollectionPopup)!.GetComponent<CollectionPopup>()!.itemShowData;
+        ItemShowData[] rows = game.Context.Resources.Load<GameObject>(UIPath.COLLECTIONPOPUP)!.GetComponent<CollectionPopup>()!.itemShowData;
         collection[2] = [rows[1].collectUI[0].id, rows[1].collectUI[3].id];
         data.UserData!.gold = 1250;
         data.UserData.dayDaily = 2;

@@ -7,7 +7,7 @@ public sealed class SettingsAndRatingTests
 {
     private static UISetting OpenSettings(GameFlow world)
     {
-        var settings = world.Push<UISetting>(HomePopupTemplates.SettingPopup);
+        var settings = world.Push<UISetting>(UIPath.SETTINGPOPUP);
         world.Run(0.6);
         return settings;
     }
@@ -86,10 +86,10 @@ public sealed class SettingsAndRatingTests
 
         world.TapAt(settings.GameObject, "btnRate");
 
-        Assert.Contains("push " + HomePopupTemplates.RatePopup, world.Journal);
+        Assert.Contains("push " + UIPath.RATEPOPUP, world.Journal);
 
         // The prompt opens over the settings; once it is gone the back button closes them.
-        world.Hide(world.Popup(HomePopupTemplates.RatePopup)!);
+        world.Hide(world.Popup(UIPath.RATEPOPUP)!);
         world.Run(1.0);
         world.TapAt(settings.GameObject, "btnBack");
         Assert.Contains("hide SettingPopup", world.Journal);
@@ -109,7 +109,7 @@ public sealed class SettingsAndRatingTests
     public void A_submit_marks_the_prompt_done_and_only_five_stars_ask_for_the_review(int[] chosen, bool review)
     {
         using var world = GameFlow.AtHome();
-        var rate = world.Push<UIPopupRate>(HomePopupTemplates.RatePopup);
+        var rate = world.Push<UIPopupRate>(UIPath.RATEPOPUP);
         world.Run(0.6);
         foreach (int star in chosen)
         {
@@ -133,7 +133,7 @@ public sealed class SettingsAndRatingTests
     public void Choosing_stars_lights_that_many_from_the_left(int star)
     {
         using var world = GameFlow.AtHome();
-        var rate = world.Push<UIPopupRate>(HomePopupTemplates.RatePopup);
+        var rate = world.Push<UIPopupRate>(UIPath.RATEPOPUP);
         world.Step();
         rate.Rate(5);
 

@@ -29,7 +29,7 @@ public sealed class ShopTests
         Assert.Equal(price - 1, world.User.gold);
         Assert.Equal(0, Stock(world, booster));
         Assert.Equal(booster, OfferShown(world));
-        world.Hide(world.Home.host!.PushUIPopup(ServicePopupTemplates.REWARDPOPUP)!);
+        world.Hide(world.Home.host!.PushUIPopup(UIPath.REWARDPOPUP)!);
         world.Run(0.5);
 
         world.User.gold = price;
@@ -73,7 +73,7 @@ public sealed class ShopTests
     public void The_booster_offer_names_the_booster_and_either_close_control_leads_to_its_video_offer(ItemType booster, string title, string description, string control)
     {
         using var world = GameFlow.AtHome();
-        var offer = world.Push<UIPopupShop>(HomePopupTemplates.ShopItemPopup);
+        var offer = world.Push<UIPopupShop>(UIPath.SHOPITEMPOPUP);
         offer.Show(booster);
         world.Run(0.5);
 
@@ -88,7 +88,7 @@ public sealed class ShopTests
     public void The_free_pack_gives_a_magnifier_and_counts_down_a_day_showing_hours_only()
     {
         using var world = GameFlow.AtHome();
-        var shop = world.Push<UIPopupShopInGame>(HomePopupTemplates.ShopInGamePopup);
+        var shop = world.Push<UIPopupShopInGame>(UIPath.SHOPINGAMEPOPUP);
         world.Step();
         Assert.True(shop.GetPackFreeButton!.GameObject.ActiveSelf && shop.notiPack!.ActiveSelf);
         Assert.False(shop.timePackFreeButton!.ActiveSelf);
@@ -112,7 +112,7 @@ public sealed class ShopTests
     public void The_in_level_shop_back_button_allows_the_notice_clicks_resumes_the_countdown_then_closes()
     {
         using var world = GameFlow.AtHome();
-        var shop = world.Push<UIPopupShopInGame>(HomePopupTemplates.ShopInGamePopup);
+        var shop = world.Push<UIPopupShopInGame>(UIPath.SHOPINGAMEPOPUP);
         world.Step();
         world.Journal.Clear();
 
@@ -144,7 +144,7 @@ public sealed class ShopTests
     // The booster the rewarded-video offer was last shown for.
     private static ItemType? OfferShown(GameFlow world)
         => world.Journal.Contains("push Ui/RewardPopup")
-            ? world.Push<UIPopupVideo>(ServicePopupTemplates.REWARDPOPUP).itemType
+            ? world.Push<UIPopupVideo>(UIPath.REWARDPOPUP).itemType
             : null;
 
     private static string[] Labels(ShopPanel shop)

@@ -11,7 +11,7 @@ public sealed class SmallPopupTests
     public void The_waiting_popup_closes_on_its_event_only_while_it_is_shown()
     {
         using var world = GameFlow.AtHome();
-        var waiting = world.Push<UIPopupWaiting>(HomePopupTemplates.WaitingPopup);
+        var waiting = world.Push<UIPopupWaiting>(UIPath.WAITINGPOPUP);
         world.Run(0.5);
 
         EventDispatcher.InstanceIn(world.Scene).PostEvent(EventID.HidePopupWaiting);
@@ -49,7 +49,7 @@ public sealed class SmallPopupTests
     {
         using var world = GameFlow.AtHome(settings: GameFlow.RewardedVideos(outcome));
         world.RewardReady();
-        var shop = world.Push<UIPopupShopInGame>(HomePopupTemplates.ShopInGamePopup);
+        var shop = world.Push<UIPopupShopInGame>(UIPath.SHOPINGAMEPOPUP);
         world.Step();
 
         shop.GetSeekerFreeCkick();

@@ -13,7 +13,7 @@ public sealed class AdPromptViewTests
     public void The_notice_shows_one_sentence_one_picture_and_a_title_sticker_and_reports_its_screen(bool lastArea)
     {
         using var world = Prompts();
-        var popup = world.Open(ServicePopupTemplates.INTERPOPUP).GetComponent<UIPopupInter>()!;
+        var popup = world.Open(UIPath.INTERPOPUP).GetComponent<UIPopupInter>()!;
         popup.Show(new PopupInterInfo { itemLeft = 3, isLastArea = lastArea });
         world.Run(0.5);
 
@@ -29,7 +29,7 @@ public sealed class AdPromptViewTests
     public void Continue_resumes_play_asks_for_the_interstitial_and_closes_the_notice()
     {
         using var world = Prompts();
-        var popup = world.Open(ServicePopupTemplates.INTERPOPUP).GetComponent<UIPopupInter>()!;
+        var popup = world.Open(UIPath.INTERPOPUP).GetComponent<UIPopupInter>()!;
         popup.Show(new PopupInterInfo { itemLeft = 5 });
         world.Run(0.5);
         UIIngame hud = world.Game.Hud;
@@ -51,14 +51,14 @@ public sealed class AdPromptViewTests
     public void A_notice_opened_again_reuses_its_copy_and_speaks_of_the_new_count()
     {
         using var world = Prompts();
-        var first = world.Open(ServicePopupTemplates.INTERPOPUP).GetComponent<UIPopupInter>()!;
+        var first = world.Open(UIPath.INTERPOPUP).GetComponent<UIPopupInter>()!;
         first.Show(new PopupInterInfo { itemLeft = 5 });
         world.Run(0.5);
         world.TapNamed(first.GameObject, "btnContinue");
         world.Run(0.5);
         var journal = world.PromptJournal();
 
-        var second = world.Open(ServicePopupTemplates.INTERPOPUP).GetComponent<UIPopupInter>()!;
+        var second = world.Open(UIPath.INTERPOPUP).GetComponent<UIPopupInter>()!;
         second.Show(new PopupInterInfo { itemLeft = 2, isLastArea = true });
         world.Run(0.5);
         world.TapNamed(second.GameObject, "btnContinue");
@@ -75,7 +75,7 @@ public sealed class AdPromptViewTests
     public void The_offer_shows_the_name_words_and_picture_of_its_booster_and_reports_its_screen(ItemType itemType, string title, string description, int picture)
     {
         using var world = Prompts();
-        var popup = world.Open(ServicePopupTemplates.REWARDPOPUP).GetComponent<UIPopupVideo>()!;
+        var popup = world.Open(UIPath.REWARDPOPUP).GetComponent<UIPopupVideo>()!;
         popup.Show(ItemType.COMPASS);
         popup.Show(itemType);
         world.Run(0.5);
@@ -101,7 +101,7 @@ public sealed class AdPromptViewTests
     {
         using var world = Prompts(s => s.Ads.Rewarded.Outcome = outcome);
         world.Until(() => AdsBase<IronHelper>.RewardIsReady, 20);
-        var popup = world.Open(ServicePopupTemplates.REWARDPOPUP).GetComponent<UIPopupVideo>()!;
+        var popup = world.Open(UIPath.REWARDPOPUP).GetComponent<UIPopupVideo>()!;
         popup.Show(itemType);
         world.Run(0.5);
         world.Game.Hud.ResetShowInter(false, false);
@@ -127,7 +127,7 @@ public sealed class AdPromptViewTests
     public void Both_close_buttons_allow_the_notice_resume_play_and_close_the_offer(string button)
     {
         using var world = Prompts();
-        var popup = world.Open(ServicePopupTemplates.REWARDPOPUP).GetComponent<UIPopupVideo>()!;
+        var popup = world.Open(UIPath.REWARDPOPUP).GetComponent<UIPopupVideo>()!;
         popup.Show(ItemType.MAGNIFIER);
         world.Run(0.5);
         world.Game.Hud.ResetShowInter(false, false);

@@ -11,7 +11,7 @@ public sealed class DebugPopupViewTests
     public void A_device_that_never_saved_shows_zero_in_all_four_fields()
     {
         using var world = GameFlow.AdsAtHome();
-        var popup = world.Open(ServicePopupTemplates.TESTVARRIABLEPOPUP).GetComponent<PopupTestVarriable>()!;
+        var popup = world.Open(UIPath.TESTVARRIABLEPOPUP).GetComponent<PopupTestVarriable>()!;
 
         Assert.Equal(["0", "0", "0", "0"], Fields(popup).Select(f => f.Text));
     }
@@ -20,7 +20,7 @@ public sealed class DebugPopupViewTests
     public void Save_stores_the_four_numbers_and_they_come_back_in_the_next_run()
     {
         using var world = GameFlow.AdsAtHome();
-        var popup = world.Open(ServicePopupTemplates.TESTVARRIABLEPOPUP).GetComponent<PopupTestVarriable>()!;
+        var popup = world.Open(UIPath.TESTVARRIABLEPOPUP).GetComponent<PopupTestVarriable>()!;
         string[] typed = ["1.5", "2", "30", "0.25"];
         foreach ((InputField field, string text) in Fields(popup).Zip(typed))
         {
@@ -41,7 +41,7 @@ public sealed class DebugPopupViewTests
     public void A_field_that_is_not_a_number_stops_the_save_there_and_nothing_is_stored(string inter)
     {
         using var world = GameFlow.AdsAtHome();
-        var popup = world.Open(ServicePopupTemplates.TESTVARRIABLEPOPUP).GetComponent<PopupTestVarriable>()!;
+        var popup = world.Open(UIPath.TESTVARRIABLEPOPUP).GetComponent<PopupTestVarriable>()!;
         InputField[] fields = Fields(popup);
         fields[0].Text = "4";
         fields[1].Text = "5";

@@ -96,23 +96,23 @@ public sealed class ServicePopupScreenshots
             switch (shot)
             {
                 case "notice":
-                    shell.PushUIPopup<UIPopupInter>(ServicePopupTemplates.INTERPOPUP)!.Show(new PopupInterInfo { itemLeft = 4 });
+                    shell.PushUIPopup<UIPopupInter>(UIPath.INTERPOPUP)!.Show(new PopupInterInfo { itemLeft = 4 });
                     break;
                 case "notice-longest":
                     var info = new PopupInterInfo { itemLeft = 12, isLastArea = true };
-                    var notice = shell.PushUIPopup<UIPopupInter>(ServicePopupTemplates.INTERPOPUP)!;
+                    var notice = shell.PushUIPopup<UIPopupInter>(UIPath.INTERPOPUP)!;
                     notice.Show(info);
                     notice.txtContent!.Value = InterNotice.Sentence(3, info);
                     break;
                 case "offer-magnifier":
-                    shell.PushUIPopup<UIPopupVideo>(ServicePopupTemplates.REWARDPOPUP)!.Show(ItemType.MAGNIFIER);
+                    shell.PushUIPopup<UIPopupVideo>(UIPath.REWARDPOPUP)!.Show(ItemType.MAGNIFIER);
                     break;
                 case "offer-hourglass":
                 case "offer-wide":
-                    shell.PushUIPopup<UIPopupVideo>(ServicePopupTemplates.REWARDPOPUP)!.Show(ItemType.HOURGLASS);
+                    shell.PushUIPopup<UIPopupVideo>(UIPath.REWARDPOPUP)!.Show(ItemType.HOURGLASS);
                     break;
                 default:
-                    shell.PushUIPopup(ServicePopupTemplates.TESTVARRIABLEPOPUP);
+                    shell.PushUIPopup(UIPath.TESTVARRIABLEPOPUP);
                     break;
             }
         }

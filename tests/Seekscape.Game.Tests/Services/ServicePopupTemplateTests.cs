@@ -11,10 +11,10 @@ public sealed class ServicePopupTemplateTests
 {
     public static TheoryData<string, Type> Templates => new()
     {
-        { ServicePopupTemplates.GDRPPOPUP, typeof(PopupGDPR) },
-        { ServicePopupTemplates.INTERPOPUP, typeof(UIPopupInter) },
-        { ServicePopupTemplates.REWARDPOPUP, typeof(UIPopupVideo) },
-        { ServicePopupTemplates.TESTVARRIABLEPOPUP, typeof(PopupTestVarriable) },
+        { UIPath.GDRPPOPUP, typeof(PopupGDPR) },
+        { UIPath.INTERPOPUP, typeof(UIPopupInter) },
+        { UIPath.REWARDPOPUP, typeof(UIPopupVideo) },
+        { UIPath.TESTVARRIABLEPOPUP, typeof(PopupTestVarriable) },
     };
 
     [Theory]
@@ -40,7 +40,7 @@ public sealed class ServicePopupTemplateTests
         using var log = new LogCapture();
         ServicePopupTemplates.Register(game.Context.Resources, SpriteCatalog.Load(game.Context.Resources), new UnusedHost());
 
-        GameObject? popup = game.Context.Resources.Load<GameObject>(ServicePopupTemplates.INTERPOPUP);
+        GameObject? popup = game.Context.Resources.Load<GameObject>(UIPath.INTERPOPUP);
         Assert.NotNull(popup);
         Assert.All(popup.GetComponentsInChildren<Text>(true), t => Assert.True(t.Font is { IsBuiltIn: true }));
         Assert.Contains(log.Lines(LogLevel.Error), l => l.Contains("Fredoka-Bold.ttf", StringComparison.Ordinal) && l.EndsWith("drawing its texts with the built-in font", StringComparison.Ordinal));

@@ -15,7 +15,6 @@ namespace Seekscape.Game.Home;
 /// </summary>
 public static class HomeTemplates
 {
-    public const string HomePanelPath = UIPath.HOMEPANEL;
     public const float BottomBarHeight = 237f;
     public const float TopAreaHeight = 380f;
 
