@@ -22,9 +22,14 @@ internal sealed class RaylibWindow : IDisposable
 
     public bool Minimized => Raylib.IsWindowMinimized();
 
-    /// <summary>Opens a fixed-size window; throws when there is no display or no usable GL driver.</summary>
+    /// <summary>Opens a fixed-size window; throws when the display takes no client or there is no usable GL driver.</summary>
     public static unsafe RaylibWindow Open(int width, int height, string title, int iconSize, byte[] iconRgba)
     {
+        // The library crashes instead of failing when it cannot connect: connect first, and stay
+        // connected until its window is up.
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        using var connection = XConnection.TryOpen(display)
+            ?? throw new InvalidOperationException("The display " + display + " refused the connection (no authorisation for it, or too many clients).");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, title);

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Text;
 using Seekscape.Engine.Backend;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Hosting;
@@ -23,6 +25,58 @@ public class DisplayTests(XvfbDisplay display) : IClassFixture<XvfbDisplay>
         _ = display;
         Assert.Null(DisplayProbe.Problem(Environment.GetEnvironmentVariable("DISPLAY")));
         Assert.Null(WindowHost.DisplayProblem());
+    }
+
+    [WindowFact]
+    public void A_display_that_answers_but_turns_clients_away_is_found_before_the_window_library_starts()
+    {
+        _ = display;
+        var dir = Directory.CreateTempSubdirectory("seekscape-xauth-");
+        var auth = Path.Combine(dir.FullName, "auth");
+        File.WriteAllBytes(auth, CookieFile());
+        var start = new ProcessStartInfo("Xvfb", "-displayfd 1 -auth " + auth + " -screen 0 64x64x24 -nolisten tcp")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var server = Process.Start(start)!;
+        try
+        {
+            server.ErrorDataReceived += (_, _) => { };
+            server.BeginErrorReadLine();
+            var guarded = ":" + server.StandardOutput.ReadLine()!.Trim();
+
+            // It answers on its socket, yet wants a cookie we do not have: the window library would crash on it.
+            Assert.Null(DisplayProbe.Problem(guarded));
+            Assert.Null(XConnection.TryOpen(guarded));
+            using var open = XConnection.TryOpen(Environment.GetEnvironmentVariable("DISPLAY"));
+            Assert.NotNull(open);
+        }
+        finally
+        {
+            server.Kill();
+            server.WaitForExit();
+            dir.Delete(recursive: true);
+        }
+    }
+
+    // An authority file with one local cookie: the server then refuses every client that brings none.
+    private static byte[] CookieFile()
+    {
+        var file = new MemoryStream();
+        void Field(byte[] bytes)
+        {
+            file.WriteByte((byte)(bytes.Length >> 8));
+            file.WriteByte((byte)bytes.Length);
+            file.Write(bytes);
+        }
+
+        file.Write([0x01, 0x00]);
+        Field(Encoding.ASCII.GetBytes("seekscape"));
+        Field(Encoding.ASCII.GetBytes("0"));
+        Field(Encoding.ASCII.GetBytes("MIT-MAGIC-COOKIE-1"));
+        Field(Guid.NewGuid().ToByteArray());
+        return file.ToArray();
     }
 
     [WindowFact]

@@ -4,58 +4,28 @@ using System.Runtime.InteropServices;
 namespace Seekscape.Testing;
 
 /// <summary>
-/// A display for the real-window tests: the session's own (DISPLAY set), else a private Xvfb server
-/// started for the window tests and stopped once no fixture holds it. Without either the window tests skip.
+/// A display for the real-window tests: the session's own (DISPLAY set), else one private Xvfb
+/// server for the whole test process. Without either the window tests skip.
 /// </summary>
-public sealed class XvfbDisplay : IDisposable
+public sealed class XvfbDisplay
 {
-    // One private server at a time for the whole test process, held by every live fixture: class and
-    // collection fixtures come and go in parallel, and one that stopped a server others still used
-    // would leave DISPLAY naming a dead server for every other window test.
-    private static readonly object Gate = new();
-    private static Process? _server;
-    private static int _holders;
+    // The server starts once, when the window tests are found (before tests run on many threads):
+    // the process environment is written then and never again (setenv while another thread reads
+    // the environment is undefined behaviour), and the server lives until the process ends, so no
+    // window test meets a display that has gone or is still coming up.
+    private static readonly Process? Server = Start();
 
-    public XvfbDisplay()
+    private static Process? Start()
     {
-        lock (Gate)
-        {
-            _holders++;
-            _server ??= StartServer();
-        }
-    }
-
-    public void Dispose()
-    {
-        lock (Gate)
-        {
-            if (--_holders > 0 || _server is not { } server)
-            {
-                return;
-            }
-
-            _server = null;
-            if (!server.HasExited)
-            {
-                server.Kill();
-                server.WaitForExit(5000);
-            }
-
-            server.Dispose();
-            SetDisplay(null);
-        }
-    }
-
-    private static Process? StartServer()
-    {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || FindXvfb() is not { } xvfb)
+        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || FindXvfb() is not { } xvfb)
         {
             return null;
         }
 
-        // -displayfd 1: the server picks a free display and prints its number when it is ready; -noreset:
-        // a server that resets when the last window closes refuses the next test's window meanwhile.
-        var start = new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp -noreset")
+        // -displayfd 1: the server picks a free display and prints its number when it is ready.
+        // -noreset: an X server resets when its last client leaves, and a window opened during the
+        // reset is turned away; every window test closes its window before the next opens one.
+        var start = new ProcessStartInfo(xvfb, "-displayfd 1 -noreset -screen 0 1280x1024x24 -nolisten tcp")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -67,28 +37,38 @@ public sealed class XvfbDisplay : IDisposable
         var line = server.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(20)).GetAwaiter().GetResult();
         if (string.IsNullOrWhiteSpace(line))
         {
-            throw new InvalidOperationException("Xvfb did not report a display.");
+            server.Kill();
+            return null;
         }
 
-        SetDisplay(":" + line.Trim());
-        return server;
-    }
-
-    // The window library reads the variable from the process environment, not .NET's copy.
-    private static void SetDisplay(string? display)
-    {
+        var display = ":" + line.Trim();
         Environment.SetEnvironmentVariable("DISPLAY", display);
-        if ((display == null ? UnsetEnv("DISPLAY") : SetEnv("DISPLAY", display, 1)) != 0)
+
+        // The window library reads the variable from the process environment, not .NET's copy.
+        if (SetEnv("DISPLAY", display, 1) != 0)
         {
             throw new InvalidOperationException("Could not set DISPLAY for the window library.");
         }
+
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(server);
+        return server;
     }
 
     /// <summary>Null when a window can be opened, else why not.</summary>
     public static string? Unavailable =>
         !OperatingSystem.IsLinux() ? "the window tests run on Linux"
-        : !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || FindXvfb() != null ? null
-        : "no display: DISPLAY is not set and Xvfb is not installed (apt-get install xvfb)";
+        : Server != null || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? null
+        : FindXvfb() == null ? "no display: DISPLAY is not set and Xvfb is not installed (apt-get install xvfb)"
+        : "no display: Xvfb did not start";
+
+    private static void Stop(Process server)
+    {
+        if (!server.HasExited)
+        {
+            server.Kill();
+            server.WaitForExit(5000);
+        }
+    }
 
     private static string? FindXvfb()
         => (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':', StringSplitOptions.RemoveEmptyEntries)
@@ -97,11 +77,7 @@ public sealed class XvfbDisplay : IDisposable
 
     [DllImport("libc", EntryPoint = "setenv")]
     private static extern int SetEnv(string name, string value, int overwrite);
-
-    [DllImport("libc", EntryPoint = "unsetenv")]
-    private static extern int UnsetEnv(string name);
 }
-
 /// <summary>A test that opens the real window; skipped with the reason when no display can be had.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
