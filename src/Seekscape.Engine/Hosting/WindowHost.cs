@@ -34,6 +34,14 @@ public sealed class WindowHost
     public HostOptions Options { get; }
 
     /// <summary>
+    /// When set, the screenshot is taken at the first drawn frame this answers true, and
+    /// <see cref="HostOptions.ScreenshotFrames"/> is how long to wait for it: a run that reaches that
+    /// many frames first ends without a screenshot. A driver that waits for a moment of play (a
+    /// level in view, a popup open) needs this, since how many frames that takes depends on the machine.
+    /// </summary>
+    public Func<bool>? ScreenshotWhen { get; set; }
+
+    /// <summary>
     /// Null when a window can be opened here; else the one line that says how to run the game.
     /// Asked before anything starts, since the window library crashes without a display.
     /// </summary>
@@ -155,7 +163,14 @@ public sealed class WindowHost
             RenderWorld.Of(Scene).Render(context);
             context.End();
             _framesDrawn++;
-            if (Options.ScreenshotPath != null && _framesDrawn >= Options.ScreenshotFrames && !_screenshotDone)
+            if (Options.ScreenshotPath != null && !_screenshotDone && ScreenshotWhen != null && _framesDrawn >= Options.ScreenshotFrames && !ScreenshotWhen())
+            {
+                _screenshotDone = true;
+                _screenshotFailed = true;
+                Log.Error("The moment for the screenshot " + Options.ScreenshotPath + " did not come within " + Options.ScreenshotFrames + " frames.");
+            }
+
+            if (Options.ScreenshotPath != null && !_screenshotDone && (ScreenshotWhen is { } ready ? ready() : _framesDrawn >= Options.ScreenshotFrames))
             {
                 // Tried once: a path that cannot be written ends the run instead of failing every frame.
                 _screenshotDone = true;

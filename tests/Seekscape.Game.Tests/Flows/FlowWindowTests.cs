@@ -13,15 +13,17 @@ namespace Seekscape.Game.Tests.Flows;
 [Collection(RealWindow.Name)]
 public sealed class FlowWindowTests
 {
+    // Each shot is taken a settling time after its moment (the home screen up, the finds made), which
+    // a loaded machine reaches later; the frame limit only ends a run whose moment never comes.
     [WindowTheory]
-    [InlineData("flow-home.png", -1, 7.0, false)]
-    [InlineData("flow-level.png", 9, 12.0, false)]
-    [InlineData("flow-victory.png", int.MaxValue, 16.0, false)]
-    [InlineData("flow-first-home.png", -1, 9.0, true)]
-    [InlineData("flow-first-level.png", 0, 16.0, true)]
-    public void RealWindow_FromTheHomeScreenIntoALevel(string file, int finds, double seconds, bool firstRun)
+    [InlineData("flow-home.png", -1, 2.0, false)]
+    [InlineData("flow-level.png", 9, 2.5, false)]
+    [InlineData("flow-victory.png", int.MaxValue, 3.5, false)]
+    [InlineData("flow-first-home.png", -1, 2.0, true)]
+    [InlineData("flow-first-level.png", 0, 2.5, true)]
+    public void RealWindow_FromTheHomeScreenIntoALevel(string file, int finds, double settle, bool firstRun)
     {
-        string shot = GameWindowShot.Take<CardDriver>(file, seconds, prefs =>
+        string shot = GameWindowShot.Take<CardDriver>(file, 40, prefs =>
         {
             if (!firstRun)
             {
@@ -31,7 +33,8 @@ public sealed class FlowWindowTests
         {
             driver.game = game;
             driver.finds = finds;
-        });
+            driver.settle = settle;
+        }, ready: driver => driver.Ready);
         var image = PngFile.Read(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
 
@@ -89,8 +92,12 @@ public sealed class FlowWindowTests
     {
         public GameScene? game;
         public int finds;
+        public double settle;
         private bool started;
         private bool found;
+        private double? momentAt;
+
+        public bool Ready => momentAt is { } at && Scene.Time.Elapsed >= at + settle;
 
         protected override void Update()
         {
@@ -106,6 +113,12 @@ public sealed class FlowWindowTests
 
             if (finds < 0)
             {
+                if (momentAt == null && game.Shell.listUI.FirstOrDefault(e => e.key == UIPath.HOMEPANEL)?.obj is { ActiveSelf: true } && !game.Shell.UISplash!.GameObject.ActiveSelf
+                    && Scene.Time.Elapsed > 5.0)
+                {
+                    momentAt = Scene.Time.Elapsed;
+                }
+
                 return;
             }
 
@@ -122,6 +135,8 @@ public sealed class FlowWindowTests
                 {
                     item.Collect();
                 }
+
+                momentAt = Scene.Time.Elapsed;
             }
         }
     }

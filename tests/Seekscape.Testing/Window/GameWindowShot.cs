@@ -11,16 +11,26 @@ namespace Seekscape.Testing;
 /// </summary>
 public static class GameWindowShot
 {
-    /// <summary>Runs the game for <paramref name="seconds"/> and gives the screenshot's path.</summary>
+    /// <summary>
+    /// Runs the game and gives the screenshot's path: taken after <paramref name="seconds"/> of
+    /// frames, or, with <paramref name="ready"/>, at the first frame the driver says it is ready, with
+    /// <paramref name="seconds"/> of frames as the limit (a loaded machine takes more frames to load a level).
+    /// </summary>
     public static string Take<TDriver>(
         string file, double seconds, Action<PreferenceStore> prefs, Action<TDriver, GameScene> setUp, bool interstitials = false,
-        int width = 540, int height = 960)
+        int width = 540, int height = 960, Func<TDriver, bool>? ready = null)
         where TDriver : Behaviour, new()
     {
         string shot = Path.Combine(AppContext.BaseDirectory, file);
         var host = new WindowHost(new HostOptions { ScreenshotPath = shot, ScreenshotFrames = (int)(seconds * 60), Width = width, Height = height });
         using var whole = new WholeGame(host.Scene, "seekscape-window-shot", WholeGame.QuietSettings(interstitials), prefs);
-        setUp(new GameObject("Driver", host.Scene).AddComponent<TDriver>(), whole.Game);
+        var driver = new GameObject("Driver", host.Scene).AddComponent<TDriver>();
+        setUp(driver, whole.Game);
+        if (ready != null)
+        {
+            host.ScreenshotWhen = () => ready(driver);
+        }
+
         Assert.Equal(0, host.Run());
         Assert.True(File.Exists(shot));
         return shot;
