@@ -27,14 +27,6 @@ public sealed partial class GameFlow
         EventDispatcher.InstanceIn(Scene).PostEvent(EventID.InitLevel);
     }
 
-    /// <summary>Chooses row <paramref name="row"/> of a mode's table as a level card does and runs until it is in play.</summary>
-    public Level StartLevel(ModeGameplay mode, int row)
-    {
-        ChooseLevel(mode, row);
-        Assert.True(CurtainUp);
-        return InPlay();
-    }
-
     /// <summary>
     /// The posts of <paramref name="ids"/> from now on, in order: the event's name, and ":" + a bool
     /// or int payload.
