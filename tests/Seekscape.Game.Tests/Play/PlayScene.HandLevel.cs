@@ -5,9 +5,6 @@ using Seekscape.Engine.Rendering;
 
 namespace Seekscape.Game.Tests.Play;
 
-/// <summary>One item of a level built by hand: its kind and its world position.</summary>
-public readonly record struct HandItem(int Id, float X, float Y);
-
 // Levels built by hand with items exactly where a test wants them, on the geometry of the shipped
 // levels: an origin piece of 10.8 x 16.8 at the world origin, four areas, three cloud sets.
 public sealed partial class PlayScene
