@@ -14,6 +14,10 @@ public sealed partial class GameFlow
     /// (a level chosen earlier would open under it); <paramref name="prefs"/> changes the stored preferences before the game starts.
     /// </summary>
     public static GameFlow WithHandLevel(IEnumerable<HandItem> items, int[] milestones, Action<PreferenceStore>? prefs = null, int width = 540, int height = 960)
+        => WithHandLevel(TestAssets.WithLevel(items, milestones), prefs, width, height);
+
+    /// <summary>A returning player's game over a test's assets folder, booted until the home screen is up.</summary>
+    public static GameFlow WithHandLevel(string assetsRoot, Action<PreferenceStore>? prefs = null, int width = 540, int height = 960)
     {
         var game = new GameFlow(
             store =>
@@ -21,7 +25,7 @@ public sealed partial class GameFlow
                 Returning(store);
                 prefs?.Invoke(store);
             },
-            assetsRoot: TestAssets.WithLevel(items, milestones), width: width, height: height);
+            assetsRoot: assetsRoot, width: width, height: height);
         game.Until(() => game.HomeShown && !game.CurtainUp, 10);
         return game;
     }

@@ -43,11 +43,17 @@ public static class TestAssets
     }
 
     /// <summary>The assets folder whose row 0 of every mode plays these items with these milestones.</summary>
-    public static string WithLevel(IEnumerable<HandItem> items, params int[] milestones)
+    public static string WithLevel(IEnumerable<HandItem> items, params int[] milestones) => WithLevel(items, milestones, kindsAuthored: true);
+
+    /// <summary>
+    /// As <see cref="WithLevel(IEnumerable{HandItem}, int[])"/>; without <paramref name="kindsAuthored"/>
+    /// the map names no item kinds, so every placement lacks its kind.
+    /// </summary>
+    public static string WithLevel(IEnumerable<HandItem> items, int[] milestones, bool kindsAuthored)
     {
         HandItem[] list = items.ToArray();
         string prefab = Prefab(milestones);
-        string map = Map(list);
+        string map = Map(list, kindsAuthored);
         string name = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(prefab + map)))[..16];
         return Folders.GetOrAdd(name, n => new Lazy<string>(() => Write(Path.Combine(Parent, n), prefab, map))).Value;
     }
@@ -133,10 +139,10 @@ public static class TestAssets
     }
 
     // The same placements in every mode's lists and every challenge variant.
-    private static string Map(HandItem[] items)
+    private static string Map(HandItem[] items, bool kindsAuthored)
     {
         var map = new JsonObject { ["toggleSave"] = false };
-        JsonArray Templates() => new(items.Select(i => i.Id).Distinct().Select(id => (JsonNode)new JsonObject
+        JsonArray Templates() => new(items.Where(_ => kindsAuthored).Select(i => i.Id).Distinct().Select(id => (JsonNode)new JsonObject
         {
             ["id"] = id,
             ["nameItem"] = "Item" + id.ToString(CultureInfo.InvariantCulture),
