@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using Seekscape.Engine;
 using Seekscape.Engine.Effects;
+using Seekscape.Services.Analytics;
 
 namespace Seekscape.Game.Tests.Play;
 
@@ -38,6 +40,7 @@ public sealed class BoosterTests
         game.User.compassCount = c.Stock;
         game.User.magnifierCount = c.Stock;
         game.Game.Hud.canShowInterPopup = true;
+        game.Game.Hud.timeCountDownInter = 5f;
         PowerUpItem button = game.Booster(c.Type);
         string save = Path.Combine(game.Root, "data", "GameData.gd");
         game.Data.FinishSaves();
@@ -53,10 +56,13 @@ public sealed class BoosterTests
         Assert.Equal(c.StockAfter < c.Stock, File.Exists(save));
         Assert.Equal(c.Posts.Length > 0 && c.Posts[0].StartsWith("Show", StringComparison.Ordinal), button.isActive);
 
-        // An empty stock stops the interstitial's clock and offers the booster.
+        // An empty stock holds the interstitial (its clock kept, not reset) and offers the booster.
         Assert.Equal(!c.Offer, game.Game.Hud.canShowInterPopup);
-        Assert.Equal(c.Offer, game.Popup(UIPath.SHOPITEMPOPUP) is { ActiveSelf: true });
-        Assert.Equal(c.Reported ? 1 : 0, game.Events.Skip(mark).Count(e => e.Contains("type_booster", StringComparison.Ordinal) && e.Contains("compass", StringComparison.Ordinal)));
+        Assert.Equal(5f, game.Game.Hud.timeCountDownInter);
+        Assert.Equal(c.Offer ? c.Type : (ItemType?)null, game.Popup(UIPath.SHOPITEMPOPUP) is { ActiveSelf: true } offer ? offer.GetComponent<UIPopupShop>()!.itemType : (ItemType?)null);
+        string[] reports = game.Services.Analytics.Events.Skip(mark).Where(e => e.Name == "type_booster")
+            .Select(e => string.Join(",", e.Parameters.Select(p => p.Name + "=" + (p.Kind == AnalyticsValueKind.Long ? p.LongValue.ToString(CultureInfo.InvariantCulture) : p.StringValue)))).ToArray();
+        Assert.Equal(c.Reported ? ["name=compass,level=1"] : Array.Empty<string>(), reports);
     }
 
     [Fact]

@@ -93,7 +93,7 @@ public sealed class LevelFieldTests
         Assert.Equal([level.mapPreview[0], level.mapPreview[1], level.mapPreview[2]], previews);
 
         // Each new area is reported as the end of the level's stretch in the areas before it.
-        Assert.Equal(["1_2_quit", "1_3_quit", "1_4_quit"], AreaReports(game, mark));
+        Assert.Equal(["1_2_quit_android", "1_3_quit_android", "1_4_quit_android"], AreaReports(game, mark));
         Assert.All(level.listCollectedItem.Take(20), i => Assert.False(i.canCollect));
     }
 
@@ -264,10 +264,9 @@ public sealed class LevelFieldTests
         Assert.False(game.Data.CurrentLevelDataSave!.isCompleted);
     }
 
-    // The areas' reports: "level_classic_end" with level "_" area "_quit".
+    // The areas' reports: "level_classic_end" with level _ area _ "quit" and the platform.
     private static List<string> AreaReports(GameFlow game, int mark)
-        => game.Events.Skip(mark).Where(e => e.Contains("level_classic_end", StringComparison.Ordinal))
-            .Select(e => e[(e.IndexOf("1_", StringComparison.Ordinal))..].Split('_').Take(3) is var parts ? string.Join("_", parts) : e).ToList();
+        => game.Services.Analytics.Events.Skip(mark).Where(e => e.Name == "level_classic_end").Select(e => e.Parameters.Single().StringValue ?? "").ToList();
 
     private static List<CollectedItem> AttachList(Level level, int index) => index switch
     {
