@@ -2,8 +2,6 @@ using System.Numerics;
 using Seekscape.Engine;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Rendering;
-using Seekscape.Engine.UI;
-using Seekscape.Game.Tests.Foundation;
 
 namespace Seekscape.Game.Tests.Play;
 
@@ -39,53 +37,53 @@ public sealed class TapTests
     [MemberData(nameof(Gates))]
     public void A_tap_collects_only_a_collectable_item_of_an_open_area(GateCase c)
     {
-        (float x, float y, Gate gate, bool collects) = (c.X, c.Y, c.Gate, c.Collects);
-        using var play = new PlayScene();
+        using GameFlow game = GameFlow.InHandLevel(ModeGameplay.Classic, [new HandItem(1, c.X, c.Y), new HandItem(2, -5f, -5f)], 5);
         using var log = new LogCapture();
-        Level level = play.Begin(ModeGameplay.Classic, 0, [new HandItem(1, x, y), new HandItem(2, -5f, -5f)], 5);
+        Level level = game.Levels.LevelInstance!;
         CollectedItem item = level.listCollectedItem[0];
-        item.isCollected = gate == Gate.Found;
-        item.canCollect = gate != Gate.Locked;
-        play.Levels.showTutorialComplete = gate != Gate.TutorialSettingUp;
-        play.Journal.Clear();
+        item.isCollected = c.Gate == Gate.Found;
+        item.canCollect = c.Gate != Gate.Locked;
+        game.Levels.showTutorialComplete = c.Gate != Gate.TutorialSettingUp;
+        List<string> posts = game.Posts(EventID.CollectItem);
 
-        item.OnColliderPointerDown();
+        game.PressItem(item);
 
-        Assert.Equal(collects, play.Journal.Contains("CollectItem"));
-        Assert.Equal(collects || gate == Gate.Found, item.isCollected);
-        bool closedArea = PlayAreas.AreaOf(new Vector2(x, y)) > level.mapOpen;
-        Assert.Equal(closedArea && gate != Gate.TutorialSettingUp, log.Lines(LogLevel.Info).Contains(CollectedItem.NotValidAreaLog));
+        Assert.Equal(c.Collects, posts.Contains("CollectItem"));
+        Assert.Equal(c.Collects || c.Gate == Gate.Found, item.isCollected);
+        bool closedArea = PlayAreas.AreaOf(new Vector2(c.X, c.Y)) > level.mapOpen;
+        Assert.Equal(closedArea && c.Gate != Gate.TutorialSettingUp, log.Lines(LogLevel.Info).Contains(CollectedItem.NotValidAreaLog));
     }
 
     [Fact]
     public void A_click_over_the_interface_reaches_no_item()
     {
-        using var play = new PlayScene();
-        Level level = play.Begin(ModeGameplay.Classic, 0, [new HandItem(1, 0f, 0f), new HandItem(2, 3f, 3f)], 5);
-        UiNode canvas = Ui.Canvas("UIRoot");
-        canvas.GameObject.AddComponent<UIManager>();
-        Ui.EventSystem();
-        Ui.Panel("Cover", canvas.Rect).Stretch().Image(color: Color.White);
-        play.Step(2);
+        using GameFlow game = GameFlow.InHandLevel(ModeGameplay.Classic, [new HandItem(1, 0f, 0f), new HandItem(2, 3f, 3f)], 5);
+        Level level = game.Levels.LevelInstance!;
+        game.PlaceCamera(0f, 0f);
+        List<string> posts = game.Posts(EventID.CollectItem);
+        game.Shell.PushUIPopup(UIPath.SETTINGPOPUP);
+        game.Run(1);
 
-        play.Input.Click(play.ScreenOf(level.listCollectedItem[0].Transform.Position));
-        play.Game.Host.FlushInput(2);
+        game.Host.ClickAt(game.ScreenOf(level.listCollectedItem[0].Transform.Position), 2);
 
         Assert.False(level.listCollectedItem[0].isCollected);
-        Assert.DoesNotContain("CollectItem", play.Journal);
+        Assert.DoesNotContain("CollectItem", posts);
     }
 
     [Fact]
     public void Progress_is_saved_before_the_first_sixth_and_eleventh_finds_holding_the_earlier_finds()
     {
-        using var play = new PlayScene();
-        Level level = play.Begin(ModeGameplay.Classic, 0, PlayScene.Grid(13), 50);
+        using GameFlow game = GameFlow.InHandLevel(ModeGameplay.Classic, TestAssets.Grid(13), 50);
+        Level level = game.Levels.LevelInstance!;
         LevelDataSave record = level.levelDataSave!;
+        string save = Path.Combine(game.Root, "data", "GameData.gd");
         var savedAt = new List<(int Find, int[] Finds)>();
         for (int i = 0; i < 12; i++)
         {
-            File.Delete(Path.Combine(play.Game.DataPath, "GameData.gd"));
+            game.Data.FinishSaves();
+            File.Delete(save);
             level.listCollectedItem[i].Collect();
+            game.Data.FinishSaves();
             if (FileExtend.LoadData<GameData>("GameData") is { } saved)
             {
                 savedAt.Add((i + 1, saved.levelDataClassicSave.Single(r => r.levelKey == record.levelKey).listCollectedItem?.ToArray() ?? []));
@@ -101,11 +99,11 @@ public sealed class TapTests
     [Fact]
     public void Finds_go_to_the_loaded_levels_record_even_after_another_level_is_selected()
     {
-        using var play = new PlayScene();
-        Level level = play.Begin(ModeGameplay.Classic, 0, PlayScene.Grid(8), 50);
+        using GameFlow game = GameFlow.InHandLevel(ModeGameplay.Classic, TestAssets.Grid(8), 50);
+        Level level = game.Levels.LevelInstance!;
         LevelDataSave loaded = level.levelDataSave!;
-        Assert.True(play.Data.SellectCurentLevel(1));
-        LevelDataSave other = play.Data.CurrentLevelDataSave!;
+        Assert.True(game.Data.SellectCurentLevel(1));
+        LevelDataSave other = game.Data.CurrentLevelDataSave!;
 
         for (int i = 0; i < 6; i++)
         {
@@ -119,32 +117,32 @@ public sealed class TapTests
     [Fact]
     public void The_last_find_is_filed_in_the_collection_book_under_the_level_just_played()
     {
-        using var play = new PlayScene();
-        Level level = play.Begin(ModeGameplay.Classic, 0, [new HandItem(4, 0f, 0f), new HandItem(4, 1f, 0f), new HandItem(9, 2f, 0f)]);
-        int played = play.Data.CurrentLevelSellect!.level;
+        using GameFlow game = GameFlow.InHandLevel(ModeGameplay.Classic, [new HandItem(4, 0f, 0f), new HandItem(4, 1f, 0f), new HandItem(9, 2f, 0f)]);
+        Level level = game.Levels.LevelInstance!;
+        int played = game.Data.CurrentLevelSellect!.level;
 
         foreach (CollectedItem item in level.listCollectedItem.ToList())
         {
             item.Collect();
         }
 
-        Assert.NotEqual(played, play.Data.CurrentLevelSellect!.level);
-        Assert.Equal([4, 9], play.Data.gameData!.dataCollection[played]);
-        Assert.False(play.Data.gameData.dataCollection.ContainsKey(play.Data.CurrentLevelSellect.level));
+        Assert.NotEqual(played, game.Data.CurrentLevelSellect!.level);
+        Assert.Equal([4, 9], game.Data.gameData!.dataCollection[played]);
+        Assert.False(game.Data.gameData.dataCollection.ContainsKey(game.Data.CurrentLevelSellect.level));
     }
 
     [Fact]
     public void Finds_are_tracked_per_area_with_a_running_compass()
     {
-        using var play = new PlayScene();
-        Level level = play.Begin(ModeGameplay.Timming, 0, [new HandItem(1, 5f, 5f), new HandItem(2, 15f, 20f), new HandItem(3, 6f, 6f), new HandItem(4, 0f, 0f)]);
+        using GameFlow game = GameFlow.InHandLevel(ModeGameplay.Timming, [new HandItem(1, 5f, 5f), new HandItem(2, 15f, 20f), new HandItem(3, 6f, 6f), new HandItem(4, 0f, 0f)]);
+        Level level = game.Levels.LevelInstance!;
         level.listCollectedItem[0].Collect();
         level.listCollectedItem[1].Collect();
-        play.Levels.isCompass = true;
+        game.Levels.isCompass = true;
         level.listCollectedItem[2].Collect();
 
-        TrackingUserActionInform area1 = play.Levels.trackingUserActionInforms.Single(r => r.g == 1);
-        TrackingUserActionInform area4 = play.Levels.trackingUserActionInforms.Single(r => r.g == 4);
+        TrackingUserActionInform area1 = game.Levels.trackingUserActionInforms.Single(r => r.g == 1);
+        TrackingUserActionInform area4 = game.Levels.trackingUserActionInforms.Single(r => r.g == 4);
         Assert.Equal((2, 1, 0), (area1.totalItemCollect, area1.useCompass, area1.useMagnifier));
         Assert.Equal((1, 0), (area4.totalItemCollect, area4.useCompass));
     }
@@ -167,57 +165,59 @@ public sealed class TapTests
     [Fact]
     public void Pairs_select_switch_and_complete()
     {
-        using var play = new PlayScene();
-        HandItem[] items = [new(1, 0f, 0f), new(1, 2f, 0f), new(2, 4f, 0f), new(2, 6f, 0f)];
-        Level level = play.Begin(ModeGameplay.Pair, 0, items);
+        using GameFlow game = GameFlow.InHandLevel(ModeGameplay.Pair, [new(1, 0f, 0f), new(1, 2f, 0f), new(2, 4f, 0f), new(2, 6f, 0f)]);
+        Level level = game.Levels.LevelInstance!;
         CollectedItem a1 = level.listCollectedItem[0], a2 = level.listCollectedItem[1], b1 = level.listCollectedItem[2];
         Vector3 a1Scale = a1.Transform.LocalScale;
-        play.Journal.Clear();
+        List<string> posts = game.Posts(EventID.CollectItem);
 
-        a1.OnColliderPointerDown();
-        Assert.Same(a1, play.Levels.collecItem);
-        play.Run(1);
-        b1.OnColliderPointerDown();
-        Assert.Same(b1, play.Levels.collecItem);
+        game.PressItem(a1);
+        Assert.Same(a1, game.Levels.collecItem);
+        game.Run(1);
+        game.PressItem(b1);
+        Assert.Same(b1, game.Levels.collecItem);
         Assert.Equal(a1Scale, a1.Transform.LocalScale);
-        b1.OnColliderPointerDown();
-        Assert.Same(b1, play.Levels.collecItem);
-        Assert.DoesNotContain("CollectItem", play.Journal);
+        game.PressItem(b1);
+        Assert.Same(b1, game.Levels.collecItem);
+        Assert.DoesNotContain("CollectItem", posts);
 
-        a1.OnColliderPointerDown();
-        a2.OnColliderPointerDown();
+        game.PressItem(a1);
+        game.PressItem(a2);
 
         Assert.True(a1.isCollected && a2.isCollected);
-        Assert.Null(play.Levels.collecItem);
-        Assert.Equal(2, play.Journal.Count(e => e == "CollectItem"));
+        Assert.Null(game.Levels.collecItem);
+        Assert.Equal(2, posts.Count(e => e == "CollectItem"));
         Assert.Equal([0, 1], level.saveCollectedItem());
     }
 
     [Fact]
     public void The_selection_highlight_grows_under_the_selected_copy_and_leaves_with_the_pair()
     {
-        using var play = new PlayScene();
-        var highlight = new GameObject("Highlight").AddComponent<SpriteRenderer>();
-        highlight.Sprite = play.Sprites.White;
-        play.Levels.sellectPairSpr = highlight;
-        Level level = play.Begin(ModeGameplay.Pair, 0, [new(1, 0f, 0f), new(1, 2f, 0f)]);
+        using GameFlow game = GameFlow.InHandLevel(ModeGameplay.Pair, [new(1, 0f, 0f), new(1, 2f, 0f)]);
+        SpriteRenderer highlight = game.Levels.sellectPairSpr!;
+        Level level = game.Levels.LevelInstance!;
         CollectedItem a1 = level.listCollectedItem[0], a2 = level.listCollectedItem[1];
+        Vector3 placed = a1.Transform.LocalScale;
         a1.GetComponent<SpriteRenderer>()!.SortingOrder = 7;
 
-        a1.OnColliderPointerDown();
+        // The highlight grows to a unit beyond the copy's picture.
+        Vector3 picture = a1.GetComponent<SpriteRenderer>()!.Bounds.Size;
+        float grown = 1f + MathF.Max(picture.X, picture.Y);
+
+        game.PressItem(a1);
         Assert.Same(a1.Transform, highlight.Transform.Parent);
         Assert.Equal(Vector3.Zero, highlight.Transform.LocalScale);
         Assert.Equal((SortingLayers.Props, 6), (highlight.SortingLayerName, highlight.SortingOrder));
-        play.Run(0.35);
-        Assert.Equal(new Vector3(2f, 2f, 0f), highlight.Transform.LocalScale);
-        play.Run(0.2);
-        Assert.True(a1.Transform.LocalScale.X < 1f);
+        game.Run(0.35);
+        Assert.Equal(new Vector3(grown, grown, 0f), highlight.Transform.LocalScale);
+        game.Run(0.2);
+        Assert.True(a1.Transform.LocalScale.X < placed.X);
 
-        a1.OnColliderPointerDown();
+        game.PressItem(a1);
         Assert.Equal(Vector3.Zero, highlight.Transform.LocalScale);
-        Assert.Equal(Vector3.One, a1.Transform.LocalScale);
+        Assert.Equal(placed, a1.Transform.LocalScale);
 
-        a2.OnColliderPointerDown();
+        game.PressItem(a2);
         Assert.Null(highlight.Transform.Parent);
         Assert.False(highlight.GameObject.ActiveSelf);
         Assert.Equal(Vector3.One, highlight.Transform.LocalScale);
@@ -226,19 +226,18 @@ public sealed class TapTests
     [Fact]
     public void A_new_level_load_keeps_the_highlight_of_a_pair_left_half_done()
     {
-        using var play = new PlayScene();
-        var highlight = new GameObject("Highlight").AddComponent<SpriteRenderer>();
-        play.Levels.sellectPairSpr = highlight;
-        Level level = play.Start(ModeGameplay.Pair, 0);
-        CollectedItem first = play.Open(level)[0];
-        play.Tap(first);
+        using GameFlow game = GameFlow.ReturningInLevel(ModeGameplay.Pair);
+        SpriteRenderer highlight = game.Levels.sellectPairSpr!;
+        CollectedItem first = GameFlow.Hidden(game.Levels.LevelInstance!)[0];
+        game.TapItem(first);
         Assert.Same(first.Transform, highlight.Transform.Parent);
 
-        Level next = play.Start(ModeGameplay.Pair, 1);
+        game.ChooseLevel(ModeGameplay.Pair, 1);
+        Level next = game.InPlay();
         Assert.False(highlight.IsDestroyed);
-        Assert.Null(play.Levels.collecItem);
-        play.Tap(play.Open(next)[0]);
-        Assert.Same(play.Levels.collecItem!.Transform, highlight.Transform.Parent);
+        Assert.Null(game.Levels.collecItem);
+        game.TapItem(GameFlow.Hidden(next)[0]);
+        Assert.Same(game.Levels.collecItem!.Transform, highlight.Transform.Parent);
     }
 
     [Theory]
@@ -246,31 +245,32 @@ public sealed class TapTests
     [InlineData(ModeGameplay.SpecialChallenge, true)]
     public void The_found_item_effect_takes_only_its_own_item_off_the_map(ModeGameplay mode, bool burst)
     {
-        using var play = new PlayScene();
-        var fx = new GameObject("Burst").AddComponent<Engine.Effects.ParticleSystem>();
-        play.Levels.fxCollectChallenge = fx;
-        Level level = play.Begin(mode, 0, [new(1, 2f, 3f), new(2, -2f, 1f)]);
+        using GameFlow game = GameFlow.InHandLevel(mode, [new(1, 2f, 3f), new(2, -2f, 1f)]);
+        Engine.Effects.ParticleSystem fx = game.Levels.fxCollectChallenge!;
+        Level level = game.Levels.LevelInstance!;
         CollectedItem found = level.listCollectedItem[0], other = level.listCollectedItem[1];
+        Vector3 rest = fx.Transform.Position;
 
-        EventDispatcher.Instance.PostEvent(EventID.CollectItemFX);
-        EventDispatcher.Instance.PostEvent(EventID.CollectItemFX, new EffectInfo(found));
+        EventDispatcher.InstanceIn(game.Scene).PostEvent(EventID.CollectItemFX);
+        EventDispatcher.InstanceIn(game.Scene).PostEvent(EventID.CollectItemFX, new EffectInfo(found));
 
         Assert.False(found.GameObject.ActiveSelf);
         Assert.True(other.GameObject.ActiveSelf);
         Assert.Equal(burst, fx.IsPlaying);
-        Assert.Equal(burst ? new Vector3(2f, 3f, 0f) : Vector3.Zero, fx.Transform.Position);
+        Assert.Equal(burst ? new Vector3(2f, 3f, 0f) : rest, fx.Transform.Position);
     }
 
     [Fact]
     public void The_first_pair_selection_before_the_pair_tutorial_freezes_the_camera()
     {
-        using var play = new PlayScene(tutorialsDone: false);
-        Level level = play.Begin(ModeGameplay.Pair, 0, [new(1, 0f, 0f), new(1, 2f, 0f)]);
+        using GameFlow game = GameFlow.WithHandLevel([new(1, 0f, 0f), new(1, 2f, 0f)], [], prefs => prefs.SetInt(LevelTutorial.TUT_PAIR_COLLECT, 0));
+        List<string> posts = game.Posts(EventID.LockTutorialCamera);
+        Level level = game.StartLevel(ModeGameplay.Pair);
 
-        level.listCollectedItem[0].OnColliderPointerDown();
+        game.PressItem(level.listCollectedItem[0]);
 
-        Assert.Contains("LockTutorialCamera", play.Journal);
-        Assert.True(play.CameraController.isTutorial);
+        Assert.Contains("LockTutorialCamera", posts);
+        Assert.True(game.CameraMoves.isTutorial);
     }
 
     [Theory]
@@ -279,65 +279,65 @@ public sealed class TapTests
     [InlineData(0.8, false)]
     public void A_short_press_on_the_background_is_a_wrong_tap_at_the_release_point(double heldSeconds, bool wrong)
     {
-        using var play = new PlayScene();
-        play.Start(ModeGameplay.Classic, 0);
-        var clock = new ManualLocalClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local));
-        play.Scene.LocalClock = clock;
-        Background background = play.Level!.GetComponentInChildren<Background>()!;
+        using GameFlow game = GameFlow.ReturningInLevel(ModeGameplay.Classic);
+        Background background = game.Levels.LevelInstance!.GetComponentInChildren<Background>()!;
         var positions = new List<object?>();
-        Action<object?> listener = positions.Add;
-        EventDispatcher.Instance.RegisterListener(EventID.WrongTouch, listener);
+        EventDispatcher.InstanceIn(game.Scene).RegisterListener(EventID.WrongTouch, positions.Add);
 
-        play.Game.Scene.Input.MoveMouse(new Vector2(100f, 200f));
+        // Over the open map, clear of the HUD's bars.
+        var at = new Vector2(200f, 480f);
+        game.Scene.Input.MoveMouse(at);
         background.OnColliderPointerDown();
-        clock.Advance(TimeSpan.FromSeconds(heldSeconds));
+        game.Clock.Advance(TimeSpan.FromSeconds(heldSeconds));
         background.OnColliderPointerUp();
 
-        Vector3 world = play.Camera.ScreenToWorldPoint(new Vector3(100f, 200f, 0f));
+        Vector3 world = game.MapCamera.ScreenToWorldPoint(new Vector3(at, 0f));
         Assert.Equal(wrong ? [new Vector2(world.X, world.Y)] : [], positions.Cast<Vector2>());
-        EventDispatcher.Instance.RemoveListener(EventID.WrongTouch, listener);
     }
 
     [Fact]
     public void The_design_tool_drags_an_item_with_the_pointer()
     {
-        using var play = new PlayScene();
-        Level level = play.Begin(ModeGameplay.Classic, 0, [new(1, 1f, 2f), new(2, 3f, 0f)]);
+        using GameFlow game = GameFlow.InHandLevel(ModeGameplay.Classic, [new(1, 1f, 2f), new(2, 3f, 0f)]);
+        Level level = game.Levels.LevelInstance!;
+        game.PlaceCamera(1f, 2f);
         CollectedItem item = level.listCollectedItem[0];
         item.isDesignMode = true;
-        Vector2 start = play.ScreenOf(item.Transform.Position);
+        Vector2 start = game.ScreenOf(item.Transform.Position);
 
-        play.Scene.Input.MoveMouse(start);
+        game.Scene.Input.MoveMouse(start);
         item.OnColliderPointerDown();
-        play.Scene.Input.MoveMouse(start + new Vector2(96f, -48f));
+        game.Scene.Input.MoveMouse(start + new Vector2(96f, -48f));
         item.OnColliderPointerDrag();
         item.OnColliderPointerUp();
-        play.Scene.Input.MoveMouse(start);
+        game.Scene.Input.MoveMouse(start);
         item.OnColliderPointerDrag();
 
-        // 48 pixels to a unit at size 10 on a 960-pixel-high screen.
-        Assert.Equal(new Vector2(3f, 1f), item.Transform.Position2D);
+        // A pixel is 2 x size / 960 units on a 960-pixel-high screen.
+        float unit = 2f * game.MapCamera.OrthographicSize / 960f;
+        Assert.Equal(new Vector2(1f + (96f * unit), 2f - (48f * unit)), item.Transform.Position2D);
         Assert.False(item.isCollected);
     }
 
     [Fact]
     public void The_design_tool_inspects_an_item_tapped_twice_within_a_second()
     {
-        using var play = new PlayScene();
-        Level level = play.Begin(ModeGameplay.Classic, 0, [new(1, 0f, 0f), new(2, 3f, 0f)]);
+        using GameFlow game = GameFlow.InHandLevel(ModeGameplay.Classic, [new(1, 0f, 0f), new(2, 3f, 0f)]);
+        Level level = game.Levels.LevelInstance!;
         CollectedItem item = level.listCollectedItem[0];
         item.isDesignMode = true;
+        List<string> posts = game.Posts(EventID.ShowStatistics);
 
-        item.OnColliderPointerDown();
-        play.Run(0.8);
-        item.OnColliderPointerDown();
-        Assert.Single(play.Journal, "ShowStatistics");
+        game.PressItem(item);
+        game.Run(0.8);
+        game.PressItem(item);
+        Assert.Single(posts, "ShowStatistics");
 
-        play.Run(1.25);
-        item.OnColliderPointerDown();
-        play.Run(1.2);
-        item.OnColliderPointerDown();
-        Assert.Single(play.Journal, "ShowStatistics");
+        game.Run(1.25);
+        game.PressItem(item);
+        game.Run(1.2);
+        game.PressItem(item);
+        Assert.Single(posts, "ShowStatistics");
         Assert.False(item.isCollected);
     }
 
