@@ -49,7 +49,7 @@ public sealed partial class GameFlow
         Tap(Home.btnSetting, 1.0);
         GameObject popup = Popup(UIPath.SETTINGPOPUP)!;
         UIToggle[] switches = popup.GetComponentsInChildren<UIToggle>(true).ToArray();
-        return (switches.Single(s => s.nameKey == SoundManager.SoundToggleKey), switches.OfType<UIVibrate>().Single());
+        return (switches.Single(s => s.nameKey == PrefKeys.SoundToggle), switches.OfType<UIVibrate>().Single());
     }
 
     public string DataPath => _whole.DataPath;
@@ -61,7 +61,7 @@ public sealed partial class GameFlow
     public PreferenceStore Prefs => Game.Context.Prefs;
 
     /// <summary>The saved time of the last save that reached the disk.</summary>
-    public string SaveStamp => Prefs.GetString("TIME_SAVE_DATA");
+    public string SaveStamp => Prefs.GetString(PrefKeys.LocalSaveTime);
 
     /// <summary>The analytics calls so far, skipping the first <paramref name="from"/>, as "event name param=value" or "property name=value".</summary>
     public List<string> Analytics(int from = 0)

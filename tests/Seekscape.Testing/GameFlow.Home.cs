@@ -31,8 +31,8 @@ public sealed partial class GameFlow
                 Returning(store);
 
                 // The switches the first start turned on.
-                store.SetInt(SoundManager.SoundToggleKey, 1);
-                store.SetInt(VibrateManager.VibrationToggleKey, 1);
+                store.SetInt(PrefKeys.SoundToggle, 1);
+                store.SetInt(PrefKeys.VibrationToggle, 1);
                 prefs?.Invoke(store);
             },
             settings,

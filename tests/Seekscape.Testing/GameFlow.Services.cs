@@ -133,7 +133,7 @@ public sealed partial class GameFlow
             store =>
             {
                 Returning(store);
-                store.DeleteKey(PopupGDPR.CONSENT_KEY);
+                store.DeleteKey(PrefKeys.Consent);
                 prefs?.Invoke(store);
             },
             Configured(WholeGame.QuietSettings(interstitials: true), s =>

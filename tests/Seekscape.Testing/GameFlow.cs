@@ -39,13 +39,13 @@ public sealed partial class GameFlow : IDisposable
     }
 
     private static readonly string[] TutorialsDone =
-        [HomeTutorial.SellectLevelFlag, LevelTutorial.TUT_COLLECT, LevelTutorial.TUT_PAIR_COLLECT, LevelTutorial.TUT_COMPASS, LevelTutorial.TUT_COMPASS_ARROW];
+        [PrefKeys.SelectLevelTutorial, PrefKeys.CollectTutorial, PrefKeys.PairTutorial, PrefKeys.CompassTutorial, PrefKeys.CompassArrowTutorial];
 
     /// <summary>The preferences of a player who has answered consent and been through the tutorials.</summary>
     public static void Returning(PreferenceStore prefs)
     {
-        prefs.SetInt("isFirstOpen", 1);
-        prefs.SetInt(PopupGDPR.CONSENT_KEY, 1);
+        prefs.SetInt(PrefKeys.FirstOpen, 1);
+        prefs.SetInt(PrefKeys.Consent, 1);
         foreach (string flag in TutorialsDone)
         {
             prefs.SetInt(flag, 1);

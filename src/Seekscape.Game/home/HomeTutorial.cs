@@ -10,11 +10,6 @@ namespace Seekscape.Game.Home;
 /// </summary>
 public sealed class HomeTutorial : Behaviour
 {
-    public const string SellectLevelFlag = PrefKeys.SelectLevelTutorial;
-    public const string SpinFlag = PrefKeys.SpinTutorial;
-    public const string QuestFlag = PrefKeys.CanShowQuestTutorial;
-    public const string DailyRewardFlag = PrefKeys.CanShowDailyRewardTutorial;
-
     public GameObject? shopTutorial;
 
     public GameObject? spinTutorial;

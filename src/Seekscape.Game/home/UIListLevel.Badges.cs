@@ -10,8 +10,6 @@ namespace Seekscape.Game.Home;
 // frame, and the buttons that take them.
 public sealed partial class UIListLevel
 {
-    public const string DailyRewardClickedFlag = PrefKeys.DailyRewardTutorialClicked;
-
     private void UpdateBadges()
     {
         if (DataManager.InstanceIn(Scene).UserData is not { } user)

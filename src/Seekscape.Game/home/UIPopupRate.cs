@@ -16,7 +16,6 @@ public sealed partial class UIPopupRate : UICore
     /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
     public IHomeHost? host;
 
-    public const string RateKey = PrefKeys.Rate;
 
     public Image[] stars = [];
 

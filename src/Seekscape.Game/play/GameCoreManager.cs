@@ -13,9 +13,6 @@ namespace Seekscape.Game.Play;
 /// </summary>
 public sealed class GameCoreManager : Behaviour
 {
-    public const string DailyRewardTutorial = PrefKeys.DailyRewardTutorialClicked;
-    public const string CanShowDailyRewardTutorial = PrefKeys.CanShowDailyRewardTutorial;
-
     private static readonly SceneState<PopupCount> popups = new();
 
     /// <summary>A collider in front of the play field that swallows taps while active.</summary>

@@ -16,11 +16,6 @@ namespace Seekscape.Game.Play;
 /// </summary>
 public sealed class LevelTutorial : Behaviour
 {
-    public const string TUT_COLLECT = PrefKeys.CollectTutorial;
-    public const string TUT_PAIR_COLLECT = PrefKeys.PairTutorial;
-    public const string TUT_COMPASS = PrefKeys.CompassTutorial;
-    public const string TUT_COMPASS_ARROW = PrefKeys.CompassArrowTutorial;
-
     public ITutorialLevel? level;
     public IHudSession? session;
     public int tutorialItemIndex;

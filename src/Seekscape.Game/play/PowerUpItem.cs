@@ -14,8 +14,6 @@ namespace Seekscape.Game.Play;
 /// <summary>A booster button of the HUD: shows the stock, spends a use, or offers more when empty.</summary>
 public sealed class PowerUpItem : Behaviour, IBoosterButton
 {
-    public const string CompassTutorial = PrefKeys.CompassTutorial;
-
     public ItemType type;
     public Text? txtQuantity;
     public GameObject? goAdd;

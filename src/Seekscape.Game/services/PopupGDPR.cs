@@ -10,9 +10,6 @@ namespace Seekscape.Game.Services;
 /// <remarks>Posts: AgreeGDPR.</remarks>
 public sealed partial class PopupGDPR : Behaviour
 {
-    /// <summary>0 not answered, 1 agreed, 2 declined; only 1 grants consent to the mediation network.</summary>
-    public const string CONSENT_KEY = PrefKeys.Consent;
-
     public const int CONSENT_AGREED = 1;
 
     public const int CONSENT_DECLINED = 2;

@@ -20,9 +20,9 @@ public sealed class SceneWindowTests
     {
         GameWindowShot.Take<SceneDriver>(file, SceneDriver.ShootAt, prefs =>
         {
-            prefs.SetInt("isFirstOpen", 1);
-            prefs.SetInt(PopupGDPR.CONSENT_KEY, 1);
-            prefs.SetInt("Tut_collect", 1);
+            prefs.SetInt(PrefKeys.FirstOpen, 1);
+            prefs.SetInt(PrefKeys.Consent, 1);
+            prefs.SetInt(PrefKeys.CollectTutorial, 1);
         }, (driver, _) =>
         {
             driver.mode = mode;

@@ -164,8 +164,8 @@ public class DamagedStartTests
 
         Assert.Equal(0, game.User.gold);
         PreferenceStore prefs = game.Game.Context.Prefs;
-        Assert.False(prefs.HasKey("rate"));
-        Assert.False(prefs.HasKey("CanShowFistInter"));
+        Assert.False(prefs.HasKey(PrefKeys.Rate));
+        Assert.False(prefs.HasKey(PrefKeys.CanShowFirstInter));
         Assert.Equal([1, 1, 1], new[] { "SoundToggle", "VibrationToggle", "isFirstOpen" }.Select(k => prefs.GetInt(k)));
         Assert.Contains("Reset game data", log.Lines(LogLevel.Info));
     }

@@ -14,8 +14,8 @@ public class DataManagerLoadTests
         using var data = GameFlow.DataLoaded(
             prefs =>
             {
-                prefs.SetString("rate", "1");
-                prefs.SetInt("Tut_compass", 1);
+                prefs.SetString(PrefKeys.Rate, "1");
+                prefs.SetInt(PrefKeys.CompassTutorial, 1);
             },
             folder =>
             {
@@ -24,8 +24,8 @@ public class DataManagerLoadTests
             });
 
         Assert.Equal(999, data.User.gold);
-        Assert.True(data.Prefs.HasKey("rate"));
-        Assert.Equal(1, data.Prefs.GetInt("CanShowFistInter"));
+        Assert.True(data.Prefs.HasKey(PrefKeys.Rate));
+        Assert.Equal(1, data.Prefs.GetInt(PrefKeys.CanShowFirstInter));
         Assert.Equal([1, 1, 1], new[] { "SoundToggle", "VibrationToggle", "isFirstOpen" }.Select(k => data.Prefs.GetInt(k)));
         Assert.DoesNotContain("Reset game data", log.Lines(LogLevel.Info));
         Assert.Contains(log.Lines(LogLevel.Warning), l => l.Contains("the saved game is kept", StringComparison.Ordinal));
@@ -49,19 +49,19 @@ public class DataManagerLoadTests
         using var log = new LogCapture();
         using var data = GameFlow.DataLoaded(prefs =>
         {
-            prefs.SetString("rate", "1");
+            prefs.SetString(PrefKeys.Rate, "1");
             switch (stored)
             {
-                case "int 0": prefs.SetInt("isFirstOpen", 0); break;
-                case "int 1": prefs.SetInt("isFirstOpen", 1); break;
-                case "int 2": prefs.SetInt("isFirstOpen", 2); break;
-                case "string 1": prefs.SetString("isFirstOpen", "1"); break;
-                case "float 1": prefs.SetFloat("isFirstOpen", 1f); break;
+                case "int 0": prefs.SetInt(PrefKeys.FirstOpen, 0); break;
+                case "int 1": prefs.SetInt(PrefKeys.FirstOpen, 1); break;
+                case "int 2": prefs.SetInt(PrefKeys.FirstOpen, 2); break;
+                case "string 1": prefs.SetString(PrefKeys.FirstOpen, "1"); break;
+                case "float 1": prefs.SetFloat(PrefKeys.FirstOpen, 1f); break;
             }
         });
 
         Assert.Equal(firstRun, log.Lines(LogLevel.Info).Contains("Reset game data"));
-        Assert.Equal(!firstRun, data.Prefs.HasKey("rate"));
+        Assert.Equal(!firstRun, data.Prefs.HasKey(PrefKeys.Rate));
     }
 
     [Fact]
@@ -151,7 +151,7 @@ public class DataManagerLoadTests
             prefs =>
             {
                 HasPlayed(prefs);
-                prefs.SetInt("Tut_compass", 1);
+                prefs.SetInt(PrefKeys.CompassTutorial, 1);
             },
             folder => GameFlow.WriteSave(folder, Saved(user =>
             {
@@ -167,7 +167,7 @@ public class DataManagerLoadTests
         Assert.Equal((50, 3), (data.User.gold, data.User.compassCount));
         Assert.Equal(0, posts);
         Assert.DoesNotContain(data.Analytics(), call => call.Contains("_gold", StringComparison.Ordinal) || call.Contains("_compass", StringComparison.Ordinal) || call.Contains("total_", StringComparison.Ordinal));
-        Assert.Equal(1, data.Prefs.GetInt("CanShowFistInter"));
+        Assert.Equal(1, data.Prefs.GetInt(PrefKeys.CanShowFirstInter));
     }
 
     [Fact]
@@ -218,7 +218,7 @@ public class DataManagerLoadTests
     }
 
     // A returning player's start: a save is there, so the load keeps it.
-    internal static void HasPlayed(Seekscape.Engine.Storage.PreferenceStore prefs) => prefs.SetInt("isFirstOpen", 1);
+    internal static void HasPlayed(Seekscape.Engine.Storage.PreferenceStore prefs) => prefs.SetInt(PrefKeys.FirstOpen, 1);
 
     internal static GameData Saved(Action<UserData>? user = null)
     {

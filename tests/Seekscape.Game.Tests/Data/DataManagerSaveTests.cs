@@ -18,14 +18,14 @@ public class DataManagerSaveTests
         data.Scene.SendApplicationPause(false);
 
         Assert.Equal(2, log.Lines(LogLevel.Info).Count(line => line.StartsWith("[SaveData] Done: GameData", StringComparison.Ordinal)));
-        Assert.Equal(data.Clock.Now.Ticks.ToString(CultureInfo.InvariantCulture), data.Prefs.GetString("TIME_SAVE_DATA"));
+        Assert.Equal(data.Clock.Now.Ticks.ToString(CultureInfo.InvariantCulture), data.Prefs.GetString(PrefKeys.LocalSaveTime));
     }
 
     [Fact]
     public void A_failed_write_keeps_the_old_save_time_and_the_old_file()
     {
         using var data = GameFlow.DataLoaded();
-        string stamped = data.Prefs.GetString("TIME_SAVE_DATA");
+        string stamped = data.Prefs.GetString(PrefKeys.LocalSaveTime);
         byte[] before = File.ReadAllBytes(data.SavePath);
         // A folder cannot be replaced by the new file, so the write fails.
         File.Move(data.SavePath, data.SavePath + ".kept");
@@ -37,7 +37,7 @@ public class DataManagerSaveTests
         data.Data.Save(false);
 
         Assert.False(data.Data.FinishSaves());
-        Assert.Equal(stamped, data.Prefs.GetString("TIME_SAVE_DATA"));
+        Assert.Equal(stamped, data.Prefs.GetString(PrefKeys.LocalSaveTime));
         Assert.Contains(log.Lines(LogLevel.Error), line => line.StartsWith("[SaveData] Exception: GameData", StringComparison.Ordinal));
         Assert.Equal(before, File.ReadAllBytes(data.SavePath + ".kept"));
     }

@@ -13,7 +13,7 @@ public sealed class QueuedSaveTests : IDisposable
 
     public QueuedSaveTests() => _data = GameFlow.DataLoaded(files: _files);
 
-    private string Stamp => GameContext.Of(_data.Scene).Prefs.GetString("TIME_SAVE_DATA");
+    private string Stamp => GameContext.Of(_data.Scene).Prefs.GetString(PrefKeys.LocalSaveTime);
 
     private FileWriteQueue Writer => GameContext.Of(_data.Scene).DataFolder.Writer;
 
@@ -48,7 +48,7 @@ public sealed class QueuedSaveTests : IDisposable
         Assert.Equal(1, OnDisk("GameData.gd.bak").user.gold);
         Assert.Equal(2, log.Lines(LogLevel.Info).Count(line => line.StartsWith("[SaveData] Done: GameData", StringComparison.Ordinal)));
         Assert.Equal(_data.Clock.Now.Ticks.ToString(CultureInfo.InvariantCulture), Stamp);
-        Assert.Equal(Stamp, new PreferenceStore(_data.DataPath).GetString("TIME_SAVE_DATA"));
+        Assert.Equal(Stamp, new PreferenceStore(_data.DataPath).GetString(PrefKeys.LocalSaveTime));
     }
 
     [Theory]
@@ -117,7 +117,7 @@ public sealed class QueuedSaveTests : IDisposable
             Assert.Equal(0, Writer.Pending);
             Assert.Equal(6, OnDisk("GameData.gd").user.gold);
             Assert.Equal(5, OnDisk("GameData.gd.bak").user.gold);
-            Assert.Equal(_data.Clock.Now.Ticks.ToString(CultureInfo.InvariantCulture), new PreferenceStore(_data.DataPath).GetString("TIME_SAVE_DATA"));
+            Assert.Equal(_data.Clock.Now.Ticks.ToString(CultureInfo.InvariantCulture), new PreferenceStore(_data.DataPath).GetString(PrefKeys.LocalSaveTime));
         }
 
         await release;

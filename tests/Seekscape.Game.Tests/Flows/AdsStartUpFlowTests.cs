@@ -32,7 +32,7 @@ public sealed class AdsStartUpFlowTests
 
         game.Popup(UIPath.GDRPPOPUP)!.GetComponent<PopupGDPR>()!.btnAgree!.OnClick.Invoke();
         Assert.False(game.Popup(UIPath.GDRPPOPUP)!.ActiveSelf);
-        Assert.Equal(1, game.Game.Context.Prefs.GetInt(PopupGDPR.CONSENT_KEY));
+        Assert.Equal(1, game.Game.Context.Prefs.GetInt(PrefKeys.Consent));
         double agreed = FirstCall(game, "consent", "RequestInfoUpdate");
 
         // The service's own form comes next; no app-open ad loads until it is answered.

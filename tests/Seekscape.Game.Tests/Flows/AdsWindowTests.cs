@@ -20,9 +20,9 @@ public sealed class AdsWindowTests
     {
         string shot = GameWindowShot.Take<PromptDriver>(file, 13, prefs =>
         {
-            prefs.SetInt("isFirstOpen", 1);
-            prefs.SetInt(PopupGDPR.CONSENT_KEY, PopupGDPR.CONSENT_AGREED);
-            foreach (string flag in new[] { HomeTutorial.SellectLevelFlag, LevelTutorial.TUT_COLLECT, LevelTutorial.TUT_COMPASS, LevelTutorial.TUT_COMPASS_ARROW })
+            prefs.SetInt(PrefKeys.FirstOpen, 1);
+            prefs.SetInt(PrefKeys.Consent, PopupGDPR.CONSENT_AGREED);
+            foreach (string flag in new[] { PrefKeys.SelectLevelTutorial, PrefKeys.CollectTutorial, PrefKeys.CompassTutorial, PrefKeys.CompassArrowTutorial })
             {
                 prefs.SetInt(flag, 1);
             }

@@ -91,7 +91,7 @@ public sealed class BoosterWiringTests
                 data.UserData!.compassCount = stock;
                 data.UserData.magnifierCount = stock;
             },
-            prefs => prefs.SetInt(SoundManager.SoundToggleKey, 1));
+            prefs => prefs.SetInt(PrefKeys.SoundToggle, 1));
         game.Tap(game.Home.classicListUILevel[0].btn);
         game.InPlay();
         return game;

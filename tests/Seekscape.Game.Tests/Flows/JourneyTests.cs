@@ -123,7 +123,7 @@ public sealed class JourneyTests
         using GameFlow game = GameFlow.ReturningAtHome(data =>
         {
             data.LevelDataSaveIndex(0, ModeGameplay.Classic)!.isCompleted = true;
-            Util.completeTutorial(LevelTutorial.TUT_COMPASS, 0);
+            Util.completeTutorial(PrefKeys.CompassTutorial, 0);
         });
         game.Tap(game.Home.eliteButton, 1.0);
         game.Tap(game.Home.timmingSellectButton, 1.0);
@@ -162,7 +162,7 @@ public sealed class JourneyTests
         using GameFlow game = GameFlow.ReturningAtHome(data =>
         {
             data.LevelDataSaveIndex(0, ModeGameplay.Classic)!.isCompleted = true;
-            Util.completeTutorial(LevelTutorial.TUT_PAIR_COLLECT, 0);
+            Util.completeTutorial(PrefKeys.PairTutorial, 0);
         });
         game.Tap(game.Home.eliteButton, 1.0);
         game.Tap(game.Home.pairListUILevel[0].btn);
@@ -170,7 +170,7 @@ public sealed class JourneyTests
         Assert.Equal(ModeGameplay.Pair, game.Levels.modeGamePlay);
 
         game.PlayToWin(level);
-        Assert.True(Util.isCompleteTutorial(LevelTutorial.TUT_PAIR_COLLECT));
+        Assert.True(Util.isCompleteTutorial(PrefKeys.PairTutorial));
         game.Until(() => game.Popup(UIPath.VICTORYPOPUP) is { ActiveSelf: true }, 5);
         Assert.True(DataManager.Instance.LevelDataSaveIndex(0, ModeGameplay.Pair)!.isCompleted);
     }

@@ -37,7 +37,7 @@ public sealed class OnePressFlowTests
         GameObject panel;
         if (opens == Opens.AdNotice)
         {
-            GameContext.Of(game.Scene).Prefs.SetInt("CanShowFistInter", 1);
+            GameContext.Of(game.Scene).Prefs.SetInt(PrefKeys.CanShowFirstInter, 1);
             game.Until(() => AdsManager.InterstitialIsReady, 5);
 
             // The notice's button is where the notice will show it: opened once, closed at once.

@@ -23,7 +23,7 @@ public sealed class PairTutorialFlowTests
         using GameFlow game = GameFlow.ReturningAtHome(data =>
         {
             data.LevelDataSaveIndex(0, ModeGameplay.Classic)!.isCompleted = true;
-            Util.completeTutorial(LevelTutorial.TUT_PAIR_COLLECT, 0);
+            Util.completeTutorial(PrefKeys.PairTutorial, 0);
         });
         game.Tap(game.Home.eliteButton, 1.0);
         game.Tap(game.Home.pairListUILevel[0].btn);
@@ -61,7 +61,7 @@ public sealed class PairTutorialFlowTests
         game.Run(0.5);
         Assert.True(first.isCollected && second.isCollected);
         Assert.False(other.isCollected);
-        Assert.True(Util.isCompleteTutorial(LevelTutorial.TUT_PAIR_COLLECT));
+        Assert.True(Util.isCompleteTutorial(PrefKeys.PairTutorial));
         Assert.False(camera.isTutorial);
         Assert.True(game.Game.Hud.btnHome!.Interactable);
     }

@@ -13,7 +13,7 @@ public sealed class SettingsTests
     [InlineData(-1, true)]
     public void The_click_sounds_while_the_sound_setting_is_not_0(int? stored, bool plays)
     {
-        using var game = Started(SoundManager.SoundToggleKey, stored);
+        using var game = Started(PrefKeys.SoundToggle, stored);
         var played = new List<string>();
         AudioPlayback.Of(game.Scene).Played += clip => played.Add(clip.Name);
 
@@ -29,7 +29,7 @@ public sealed class SettingsTests
     {
         // A scene without the game's sound manager.
         using var game = new BareScene();
-        game.Context.Prefs.SetInt(SoundManager.SoundToggleKey, 1);
+        game.Context.Prefs.SetInt(PrefKeys.SoundToggle, 1);
         SoundManager.Play("Button");
         Assert.Equal("", SoundManager.TAG);
     }
@@ -42,7 +42,7 @@ public sealed class SettingsTests
     [InlineData(1, true, HapticKind.Soft)]
     public void Haptics_play_only_when_the_setting_is_exactly_1_soft_for_a_win(int? stored, bool isWin, HapticKind? expected)
     {
-        using var game = Started(VibrateManager.VibrationToggleKey, stored);
+        using var game = Started(PrefKeys.VibrationToggle, stored);
         var played = new List<HapticKind>();
         Haptics.Of(game.Scene).Played += played.Add;
 
@@ -56,7 +56,7 @@ public sealed class SettingsTests
     {
         var game = new GameFlow(prefs =>
         {
-            prefs.SetInt("isFirstOpen", 1);
+            prefs.SetInt(PrefKeys.FirstOpen, 1);
             if (stored is { } value)
             {
                 prefs.SetInt(key, value);

@@ -18,7 +18,7 @@ public sealed class UIToggleTests
         {
             if (stored is { } value)
             {
-                prefs.SetInt(SoundManager.SoundToggleKey, value);
+                prefs.SetInt(PrefKeys.SoundToggle, value);
             }
         });
         List<string> clicks = ClickSounds(ui);
@@ -42,14 +42,14 @@ public sealed class UIToggleTests
 
         ui.Tap(toggle.toggle);
         Assert.True(toggle.isOn);
-        Assert.Equal(1, ui.Prefs.GetInt(SoundManager.SoundToggleKey));
-        Assert.Equal(1, new Seekscape.Engine.Storage.PreferenceStore(ui.DataPath).GetInt(SoundManager.SoundToggleKey));
+        Assert.Equal(1, ui.Prefs.GetInt(PrefKeys.SoundToggle));
+        Assert.Equal(1, new Seekscape.Engine.Storage.PreferenceStore(ui.DataPath).GetInt(PrefKeys.SoundToggle));
         Assert.Equal(["Button"], clicks);
         Assert.True(toggle.toggleOn!.ActiveSelf);
 
         ui.Tap(toggle.toggle);
         Assert.False(toggle.isOn);
-        Assert.Equal(0, ui.Prefs.GetInt(SoundManager.SoundToggleKey));
+        Assert.Equal(0, ui.Prefs.GetInt(PrefKeys.SoundToggle));
         Assert.Equal(["Button"], clicks);
     }
 
@@ -62,7 +62,7 @@ public sealed class UIToggleTests
         Haptics.Of(ui.Scene).Played += kind =>
         {
             Assert.Equal(HapticKind.Vibrate, kind);
-            stored.Add(ui.Prefs.GetInt(VibrateManager.VibrationToggleKey));
+            stored.Add(ui.Prefs.GetInt(PrefKeys.VibrationToggle));
         };
 
         ui.Tap(toggle.toggle);

@@ -18,23 +18,23 @@ public class UtilTests
         using var game = new BareScene();
         if (stored is { } value)
         {
-            game.Context.Prefs.SetInt("Tut_collect", value);
+            game.Context.Prefs.SetInt(PrefKeys.CollectTutorial, value);
         }
 
-        Assert.Equal(complete, Util.isCompleteTutorial("Tut_collect"));
+        Assert.Equal(complete, Util.isCompleteTutorial(PrefKeys.CollectTutorial));
     }
 
     [Fact]
     public void Completing_a_tutorial_saves_the_store_at_once_and_0_clears_it()
     {
         using var game = new BareScene();
-        Util.completeTutorial("Tut_compass");
-        Assert.True(Util.isCompleteTutorial("Tut_compass"));
-        Assert.Equal(1, new PreferenceStore(game.DataPath).GetInt("Tut_compass"));
+        Util.completeTutorial(PrefKeys.CompassTutorial);
+        Assert.True(Util.isCompleteTutorial(PrefKeys.CompassTutorial));
+        Assert.Equal(1, new PreferenceStore(game.DataPath).GetInt(PrefKeys.CompassTutorial));
 
-        Util.completeTutorial("Tut_compass", 0);
-        Assert.False(Util.isCompleteTutorial("Tut_compass"));
-        Assert.Equal(0, new PreferenceStore(game.DataPath).GetInt("Tut_compass", -5));
+        Util.completeTutorial(PrefKeys.CompassTutorial, 0);
+        Assert.False(Util.isCompleteTutorial(PrefKeys.CompassTutorial));
+        Assert.Equal(0, new PreferenceStore(game.DataPath).GetInt(PrefKeys.CompassTutorial, -5));
     }
 
     [Theory]

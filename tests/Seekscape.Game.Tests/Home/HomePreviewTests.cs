@@ -83,13 +83,13 @@ public class HomePreviewTests
         GameFlow.Returning(prefs);
         if (shot == "tutorial")
         {
-            prefs.DeleteKey(HomeTutorial.SellectLevelFlag);
+            prefs.DeleteKey(PrefKeys.SelectLevelTutorial);
         }
 
         // After the first level the Shop tab and its spin page are pointed at.
         if (shot is not ("tutorial" or "spin-due" or "shop-tutorial"))
         {
-            prefs.SetInt(HomeTutorial.SpinFlag, 1);
+            prefs.SetInt(PrefKeys.SpinTutorial, 1);
         }
     }
 

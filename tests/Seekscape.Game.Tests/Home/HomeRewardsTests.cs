@@ -96,7 +96,7 @@ public class HomeRewardsTests
     {
         using var game = GameFlow.AtHome();
         UIListLevel panel = game.Home;
-        game.Game.Context.Prefs.SetInt(HomeTutorial.DailyRewardFlag, 1);
+        game.Game.Context.Prefs.SetInt(PrefKeys.CanShowDailyRewardTutorial, 1);
         panel.homeTutorial!.daillyrewardTutorial!.SetActive(true);
 
         panel.btnSetting!.OnClick.Invoke();
@@ -105,8 +105,8 @@ public class HomeRewardsTests
 
         Assert.Equal(["push Ui/SettingPopup", "push Ui/CollectionPopup", "push Ui/DailyRewardPopup"], game.Journal.Where(l => l.StartsWith("push", StringComparison.Ordinal)));
         Assert.Equal(["event Open feature=_Daily_Reward"], game.Sent.Where(l => l.StartsWith("event Open", StringComparison.Ordinal)));
-        Assert.Equal(1, game.Game.Context.Prefs.GetInt(UIListLevel.DailyRewardClickedFlag));
-        Assert.Equal(0, game.Game.Context.Prefs.GetInt(HomeTutorial.DailyRewardFlag));
+        Assert.Equal(1, game.Game.Context.Prefs.GetInt(PrefKeys.DailyRewardTutorialClicked));
+        Assert.Equal(0, game.Game.Context.Prefs.GetInt(PrefKeys.CanShowDailyRewardTutorial));
         Assert.False(panel.homeTutorial.daillyrewardTutorial.ActiveSelf);
     }
 

@@ -92,14 +92,14 @@ public class HomeTutorialTests
         Assert.Contains("Open _Spin", game.Reports);
 
         // Level 1 opened its third area, then was won: both flags are set by level play.
-        game.Game.Context.Prefs.SetInt(HomeTutorial.QuestFlag, 1);
-        game.Game.Context.Prefs.SetInt(HomeTutorial.DailyRewardFlag, 1);
+        game.Game.Context.Prefs.SetInt(PrefKeys.CanShowQuestTutorial, 1);
+        game.Game.Context.Prefs.SetInt(PrefKeys.CanShowDailyRewardTutorial, 1);
         panel.GameObject.SetActive(false);
         game.OpenHome();
         Assert.Equal(["QuestTutorial"], Marks(tutorial));
 
         panel.QuestClick();
-        Assert.Equal(0, game.Game.Context.Prefs.GetInt(HomeTutorial.QuestFlag));
+        Assert.Equal(0, game.Game.Context.Prefs.GetInt(PrefKeys.CanShowQuestTutorial));
         Assert.Equal(["DaillyRewardTutorial"], Marks(tutorial));
 
         panel.DaillyRewardClick();
@@ -110,7 +110,7 @@ public class HomeTutorialTests
     }
 
     // A player who has not yet picked a level from the home screen.
-    private static void NoLevelPicked(Engine.Storage.PreferenceStore prefs) => prefs.DeleteKey(HomeTutorial.SellectLevelFlag);
+    private static void NoLevelPicked(Engine.Storage.PreferenceStore prefs) => prefs.DeleteKey(PrefKeys.SelectLevelTutorial);
 
     private static List<string> Marks(HomeTutorial tutorial)
         => new[] { tutorial.shopTutorial, tutorial.spinTutorial, tutorial.questTutorial, tutorial.daillyrewardTutorial, tutorial.achievementTutorial }

@@ -121,9 +121,9 @@ public class LevelCardTests
 
         card.GoToLevel();
 
-        Assert.True(Util.isCompleteTutorial("Tut_Sellect_Level"), name);
-        Assert.Equal(designMode, Util.isCompleteTutorial("Tut_collect"));
-        Assert.Equal(designMode, Util.isCompleteTutorial("Tut_compass"));
+        Assert.True(Util.isCompleteTutorial(PrefKeys.SelectLevelTutorial), name);
+        Assert.Equal(designMode, Util.isCompleteTutorial(PrefKeys.CollectTutorial));
+        Assert.Equal(designMode, Util.isCompleteTutorial(PrefKeys.CompassTutorial));
         Assert.Equal(starts ? ["Pair pair_city_1"] : [], game.Starts);
         Assert.Equal(!starts, panel.GameObject.ActiveSelf);
         if (starts)
@@ -135,7 +135,7 @@ public class LevelCardTests
     // The selection tutorial is still to be marked, and the level tutorials with it under the cheat switch.
     private static void NoLevelPicked(Engine.Storage.PreferenceStore prefs)
     {
-        foreach (string flag in new[] { HomeTutorial.SellectLevelFlag, "Tut_collect", "Tut_compass" })
+        foreach (string flag in new[] { PrefKeys.SelectLevelTutorial, "Tut_collect", "Tut_compass" })
         {
             prefs.DeleteKey(flag);
         }

@@ -18,15 +18,15 @@ public sealed class SettingsAndRatingTests
         using var world = GameFlow.AtHome();
         UISetting settings = OpenSettings(world);
         var vibrations = new List<int>();
-        Haptics.Of(world.Scene).Played += _ => vibrations.Add(world.Game.Context.Prefs.GetInt(VibrateManager.VibrationToggleKey));
+        Haptics.Of(world.Scene).Played += _ => vibrations.Add(world.Game.Context.Prefs.GetInt(PrefKeys.VibrationToggle));
         world.Journal.Clear();
 
         world.TapAt(settings.GameObject, "SoundToggle");
         world.Game.Context.DataFolder.Writer.WaitIdle();
-        Assert.Equal(0, new PreferenceStore(Path.Combine(world.Root, "data")).GetInt(SoundManager.SoundToggleKey, -1));
+        Assert.Equal(0, new PreferenceStore(Path.Combine(world.Root, "data")).GetInt(PrefKeys.SoundToggle, -1));
         Assert.Empty(world.Journal);
         world.TapAt(settings.GameObject, "SoundToggle");
-        Assert.Equal(1, world.Game.Context.Prefs.GetInt(SoundManager.SoundToggleKey));
+        Assert.Equal(1, world.Game.Context.Prefs.GetInt(PrefKeys.SoundToggle));
         Assert.Equal(["click"], world.Journal);
 
         world.TapAt(settings.GameObject, "VibrationToggle");
@@ -119,7 +119,7 @@ public sealed class SettingsAndRatingTests
         world.Journal.Clear();
         world.TapAt(rate.GameObject, "btnSubmit");
 
-        Assert.Equal(1, world.Game.Context.Prefs.GetInt(UIPopupRate.RateKey));
+        Assert.Equal(1, world.Game.Context.Prefs.GetInt(PrefKeys.Rate));
         string[] expected = review
             ? ["click", "review", "PauseCountDown True", "hide RatePopup"]
             : ["click", "PauseCountDown True", "hide RatePopup"];

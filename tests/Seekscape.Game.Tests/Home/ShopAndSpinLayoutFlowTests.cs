@@ -145,7 +145,7 @@ public sealed class ShopAndSpinLayoutFlowTests
         using var game = new GameFlow(prefs =>
         {
             GameFlow.Returning(prefs);
-            prefs.DeleteKey(HomeTutorial.SellectLevelFlag);
+            prefs.DeleteKey(PrefKeys.SelectLevelTutorial);
         }, width: width, height: height);
         game.Step();
         game.Until(() => game.HomeShown && !game.CurtainUp, 10);

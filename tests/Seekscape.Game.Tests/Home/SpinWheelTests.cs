@@ -180,7 +180,7 @@ public sealed class SpinWheelTests
         return page;
     }
 
-    private static void QuestPointerDue(Engine.Storage.PreferenceStore prefs) => prefs.SetInt(HomeTutorial.QuestFlag, 1);
+    private static void QuestPointerDue(Engine.Storage.PreferenceStore prefs) => prefs.SetInt(PrefKeys.CanShowQuestTutorial, 1);
 
     private static float Normalized(float angle) => ((angle % 360f) + 360f) % 360f;
 

@@ -29,7 +29,7 @@ public sealed class BoosterTests
     public void A_booster_press_spends_one_and_starts_it_or_offers_more(UseCase c)
     {
         HandItem[] items = c.Target ? [new(1, 0f, 0f), new(2, 1f, 1f)] : [new(1, 15f, 20f), new(2, 1f, 1f)];
-        using GameFlow game = GameFlow.WithHandLevel(items, [5], prefs => prefs.SetInt(PowerUpItem.CompassTutorial, c.TutorialDone ? 1 : 0));
+        using GameFlow game = GameFlow.WithHandLevel(items, [5], prefs => prefs.SetInt(PrefKeys.CompassTutorial, c.TutorialDone ? 1 : 0));
         Level level = game.StartLevel(ModeGameplay.Classic);
         if (!c.Target)
         {

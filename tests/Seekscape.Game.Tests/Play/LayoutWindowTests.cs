@@ -29,7 +29,7 @@ public sealed class LayoutWindowTests
         GameWindowShot.Take<TutorialDriver>(file, 16.0, prefs =>
         {
             GameFlow.Returning(prefs);
-            prefs.DeleteKey(LevelTutorial.TUT_COLLECT);
+            prefs.DeleteKey(PrefKeys.CollectTutorial);
         }, (driver, game) => driver.game = game, width: width);
 
         var image = PngFile.Read(Path.Combine(AppContext.BaseDirectory, file));

@@ -24,7 +24,7 @@ public sealed class NoticeTests
         using (game)
         {
             var prefs = game.Game.Context.Prefs;
-            Assert.Equal(1, prefs.GetInt("CanShowFistInter"));
+            Assert.Equal(1, prefs.GetInt(PrefKeys.CanShowFirstInter));
             int milestone = level.milesStone[0];
             var info = game.Game.Hud.InterDecision();
             Assert.NotNull(info);
@@ -36,15 +36,15 @@ public sealed class NoticeTests
             level.levelInfo.numberCollectedItems = milestone - 2;
             Assert.Equal(2, game.Game.Hud.InterDecision()!.itemLeft);
 
-            prefs.SetInt("CanShowFistInter", 0);
+            prefs.SetInt(PrefKeys.CanShowFirstInter, 0);
             Assert.Null(game.Game.Hud.InterDecision());
-            prefs.SetInt("CanShowFistInter", 1);
+            prefs.SetInt(PrefKeys.CanShowFirstInter, 1);
 
             game.Game.Hud.groupNewArea!.GameObject.SetActive(true);
             Assert.Null(game.Game.Hud.InterDecision());
             game.Game.Hud.groupNewArea.GameObject.SetActive(false);
 
-            prefs.SetInt(LevelTutorial.TUT_COMPASS, 0);
+            prefs.SetInt(PrefKeys.CompassTutorial, 0);
             Assert.Null(game.Game.Hud.InterDecision());
         }
     }

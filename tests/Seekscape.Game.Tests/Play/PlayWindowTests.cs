@@ -130,11 +130,11 @@ public sealed class PlayWindowTests
     {
         GameWindowShot.Take<ShotDriver>(file, seconds + (startLevel ? ShotDriver.ChooseAt : 0), prefs =>
         {
-            prefs.SetInt("isFirstOpen", 1);
-            prefs.SetInt(PopupGDPR.CONSENT_KEY, 1);
+            prefs.SetInt(PrefKeys.FirstOpen, 1);
+            prefs.SetInt(PrefKeys.Consent, 1);
             if (!tutorial)
             {
-                prefs.SetInt("Tut_collect", 1);
+                prefs.SetInt(PrefKeys.CollectTutorial, 1);
             }
         }, (driver, game) =>
         {

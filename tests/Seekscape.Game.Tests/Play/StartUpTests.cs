@@ -22,7 +22,7 @@ public sealed class StartUpTests
         game.Tap(GameFlow.ButtonIn(game.Popup(UIPath.GDRPPOPUP)!, "btnAgree"), 0);
         Assert.False(game.Popup(UIPath.GDRPPOPUP)!.ActiveSelf);
         Assert.True(game.Shell.isSplashLoading);
-        Assert.Equal(1, game.Game.Context.Prefs.GetInt(PopupGDPR.CONSENT_KEY));
+        Assert.Equal(1, game.Game.Context.Prefs.GetInt(PrefKeys.Consent));
 
         game.Run(1.9);
         Assert.Null(game.Popup(UIPath.HOMEPANEL));
@@ -48,8 +48,8 @@ public sealed class StartUpTests
     {
         using var game = new GameFlow(prefs =>
         {
-            prefs.SetInt("isFirstOpen", 1);
-            prefs.SetInt(PopupGDPR.CONSENT_KEY, consent);
+            prefs.SetInt(PrefKeys.FirstOpen, 1);
+            prefs.SetInt(PrefKeys.Consent, consent);
         });
         game.Step();
         Assert.Null(game.Popup(UIPath.GDRPPOPUP));

@@ -263,7 +263,7 @@ public sealed class TapTests
     [Fact]
     public void The_first_pair_selection_before_the_pair_tutorial_freezes_the_camera()
     {
-        using GameFlow game = GameFlow.WithHandLevel([new(1, 0f, 0f), new(1, 2f, 0f)], [], prefs => prefs.SetInt(LevelTutorial.TUT_PAIR_COLLECT, 0));
+        using GameFlow game = GameFlow.WithHandLevel([new(1, 0f, 0f), new(1, 2f, 0f)], [], prefs => prefs.SetInt(PrefKeys.PairTutorial, 0));
         List<string> posts = game.Posts(EventID.LockTutorialCamera);
         Level level = game.StartLevel(ModeGameplay.Pair);
 

@@ -56,9 +56,9 @@ public sealed class TimeOutAndTutorialTests
     {
         using var play = new GameFlow(prefs =>
         {
-            prefs.SetInt("isFirstOpen", 1);
-            prefs.SetInt(PopupGDPR.CONSENT_KEY, 1);
-            prefs.SetInt(HomeTutorial.SellectLevelFlag, 1);
+            prefs.SetInt(PrefKeys.FirstOpen, 1);
+            prefs.SetInt(PrefKeys.Consent, 1);
+            prefs.SetInt(PrefKeys.SelectLevelTutorial, 1);
         });
         play.Until(() => play.HomeShown && !play.CurtainUp, 10);
         Level level = play.StartLevel(ModeGameplay.Classic, 0);
@@ -72,7 +72,7 @@ public sealed class TimeOutAndTutorialTests
         play.TapItem(target);
         Assert.True(target.isCollected);
         play.Run(0.8);
-        Assert.True(Util.isCompleteTutorial(LevelTutorial.TUT_COLLECT));
+        Assert.True(Util.isCompleteTutorial(PrefKeys.CollectTutorial));
         TutorialMask second = tutorial.tutorialMaskInstance!;
         Assert.True(second.stepGroup[1].ActiveSelf);
         play.Tap(second.btnClose, 0);
@@ -97,7 +97,7 @@ public sealed class TimeOutAndTutorialTests
         Assert.Equal(compasses + 2, DataManager.Instance.UserData!.compassCount);
         Assert.NotNull(tutorial.tutorialMaskInstance);
         play.Tap(play.Game.Hud.btnCompass, 0);
-        Assert.True(Util.isCompleteTutorial(LevelTutorial.TUT_COMPASS));
+        Assert.True(Util.isCompleteTutorial(PrefKeys.CompassTutorial));
         Assert.Null(tutorial.tutorialMaskInstance);
         Assert.Equal(compasses + 1, DataManager.Instance.UserData!.compassCount);
 

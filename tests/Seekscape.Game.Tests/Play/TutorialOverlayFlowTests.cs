@@ -121,9 +121,9 @@ public sealed class TutorialOverlayFlowTests
     private static void FirstLevelUntaught(Engine.Storage.PreferenceStore prefs)
     {
         GameFlow.Returning(prefs);
-        prefs.DeleteKey(LevelTutorial.TUT_COLLECT);
-        prefs.DeleteKey(LevelTutorial.TUT_COMPASS);
-        prefs.DeleteKey(LevelTutorial.TUT_COMPASS_ARROW);
+        prefs.DeleteKey(PrefKeys.CollectTutorial);
+        prefs.DeleteKey(PrefKeys.CompassTutorial);
+        prefs.DeleteKey(PrefKeys.CompassArrowTutorial);
     }
 
     private static TutorialMask ReachStepTwo(GameFlow game)

@@ -6,7 +6,7 @@ namespace Seekscape.Game.Tests.Play;
 /// <summary>The level tutorials of the first Classic and Pair levels in the assembled game.</summary>
 public sealed class TutorialTests
 {
-    private static readonly string[] LevelTutorials = [LevelTutorial.TUT_COLLECT, LevelTutorial.TUT_PAIR_COLLECT, LevelTutorial.TUT_COMPASS, LevelTutorial.TUT_COMPASS_ARROW];
+    private static readonly string[] LevelTutorials = [PrefKeys.CollectTutorial, PrefKeys.PairTutorial, PrefKeys.CompassTutorial, PrefKeys.CompassArrowTutorial];
 
     // The first level of a mode chosen by a player who has not been through the level tutorials
     // (but those in `done`), held while its curtain is still up so a test may change it first.
@@ -49,7 +49,7 @@ public sealed class TutorialTests
 
             game.TapItem(level.listCollectedItem[target]);
             game.Run(0.7);
-            Assert.True(Util.isCompleteTutorial(LevelTutorial.TUT_COLLECT));
+            Assert.True(Util.isCompleteTutorial(PrefKeys.CollectTutorial));
             Assert.Single(unlocks);
             TutorialMask overlay = tutorial.tutorialMaskInstance!;
             Assert.True(overlay.stepGroup[1].ActiveSelf);
@@ -80,7 +80,7 @@ public sealed class TutorialTests
     [Fact]
     public void TheCompassTutorialComesAtExactlyTheFifthFind()
     {
-        var (game, level, tutorial) = Started(ModeGameplay.Classic, LevelTutorial.TUT_COLLECT);
+        var (game, level, tutorial) = Started(ModeGameplay.Classic, PrefKeys.CollectTutorial);
         using (game)
         {
             game.Until(() => !game.CurtainUp, 10);
@@ -99,7 +99,7 @@ public sealed class TutorialTests
             level.listCollectedItem[others[4]].Collect();
             game.Run(0.2);
             Assert.Equal(compasses + 2, DataManager.Instance.UserData!.compassCount);
-            Assert.True(Util.isCompleteTutorial(LevelTutorial.TUT_COMPASS));
+            Assert.True(Util.isCompleteTutorial(PrefKeys.CompassTutorial));
             Assert.NotNull(tutorial.tutorialMaskInstance);
             level.listCollectedItem[others[5]].Collect();
             game.Run(0.2);
@@ -116,7 +116,7 @@ public sealed class TutorialTests
     [Fact]
     public void AStepStartedWhileAnOverlayIsUpReplacesIt()
     {
-        var (game, level, tutorial) = Started(ModeGameplay.Classic, LevelTutorial.TUT_COLLECT);
+        var (game, level, tutorial) = Started(ModeGameplay.Classic, PrefKeys.CollectTutorial);
         using (game)
         {
             game.Until(() => !game.CurtainUp, 10);
@@ -151,7 +151,7 @@ public sealed class TutorialTests
             game.TapItem(level.listCollectedItem[pair[0]]);
             game.TapItem(level.listCollectedItem[pair[1]]);
             game.Step(2);
-            Assert.True(Util.isCompleteTutorial(LevelTutorial.TUT_PAIR_COLLECT));
+            Assert.True(Util.isCompleteTutorial(PrefKeys.PairTutorial));
             Assert.True(overlay.IsDestroyed);
             Assert.True(unlocks.Count >= 1);
             Assert.True(game.Levels.showTutorialComplete);

@@ -71,11 +71,11 @@ public sealed class WinFlowTests
     [InlineData(1, false, false)]
     public void The_first_win_of_classic_level_one_lets_the_daily_reward_tutorial_show(int row, bool rewardTutorialDone, bool expected)
     {
-        using var play = GameFlow.ReturningAtHome(prefs: p => p.SetInt(GameCoreManager.DailyRewardTutorial, rewardTutorialDone ? 1 : 0));
+        using var play = GameFlow.ReturningAtHome(prefs: p => p.SetInt(PrefKeys.DailyRewardTutorialClicked, rewardTutorialDone ? 1 : 0));
         Level level = play.StartLevel(ModeGameplay.Classic, row);
         CollectAll(level);
 
-        Assert.Equal(expected, Util.isCompleteTutorial(GameCoreManager.CanShowDailyRewardTutorial));
+        Assert.Equal(expected, Util.isCompleteTutorial(PrefKeys.CanShowDailyRewardTutorial));
     }
 
     [Fact]

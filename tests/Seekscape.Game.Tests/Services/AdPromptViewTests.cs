@@ -147,7 +147,7 @@ public sealed class AdPromptViewTests
     private static GameFlow Prompts(Action<ServiceSettings>? configure = null)
     {
         GameFlow game = GameFlow.AdsAtHome(configure);
-        game.Game.Context.Prefs.SetInt(SoundManager.SoundToggleKey, 1);
+        game.Game.Context.Prefs.SetInt(PrefKeys.SoundToggle, 1);
         return game;
     }
 

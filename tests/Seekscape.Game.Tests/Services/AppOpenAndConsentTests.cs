@@ -242,7 +242,7 @@ public sealed class AppOpenAndConsentTests
             popup.OnClikNoAgree();
         }
 
-        Assert.Equal(stored, new PreferenceStore(world.DataPath).GetInt(PopupGDPR.CONSENT_KEY));
+        Assert.Equal(stored, new PreferenceStore(world.DataPath).GetInt(PrefKeys.Consent));
         Assert.Equal(1, agreed);
         Assert.False(popup.GameObject.ActiveSelf);
         Assert.Single(world.Calls("consent", "RequestInfoUpdate"));

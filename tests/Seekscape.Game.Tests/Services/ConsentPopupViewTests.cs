@@ -19,7 +19,7 @@ public sealed class ConsentPopupViewTests
         world.TapNamed(popup, button);
         world.Step();
 
-        Assert.Equal(stored, new PreferenceStore(world.DataPath).GetInt(PopupGDPR.CONSENT_KEY));
+        Assert.Equal(stored, new PreferenceStore(world.DataPath).GetInt(PrefKeys.Consent));
         Assert.Equal(["AgreeGDPR"], journal.Where(j => j == "AgreeGDPR"));
         Assert.False(popup.ActiveSelf);
         Assert.Single(world.Calls("consent", "RequestInfoUpdate"));
@@ -38,7 +38,7 @@ public sealed class ConsentPopupViewTests
 
         Assert.Equal([PopupGDPR.PrivacyPolicyUrl], opened);
         Assert.True(popup.ActiveSelf);
-        Assert.Equal(0, world.Game.Context.Prefs.GetInt(PopupGDPR.CONSENT_KEY));
+        Assert.Equal(0, world.Game.Context.Prefs.GetInt(PrefKeys.Consent));
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public sealed class ConsentPopupViewTests
         world.Step();
 
         Assert.False(popup.ActiveSelf);
-        Assert.Equal(PopupGDPR.CONSENT_AGREED, world.Game.Context.Prefs.GetInt(PopupGDPR.CONSENT_KEY));
+        Assert.Equal(PopupGDPR.CONSENT_AGREED, world.Game.Context.Prefs.GetInt(PrefKeys.Consent));
     }
 
     // The shell opens the consent popup for a player who has not answered; it takes presses once it has come in.

@@ -52,7 +52,7 @@ public sealed class MediationAdapterTests
     public void The_stored_consent_answer_reaches_the_network(int stored, bool consent)
     {
         using var world = GameFlow.BeforeConsent();
-        world.Game.Context.Prefs.SetInt(PopupGDPR.CONSENT_KEY, stored);
+        world.Game.Context.Prefs.SetInt(PrefKeys.Consent, stored);
 
         AdsManager.Init();
         world.Run(4.2);

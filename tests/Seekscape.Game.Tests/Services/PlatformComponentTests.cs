@@ -89,8 +89,8 @@ public class PlatformComponentTests
         game.Step();
         Assert.Equal(["0", "0", "0", "0"], Fields(popup).Select(f => f.Text));
 
-        game.Context.Prefs.SetFloat("bannerDelaySecond", 2.5f);
-        game.Context.Prefs.SetFloat("rewardDelaySecond", 12f);
+        game.Context.Prefs.SetFloat(PrefKeys.BannerDelaySecond, 2.5f);
+        game.Context.Prefs.SetFloat(PrefKeys.RewardDelaySecond, 12f);
         var again = DebugPopup(game);
         game.Step();
         Assert.Equal(["0", "2.5", "0", "12"], Fields(again).Select(f => f.Text));
@@ -128,7 +128,7 @@ public class PlatformComponentTests
 
         Assert.Equal(keptMax, popup.Values.Max);
         Assert.Equal(keptBanner, popup.Values.Banner);
-        Assert.False(game.Context.Prefs.HasKey("maxDelaySecond"));
+        Assert.False(game.Context.Prefs.HasKey(PrefKeys.MaxDelaySecond));
         Assert.False(File.Exists(game.Context.Prefs.FilePath) && File.ReadAllText(game.Context.Prefs.FilePath).Contains("DelaySecond", StringComparison.Ordinal));
         Assert.Single(log.Lines(LogLevel.Warning), l => l.StartsWith("[PopupTestVarriable]", StringComparison.Ordinal));
     }

@@ -41,7 +41,7 @@ public sealed class ServicePopupScreenshots
                 if (shot == "consent")
                 {
                     // The shell asks a player who has not answered yet.
-                    prefs.DeleteKey(PopupGDPR.CONSENT_KEY);
+                    prefs.DeleteKey(PrefKeys.Consent);
                 }
             },
             (opener, game) =>

@@ -6,9 +6,6 @@ namespace Seekscape.Game.Foundation;
 /// <summary>The one UI click sound, played only while the sound setting is on.</summary>
 public sealed class SoundManager : Behaviour
 {
-    /// <summary>The click-sound setting: on while the stored value is not 0 (a missing key is off).</summary>
-    public const string SoundToggleKey = PrefKeys.SoundToggle;
-
     private static readonly SceneSlot<SoundManager> registered = new();
 
     /// <summary>The audio source that holds the click; the one on this object when not set.</summary>

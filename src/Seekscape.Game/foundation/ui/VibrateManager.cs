@@ -6,9 +6,6 @@ namespace Seekscape.Game.Foundation;
 /// <summary>Haptic feedback, played only while the vibration setting is exactly 1.</summary>
 public sealed class VibrateManager : Behaviour
 {
-    /// <summary>The haptics setting: on only when the stored value is 1.</summary>
-    public const string VibrationToggleKey = PrefKeys.VibrationToggle;
-
     private static readonly SceneSlot<VibrateManager> registered = new();
 
     public static VibrateManager? instance => registered.Get(Scene.Current);
