@@ -28,7 +28,7 @@ public sealed partial class GameFlow
     }
 
     /// <summary>Chooses row <paramref name="row"/> of a mode's table as a level card does and runs until it is in play.</summary>
-    public Level StartLevel(ModeGameplay mode, int row)
+    public Level StartLevel(ModeGameplay mode, int row = 0)
     {
         ChooseLevel(mode, row);
         Assert.True(CurtainUp);

@@ -100,17 +100,6 @@ public sealed partial class GameFlow
         return () => posts;
     }
 
-    /// <summary>Starts the level of row <paramref name="row"/> as a level card does and waits until play begins.</summary>
-    public Level StartLevel(ModeGameplay mode, int row = 0)
-    {
-        Levels.modeGamePlay = mode;
-        Assert.True(Data.SellectCurentLevel(row));
-        EventDispatcher.InstanceIn(Scene).PostEvent(EventID.HideListLevel);
-        EventDispatcher.InstanceIn(Scene).PostEvent(EventID.InitLevel);
-        Until(() => Levels.LevelInstance is { } level && EngineObject.Exists(level) && !CurtainUp && Game.Hud.isPlaying, 20);
-        return Levels.LevelInstance!;
-    }
-
     /// <summary>Collects every item of the level still hidden, one a frame, until the level is won; the ads' tests need the win, not the search.</summary>
     public void CollectAll(Level level)
     {
