@@ -161,7 +161,7 @@ public class CloudSaveManagerTests
         public CloudSaveManager AddManager()
         {
             var manager = new GameObject("CloudSaveManager", Data.Scene).AddComponent<CloudSaveManager>();
-            manager.onlineServices = Services.Cloud;
+            manager.OnlineServices = Services.Cloud;
             return manager;
         }
 

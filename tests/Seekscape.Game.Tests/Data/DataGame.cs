@@ -32,7 +32,7 @@ public sealed class DataGame : IDisposable
         Levels = new GameObject("LevelManager", Game.Scene).AddComponent<LevelManager>();
         Analytics = new RecordingAnalytics(Journal);
         Firebase = new GameObject("FirebaseManager", Game.Scene).AddComponent<FirebaseManager>();
-        Firebase.analytics = Analytics;
+        Firebase.Analytics = Analytics;
         Firebase.firebaseIsReady = true;
         dataObject.SetActive(true);
     }
@@ -87,7 +87,7 @@ public sealed class DataGame : IDisposable
         }
 
         level.levelDataSave = record;
-        level.isInPlay = true;
+        level.IsInPlay = true;
         Levels.LevelInstance = level;
         return level;
     }

@@ -57,7 +57,7 @@ public sealed class HomeGame : IDisposable
         Levels = new GameObject("LevelManager", Scene).AddComponent<LevelManager>();
         HomeHost = new RecordingHomeHost(Resources, Canvas.Rect, Journal);
         Firebase = new GameObject("FirebaseManager", Scene).AddComponent<FirebaseManager>();
-        Firebase.analytics = new Data.RecordingAnalytics(Journal);
+        Firebase.Analytics = new Data.RecordingAnalytics(Journal);
         Firebase.firebaseIsReady = true;
         HomeTemplates.Register(Resources, SpriteCatalog.Load(Resources), HomeHost);
         dataObject.SetActive(true);

@@ -68,7 +68,7 @@ public sealed class HomeWorld : IDisposable
 
         Levels = new GameObject("LevelManager", Scene).AddComponent<LevelManager>();
         var firebase = new GameObject("FirebaseManager", Scene).AddComponent<FirebaseManager>();
-        firebase.analytics = new RecordingAnalytics(Sent);
+        firebase.Analytics = new RecordingAnalytics(Sent);
         firebase.firebaseIsReady = true;
         Art = sharedArt ??= UiTheme.Load(Resources.AssetsRoot, SpriteCatalog.Load(Resources));
         Rows = CollectionRows.FromContent(library, tables);
@@ -178,8 +178,8 @@ public sealed class HomeWorld : IDisposable
         Services = new SimulatedServices(Scene, Path.Combine(Root, "sim"), settings);
         Build<AdmobManager>("AdmobManager", m =>
         {
-            m.mobileAds = Services.MobileAds;
-            m.consent = Services.Consent;
+            m.MobileAds = Services.MobileAds;
+            m.Consent = Services.Consent;
         });
         Build<IronHelper>("IronHelper", a =>
         {
@@ -187,15 +187,15 @@ public sealed class HomeWorld : IDisposable
             a.interIdANDROID = "inter-unit";
             a.rewardIdANDROID = "reward-unit";
             a.network = Services.Mediation;
-            a.device = Services.Device;
+            a.Device = Services.Device;
         });
         Build<AdsManager>("AdsManager", f =>
         {
             f.adNetWork = AdMobile.IRONSOURCE;
-            f.reachability = Services.Network;
-            f.mediation = Services.Mediation;
-            f.game = new FakeAdsGame();
-            f.reports = Reports;
+            f.Reachability = Services.Network;
+            f.Mediation = Services.Mediation;
+            f.AdsGame = new FakeAdsGame();
+            f.AdReports = Reports;
         });
     }
 

@@ -57,7 +57,7 @@ public sealed class ShopTests
         shop.GameObject.SetActive(false);
         world.Data.GameConfig.priceBuyBooster = new PriceBuyBooster { price1Magnifier = 90 };
         shop.GameObject.SetActive(true);
-        Assert.Equal("90", shop.buy1DetectiveText!.Value);
+        Assert.Equal("90", shop.Buy1DetectiveText!.Value);
     }
 
     public static TheoryData<ItemType, string, string, string> Offers => new()
@@ -134,7 +134,7 @@ public sealed class ShopTests
             : null;
 
     private static string[] Labels(ShopPanel shop)
-        => new[] { shop.buy1SeekerText, shop.buy1DetectiveText, shop.buy1HourGlassText, shop.buy10SeekerText, shop.buy10DetectiveText, shop.buy10HourGlassText }
+        => new[] { shop.buy1SeekerText, shop.Buy1DetectiveText, shop.Buy1HourGlassText, shop.Buy10SeekerText, shop.Buy10DetectiveText, shop.buy10HourGlassText }
             .Select(t => t!.Value).ToArray();
 
     private static int Stock(HomeWorld world, ItemType booster) => booster switch

@@ -35,8 +35,8 @@ public sealed class LevelFieldTests
         List<CollectedItem>[] lists =
         [
             level.listAttachItemClassic, level.listAttachItemPair, level.listAttachItemTimming,
-            level.listAttachItemSpecial1, level.listAttachItemSpecial2, level.listAttachItemSpecial3, level.listAttachItemSpecial4,
-            level.listAttachItemHard1, level.listAttachItemHard2, level.listAttachItemHard3, level.listAttachItemHard4,
+            level.listAttachItemSpecial1, level.ListAttachItemSpecial2, level.ListAttachItemSpecial3, level.listAttachItemSpecial4,
+            level.listAttachItemHard1, level.ListAttachItemHard2, level.ListAttachItemHard3, level.listAttachItemHard4,
         ];
         for (int i = 0; i < lists.Length; i++)
         {
@@ -223,7 +223,7 @@ public sealed class LevelFieldTests
         Assert.True(play.Data.SellectCurentLevel(0));
         Level level = play.BuildLevel([]);
         level.levelDataSave = play.Data.CurrentLevelDataSave;
-        level.isInPlay = true;
+        level.IsInPlay = true;
         level.GameObject.SetActive(true);
         play.Levels.LevelInstance = level;
         play.Hud.placeItems = false;
@@ -234,7 +234,7 @@ public sealed class LevelFieldTests
         Assert.Contains("LevelLoadFailed:" + Level.NoItemsNotice, play.Journal);
         Assert.DoesNotContain("FinishLevel", play.Journal);
         Assert.DoesNotContain("ShowSplash:True", play.Journal);
-        Assert.False(level.isInPlay);
+        Assert.False(level.IsInPlay);
         Assert.False(play.Data.CurrentLevelDataSave!.isCompleted);
     }
 }

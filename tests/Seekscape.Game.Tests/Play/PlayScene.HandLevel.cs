@@ -82,7 +82,7 @@ public sealed partial class PlayScene
         Assert.True(Data.SellectCurentLevel(row));
         Level level = BuildLevel(items, milestones);
         level.levelDataSave = Data.CurrentLevelDataSave;
-        level.isInPlay = true;
+        level.IsInPlay = true;
         level.GameObject.SetActive(true);
         Levels.LevelInstance = level;
         Hud.placeItems = false;

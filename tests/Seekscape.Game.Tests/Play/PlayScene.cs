@@ -40,11 +40,11 @@ public sealed partial class PlayScene : IDisposable
         Loader = new AddressLoader(Game.Scene);
         Levels = new GameObject("LevelManager").AddComponent<LevelManager>();
         Levels.levelTransform = new GameObject("LevelRoot").Transform;
-        Levels.levelLoader = Loader;
+        Levels.LevelLoader = Loader;
         Hud = new GameObject("Hud").AddComponent<ScriptedHud>();
         Hud.play = this;
-        Levels.shell = Hud;
-        Levels.reports = Hud;
+        Levels.Shell = Hud;
+        Levels.Reports = Hud;
         Core = new GameObject("GameCoreManager").AddComponent<GameCoreManager>();
         Bus = new GameObject("Bus").AddComponent<BusRecorder>();
         Bus.journal = Journal;
