@@ -12,10 +12,10 @@ namespace Seekscape.Bench;
 /// </summary>
 internal sealed class PlayDriver : Behaviour
 {
-    public PlayedLevel? game;
+    public PlayedLevel? Game;
 
     /// <summary>Whether icons fly; without them the frames are play between finds.</summary>
-    public bool flights = true;
+    public bool Flights = true;
     private ItemCollectEFXInfo? _flight;
     private int _frame;
     private bool _chosen;
@@ -28,22 +28,22 @@ internal sealed class PlayDriver : Behaviour
         _frame++;
         if (!_chosen)
         {
-            if (game!.AtHome)
+            if (Game!.AtHome)
             {
                 _chosen = true;
-                game.Choose();
+                Game.Choose();
             }
 
             return;
         }
 
-        if (!game!.Ready)
+        if (!Game!.Ready)
         {
             return;
         }
 
-        var level = game.Level!;
-        _flight ??= new ItemCollectEFXInfo { item = level.listCollectedItem[^1], pos = game.Game.Hud.Slots[0].Transform, size = new Vector2(80f, 80f) };
+        var level = Game.Level!;
+        _flight ??= new ItemCollectEFXInfo { item = level.listCollectedItem[^1], pos = Game.Game.Hud.Slots[0].Transform, size = new Vector2(80f, 80f) };
         PlayedFrames++;
         if (!level.compassActive)
         {
@@ -52,10 +52,10 @@ internal sealed class PlayDriver : Behaviour
 
         if (PlayedFrames % 600 == 0)
         {
-            game.Game.Hud.ResetShowInter(true, true);
+            Game.Game.Hud.ResetShowInter(true, true);
         }
 
-        if (flights && PlayedFrames % 20 == 0)
+        if (Flights && PlayedFrames % 20 == 0)
         {
             EventDispatcher.InstanceIn(Scene).PostEvent(EventID.CollectItemFX, _flight);
         }

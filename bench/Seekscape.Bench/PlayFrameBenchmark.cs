@@ -30,8 +30,8 @@ public class PlayFrameBenchmark
         Scene.Current = _host.Scene;
         _game = new PlayedLevel(_host.Scene);
         var driver = new GameObject("Player", _host.Scene).AddComponent<PlayDriver>();
-        driver.game = _game;
-        driver.flights = Flights;
+        driver.Game = _game;
+        driver.Flights = Flights;
         _host.Until(() => _game.Ready, 30);
         _host.Scene.InputSource = new Drags();
 

@@ -16,7 +16,7 @@ internal static class PlayWindow
         var host = new WindowHost(new HostOptions { ScreenshotPath = shot, ScreenshotFrames = (int)(seconds * 60) });
         using var game = new PlayedLevel(host.Scene);
         var driver = new GameObject("Player", host.Scene).AddComponent<PlayDriver>();
-        driver.game = game;
+        driver.Game = game;
         var code = host.Run();
         if (keepShot == null)
         {

@@ -92,7 +92,7 @@ public sealed partial class GameFlow
         }
 
         level.levelDataSave = record;
-        level.isInPlay = true;
+        level.IsInPlay = true;
         Levels.LevelInstance = level;
         return level;
     }

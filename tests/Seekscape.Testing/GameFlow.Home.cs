@@ -82,10 +82,10 @@ public sealed partial class GameFlow
     /// <summary>Opens the popup of <paramref name="path"/> through the shell host as the game's buttons do.</summary>
     public T Push<T>(string path)
         where T : class
-        => Home.host!.PushUIPopup(path)?.GetComponent<T>() ?? throw new InvalidOperationException(path + " did not open");
+        => Home.Host!.PushUIPopup(path)?.GetComponent<T>() ?? throw new InvalidOperationException(path + " did not open");
 
     /// <summary>Closes a popup through the shell host.</summary>
-    public void Hide(GameObject popup) => Home.host!.HideUIPopup(popup);
+    public void Hide(GameObject popup) => Home.Host!.HideUIPopup(popup);
 
     /// <summary>The saved record of a row of a mode.</summary>
     public LevelDataSave Record(ModeGameplay mode, int row) => DataManager.Instance.LevelDataSaveIndex(row, mode)!;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Text.Json;
 using Seekscape.Game;
@@ -49,12 +50,14 @@ internal sealed class ArtCatalog
 
     public string DisplayName(string sprite) => Sprites.Entry(sprite)?.displayName is { Length: > 0 } name ? name : sprite;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "field names are the keys of the stored JSON")]
     internal sealed class ArtThemes
     {
         public List<ArtTheme> themes = new();
     }
 }
 
+[SuppressMessage("Style", "IDE1006", Justification = "field names are the keys of the stored JSON")]
 internal sealed class ArtTheme
 {
     public string name = "";

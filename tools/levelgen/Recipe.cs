@@ -1,6 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
 namespace Seekscape.LevelGen;
 
 /// <summary>A theme file: how to compose maps of one theme from its art.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "field names are the keys of the stored JSON")]
 internal sealed class Recipe
 {
     public string name = "";
@@ -40,6 +42,7 @@ internal sealed class Recipe
     public float itemScale = 1f;
 }
 
+[SuppressMessage("Style", "IDE1006", Justification = "field names are the keys of the stored JSON")]
 internal sealed class BackdropRecipe
 {
     public int patches = 16;
@@ -59,6 +62,7 @@ internal sealed class BackdropRecipe
     public float panelTileSize = 2.56f;
 }
 
+[SuppressMessage("Style", "IDE1006", Justification = "field names are the keys of the stored JSON")]
 internal sealed class SceneryKind
 {
     public string sprite = "";
@@ -85,6 +89,7 @@ internal sealed class SceneryKind
 /// A place of a theme: a centrepiece (a cabin, a fountain, a bed; none for a grove or a rock pile)
 /// with scenery gathered round it on a ground of its own.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "field names are the keys of the stored JSON")]
 internal sealed class PlaceRecipe
 {
     public string name = "";
@@ -107,6 +112,7 @@ internal sealed class PlaceRecipe
     public bool water;
 }
 
+[SuppressMessage("Style", "IDE1006", Justification = "field names are the keys of the stored JSON")]
 internal sealed class SizeRange
 {
     public float min;
@@ -114,6 +120,7 @@ internal sealed class SizeRange
 }
 
 /// <summary>The levels to generate and the tables that play them.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "field names are the keys of the stored JSON")]
 internal sealed class LevelPlan
 {
     public List<MapPlan> maps = new();
@@ -125,6 +132,7 @@ internal sealed class LevelPlan
     public List<ChallengePlan> hard = new();
 }
 
+[SuppressMessage("Style", "IDE1006", Justification = "field names are the keys of the stored JSON")]
 internal sealed class MapPlan
 {
     public string key = "";
@@ -137,6 +145,7 @@ internal sealed class MapPlan
     public string icon = "";
 }
 
+[SuppressMessage("Style", "IDE1006", Justification = "field names are the keys of the stored JSON")]
 internal sealed class ChallengePlan
 {
     public string key = "";
@@ -147,6 +156,7 @@ internal sealed class ChallengePlan
 /// How levels grow harder along a table: each number runs from its first value (the table's first
 /// level) to its second (the last level).
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "field names are the keys of the stored JSON")]
 internal sealed class ModeCounts
 {
     public float[] classicPerArea = [5f, 12f];

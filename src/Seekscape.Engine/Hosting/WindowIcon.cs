@@ -9,7 +9,7 @@ internal static class WindowIcon
     public static byte[] Pixels()
     {
         var pixels = new byte[Size * Size * 4];
-        const float lensX = 27f, lensY = 27f, lensOuter = 17f, lensInner = 12.5f;
+        const float LensX = 27f, LensY = 27f, LensOuter = 17f, LensInner = 12.5f;
         for (var y = 0; y < Size; y++)
         {
             for (var x = 0; x < Size; x++)
@@ -17,19 +17,19 @@ internal static class WindowIcon
                 var px = x + 0.5f;
                 var py = y + 0.5f;
                 var (r, g, b, a) = Tile(px, py);
-                var d = MathF.Sqrt((px - lensX) * (px - lensX) + (py - lensY) * (py - lensY));
+                var d = MathF.Sqrt((px - LensX) * (px - LensX) + (py - LensY) * (py - LensY));
 
                 // Handle: a thick segment from the lens rim towards the bottom-right corner.
-                var t = Math.Clamp(((px - lensX) + (py - lensY)) / 2f, 0f, 40f);
-                var hx = lensX + t;
-                var hy = lensY + t;
-                var handle = t > lensOuter * 0.7f && t < 38f && MathF.Sqrt((px - hx) * (px - hx) + (py - hy) * (py - hy)) < 4.5f;
+                var t = Math.Clamp(((px - LensX) + (py - LensY)) / 2f, 0f, 40f);
+                var hx = LensX + t;
+                var hy = LensY + t;
+                var handle = t > LensOuter * 0.7f && t < 38f && MathF.Sqrt((px - hx) * (px - hx) + (py - hy) * (py - hy)) < 4.5f;
 
-                if (d < lensInner)
+                if (d < LensInner)
                 {
                     (r, g, b) = (200, 240, 245);
                 }
-                else if (d < lensOuter || handle)
+                else if (d < LensOuter || handle)
                 {
                     (r, g, b) = (255, 255, 255);
                 }
@@ -48,10 +48,10 @@ internal static class WindowIcon
     private static (byte R, byte G, byte B, byte A) Tile(float x, float y)
     {
         // A rounded square: corners of radius 12 are transparent.
-        const float radius = 12f;
-        var cx = Math.Clamp(x, radius, Size - radius);
-        var cy = Math.Clamp(y, radius, Size - radius);
-        var inside = (x - cx) * (x - cx) + (y - cy) * (y - cy) <= radius * radius;
+        const float Radius = 12f;
+        var cx = Math.Clamp(x, Radius, Size - Radius);
+        var cy = Math.Clamp(y, Radius, Size - Radius);
+        var inside = (x - cx) * (x - cx) + (y - cy) * (y - cy) <= Radius * Radius;
         return inside ? ((byte)20, (byte)140, (byte)150, (byte)255) : ((byte)0, (byte)0, (byte)0, (byte)0);
     }
 }

@@ -6,8 +6,8 @@ namespace Seekscape.Engine.Nrbf;
 /// </summary>
 public sealed record NrbfMemberType
 {
-    private static readonly NrbfMemberType[] s_primitives = CreateAll(NrbfBinaryType.Primitive);
-    private static readonly NrbfMemberType[] s_primitiveArrays = CreateAll(NrbfBinaryType.PrimitiveArray);
+    private static readonly NrbfMemberType[] Primitives = CreateAll(NrbfBinaryType.Primitive);
+    private static readonly NrbfMemberType[] PrimitiveArrays = CreateAll(NrbfBinaryType.PrimitiveArray);
 
     private NrbfMemberType(NrbfBinaryType binaryType, NrbfPrimitiveType primitiveType, string? typeName, string? libraryName)
     {
@@ -37,9 +37,9 @@ public sealed record NrbfMemberType
     public static NrbfMemberType Single => Primitive(NrbfPrimitiveType.Single);
     public static NrbfMemberType DateTime => Primitive(NrbfPrimitiveType.DateTime);
 
-    public static NrbfMemberType Primitive(NrbfPrimitiveType type) => s_primitives[CheckedIndex(type)];
+    public static NrbfMemberType Primitive(NrbfPrimitiveType type) => Primitives[CheckedIndex(type)];
 
-    public static NrbfMemberType PrimitiveArray(NrbfPrimitiveType elementType) => s_primitiveArrays[CheckedIndex(elementType)];
+    public static NrbfMemberType PrimitiveArray(NrbfPrimitiveType elementType) => PrimitiveArrays[CheckedIndex(elementType)];
 
     /// <summary>A class of the base library, by its full name (generic arguments assembly-qualified).</summary>
     public static NrbfMemberType SystemClass(string typeName)

@@ -9,13 +9,13 @@ namespace Seekscape.Engine.Nrbf;
 /// </summary>
 public sealed class NrbfPrimitive : NrbfValue, IEquatable<NrbfPrimitive>
 {
-    private static readonly NrbfPrimitive s_true = new(NrbfPrimitiveType.Boolean, true);
-    private static readonly NrbfPrimitive s_false = new(NrbfPrimitiveType.Boolean, false);
+    private static readonly NrbfPrimitive True = new(NrbfPrimitiveType.Boolean, true);
+    private static readonly NrbfPrimitive False = new(NrbfPrimitiveType.Boolean, false);
 
     // Counts, flags and small amounts fill most records: their values are made once.
     private const int SmallIntCount = 1024;
-    private static readonly NrbfPrimitive[] s_smallInts = CreateSmallInts();
-    private static readonly NrbfPrimitive s_zeroSingle = new(NrbfPrimitiveType.Single, 0f);
+    private static readonly NrbfPrimitive[] SmallInts = CreateSmallInts();
+    private static readonly NrbfPrimitive ZeroSingle = new(NrbfPrimitiveType.Single, 0f);
 
     private NrbfPrimitive(NrbfPrimitiveType type, object value)
     {
@@ -27,17 +27,17 @@ public sealed class NrbfPrimitive : NrbfValue, IEquatable<NrbfPrimitive>
 
     public object Value { get; }
 
-    public static NrbfPrimitive Of(bool value) => value ? s_true : s_false;
+    public static NrbfPrimitive Of(bool value) => value ? True : False;
     public static NrbfPrimitive Of(byte value) => new(NrbfPrimitiveType.Byte, value);
     public static NrbfPrimitive Of(sbyte value) => new(NrbfPrimitiveType.SByte, value);
     public static NrbfPrimitive Of(char value) => new(NrbfPrimitiveType.Char, value);
     public static NrbfPrimitive Of(short value) => new(NrbfPrimitiveType.Int16, value);
     public static NrbfPrimitive Of(ushort value) => new(NrbfPrimitiveType.UInt16, value);
-    public static NrbfPrimitive Of(int value) => (uint)value < SmallIntCount ? s_smallInts[value] : new(NrbfPrimitiveType.Int32, value);
+    public static NrbfPrimitive Of(int value) => (uint)value < SmallIntCount ? SmallInts[value] : new(NrbfPrimitiveType.Int32, value);
     public static NrbfPrimitive Of(uint value) => new(NrbfPrimitiveType.UInt32, value);
     public static NrbfPrimitive Of(long value) => new(NrbfPrimitiveType.Int64, value);
     public static NrbfPrimitive Of(ulong value) => new(NrbfPrimitiveType.UInt64, value);
-    public static NrbfPrimitive Of(float value) => BitConverter.SingleToInt32Bits(value) == 0 ? s_zeroSingle : new(NrbfPrimitiveType.Single, value);
+    public static NrbfPrimitive Of(float value) => BitConverter.SingleToInt32Bits(value) == 0 ? ZeroSingle : new(NrbfPrimitiveType.Single, value);
     public static NrbfPrimitive Of(double value) => new(NrbfPrimitiveType.Double, value);
     public static NrbfPrimitive Of(decimal value) => new(NrbfPrimitiveType.Decimal, value);
     public static NrbfPrimitive Of(TimeSpan value) => new(NrbfPrimitiveType.TimeSpan, value);

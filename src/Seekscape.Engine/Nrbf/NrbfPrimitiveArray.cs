@@ -6,7 +6,7 @@ namespace Seekscape.Engine.Nrbf;
 /// </summary>
 public sealed class NrbfPrimitiveArray : NrbfArray
 {
-    private static readonly Dictionary<Type, NrbfPrimitiveType> s_elementTypes = new()
+    private static readonly Dictionary<Type, NrbfPrimitiveType> ElementTypes = new()
     {
         [typeof(bool)] = NrbfPrimitiveType.Boolean,
         [typeof(byte)] = NrbfPrimitiveType.Byte,
@@ -50,7 +50,7 @@ public sealed class NrbfPrimitiveArray : NrbfArray
         where T : struct
         => Values as T[];
 
-    internal static NrbfPrimitiveType ElementTypeOf(Type type) => s_elementTypes.TryGetValue(type, out NrbfPrimitiveType elementType)
+    internal static NrbfPrimitiveType ElementTypeOf(Type type) => ElementTypes.TryGetValue(type, out NrbfPrimitiveType elementType)
         ? elementType
         : throw new ArgumentException($"{type.Name} is not a primitive type of the format", nameof(type));
 }

@@ -25,7 +25,7 @@ public static class NrbfReader
     // pairs of a map of lists, among the deepest names a save holds, need under ten nodes.
     private const int MaxTypeNameNodes = 20;
 
-    private static readonly PayloadOptions s_options = new()
+    private static readonly PayloadOptions Options = new()
     {
         TypeNameParseOptions = new TypeNameParseOptions { MaxNodes = MaxTypeNameNodes },
         UndoTruncatedTypeNames = false,
@@ -95,7 +95,7 @@ public static class NrbfReader
         try
         {
             long start = stream.Position;
-            SerializationRecord record = NrbfDecoder.Decode(stream, s_options, leaveOpen: true);
+            SerializationRecord record = NrbfDecoder.Decode(stream, Options, leaveOpen: true);
             root = new NrbfGraphBuilder(stream.Position - start).Build(record);
             error = null;
             return true;

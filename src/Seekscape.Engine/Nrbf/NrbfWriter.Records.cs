@@ -146,10 +146,10 @@ public sealed partial class NrbfWriter
     /// <summary>A single-dimension BinaryArray of class elements (no lower bounds for a zero-based array).</summary>
     private void WriteBinaryArrayHeader(int id, int length, NrbfMemberType elementType)
     {
-        const byte singleDimension = 0;
+        const byte SingleDimension = 0;
         WriteRecordType(NrbfRecordType.BinaryArray);
         _out.Write(id);
-        _out.Write(singleDimension);
+        _out.Write(SingleDimension);
         _out.Write(1);
         _out.Write(length);
         _out.Write((byte)elementType.BinaryType);

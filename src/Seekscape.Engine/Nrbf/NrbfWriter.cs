@@ -12,7 +12,7 @@ namespace Seekscape.Engine.Nrbf;
 /// </summary>
 public sealed partial class NrbfWriter
 {
-    private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly BinaryWriter _out;
     private readonly Dictionary<NrbfValue, int> _ids = new(ReferenceEqualityComparer.Instance);
@@ -26,7 +26,7 @@ public sealed partial class NrbfWriter
     private int _nextId = 1;
     private int _nextInlineId = -1;
 
-    private NrbfWriter(Stream stream) => _out = new BinaryWriter(stream, s_utf8, leaveOpen: true);
+    private NrbfWriter(Stream stream) => _out = new BinaryWriter(stream, Utf8, leaveOpen: true);
 
     /// <summary>Writes the graph of <paramref name="root"/> to <paramref name="stream"/> from its current position.</summary>
     public static void Write(Stream stream, NrbfClassValue root)

@@ -32,7 +32,7 @@ public sealed class BoxCollider2D : Collider2D
 
         var local = Vector2.Transform(world, inverse) - Offset;
         var h = Size * 0.5f;
-        const float edge = 1e-5f;
-        return MathF.Abs(local.X) <= MathF.Abs(h.X) + edge && MathF.Abs(local.Y) <= MathF.Abs(h.Y) + edge;
+        const float Edge = 1e-5f;
+        return MathF.Abs(local.X) <= MathF.Abs(h.X) + Edge && MathF.Abs(local.Y) <= MathF.Abs(h.Y) + Edge;
     }
 }

@@ -19,7 +19,7 @@ public static partial class SceneAssembly
         var hud = hudNode.GameObject.AddComponent<UIIngame>();
         // Hides the HUD while the home screen covers it (see the shell host's CoverLevel).
         hudNode.GameObject.AddComponent<CanvasGroup>();
-        hud.sprites = sprites;
+        hud.Sprites = sprites;
 
         // Top bar: home, level title with its progress, shop and piggy bank.
         var top = hudNode.Add("TopBar").Anchor(Anchors.TopLeft, Anchors.TopRight).Pivot(Anchors.Top).Pos(0, -24).Size(-48, 250)
@@ -49,7 +49,7 @@ public static partial class SceneAssembly
         // Countdown of the timed modes, and the challenge clock.
         var countdown = hudNode.Add("Countdown").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(0, -296).Size(300, 96)
             .Image(t["ui_tab_selected"], type: Image.ImageType.Sliced, raycastTarget: false);
-        hud.countdownGroup = countdown;
+        hud.CountdownGroup = countdown;
         countdown.Add("Stopwatch").Anchor(Anchors.Left).Pos(50, 0).Size(84, 84).Image(t["stopwatch"], color: new Color(1f, 1f, 1f, 0.35f), raycastTarget: false);
         hud.iconTimeCountdownImg = countdown.Add("iconTimeCountdownImg").Anchor(Anchors.Left).Pos(50, 0).Size(84, 84)
             .Image(t["stopwatch"], raycastTarget: false).Filled(Image.FillMethods.Radial360, 1f).Get<Image>();
@@ -80,7 +80,7 @@ public static partial class SceneAssembly
         hud.collectionContent = content.Rect;
         hud.layoutGroupSc = content.Get<HorizontalLayoutGroup>();
         hud.contentSizeFitterSc = content.Get<ContentSizeFitter>();
-        hud.itemTemplate = SlotTemplate(hudNode, t);
+        hud.ItemTemplate = SlotTemplate(hudNode, t);
 
         hud.btnMagnifier = Booster(bottom, "btnMagnifier", ItemType.MAGNIFIER, t, "ui_magnifier", Anchors.BottomLeft, 110, 560).Get<Button>();
         hud.btnCompass = Booster(bottom, "btnCompass", ItemType.COMPASS, t, "ui_compass", Anchors.BottomRight, -110, 560).Get<Button>();
@@ -211,7 +211,7 @@ public static partial class SceneAssembly
     {
         var node = parent.Add("EfxCollectible").Size(10, 10);
         var efx = node.GameObject.AddComponent<EfxCollectible>();
-        efx.spriteOf = sprites.Get;
+        efx.SpriteOf = sprites.Get;
         efx.img = node.Add("img").Size(100, 100).Image(t.Sprites.White, raycastTarget: false).Get<Image>();
         var trail = new GameObject("trail", node.GameObject.Scene);
         trail.Transform.SetParent(node.Rect, false);

@@ -18,11 +18,11 @@ public static partial class SceneAssembly
     private static CameraControlGameDesigner? AssembleLevelPlay(Scene scene, LevelPlayParts parts)
     {
         LevelManager levels = parts.Levels;
-        levels.levelLoader = parts.Loader;
+        levels.LevelLoader = parts.Loader;
         levels.levelTransform = new GameObject("Level", scene).Transform;
-        levels.shell = parts.Shell;
-        levels.reports = new GameLevelReports(parts.Analytics);
-        levels.tutorial = new GameLevelTutorial();
+        levels.Shell = parts.Shell;
+        levels.Reports = new GameLevelReports(parts.Analytics);
+        levels.Tutorial = new GameLevelTutorial();
 
         CameraControlGameDesigner? designCamera = null;
         if (parts.Design)
@@ -39,8 +39,8 @@ public static partial class SceneAssembly
         var session = new LevelSession(levels);
         if (parts.Hud is { } hud)
         {
-            hud.session = session;
-            hud.onItemPlaced = (placed, placement) => CollectedItem.Attach(placed, placement.itemDetail.id, placement.itemDetail.itemName);
+            hud.Session = session;
+            hud.OnItemPlaced = (placed, placement) => CollectedItem.Attach(placed, placement.itemDetail.id, placement.itemDetail.itemName);
         }
 
         parts.Library.Register(parts.Tables, parts.Loader, parts.Sprites, built =>
@@ -48,7 +48,7 @@ public static partial class SceneAssembly
             Level level = LevelAssembly.Attach(built);
             var tutorial = built.Root.AddComponent<LevelTutorial>();
             tutorial.level = level;
-            tutorial.session = session;
+            tutorial.Session = session;
             tutorial.tutorialItemIndex = built.Prefab.tutorialItemIndex;
             tutorial.tutorialPairItemIndex = built.Prefab.tutorialPairItemIndex.ToArray();
             tutorial.tutorialMask = parts.TutorialMask;

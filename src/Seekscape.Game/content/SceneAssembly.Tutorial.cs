@@ -73,7 +73,7 @@ public static partial class SceneAssembly
 
         // The hand hangs below the guide: an item is pointed at from below, the bar from above, and
         // the compass button (at the right edge) from its left.
-        mask.stepGuideAngle = [0f, 180f, -90f];
+        mask.StepGuideAngle = [0f, 180f, -90f];
 
         return mask;
     }

@@ -104,15 +104,15 @@ public static partial class SceneAssembly
         });
         FirebaseManager analytics = Manager<FirebaseManager>(scene, f =>
         {
-            f.analytics = services.Analytics;
-            f.remoteConfig = services.RemoteConfig;
+            f.Analytics = services.Analytics;
+            f.RemoteConfig = services.RemoteConfig;
         });
-        Manager<AppsflyerHelper>(scene, a => a.attribution = services.Attribution);
-        Manager<CloudSaveManager>(scene, c => c.onlineServices = services.Cloud);
+        Manager<AppsflyerHelper>(scene, a => a.AttributionService = services.Attribution);
+        Manager<CloudSaveManager>(scene, c => c.OnlineServices = services.Cloud);
         Manager<AdmobManager>(scene, a =>
         {
-            a.mobileAds = services.MobileAds;
-            a.consent = services.Consent;
+            a.MobileAds = services.MobileAds;
+            a.Consent = services.Consent;
         });
         Manager<IronHelper>(scene, a =>
         {
@@ -120,21 +120,21 @@ public static partial class SceneAssembly
             a.interIdANDROID = "seekscape-inter";
             a.rewardIdANDROID = "seekscape-reward";
             a.network = services.Mediation;
-            a.device = services.Device;
+            a.Device = services.Device;
         });
         Manager<MaxHelper>(scene, _ => { });
         Manager<AdsManager>(scene, f =>
         {
             f.adNetWork = AdMobile.IRONSOURCE;
-            f.reachability = services.Network;
-            f.mediation = services.Mediation;
-            f.game = new GameAdsState(data, levelManager);
-            f.reports = new GameAdReports(analytics);
-            f.developerActions = services.DeveloperActions;
+            f.Reachability = services.Network;
+            f.Mediation = services.Mediation;
+            f.AdsGame = new GameAdsState(data, levelManager);
+            f.AdReports = new GameAdReports(analytics);
+            f.DeveloperActions = services.DeveloperActions;
         });
-        Manager<NotificationManager>(scene, n => n.notifications = services.Notifications);
-        Manager<PlayGamesServices>(scene, p => p.gameServices = services.GameServices);
-        var review = Manager<InAppReviewClient>(scene, r => r.storeReview = services.Review);
+        Manager<NotificationManager>(scene, n => n.Notifications = services.Notifications);
+        Manager<PlayGamesServices>(scene, p => p.GameServices = services.GameServices);
+        var review = Manager<InAppReviewClient>(scene, r => r.StoreReview = services.Review);
 
         var theme = UiTheme.Load(assetsRoot, sprites);
         var root = Ui.Canvas("UIRoot", RenderMode.ScreenSpaceCamera, sortingOrder: 0, match: 0f, camera: camera, scene: scene);
@@ -159,7 +159,7 @@ public static partial class SceneAssembly
             s.UISplash = curtain;
             s.uiInGame = hud;
             s.enableCheatUI = design;
-            s.adLayerPrompts = !design;
+            s.AdLayerPrompts = !design;
             s.targetInsTransform = popups.Rect;
             s.inAppReviewClient = review;
         });

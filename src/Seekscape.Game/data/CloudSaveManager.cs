@@ -12,18 +12,19 @@ namespace Seekscape.Game.Data;
 /// once per run, when that copy is not older than the last local save. Every wait resumes on the
 /// main thread; a destroyed component stops at its next check.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class CloudSaveManager : Behaviour
 {
-    private static readonly SceneSlot<CloudSaveManager> registered = new();
+    private static readonly SceneSlot<CloudSaveManager> Registered = new();
 
     /// <summary>The online-services layer, set by the scene assembly.</summary>
-    public IOnlineServices? onlineServices;
+    public IOnlineServices? OnlineServices;
 
     /// <summary>The first component that woke up in the current scene.</summary>
     public static CloudSaveManager? instance
     {
-        get => Scene.CurrentOrNull is { } scene ? registered.Get(scene) : null;
-        private set => registered.Set(Scene.Current, value);
+        get => Scene.CurrentOrNull is { } scene ? Registered.Get(scene) : null;
+        private set => Registered.Set(Scene.Current, value);
     }
 
     /// <summary>The start-up restore, done once it has applied, declined or failed.</summary>
@@ -31,22 +32,22 @@ public sealed class CloudSaveManager : Behaviour
 
     protected override void Awake()
     {
-        if (Exists(registered.Get(Scene)))
+        if (Exists(Registered.Get(Scene)))
         {
             GameObject.Destroy(this);
             return;
         }
 
-        registered.Set(Scene, this);
+        Registered.Set(Scene, this);
     }
 
     protected override void Start() => RestoreTask = RestoreAtStartUp();
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(registered.Get(Scene), this))
+        if (ReferenceEquals(Registered.Get(Scene), this))
         {
-            registered.Set(Scene, null);
+            Registered.Set(Scene, null);
         }
     }
 
@@ -131,7 +132,7 @@ public sealed class CloudSaveManager : Behaviour
     }
 
     private IOnlineServices Services
-        => onlineServices ?? throw new InvalidOperationException("No online-services layer is set on " + nameof(CloudSaveManager) + ".");
+        => OnlineServices ?? throw new InvalidOperationException("No online-services layer is set on " + nameof(CloudSaveManager) + ".");
 
     private async Task RestoreAtStartUp()
     {

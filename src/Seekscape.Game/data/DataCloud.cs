@@ -7,6 +7,7 @@ namespace Seekscape.Game.Data;
 /// The cloud copy's counters, read from JSON by member name without regard to case. A member the
 /// text does not hold stays none, so the restore can leave that counter alone.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class DataCloud
 {
     private static readonly JsonSerializerOptions Options = new()

@@ -238,8 +238,8 @@ public sealed partial class DataManager
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            saveRefusal = name + what + " and cannot be moved aside (" + e.Message + "); saving over it would lose it";
-            Log.Error("[LoadData] " + saveRefusal);
+            _saveRefusal = name + what + " and cannot be moved aside (" + e.Message + "); saving over it would lose it";
+            Log.Error("[LoadData] " + _saveRefusal);
         }
     }
 

@@ -14,11 +14,12 @@ namespace Seekscape.Game.Data;
 /// save graph (loaded when the scene starts), the selected level, and the save file, written at the
 /// game's save points and whenever the application pauses, resumes or quits.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed partial class DataManager : LazySingleton<DataManager>
 {
     public const string SaveFileName = "GameData";
 
-    private static readonly SceneState<List<Action>> onDataLoaded = new();
+    private static readonly SceneState<List<Action>> DataLoadedCallbacks = new();
 
     public LevelDataView[] levelClassic = [];
 
@@ -41,22 +42,22 @@ public sealed partial class DataManager : LazySingleton<DataManager>
 
     public List<int> needUpdateLevel = new();
 
-    private bool loaded;
+    private bool _loaded;
 
     // Why this run may not save (a file that could not be kept aside); none normally.
-    private string? saveRefusal;
+    private string? _saveRefusal;
 
     // Saves on their way to the disk, oldest first, each reported on this thread once done.
-    private readonly List<SaveInFlight> savesInFlight = new();
+    private readonly List<SaveInFlight> _savesInFlight = new();
 
     // Whether the newest save that has ended failed to reach the file.
-    private bool lastSaveFailed;
+    private bool _lastSaveFailed;
 
     /// <summary>
     /// Raised by <see cref="Init"/> once the game may start. The list belongs to the scene, not to
     /// the manager, so callbacks added before the manager exists are kept.
     /// </summary>
-    public static List<Action> OnDataLoaded => onDataLoaded.Current;
+    public static List<Action> OnDataLoaded => DataLoadedCallbacks.Current;
 
     /// <summary>The live save root; none until the load has finished.</summary>
     public GameData? gameData { get; private set; }
@@ -88,7 +89,7 @@ public sealed partial class DataManager : LazySingleton<DataManager>
 
     protected override void Update()
     {
-        if (savesInFlight.Count > 0 && savesInFlight[0].Write.IsDone)
+        if (_savesInFlight.Count > 0 && _savesInFlight[0].Write.IsDone)
         {
             ReportSaves(wait: false);
         }
@@ -135,10 +136,10 @@ public sealed partial class DataManager : LazySingleton<DataManager>
             return;
         }
 
-        if (saveRefusal is not null)
+        if (_saveRefusal is not null)
         {
-            Log.Error("[SaveData] Exception: " + SaveFileName + " not saved: " + saveRefusal);
-            lastSaveFailed = true;
+            Log.Error("[SaveData] Exception: " + SaveFileName + " not saved: " + _saveRefusal);
+            _lastSaveFailed = true;
             return;
         }
 
@@ -147,11 +148,11 @@ public sealed partial class DataManager : LazySingleton<DataManager>
         gameData.achievementDatas = quests.achievementDatas;
         if (FileExtend.BeginSaveData(SaveFileName, gameData) is not { } save)
         {
-            lastSaveFailed = true;
+            _lastSaveFailed = true;
             return;
         }
 
-        savesInFlight.Add(save);
+        _savesInFlight.Add(save);
         if (Scene.IsQuitting)
         {
             FinishSaves();
@@ -167,26 +168,26 @@ public sealed partial class DataManager : LazySingleton<DataManager>
     {
         ReportSaves(wait: true);
         GameContext.Of(Scene).DataFolder.Writer.WaitIdle();
-        return !lastSaveFailed;
+        return !_lastSaveFailed;
     }
 
     // A superseded save says nothing: the newer one that replaced it holds its data and reports.
     private void ReportSaves(bool wait)
     {
-        while (savesInFlight.Count > 0 && (wait || savesInFlight[0].Write.IsDone))
+        while (_savesInFlight.Count > 0 && (wait || _savesInFlight[0].Write.IsDone))
         {
-            SaveInFlight save = savesInFlight[0];
-            savesInFlight.RemoveAt(0);
+            SaveInFlight save = _savesInFlight[0];
+            _savesInFlight.RemoveAt(0);
             switch (FileExtend.EndSaveData(save))
             {
                 case QueuedWriteStatus.Written:
-                    lastSaveFailed = false;
+                    _lastSaveFailed = false;
                     PreferenceStore prefs = GameContext.Of(Scene).Prefs;
                     prefs.SetString(PrefKeys.LocalSaveTime, Scene.LocalClock.Now.Ticks.ToString(CultureInfo.InvariantCulture));
                     prefs.SaveInBackground();
                     break;
                 case QueuedWriteStatus.Failed:
-                    lastSaveFailed = true;
+                    _lastSaveFailed = true;
                     break;
             }
         }
@@ -198,7 +199,7 @@ public sealed partial class DataManager : LazySingleton<DataManager>
     private void SaveWithLevelProgress()
     {
         Level? level = LevelManager.instance?.LevelInstance;
-        if (Exists(level) && level!.isInPlay && level.levelDataSave is { } record && level.saveCollectedItem() is { } finds)
+        if (Exists(level) && level!.IsInPlay && level.levelDataSave is { } record && level.saveCollectedItem() is { } finds)
         {
             record.listCollectedItem = finds;
         }
@@ -208,12 +209,12 @@ public sealed partial class DataManager : LazySingleton<DataManager>
 
     private void EnsureLoaded()
     {
-        if (loaded)
+        if (_loaded)
         {
             return;
         }
 
-        loaded = true;
+        _loaded = true;
         Load();
     }
 }

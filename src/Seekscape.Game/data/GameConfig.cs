@@ -5,6 +5,7 @@ namespace Seekscape.Game.Data;
 /// The tunable values. A new one holds the built-in defaults; the scene's copy may be authored,
 /// and remote configuration overwrites some fields after each fetch. Never saved.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class GameConfig
 {
     /// <summary>Seconds between interstitial ads.</summary>

@@ -10,6 +10,7 @@ namespace Seekscape.Game.Data;
 /// The save root: the player's state, one progress record per level and mode, the quest progress
 /// and the collection book. The data manager keeps the one live graph and shares it in place.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class GameData : INrbfRoot<GameData>
 {
     public UserData user = new();

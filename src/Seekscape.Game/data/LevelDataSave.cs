@@ -2,6 +2,7 @@
 namespace Seekscape.Game.Data;
 
 /// <summary>The saved progress of one level in one mode; found by its <see cref="levelKey"/>.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class LevelDataSave
 {
     /// <summary>The <see cref="LevelDataView.keySave"/> of the table row this record belongs to.</summary>

@@ -2,6 +2,7 @@
 namespace Seekscape.Game.Data;
 
 /// <summary>Gold prices of the booster packs; remote configuration sends the same member names.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class PriceBuyBooster
 {
     public int price1Compass = 200;

@@ -2,6 +2,7 @@
 namespace Seekscape.Game.Data;
 
 /// <summary>A legacy stage record, the base of <see cref="StageData"/>; play does not use it.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public class SaveData
 {
     public string? name;

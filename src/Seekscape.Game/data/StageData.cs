@@ -2,6 +2,7 @@
 namespace Seekscape.Game.Data;
 
 /// <summary>A row of the design-time stage table; the element type of the always empty <see cref="GameData.stages"/>.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class StageData : SaveData
 {
     public int level;

@@ -11,6 +11,7 @@ namespace Seekscape.Game.Data;
 /// counted the same way wherever it happens; nothing here saves.
 /// </summary>
 /// <remarks>Posts: UpdateData (from the stock setters).</remarks>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed partial class UserData
 {
     // Declaration order is the order of the members in the save file.

@@ -9,6 +9,7 @@ namespace Seekscape.Game.Design;
 /// An authors' table of stage rows with a current row and per-mode unlocked and selected flags.
 /// Only the authors' tools use it; play reads the level tables instead.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public abstract class BaseAsset<T>
     where T : SaveData, new()
 {

@@ -4,6 +4,7 @@ using Seekscape.Game.Data;
 namespace Seekscape.Game.Design;
 
 /// <summary>The level positions at which the authors' progress bands end.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class BattleAsset
 {
     public List<int> BattleLevel = new();
@@ -34,6 +35,7 @@ public sealed class BattleAsset
     }
 }
 
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class ProgressData
 {
     public int start;

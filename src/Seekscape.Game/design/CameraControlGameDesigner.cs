@@ -13,6 +13,7 @@ namespace Seekscape.Game.Design;
 /// placed copy goes to the copy (which the tool drags) instead of panning, a slider sets the
 /// pinch speed, and the view zooms out over the whole map.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class CameraControlGameDesigner : MapCamera
 {
     public const float LargestDesignSize = 38f;

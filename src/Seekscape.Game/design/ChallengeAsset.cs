@@ -2,6 +2,7 @@
 namespace Seekscape.Game.Design;
 
 /// <summary>The authors' lists of Special and Hard challenges.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class ChallengeAsset
 {
     public List<ChallengeData> specialData = new();
@@ -17,6 +18,7 @@ public sealed class ChallengeAsset
     }
 }
 
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class ChallengeData
 {
     public string name = "";

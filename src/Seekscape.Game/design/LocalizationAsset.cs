@@ -4,6 +4,7 @@ using Seekscape.Engine.Diagnostics;
 namespace Seekscape.Game.Design;
 
 /// <summary>The authors' table of texts in both languages, filled from one worksheet.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class LocalizationAsset
 {
     public string associatedSheetId = "";
@@ -48,6 +49,7 @@ public sealed class LocalizationAsset
     }
 }
 
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public class GGData
 {
     public string id = "";

@@ -4,6 +4,7 @@ using Seekscape.Game.Content;
 namespace Seekscape.Game.Design;
 
 /// <summary>The authors' caps of copies per item kind, one entry per level.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class MaxCountItem
 {
     public const string FilePath = "Data/MaxCountItem.json";
@@ -12,6 +13,7 @@ public sealed class MaxCountItem
 }
 
 /// <summary>A level's caps per mode; the challenges per area and platform.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class LevelDesignItemData
 {
     public string id = "";
@@ -65,6 +67,7 @@ public sealed class LevelDesignItemData
 }
 
 /// <summary>How many copies of one item kind (by its sprite's name) a level may hold in a mode.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class UIDesignItemData
 {
     public string name = "";

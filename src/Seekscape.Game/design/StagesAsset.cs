@@ -6,6 +6,7 @@ using Seekscape.Game.Data;
 namespace Seekscape.Game.Design;
 
 /// <summary>The authors' stage table, filled from one worksheet of their spreadsheet.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class StagesAsset : BaseAsset<StageData>
 {
     public string associatedSheetId = "";
@@ -113,6 +114,7 @@ public sealed class StagesAsset : BaseAsset<StageData>
 }
 
 /// <summary>One row of a stage update from the spreadsheet.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class StageUpdateRow
 {
     public int index;

@@ -9,6 +9,7 @@ using Seekscape.Game.Services;
 namespace Seekscape.Game.Design;
 
 /// <summary>One row of the design tool's item list: a kind's picture, its copies over its cap, and its buttons.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class UIDesignItem : Behaviour
 {
     public float maxDimension = 90f;

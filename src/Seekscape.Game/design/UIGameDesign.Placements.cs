@@ -18,7 +18,7 @@ public sealed partial class UIGameDesign
     public const string NoListNotice = "No {0} placements in {1}";
 
     // Placements whose kind has no template: not laid out, but written back by Save as they were.
-    private readonly List<ItemData> unplaced = new();
+    private readonly List<ItemData> _unplaced = new();
 
     private static ModeGameplay Mode => LevelManager.instance?.modeGamePlay ?? ModeGameplay.Classic;
 
@@ -57,14 +57,14 @@ public sealed partial class UIGameDesign
             row.info.max = 0;
         }
 
-        unplaced.Clear();
+        _unplaced.Clear();
         foreach (ItemData placement in list)
         {
             ItemTemplate? template = map.ListItemOrigin.FirstOrDefault(t => t.id == placement.itemDetail.id);
             if (template == null)
             {
                 Log.Error("[UIGameDesign] No template for kind " + placement.itemDetail.id.ToString(CultureInfo.InvariantCulture) + " (" + placement.itemDetail.itemName + "); kept as it is");
-                unplaced.Add(placement);
+                _unplaced.Add(placement);
                 continue;
             }
 
@@ -152,11 +152,11 @@ public sealed partial class UIGameDesign
             }
         }
 
-        list.AddRange(unplaced);
-        if (pendingEntry != null)
+        list.AddRange(_unplaced);
+        if (_pendingEntry != null)
         {
-            dataItem.levelDesignItemDatas.Add(pendingEntry);
-            pendingEntry = null;
+            dataItem.levelDesignItemDatas.Add(_pendingEntry);
+            _pendingEntry = null;
         }
 
         string? failed = DesignSave.Write(GameContext.Of(Scene).Resources.AssetsRoot, Key, Mode, Target, list, dataItem);
@@ -275,7 +275,7 @@ public sealed partial class UIGameDesign
                 uIDesignItemData.Add(new UIDesignItemData { name = template.sprite, max = row.info.max });
             }
 
-            row.FillData(item, sprites?.Get(template.sprite));
+            row.FillData(item, Sprites?.Get(template.sprite));
             collectedItems.Add(row);
             UIDesignItem wired = row;
             wired.btn?.OnClick.AddListener(() =>
@@ -304,17 +304,17 @@ public sealed partial class UIGameDesign
         if (entry == null)
         {
             entry = new LevelDesignItemData { id = Key };
-            pendingEntry = entry;
+            _pendingEntry = entry;
         }
         else
         {
-            pendingEntry = null;
+            _pendingEntry = null;
         }
 
         uIDesignItemData = entry.CapsFor(Mode, Target) ?? new List<UIDesignItemData>();
     }
 
-    private LevelDesignItemData? pendingEntry;
+    private LevelDesignItemData? _pendingEntry;
 
     // The mode's list replaced through the setter of the same property.
     private void StoreList(List<ItemData> list)
@@ -339,7 +339,7 @@ public sealed partial class UIGameDesign
 
     private CollectedItem Copy(ItemTemplate template, Transform parent)
     {
-        GameObject go = ItemTemplateBuilder.Build(template, sprites ?? throw new InvalidOperationException("The design HUD needs the sprite catalog."), parent);
+        GameObject go = ItemTemplateBuilder.Build(template, Sprites ?? throw new InvalidOperationException("The design HUD needs the sprite catalog."), parent);
         CollectedItem item = CollectedItem.Attach(go, template.id, template.nameItem);
         item.SetupItem(currentLevel!);
         item.isDesignMode = true;

@@ -96,7 +96,7 @@ public sealed partial class UIGameDesign
 
         currentCollectedItem = item;
         popupStat?.SetActive(true);
-        statListening = false;
+        _statListening = false;
         SpriteRenderer? renderer = item.GetComponent<SpriteRenderer>();
         if (txtObjName != null)
         {
@@ -112,6 +112,6 @@ public sealed partial class UIGameDesign
             inputLayerName?.SetValueWithoutNotify(layer);
         }
 
-        statListening = true;
+        _statListening = true;
     }
 }

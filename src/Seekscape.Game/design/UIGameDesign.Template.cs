@@ -22,7 +22,7 @@ public sealed partial class UIGameDesign
         var node = Ui.Panel("UIGameDesign", root.Rect).Stretch();
         node.GameObject.SetActive(false);
         var hud = node.GameObject.AddComponent<UIGameDesign>();
-        hud.sprites = sprites;
+        hud.Sprites = sprites;
 
         var bar = node.Add("ToolBar").Anchor(Anchors.TopLeft, Anchors.TopRight).Pivot(Anchors.Top).Pos(0, -16).Size(-32, 290)
             .Image(t["ui_panel"], type: Image.ImageType.Sliced);

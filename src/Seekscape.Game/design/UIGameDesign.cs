@@ -17,6 +17,7 @@ namespace Seekscape.Game.Design;
 /// The design tool's HUD: for the level on screen and the current mode it lays out the placed
 /// copies, lists the item kinds with their copies and caps, and adds, edits, deletes and saves copies.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed partial class UIGameDesign : Behaviour
 {
     public const string LoadNotice = "Load {0} successfully";
@@ -29,7 +30,7 @@ public sealed partial class UIGameDesign : Behaviour
     public static readonly string[] SortingLayerNames = ["Background", "Default", "Props", "Flying", "Clouds", "UI", "Efx"];
 
     public MaxCountItem dataItem = new();
-    public SpriteCatalog? sprites;
+    public SpriteCatalog? Sprites;
 
     public Button? btnHome;
     public Button? btnSave;
@@ -76,7 +77,7 @@ public sealed partial class UIGameDesign : Behaviour
     public float interval = 0.2f;
     public float deltaTime;
 
-    private bool statListening;
+    private bool _statListening;
 
     protected override void Awake()
     {
@@ -120,7 +121,7 @@ public sealed partial class UIGameDesign : Behaviour
         Click(btnCloseStatsPopup, () =>
         {
             popupStat?.SetActive(false);
-            statListening = false;
+            _statListening = false;
         });
         Click(btnDeleteItem, () =>
         {
@@ -135,7 +136,7 @@ public sealed partial class UIGameDesign : Behaviour
         {
             field?.OnValueChanged.AddListener(_ =>
             {
-                if (statListening)
+                if (_statListening)
                 {
                     OnStatChange();
                 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Seekscape.Engine;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Nrbf;
 using Seekscape.Engine.Storage;
@@ -59,7 +60,7 @@ public sealed partial class FileExtend
         {
             case QueuedWriteStatus.Written:
                 Log.Info(save.Existed
-                    ? "[SaveData] Done: " + save.FileName + " " + DateTime.Now.ToString(CultureInfo.InvariantCulture) + "\n" + save.Path
+                    ? "[SaveData] Done: " + save.FileName + " " + Scene.Current.LocalClock.Now.ToString(CultureInfo.InvariantCulture) + "\n" + save.Path
                     : "[SaveData] Done: " + save.FileName + "\n" + save.Path);
                 break;
             case QueuedWriteStatus.Failed:

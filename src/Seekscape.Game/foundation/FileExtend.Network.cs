@@ -4,14 +4,14 @@ namespace Seekscape.Game.Foundation;
 
 public sealed partial class FileExtend
 {
-    private static readonly SceneState<NetworkState> networkStates = new();
+    private static readonly SceneState<NetworkState> NetworkStates = new();
 
     /// <summary>Reads the device's reachability; connected over a carrier or a local network. Sends nothing.</summary>
     public static bool IsConnected
     {
         get
         {
-            NetworkState state = networkStates.Current;
+            NetworkState state = NetworkStates.Current;
             state.network = ReadReachability();
             state.isConnected = state.network is NetworkReachability.ViaCarrierDataNetwork or NetworkReachability.ViaLocalAreaNetwork;
             return state.isConnected;
@@ -23,7 +23,7 @@ public sealed partial class FileExtend
     {
         get
         {
-            NetworkState state = networkStates.Current;
+            NetworkState state = NetworkStates.Current;
             state.network = ReadReachability();
             return state.network switch
             {
@@ -38,6 +38,7 @@ public sealed partial class FileExtend
         => GameContext.Current.Network?.Reachability ?? NetworkReachability.NotReachable;
 
     // The last reads, kept per scene like the rest of the class-wide state.
+    [SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
     private sealed class NetworkState
     {
         public bool isConnected;

@@ -16,15 +16,15 @@ public sealed partial class FileExtend
     /// <summary>The folder under the data folder where downloaded pictures are kept for drawing.</summary>
     public const string DownloadFolderName = "downloads";
 
-    private static readonly SceneState<ProgressListeners> progressListeners = new();
+    private static readonly SceneState<ProgressListeners> ProgressSubscribers = new();
 
     public delegate void ProcessChangedDelegate(float process);
 
     /// <summary>Hears the progress (0..1) of a running texture download once per frame.</summary>
     public static event ProcessChangedDelegate? OnProcessChanged
     {
-        add => progressListeners.Current.Add(value);
-        remove => progressListeners.Current.Remove(value);
+        add => ProgressSubscribers.Current.Add(value);
+        remove => ProgressSubscribers.Current.Remove(value);
     }
 
     /// <summary>
@@ -94,7 +94,7 @@ public sealed partial class FileExtend
                     }
                 }
 
-                progressListeners.Current.Raise(lastProgress);
+                ProgressSubscribers.Current.Raise(lastProgress);
                 yield return null;
             }
 

@@ -9,16 +9,17 @@ namespace Seekscape.Game.Foundation;
 /// deletion, raw and JSON writers, and downloads. Failures on the paths the game uses are logged
 /// and turned into empty results; nothing there throws to the caller.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed partial class FileExtend : Behaviour
 {
-    private static readonly SceneSlot<FileExtend> registered = new();
+    private static readonly SceneSlot<FileExtend> Registered = new();
 
     private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true, WriteIndented = true };
 
     /// <summary>The scene's file store component, set when it wakes.</summary>
-    internal static FileExtend? instance => registered.Get(Scene.Current);
+    internal static FileExtend? instance => Registered.Get(Scene.Current);
 
-    protected override void Awake() => registered.Set(Scene, this);
+    protected override void Awake() => Registered.Set(Scene, this);
 
     /// <summary>
     /// The full path of a file in the persistent folder. Only a plain file name is accepted: a

@@ -16,7 +16,7 @@ namespace Seekscape.Game.Foundation;
 /// </summary>
 public sealed class GameContext
 {
-    private static readonly SceneSlot<GameContext> contexts = new();
+    private static readonly SceneSlot<GameContext> Contexts = new();
 
     public GameContext(PreferenceStore prefs, DataFolder dataFolder, ResourceRegistry resources, GameRandom random)
     {
@@ -48,14 +48,14 @@ public sealed class GameContext
     public static GameContext Current => Of(Scene.Current);
 
     public static GameContext Of(Scene scene)
-        => contexts.Get(scene)
+        => Contexts.Get(scene)
            ?? throw new InvalidOperationException("The scene has no game context; the scene assembly attaches one.");
 
     /// <summary>Makes this the context of <paramref name="scene"/>, replacing any earlier one.</summary>
     public GameContext AttachTo(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        contexts.Set(scene, this);
+        Contexts.Set(scene, this);
         return this;
     }
 }

@@ -13,6 +13,7 @@ namespace Seekscape.Game.Foundation;
 /// <see cref="AdoptAsInstance"/> before anything reads <see cref="Instance"/>, so an early access
 /// never makes a blank manager that would then win over the authored one.
 /// </remarks>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public abstract class LazySingleton<T> : Behaviour
     where T : LazySingleton<T>, new()
 {

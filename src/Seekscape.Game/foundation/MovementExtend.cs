@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Seekscape.Game.Foundation;
 
 /// <summary>Jump launches and curves for scripted motion.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public static class MovementExtend
 {
     /// <summary>A jump of apex <paramref name="h"/> that lands at height <paramref name="p"/> after <paramref name="t"/> seconds.</summary>

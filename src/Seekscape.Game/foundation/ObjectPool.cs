@@ -12,6 +12,7 @@ namespace Seekscape.Game.Foundation;
 /// first); one without is copied fresh at every spawn and destroyed at every recycle. Waiting
 /// copies sit inactive under the pool object; handed-out copies are recorded with their template.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class ObjectPool : Behaviour
 {
     public enum StartupPoolMode
@@ -22,10 +23,11 @@ public sealed class ObjectPool : Behaviour
     }
 
     [Serializable]
+    [SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
     public sealed class StartupPool
     {
         public int size;
-        public GameObject? prefab;
+        public GameObject? Prefab;
     }
 
     private static readonly SceneSlot<ObjectPool> _instance = new();
@@ -102,7 +104,7 @@ public sealed class ObjectPool : Behaviour
 
         foreach (StartupPool entry in pool.startupPools)
         {
-            CreatePool(entry.prefab, entry.size);
+            CreatePool(entry.Prefab, entry.size);
         }
     }
 

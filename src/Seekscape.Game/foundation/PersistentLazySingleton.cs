@@ -9,6 +9,7 @@ namespace Seekscape.Game.Foundation;
 /// null instead of a new manager. The game has one scene, so "surviving scene changes" needs
 /// nothing more. No manager derives from it yet.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public abstract class PersistentLazySingleton<T> : Behaviour
     where T : PersistentLazySingleton<T>, new()
 {

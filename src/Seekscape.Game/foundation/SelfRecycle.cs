@@ -3,6 +3,7 @@ using Seekscape.Engine;
 namespace Seekscape.Game.Foundation;
 
 /// <summary>Returns its object to the pool once it has been active for <see cref="timeExist"/> seconds of game time.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class SelfRecycle : Behaviour
 {
     public float timeExist;

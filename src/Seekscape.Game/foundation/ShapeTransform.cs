@@ -3,6 +3,7 @@ using Seekscape.Engine;
 namespace Seekscape.Game.Foundation;
 
 /// <summary>A set of authored template points whose local positions can be copied onto other transforms.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class ShapeTransform : Behaviour
 {
     public int[] steps = [];

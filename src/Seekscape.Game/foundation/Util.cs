@@ -6,6 +6,7 @@ namespace Seekscape.Game.Foundation;
 /// Small helpers used everywhere: the one-shot tutorial flags (integers in the preference store,
 /// done exactly when 1), easing curves and name spacing.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public static partial class Util
 {
     public static bool isCompleteTutorial(string tutorialType) => GameContext.Current.Prefs.GetInt(tutorialType) == 1;
@@ -28,15 +29,15 @@ public static partial class Util
 
     public static float EaseInOutBack(float t)
     {
-        const float overshoot = 2.5949094f;
+        const float Overshoot = 2.5949094f;
         if (t < 0.5f)
         {
             float u = 2f * t;
-            return u * u * ((overshoot + 1f) * t * 2f - overshoot) / 2f;
+            return u * u * ((Overshoot + 1f) * t * 2f - Overshoot) / 2f;
         }
 
         float v = 2f * t - 2f;
-        return (v * v * ((overshoot + 1f) * v + overshoot) + 2f) / 2f;
+        return (v * v * ((Overshoot + 1f) * v + Overshoot) + 2f) / 2f;
     }
 
     /// <summary>"HomePanelTab" becomes "Home Panel Tab"; a capital after a blank or at the start gets none.</summary>

@@ -4,6 +4,7 @@ using Seekscape.Game.Content;
 namespace Seekscape.Game.Home;
 
 /// <summary>One achievement: its kind, its never capped progress and its reward steps (a copy shares the array).</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public struct AchievementData
 {
     public QuestType Type;

@@ -5,6 +5,7 @@ using Seekscape.Engine.UI;
 namespace Seekscape.Game.Home;
 
 /// <summary>One mode of the mode-choice popup: its progress bar and a mark that changes once the mode is won.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class ButtonSellecMode : Behaviour
 {
     public Image? slideValue;

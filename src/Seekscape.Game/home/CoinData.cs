@@ -8,6 +8,7 @@ namespace Seekscape.Game.Home;
 
 // Listens: UpdateData.
 /// <summary>A gold label: shows the player's gold and follows every change.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class CoinData : Behaviour
 {
     public Text? cointext;

@@ -5,6 +5,7 @@ using Seekscape.Engine.UI;
 namespace Seekscape.Game.Home;
 
 /// <summary>One cell of the collection book: the kind's picture once found, else the not-found mark.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class CollectCellUi : Behaviour
 {
     public Image? iconImage;

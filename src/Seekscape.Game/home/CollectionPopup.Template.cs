@@ -59,7 +59,7 @@ public sealed partial class CollectionPopup
         cell.iconNone = none.GameObject;
 
         var popup = root.GameObject.AddComponent<CollectionPopup>();
-        popup.host = host;
+        popup.Host = host;
         popup.rewardSlider = slider.Get<Slider>();
         popup.rewardCollections = slots;
         popup.textSlider = labels;
@@ -67,7 +67,7 @@ public sealed partial class CollectionPopup
         popup.collectCell = cell;
         popup.closeButton = close.Get<Button>();
         popup.itemShowData = rows;
-        popup.sprites = art.Sprites;
+        popup.Sprites = art.Sprites;
         popup.collectionRewardData = table;
         foreach (RewardCollection slot in slots)
         {

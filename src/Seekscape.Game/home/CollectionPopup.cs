@@ -13,10 +13,11 @@ namespace Seekscape.Game.Home;
 /// The collection book: the item kinds found per level, found ones first, and the gold paid at
 /// tiered milestones of the number of kinds found. Rebuilt at every opening.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed partial class CollectionPopup : UICore
 {
     /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
-    public IHomeHost? host;
+    public IHomeHost? Host;
 
     public const int TopMilestone = 3;
 
@@ -35,7 +36,7 @@ public sealed partial class CollectionPopup : UICore
     public ItemShowData[] itemShowData = [];
 
     /// <summary>Where the kinds' pictures come from.</summary>
-    public SpriteCatalog? sprites;
+    public SpriteCatalog? Sprites;
 
     /// <summary>The table in use: the host's, else the quest model's, else the one authored here.</summary>
     public CollectionRewardData? collectionRewardData;
@@ -60,7 +61,7 @@ public sealed partial class CollectionPopup : UICore
     public void Init()
     {
         Show();
-        collectionRewardData = host?.collectionRewardData ?? QuestManager.InstanceIn(Scene).collectionRewardData ?? collectionRewardData;
+        collectionRewardData = Host?.collectionRewardData ?? QuestManager.InstanceIn(Scene).collectionRewardData ?? collectionRewardData;
         collectionRewardData?.RestoreCollected(GameContext.Of(Scene).Prefs);
         Dictionary<int, List<int>> found = DataManager.Instance.gameData?.dataCollection ?? new Dictionary<int, List<int>>();
         BuildCells(found);
@@ -177,9 +178,9 @@ public sealed partial class CollectionPopup : UICore
                 var cell = ObjectPool.Spawn(collectCell.GameObject, content).GetComponent<CollectCellUi>()!;
                 cell.Transform.LocalScale = System.Numerics.Vector3.One;
                 collectCells.Add(cell);
-                if (ids.Contains(kind.id) && sprites != null)
+                if (ids.Contains(kind.id) && Sprites != null)
                 {
-                    cell.Init(sprites.Get(kind.itemSpr));
+                    cell.Init(Sprites.Get(kind.itemSpr));
                     cell.Transform.SetAsFirstSibling();
                 }
                 else
@@ -193,6 +194,6 @@ public sealed partial class CollectionPopup : UICore
     private void CloseClick()
     {
         SoundManager.Play("Button");
-        host?.HideUIPopup(GameObject);
+        Host?.HideUIPopup(GameObject);
     }
 }

@@ -9,6 +9,7 @@ namespace Seekscape.Game.Home;
 /// one key per tier, so a milestone paid before a restart is not paid again; the first-run reset
 /// deletes every preference and so clears the marks.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class CollectionRewardData
 {
     public CollectionRewar[] dataRaward = [];
@@ -81,6 +82,7 @@ public sealed class CollectionRewardData
 }
 
 /// <summary>One tier of the collection book: its milestones, the fourth one the top of the slider.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class CollectionRewar
 {
     public MilestonesRewar[] milesReward = [];

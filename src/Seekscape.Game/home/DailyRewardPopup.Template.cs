@@ -33,7 +33,7 @@ public sealed partial class DailyRewardPopup
 
         var (view, rows, collect) = ClaimView(root, art);
         var popup = root.GameObject.AddComponent<DailyRewardPopup>();
-        popup.host = host;
+        popup.Host = host;
         popup.dayData = calendar;
         popup.day = days;
         popup.rewardPopup = view.GameObject;

@@ -12,10 +12,11 @@ namespace Seekscape.Game.Home;
 /// The login calendar: cards claimed strictly in order, the first at once and each further one once
 /// a whole day has passed since the previous claim. The calendar ends after its last card.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed partial class DailyRewardPopup : UICore
 {
     /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
-    public IHomeHost? host;
+    public IHomeHost? Host;
 
     public DailyRewardInform? dayData;
 
@@ -130,6 +131,6 @@ public sealed partial class DailyRewardPopup : UICore
     {
         FirebaseManager.Instance?.TrackingUserInteract(ScreenGame.DailyRewardPopup);
         SoundManager.Play("Button");
-        host?.HideUIPopup(GameObject);
+        Host?.HideUIPopup(GameObject);
     }
 }

@@ -8,6 +8,7 @@ using Seekscape.Game.Services;
 namespace Seekscape.Game.Home;
 
 /// <summary>One card of the daily reward calendar: title, reward slots, look and collect button.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class DayUiDailyReward : Behaviour
 {
     public Text? titleText;

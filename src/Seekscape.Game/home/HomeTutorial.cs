@@ -8,6 +8,7 @@ namespace Seekscape.Game.Home;
 /// daily reward button. It only shows and hides the marks; whether a step is due is read from the
 /// one-shot flags the home screen and level play set.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class HomeTutorial : Behaviour
 {
     public GameObject? shopTutorial;

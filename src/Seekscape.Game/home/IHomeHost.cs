@@ -9,6 +9,7 @@ namespace Seekscape.Game.Home;
 /// every component that uses it; a component without one still draws and counts, but opens, closes
 /// and reports nothing.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public interface IHomeHost : IInterNoticeGate
 {
     /// <summary>Opens the popup of a template path (one cached instance per path); none when there is no template.</summary>

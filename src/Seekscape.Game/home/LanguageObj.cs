@@ -6,6 +6,7 @@ using Seekscape.Game.Services;
 namespace Seekscape.Game.Home;
 
 /// <summary>One row of the language popup.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class LanguageObj : Behaviour
 {
     public List<LanguageData> listLanguage = new();
@@ -26,6 +27,7 @@ public sealed class LanguageObj : Behaviour
 }
 
 /// <summary>A language and its flag.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class LanguageData
 {
     public string language = "";

@@ -60,7 +60,7 @@ public sealed partial class PiggybankPopup
         }
 
         var popup = root.GameObject.AddComponent<PiggybankPopup>();
-        popup.host = host;
+        popup.Host = host;
         popup.openChestButton = open.Get<Button>();
         popup.noThankButton = noThanks.Get<Button>();
         popup.receiveButton = receive.Get<Button>();
@@ -70,7 +70,7 @@ public sealed partial class PiggybankPopup
         popup.lockPopup = locked.GameObject;
         popup.openPopup = opened.GameObject;
         popup.chestOpen = player;
-        popup.chestImage = chest.Get<Image>();
+        popup.ChestImage = chest.Get<Image>();
         popup.startPoint = start.Rect;
         popup.collectIcon = icons;
         popup.targetFx = targets;

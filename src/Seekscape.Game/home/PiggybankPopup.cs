@@ -18,10 +18,11 @@ namespace Seekscape.Game.Home;
 /// claim, pays the boosters, empties the bank and moves to the next stage.
 /// </summary>
 /// <remarks>Posts: PauseCountDown true, PauseCompass true.</remarks>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed partial class PiggybankPopup : UICore
 {
     /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
-    public IHomeHost? host;
+    public IHomeHost? Host;
 
     public const string ChestIdle = "chest";
 
@@ -48,7 +49,7 @@ public sealed partial class PiggybankPopup : UICore
     public NamedAnimationPlayer? chestOpen;
 
     /// <summary>Shows the chest player's frames.</summary>
-    public Image? chestImage;
+    public Image? ChestImage;
 
     public Transform? startPoint;
 
@@ -147,7 +148,7 @@ public sealed partial class PiggybankPopup : UICore
                 user.piggyTimes += 1;
             }
 
-            host?.PiggyBankInit();
+            Host?.PiggyBankInit();
             user.hourglassCount += hourglassCount * x2;
             user.compassCount += compassCount * x2;
             user.magnifierCount += magnifierCount * x2;
@@ -156,8 +157,8 @@ public sealed partial class PiggybankPopup : UICore
         EventDispatcher dispatcher = EventDispatcher.InstanceIn(Scene);
         dispatcher.PostEvent(EventID.PauseCountDown, true);
         dispatcher.PostEvent(EventID.PauseCompass, true);
-        host?.SetCanShowInterPopup(true);
-        host?.HideUIPopup(GameObject);
+        Host?.SetCanShowInterPopup(true);
+        Host?.HideUIPopup(GameObject);
     }
 
     private static int At(int[] payouts, int stage) => stage >= 0 && stage < payouts.Length ? payouts[stage] : 0;
@@ -250,16 +251,16 @@ public sealed partial class PiggybankPopup : UICore
     private void NoThankClick()
     {
         EventDispatcher.InstanceIn(Scene).PostEvent(EventID.PauseCountDown, true);
-        host?.SetCanShowInterPopup(true);
+        Host?.SetCanShowInterPopup(true);
         SoundManager.Play("Button");
-        host?.HideUIPopup(GameObject);
+        Host?.HideUIPopup(GameObject);
     }
 
     private void ShowChestFrame(Sprite frame)
     {
-        if (chestImage != null)
+        if (ChestImage != null)
         {
-            chestImage.Sprite = frame;
+            ChestImage.Sprite = frame;
         }
     }
 }

@@ -6,12 +6,12 @@ namespace Seekscape.Game.Home;
 /// <summary>Makes a tutorial pointer nod towards what it points at while it is shown.</summary>
 public sealed class PointerBob : Behaviour
 {
-    public float distance = 22f;
+    public float Distance = 22f;
 
-    public float period = 0.45f;
+    public float Period = 0.45f;
 
     [NonSerialized]
-    private float restY;
+    private float _restY;
 
     protected override void OnEnable()
     {
@@ -21,8 +21,8 @@ public sealed class PointerBob : Behaviour
             return;
         }
 
-        restY = rect.AnchoredPosition.Y;
-        rect.DOAnchorPosY(restY + distance, period).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
+        _restY = rect.AnchoredPosition.Y;
+        rect.DOAnchorPosY(_restY + Distance, Period).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
     }
 
     protected override void OnDisable()
@@ -30,7 +30,7 @@ public sealed class PointerBob : Behaviour
         if (GameObject.RectTransform is { } rect)
         {
             rect.DOKill();
-            rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, restY);
+            rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, _restY);
         }
     }
 }

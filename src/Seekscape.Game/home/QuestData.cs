@@ -2,6 +2,7 @@
 namespace Seekscape.Game.Home;
 
 /// <summary>One daily quest: its kind, progress, target, gold reward and whether the reward was taken.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public struct QuestData
 {
     public QuestType Type;

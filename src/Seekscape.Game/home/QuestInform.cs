@@ -4,6 +4,7 @@ using Seekscape.Engine.Diagnostics;
 namespace Seekscape.Game.Home;
 
 /// <summary>The authored quests and achievements; their run-time progress is kept in these same arrays.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class QuestInform
 {
     public const string ResourcePath = "Data/QuestInform";

@@ -16,7 +16,7 @@ public sealed partial class QuestItemUi
     {
         UiNode row = art.Sliced(parent.Add("QuestItem").Size(0, QuestRowHeight), "ui_panel", raycast: false).Layout(preferredHeight: QuestRowHeight);
         var item = row.GameObject.AddComponent<QuestItemUi>();
-        item.kindIcons = KindIcons(art);
+        item.KindIcons = IconsByKind(art);
         UiNode slot = art.Sliced(row.Add("IconSlot").Anchor(Anchors.Left).Pivot(Anchors.Left).Pos(30, 0).Size(160, 160), "ui_item_slot", raycast: false);
         item.icon = art.Icon(slot, "Icon", "glowing_star", 110).Get<Image>();
         item.titleText = art.Label(row.Add("Title").Anchor(Anchors.TopLeft).Pivot(Anchors.TopLeft).Pos(215, -34).Size(550, 70), "Quest", 40, UiTheme.CardInk, TextAnchor.MiddleLeft).Get<Text>();
@@ -38,7 +38,7 @@ public sealed partial class QuestItemUi
     }
 
     // One icon per quest kind, by the kind's value.
-    private static Sprite?[] KindIcons(UiTheme art)
+    private static Sprite?[] IconsByKind(UiTheme art)
     {
         string[] names =
         [

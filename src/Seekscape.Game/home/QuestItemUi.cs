@@ -12,6 +12,7 @@ namespace Seekscape.Game.Home;
 
 // Posts: HideListLevel, InitLevel (Go to a level), GoToShop (Go to the shop).
 /// <summary>One row of the quest panel: a daily quest or an achievement with its next milestone.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed partial class QuestItemUi : Behaviour
 {
     public Text? titleText;
@@ -31,7 +32,7 @@ public sealed partial class QuestItemUi : Behaviour
     public GameObject? collectedObj;
 
     /// <summary>The row icon of each quest kind, by its value; a kind without one keeps the template's.</summary>
-    public Sprite?[] kindIcons = [];
+    public Sprite?[] KindIcons = [];
 
     public bool isDailyQuest = true;
 
@@ -185,7 +186,7 @@ public sealed partial class QuestItemUi : Behaviour
             titleText.Value = title;
         }
 
-        if (icon != null && (int)type >= 0 && (int)type < kindIcons.Length && kindIcons[(int)type] is { } sprite)
+        if (icon != null && (int)type >= 0 && (int)type < KindIcons.Length && KindIcons[(int)type] is { } sprite)
         {
             icon.Sprite = sprite;
         }

@@ -12,6 +12,7 @@ namespace Seekscape.Game.Home;
 /// The quest model: daily quests and achievements counted by kind, kept in the arrays of the
 /// authored quest asset; the save file stores those arrays and the data manager restores them.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class QuestManager : LazySingleton<QuestManager>
 {
     public QuestInform questData = new();

@@ -11,6 +11,7 @@ namespace Seekscape.Game.Home;
 /// The quest panel on the home screen's Quest tab: the daily quests with their reset countdown and
 /// the achievements, each list sorted so that what can be collected comes first.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class QuestPopup : Behaviour
 {
     public UIAnimation? questGroup;

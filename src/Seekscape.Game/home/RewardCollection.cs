@@ -8,6 +8,7 @@ using Seekscape.Game.Services;
 namespace Seekscape.Game.Home;
 
 /// <summary>One milestone slot of the collection book: its gold, its look and its collect button.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class RewardCollection : Behaviour
 {
     public CollectionPopup? collectionPopup;

@@ -28,12 +28,12 @@ public sealed partial class ShopPanel
         var ten = grid.Add("Tens").Size(960, CardHeight).Horizontal(spacing: 30, alignment: TextAnchor.MiddleCenter);
 
         var panel = page.GameObject.AddComponent<ShopPanel>();
-        panel.host = host;
+        panel.Host = host;
         (panel.buy1SeekerButton, panel.buy1SeekerText) = Pack(one, art, "buy1Seeker", ItemType.COMPASS, "Compass", 1);
-        (panel.buy1DetectiveButton, panel.buy1DetectiveText) = Pack(one, art, "buy1Detective", ItemType.MAGNIFIER, "Magnifier", 1);
-        (panel.buy1HourGlassButton, panel.buy1HourGlassText) = Pack(one, art, "buy1HourGlass", ItemType.HOURGLASS, "Hourglass", 1);
-        (panel.buy10SeekerButton, panel.buy10SeekerText) = Pack(ten, art, "buy10Seeker", ItemType.COMPASS, "Compass", 10);
-        (panel.buy10DetectiveButton, panel.buy10DetectiveText) = Pack(ten, art, "buy10Detective", ItemType.MAGNIFIER, "Magnifier", 10);
+        (panel.buy1DetectiveButton, panel.Buy1DetectiveText) = Pack(one, art, "buy1Detective", ItemType.MAGNIFIER, "Magnifier", 1);
+        (panel.buy1HourGlassButton, panel.Buy1HourGlassText) = Pack(one, art, "buy1HourGlass", ItemType.HOURGLASS, "Hourglass", 1);
+        (panel.buy10SeekerButton, panel.Buy10SeekerText) = Pack(ten, art, "buy10Seeker", ItemType.COMPASS, "Compass", 10);
+        (panel.buy10DetectiveButton, panel.Buy10DetectiveText) = Pack(ten, art, "buy10Detective", ItemType.MAGNIFIER, "Magnifier", 10);
         (panel.buy10HourGlassButton, panel.buy10HourGlassText) = Pack(ten, art, "buy10HourGlass", ItemType.HOURGLASS, "Hourglass", 10);
         page.Active(true);
         return panel;

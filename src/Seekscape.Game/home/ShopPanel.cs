@@ -12,10 +12,11 @@ namespace Seekscape.Game.Home;
 /// gold the booster is offered for a rewarded video instead. The price labels always show what a
 /// click charges: they are rewritten at every activation and whenever the prices change.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed partial class ShopPanel : Behaviour
 {
     /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
-    public IHomeHost? host;
+    public IHomeHost? Host;
 
     public Button? buy1SeekerButton;
 
@@ -31,18 +32,18 @@ public sealed partial class ShopPanel : Behaviour
 
     public Text? buy1SeekerText;
 
-    public Text? buy1DetectiveText;
+    public Text? Buy1DetectiveText;
 
-    public Text? buy1HourGlassText;
+    public Text? Buy1HourGlassText;
 
-    public Text? buy10SeekerText;
+    public Text? Buy10SeekerText;
 
-    public Text? buy10DetectiveText;
+    public Text? Buy10DetectiveText;
 
     public Text? buy10HourGlassText;
 
     [NonSerialized]
-    private int[]? shownPrices;
+    private int[]? _shownPrices;
 
     protected override void OnEnable() => WritePrices();
 
@@ -59,7 +60,7 @@ public sealed partial class ShopPanel : Behaviour
     // Remote configuration may replace the prices at any moment.
     protected override void Update()
     {
-        if (shownPrices is null || !shownPrices.AsSpan().SequenceEqual(Prices()))
+        if (_shownPrices is null || !_shownPrices.AsSpan().SequenceEqual(Prices()))
         {
             WritePrices();
         }
@@ -78,7 +79,7 @@ public sealed partial class ShopPanel : Behaviour
     public void Buy10HourGlassClick() => Buy(Prices()[5], ItemType.HOURGLASS, 10);
 
     /// <summary>Offers the booster for a rewarded video.</summary>
-    public void ShowPopupAds(ItemType itemType) => RewardPopup.Show(host, itemType);
+    public void ShowPopupAds(ItemType itemType) => RewardPopup.Show(Host, itemType);
 
     /// <summary>
     /// The six prices in button order (1 compass, 1 magnifier, 1 hourglass, then the tens); a price
@@ -143,7 +144,7 @@ public sealed partial class ShopPanel : Behaviour
     private void WritePrices()
     {
         int[] prices = Prices();
-        Text?[] labels = [buy1SeekerText, buy1DetectiveText, buy1HourGlassText, buy10SeekerText, buy10DetectiveText, buy10HourGlassText];
+        Text?[] labels = [buy1SeekerText, Buy1DetectiveText, Buy1HourGlassText, Buy10SeekerText, Buy10DetectiveText, buy10HourGlassText];
         for (int i = 0; i < labels.Length; i++)
         {
             if (labels[i] is { } label)
@@ -152,6 +153,6 @@ public sealed partial class ShopPanel : Behaviour
             }
         }
 
-        shownPrices = prices;
+        _shownPrices = prices;
     }
 }

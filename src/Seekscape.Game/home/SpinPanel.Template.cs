@@ -75,7 +75,7 @@ public sealed partial class SpinPanel
         var (prizeView, prizeIcon, prizeValue, collect) = PrizeView(prizeLayer ?? page, art);
 
         var panel = page.GameObject.AddComponent<SpinPanel>();
-        panel.host = host;
+        panel.Host = host;
         panel.spinInform = inform;
         panel.rootRotation = wheel.Rect;
         panel.freeSpinButton = free.Get<Button>();
@@ -87,7 +87,7 @@ public sealed partial class SpinPanel
         panel.spinReward = prizeView.GameObject;
         panel.CloseSpinRewardButton = collect.Get<Button>();
         panel.iconReward = prizeIcon.Get<Image>();
-        panel.valueReward = prizeValue.Get<Text>();
+        panel.ValueReward = prizeValue.Get<Text>();
         page.Active(true);
         return panel;
     }

@@ -15,10 +15,11 @@ namespace Seekscape.Game.Home;
 /// show ends. A spin cut short by leaving the page is finished when the page is left, and its
 /// prize view waits for the page to come back.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed partial class SpinPanel : Behaviour
 {
     /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
-    public IHomeHost? host;
+    public IHomeHost? Host;
 
     public const int Segments = 8;
 
@@ -52,28 +53,28 @@ public sealed partial class SpinPanel : Behaviour
     public Image? iconReward;
 
     /// <summary>The prize view's amount ("x" and the value).</summary>
-    public Text? valueReward;
+    public Text? ValueReward;
 
     /// <summary>The last prize was a free spin.</summary>
     public bool isFreeSpinReward;
 
     [NonSerialized]
-    private bool isTurning;
+    private bool _isTurning;
 
     [NonSerialized]
-    private float endAngle;
+    private float _endAngle;
 
     [NonSerialized]
-    private bool prizeUnseen;
+    private bool _prizeUnseen;
 
-    public bool IsTurning => isTurning;
+    public bool IsTurning => _isTurning;
 
     protected override void OnEnable()
     {
         Init();
-        if (prizeUnseen)
+        if (_prizeUnseen)
         {
-            prizeUnseen = false;
+            _prizeUnseen = false;
             spinReward?.SetActive(true);
         }
     }
@@ -83,11 +84,11 @@ public sealed partial class SpinPanel : Behaviour
     // over the whole home screen, outside the page, so it goes with the page.
     protected override void OnDisable()
     {
-        if (isTurning)
+        if (_isTurning)
         {
             StopAllCoroutines();
             FinishSpin();
-            prizeUnseen = true;
+            _prizeUnseen = true;
         }
 
         if (Exists(spinReward))
@@ -141,7 +142,7 @@ public sealed partial class SpinPanel : Behaviour
 
     public void FreeSpinClick()
     {
-        if (isTurning || DataManager.Instance.UserData is not { } user)
+        if (_isTurning || DataManager.Instance.UserData is not { } user)
         {
             return;
         }
@@ -154,7 +155,7 @@ public sealed partial class SpinPanel : Behaviour
 
     public void SpinAdsClick()
     {
-        if (isTurning)
+        if (_isTurning)
         {
             return;
         }
@@ -180,7 +181,7 @@ public sealed partial class SpinPanel : Behaviour
         else if (result == AdEvent.Success)
         {
             AdsManager.Reports?.ShowReward("_success", "SpinFreeInShop");
-            if (Exists(this) && !isTurning)
+            if (Exists(this) && !_isTurning)
             {
                 Spin();
             }
@@ -194,7 +195,7 @@ public sealed partial class SpinPanel : Behaviour
             return;
         }
 
-        isTurning = true;
+        _isTurning = true;
         maskSpin?.SetActive(true);
         var random = GameContext.Of(Scene).Random;
         int k = ValueSpinReward(inform.spinDatas, random.Range(0, 100));
@@ -203,13 +204,13 @@ public sealed partial class SpinPanel : Behaviour
             iconReward.Sprite = inform.spinDatas[k].iconReward;
         }
 
-        if (valueReward != null)
+        if (ValueReward != null)
         {
-            valueReward.Value = "x" + inform.spinDatas[k].value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            ValueReward.Value = "x" + inform.spinDatas[k].value.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
 
-        endAngle = SegmentEndAngle(k, random.Range(0f, 1f)) - 7200f;
-        rootRotation.DoRotateZ(endAngle, 10f, 0.01f);
+        _endAngle = SegmentEndAngle(k, random.Range(0f, 1f)) - 7200f;
+        rootRotation.DoRotateZ(_endAngle, 10f, 0.01f);
         if (GameObject.ActiveInHierarchy)
         {
             StartCoroutine(LightShow());
@@ -273,11 +274,11 @@ public sealed partial class SpinPanel : Behaviour
     // The end of the light show, also run when the page is left mid-turn.
     private void FinishSpin()
     {
-        isTurning = false;
+        _isTurning = false;
         if (rootRotation != null)
         {
             rootRotation.DOKill();
-            rootRotation.EulerZ = endAngle;
+            rootRotation.EulerZ = _endAngle;
         }
 
         SetLights(true, true);
@@ -296,7 +297,7 @@ public sealed partial class SpinPanel : Behaviour
         }
         else
         {
-            host?.ShowQuestTutorial();
+            Host?.ShowQuestTutorial();
         }
     }
 

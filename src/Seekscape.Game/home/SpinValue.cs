@@ -5,6 +5,7 @@ using Seekscape.Engine.UI;
 namespace Seekscape.Game.Home;
 
 /// <summary>The label of one wheel segment: the prize's picture and amount.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class SpinValue : Behaviour
 {
     public Image? icon;

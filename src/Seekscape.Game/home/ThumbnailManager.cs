@@ -3,6 +3,7 @@ using Seekscape.Engine.Rendering;
 namespace Seekscape.Game.Home;
 
 /// <summary>Level thumbnails by name.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class ThumbnailManager
 {
     public List<Sprite> thumbnailsLevel = new();

@@ -17,7 +17,7 @@ public sealed partial class UIChallenge
     {
         UiNode card = art.Sliced(parent.Add(name).Size(ChallengeCell.X, ChallengeCell.Y), "ui_panel").Button();
         var challenge = card.GameObject.AddComponent<UIChallenge>();
-        challenge.spriteCatalog = art.Sprites;
+        challenge.SpriteCatalog = art.Sprites;
         challenge.btn = card.Get<Button>();
 
         UiNode frame = art.Sliced(card.Add("PreviewFrame").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(0, -30).Size(380, 210), "ui_item_slot", raycast: false);

@@ -11,6 +11,7 @@ namespace Seekscape.Game.Home;
 
 // Posts: HideListLevel, InitLevel.
 /// <summary>The card of one challenge level; challenges have no lock, and each start begins with nothing found.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed partial class UIChallenge : Behaviour
 {
     public Text? levelName;
@@ -23,7 +24,7 @@ public sealed partial class UIChallenge : Behaviour
 
     public GameObject? checkCompleted;
 
-    public SpriteCatalog? spriteCatalog;
+    public SpriteCatalog? SpriteCatalog;
 
     public int level;
 
@@ -62,9 +63,9 @@ public sealed partial class UIChallenge : Behaviour
             levelName.Value = modeGameplay == ModeGameplay.HardChallenge ? inform.descriptionHard : inform.description;
         }
 
-        if (preview != null && spriteCatalog != null)
+        if (preview != null && SpriteCatalog != null)
         {
-            preview.Sprite = spriteCatalog.Get(inform.icon);
+            preview.Sprite = SpriteCatalog.Get(inform.icon);
         }
 
         level = row.index;

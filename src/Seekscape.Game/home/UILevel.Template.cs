@@ -17,8 +17,8 @@ public sealed partial class UILevel
     {
         UiNode card = art.Sliced(parent.Add(name).Size(0, LevelCardHeight), "ui_panel").Layout(preferredHeight: LevelCardHeight).Button();
         var level = card.GameObject.AddComponent<UILevel>();
-        level.host = host;
-        level.spriteCatalog = art.Sprites;
+        level.Host = host;
+        level.SpriteCatalog = art.Sprites;
         level.btn = card.Get<Button>();
         level.btn.OnClick.AddListener(level.GoToLevel);
 
@@ -30,14 +30,14 @@ public sealed partial class UILevel
 
         UiNode keep = normal.Add("KeepPlaying").Anchor(Anchors.TopLeft).Pivot(Anchors.TopLeft).Pos(300, -140).Size(440, 110);
         level.keepPlaying = keep;
-        level.keepPlayingCaption = art.Label(keep.Add("Caption").Anchor(Anchors.TopLeft).Pivot(Anchors.TopLeft).Size(440, 50), UILevel.KeepPlayingCaption, 36, UiTheme.SoftInk, TextAnchor.MiddleLeft, bold: false).Get<Text>();
+        level.KeepPlayingLabel = art.Label(keep.Add("Caption").Anchor(Anchors.TopLeft).Pivot(Anchors.TopLeft).Size(440, 50), UILevel.KeepPlayingCaption, 36, UiTheme.SoftInk, TextAnchor.MiddleLeft, bold: false).Get<Text>();
         level.keepPlayingValue = art.Bar(keep, "Progress", 420, 44, out UiNode bar);
         bar.Anchor(Anchors.TopLeft).Pivot(Anchors.TopLeft).Pos(0, -58);
 
         UiNode done = normal.Add("Completed").Anchor(Anchors.TopLeft).Pivot(Anchors.TopLeft).Pos(300, -140).Size(440, 90).Active(false);
         art.Icon(done, "Trophy", "trophy", 76).Anchor(Anchors.Left).Pos(38, 0);
         art.Label(done.Add("Label").Anchor(Anchors.Left).Pivot(Anchors.Left).Pos(90, 0).Size(340, 80), "Completed", 40, new Color(0.24f, 0.6f, 0.25f), TextAnchor.MiddleLeft);
-        level.completedMark = done;
+        level.CompletedMark = done;
 
         UiNode play = art.Sliced(normal.Add("Play").Anchor(Anchors.Right).Pivot(Anchors.Right).Pos(-34, 0).Size(170, 150), accentButton, raycast: false);
         art.Icon(play, "Icon", "ui_play", 96).Pos(0, 6);

@@ -12,10 +12,11 @@ namespace Seekscape.Game.Home;
 
 // Posts: HideListLevel, InitLevel.
 /// <summary>The card of one Classic, Pair or Timming level: its name, preview, lock and progress; a tap starts it.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed partial class UILevel : Behaviour
 {
     /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
-    public IHomeHost? host;
+    public IHomeHost? Host;
 
     /// <summary>The progress caption of a level with items found.</summary>
     public const string KeepPlayingCaption = "Keep playing";
@@ -42,15 +43,15 @@ public sealed partial class UILevel : Behaviour
     public Image? keepPlayingValue;
 
     /// <summary>Optional: the line over the progress bar, "Keep playing" only once something is found.</summary>
-    public Text? keepPlayingCaption;
+    public Text? KeepPlayingLabel;
 
     public Text? unlockText;
 
     /// <summary>Optional: the mark of a won level, so a finished map reads as finished.</summary>
-    public GameObject? completedMark;
+    public GameObject? CompletedMark;
 
     /// <summary>Where the preview sprites are found by name.</summary>
-    public SpriteCatalog? spriteCatalog;
+    public SpriteCatalog? SpriteCatalog;
 
     public int index;
 
@@ -76,12 +77,12 @@ public sealed partial class UILevel : Behaviour
     {
         Util.completeTutorial(PrefKeys.SelectLevelTutorial);
         SoundManager.Play("Button");
-        if (host is { DesignMode: true })
+        if (Host is { DesignMode: true })
         {
             Util.completeTutorial(PrefKeys.CollectTutorial);
             Util.completeTutorial(PrefKeys.CompassTutorial);
         }
-        else if (host is { EnableCheatUI: true } && !isUnlock)
+        else if (Host is { EnableCheatUI: true } && !isUnlock)
         {
             return;
         }
@@ -127,9 +128,9 @@ public sealed partial class UILevel : Behaviour
             levelStringKeplaying.Value = inform.description;
         }
 
-        if (preview != null && spriteCatalog != null)
+        if (preview != null && SpriteCatalog != null)
         {
-            Sprite sprite = spriteCatalog.Get(modeGameplay is ModeGameplay.Pair or ModeGameplay.Timming ? inform.iconPair : inform.icon);
+            Sprite sprite = SpriteCatalog.Get(modeGameplay is ModeGameplay.Pair or ModeGameplay.Timming ? inform.iconPair : inform.icon);
             preview.Sprite = sprite;
         }
 
@@ -138,7 +139,7 @@ public sealed partial class UILevel : Behaviour
         isUnlock = record.isUnlocked;
         bool playable = record.isUnlocked && !record.isCompleted;
         keepPlaying?.SetActive(playable);
-        completedMark?.SetActive(record.isUnlocked && record.isCompleted);
+        CompletedMark?.SetActive(record.isUnlocked && record.isCompleted);
         if (!refresh && playable && record.isSelected)
         {
             Transform.SetAsFirstSibling();
@@ -161,12 +162,12 @@ public sealed partial class UILevel : Behaviour
             keepPlayingValue.FillAmount = row.totalItemInMap > 0 ? found / (float)row.totalItemInMap : 0f;
         }
 
-        if (keepPlayingCaption != null)
+        if (KeepPlayingLabel != null)
         {
-            keepPlayingCaption.Value = found > 0 ? KeepPlayingCaption : NotStartedCaption;
+            KeepPlayingLabel.Value = found > 0 ? KeepPlayingCaption : NotStartedCaption;
         }
 
-        if (host is { EnableCheatUI: true })
+        if (Host is { EnableCheatUI: true })
         {
             SetClickable(true);
         }

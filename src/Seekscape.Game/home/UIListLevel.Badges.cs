@@ -23,7 +23,7 @@ public sealed partial class UIListLevel
         bool packReady = ShowCountdown(user.dateTimeNotiPackFree - now, GetPackFreeButton?.GameObject, timePackFreeButton, GetPackFreeText);
         notiPack?.SetActive(packReady);
         notiTabShop?.SetActive(packReady);
-        daillyRewadNoti?.SetActive((now - user.dateTimeDaily).TotalDays >= 1d && user.dayDaily < dailyRewardDays);
+        daillyRewadNoti?.SetActive((now - user.dateTimeDaily).TotalDays >= 1d && user.dayDaily < DailyRewardDays);
         iconNotiShop?.SetActive(spinReady || packReady);
         QuestManager quests = QuestManager.InstanceIn(Scene);
         iconNotiQuest?.SetActive(quests.CanCollectQuest || quests.CanCollectAchievement);
@@ -62,7 +62,7 @@ public sealed partial class UIListLevel
     {
         SoundManager.Play("Button");
         Util.completeTutorial(PrefKeys.DailyRewardTutorialClicked);
-        host?.PushUIPopup("Ui/DailyRewardPopup");
+        Host?.PushUIPopup("Ui/DailyRewardPopup");
         if (Util.isCompleteTutorial(PrefKeys.CanShowDailyRewardTutorial))
         {
             Util.completeTutorial(PrefKeys.CanShowDailyRewardTutorial, 0);

@@ -15,7 +15,7 @@ public sealed partial class UIListLevel
     private const int SellectLevelTutorialLayer = 20;
 
     [NonSerialized]
-    private UILevel? tutorialCard;
+    private UILevel? _tutorialCard;
 
     private void BuildOrRefreshLists()
     {
@@ -113,7 +113,7 @@ public sealed partial class UIListLevel
     // The card is lifted above a dimming mask and is the only thing that takes taps; the list stops scrolling.
     private void StartSellectLevelTutorial(UILevel card)
     {
-        tutorialCard = card;
+        _tutorialCard = card;
         Ui.Of(card.GameObject).SortAbove(SellectLevelTutorialLayer, SellectLevelTutorialOrder);
         tutorialMask?.SetActive(true);
         if (tutorialOutLine != null)
@@ -139,12 +139,12 @@ public sealed partial class UIListLevel
 
     private void EndSellectLevelTutorial()
     {
-        if (tutorialCard != null && tutorialCard.GameObject.GetComponent<Canvas>() is { } lifted)
+        if (_tutorialCard != null && _tutorialCard.GameObject.GetComponent<Canvas>() is { } lifted)
         {
             GameObject.Destroy(lifted);
         }
 
-        tutorialCard = null;
+        _tutorialCard = null;
         tutorialMask?.SetActive(false);
         tutorialHand?.GameObject.SetActive(false);
         tutorialOutLine?.GameObject.SetActive(false);
@@ -160,7 +160,7 @@ public sealed partial class UIListLevel
     // The Elite lists open once the first Classic level is completed; the cheat switch opens them at once.
     private void ApplyEliteLock()
     {
-        bool open = host is { DesignMode: true }
+        bool open = Host is { DesignMode: true }
                     || DataManager.InstanceIn(Scene).LevelDataSaveIndex(0, ModeGameplay.Classic) is { isCompleted: true };
         eliteScrollObj?.SetActive(open);
         unlockTextObj?.SetActive(!open);

@@ -24,7 +24,7 @@ public sealed partial class UIListLevel
 
     /// <summary>The selected tab, 0 Shop to 4 Challenge.</summary>
     [NonSerialized]
-    public int selectedTab = HomeTab;
+    public int SelectedTab = HomeTab;
 
     public void ShopClick() => SelectTab(ShopTab, click: true);
 
@@ -157,7 +157,7 @@ public sealed partial class UIListLevel
     /// <summary>Shows panel <paramref name="tab"/> with its raised icon and the marker under it; hides the others.</summary>
     public void SetTitleButtonSellect(int tab, string title)
     {
-        selectedTab = tab;
+        SelectedTab = tab;
         if (nameButtonSellectText != null)
         {
             nameButtonSellectText.Value = title;
@@ -293,10 +293,10 @@ public sealed partial class UIListLevel
         }
 
         yield return new WaitForSeconds(0.5f);
-        if (selectedTab != HomeTab)
+        if (SelectedTab != HomeTab)
         {
             // A tab chosen during the waits stays chosen: its marker moves to the resized bar.
-            Raise(selectedTab);
+            Raise(SelectedTab);
             yield break;
         }
 

@@ -15,10 +15,11 @@ namespace Seekscape.Game.Home;
 /// panels, the level and challenge lists, the free rewards with their badges and countdowns, and
 /// the buttons to the settings, the collection book and the daily reward.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed partial class UIListLevel : UICore
 {
     /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
-    public IHomeHost? host;
+    public IHomeHost? Host;
 
     public const int ShopTab = 0;
     public const int QuestTab = 1;
@@ -153,12 +154,12 @@ public sealed partial class UIListLevel : UICore
     public GameObject? daillyRewadNoti;
 
     /// <summary>The number of cards of the daily-reward calendar; its badge stays dark once all are claimed.</summary>
-    public int dailyRewardDays = 7;
+    public int DailyRewardDays = 7;
 
     // Others.
     public Button? btnSetting;
 
-    public Button? collectionButton;
+    public Button? CollectionButton;
 
     public HomeTutorial? homeTutorial;
 
@@ -185,7 +186,7 @@ public sealed partial class UIListLevel : UICore
     public List<UIChallenge> hardChallengeListUILevel = new();
 
     [NonSerialized]
-    private bool coveringLevel;
+    private bool _coveringLevel;
 
     protected override void OnEnable()
     {
@@ -220,19 +221,19 @@ public sealed partial class UIListLevel : UICore
         UpdateBadges();
         // Once shown the panel hides everything under it; while it slides in or out the level shows.
         bool covers = anim == null || anim.Status is not (UIAnimStatus.IsAnimationShow or UIAnimStatus.IsAnimationHide);
-        if (covers != coveringLevel)
+        if (covers != _coveringLevel)
         {
-            coveringLevel = covers;
-            host?.CoverLevel(covers);
+            _coveringLevel = covers;
+            Host?.CoverLevel(covers);
         }
     }
 
     protected override void OnDisable()
     {
-        if (coveringLevel)
+        if (_coveringLevel)
         {
-            coveringLevel = false;
-            host?.CoverLevel(false);
+            _coveringLevel = false;
+            Host?.CoverLevel(false);
         }
 
         this.RemoveListener(EventID.HideListLevel, HideListLevelHandler);
@@ -244,9 +245,9 @@ public sealed partial class UIListLevel : UICore
 
     private void HideListLevelHandler(object? _)
     {
-        if (host != null)
+        if (Host != null)
         {
-            host.HideUIPopup(GameObject, animated: false);
+            Host.HideUIPopup(GameObject, animated: false);
         }
         else
         {
@@ -259,13 +260,13 @@ public sealed partial class UIListLevel : UICore
     public void SettingClick()
     {
         SoundManager.Play("Button");
-        host?.PushUIPopup("Ui/SettingPopup");
+        Host?.PushUIPopup("Ui/SettingPopup");
     }
 
     public void CollectionClick()
     {
         SoundManager.Play("Button");
-        host?.PushUIPopup("Ui/CollectionPopup");
+        Host?.PushUIPopup("Ui/CollectionPopup");
     }
 
     private void BindButtons()
@@ -286,6 +287,6 @@ public sealed partial class UIListLevel : UICore
         GetPackFreeButton?.OnClick.AddListener(GetPackFreeClick);
         daillyRewad?.OnClick.AddListener(DaillyRewardClick);
         btnSetting?.OnClick.AddListener(SettingClick);
-        collectionButton?.OnClick.AddListener(CollectionClick);
+        CollectionButton?.OnClick.AddListener(CollectionClick);
     }
 }

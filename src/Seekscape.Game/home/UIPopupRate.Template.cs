@@ -29,11 +29,11 @@ public sealed partial class UIPopupRate
             .SkinButton(art, "btnSubmit", "ui_button_green", "Submit", 460, 140);
 
         var popup = root.GameObject.AddComponent<UIPopupRate>();
-        popup.host = host;
+        popup.Host = host;
         popup.stars = stars;
         popup.spr = [art["ui_star_empty"], art["ui_star_filled"]];
-        popup.starButtons = buttons;
-        popup.btnSubmit = submit.Get<Button>();
+        popup.StarButtons = buttons;
+        popup.BtnSubmit = submit.Get<Button>();
         return root.GameObject;
     }
 }

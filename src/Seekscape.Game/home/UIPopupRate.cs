@@ -11,10 +11,11 @@ namespace Seekscape.Game.Home;
 /// asks the store's in-app review.
 /// </summary>
 /// <remarks>Posts: PauseCountDown true.</remarks>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed partial class UIPopupRate : UICore
 {
     /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
-    public IHomeHost? host;
+    public IHomeHost? Host;
 
 
     public Image[] stars = [];
@@ -26,9 +27,9 @@ public sealed partial class UIPopupRate : UICore
     public int starRate;
 
     /// <summary>The star buttons, in order: star i chooses i + 1 stars.</summary>
-    public Button[] starButtons = [];
+    public Button[] StarButtons = [];
 
-    public Button? btnSubmit;
+    public Button? BtnSubmit;
 
     protected override void OnEnable()
     {
@@ -38,13 +39,13 @@ public sealed partial class UIPopupRate : UICore
 
     protected override void Start()
     {
-        for (int i = 0; i < starButtons.Length; i++)
+        for (int i = 0; i < StarButtons.Length; i++)
         {
             int star = i + 1;
-            starButtons[i].OnClick.AddListener(() => Rate(star));
+            StarButtons[i].OnClick.AddListener(() => Rate(star));
         }
 
-        btnSubmit?.OnClick.AddListener(Submit);
+        BtnSubmit?.OnClick.AddListener(Submit);
     }
 
     public void Rate(int star)
@@ -67,11 +68,11 @@ public sealed partial class UIPopupRate : UICore
         SaveActivityTime(true);
         if (starRate == 5)
         {
-            host?.StartRequestReview();
+            Host?.StartRequestReview();
         }
 
         EventDispatcher.InstanceIn(Scene).PostEvent(EventID.PauseCountDown, true);
-        host?.HideUIPopup(GameObject);
+        Host?.HideUIPopup(GameObject);
     }
 
     public void SaveActivityTime(bool isFinish)

@@ -22,13 +22,13 @@ public sealed partial class UIPopupShop
             .SkinButton(art, "btnClose", "ui_button_orange", "Get free", 560, 150, "clapper_board");
 
         var popup = root.GameObject.AddComponent<UIPopupShop>();
-        popup.host = host;
+        popup.Host = host;
         popup.btnClose = close.Get<Button>();
         popup.btnCloseIcon = closeIcon.Get<Button>();
         popup.txtTitle = title;
         popup.txtDescription = description.Get<Text>();
-        popup.imgItem = icon.Get<Image>();
-        popup.itemSprites = [art.BoosterIcon(ItemType.MAGNIFIER), art.BoosterIcon(ItemType.COMPASS), art.BoosterIcon(ItemType.HOURGLASS)];
+        popup.ImgItem = icon.Get<Image>();
+        popup.ItemSprites = [art.BoosterIcon(ItemType.MAGNIFIER), art.BoosterIcon(ItemType.COMPASS), art.BoosterIcon(ItemType.HOURGLASS)];
         return root.GameObject;
     }
 }

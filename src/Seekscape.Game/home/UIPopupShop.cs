@@ -12,10 +12,11 @@ namespace Seekscape.Game.Home;
 /// The booster offer popup, opened when a booster is used with none in stock: it names the booster,
 /// and either close control leads on to the rewarded-video offer for it.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed partial class UIPopupShop : UICore, IBoosterOfferView
 {
     /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
-    public IHomeHost? host;
+    public IHomeHost? Host;
 
     public Button? btnClose;
 
@@ -25,10 +26,10 @@ public sealed partial class UIPopupShop : UICore, IBoosterOfferView
 
     public Text? txtDescription;
 
-    /// <summary>The booster's picture, from <see cref="itemSprites"/> (magnifier, compass, hourglass).</summary>
-    public Image? imgItem;
+    /// <summary>The booster's picture, from <see cref="ItemSprites"/> (magnifier, compass, hourglass).</summary>
+    public Image? ImgItem;
 
-    public Sprite[] itemSprites = [];
+    public Sprite[] ItemSprites = [];
 
     public ItemType itemType = ItemType.MAGNIFIER;
 
@@ -55,16 +56,16 @@ public sealed partial class UIPopupShop : UICore, IBoosterOfferView
         }
 
         int picture = (int)itemType - 1;
-        if (imgItem != null && picture >= 0 && picture < itemSprites.Length)
+        if (ImgItem != null && picture >= 0 && picture < ItemSprites.Length)
         {
-            imgItem.Sprite = itemSprites[picture];
+            ImgItem.Sprite = ItemSprites[picture];
         }
     }
 
     private void CloseClick()
     {
         SoundManager.Play("Button");
-        RewardPopup.Show(host, itemType);
-        host?.HideUIPopup(GameObject);
+        RewardPopup.Show(Host, itemType);
+        Host?.HideUIPopup(GameObject);
     }
 }

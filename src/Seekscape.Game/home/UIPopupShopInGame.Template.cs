@@ -29,7 +29,7 @@ public sealed partial class UIPopupShopInGame
         var countdown = waiting.Add("Countdown").Stretch(110, 14, 20, 0).Title(art, "00:00:00", 60);
 
         var popup = root.GameObject.AddComponent<UIPopupShopInGame>();
-        popup.host = host;
+        popup.Host = host;
         popup.btnBack = back.Get<Button>();
         popup.GetPackFreeButton = free.Get<Button>();
         popup.timePackFreeButton = waiting.GameObject;

@@ -8,10 +8,11 @@ namespace Seekscape.Game.Home;
 
 /// <summary>The level screen's shop: the free pack, one magnifier every 24 hours, with its countdown.</summary>
 /// <remarks>Posts: PauseCountDown true.</remarks>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed partial class UIPopupShopInGame : UICore
 {
     /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
-    public IHomeHost? host;
+    public IHomeHost? Host;
 
     public Button? btnBack;
 
@@ -73,9 +74,9 @@ public sealed partial class UIPopupShopInGame : UICore
 
     private void BackClick()
     {
-        host?.ResetShowInter(true, false);
+        Host?.ResetShowInter(true, false);
         SoundManager.Play("Button");
         EventDispatcher.InstanceIn(Scene).PostEvent(EventID.PauseCountDown, true);
-        host?.HideUIPopup(GameObject);
+        Host?.HideUIPopup(GameObject);
     }
 }

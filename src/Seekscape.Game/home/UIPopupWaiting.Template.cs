@@ -12,7 +12,7 @@ public sealed partial class UIPopupWaiting
         var root = PopupUiKit.PopupRoot(scene, "WaitingPopup");
         var card = root.Card(art, 760, 560, "Please wait");
         card.Add("Icon").Anchor(Anchors.Center).Pos(0, -40).Size(170, 170).Icon(art["stopwatch"]);
-        root.GameObject.AddComponent<UIPopupWaiting>().host = host;
+        root.GameObject.AddComponent<UIPopupWaiting>().Host = host;
         return root.GameObject;
     }
 }

@@ -8,7 +8,7 @@ namespace Seekscape.Game.Home;
 public sealed partial class UIPopupWaiting : UICore
 {
     /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
-    public IHomeHost? host;
+    public IHomeHost? Host;
 
     protected override void OnEnable()
     {
@@ -18,5 +18,5 @@ public sealed partial class UIPopupWaiting : UICore
 
     protected override void OnDisable() => this.RemoveListener(EventID.HidePopupWaiting, HidePopupWaitingHandler);
 
-    private void HidePopupWaitingHandler(object? param) => host?.HideUIPopup(GameObject);
+    private void HidePopupWaitingHandler(object? param) => Host?.HideUIPopup(GameObject);
 }

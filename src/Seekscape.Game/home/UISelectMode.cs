@@ -13,10 +13,11 @@ namespace Seekscape.Game.Home;
 /// name, and per mode whether it is won and how far it has come. The game has no template for it
 /// and nothing opens it.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class UISelectMode : UICore
 {
     /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
-    public IHomeHost? host;
+    public IHomeHost? Host;
 
     public Button? closeButton;
 
@@ -61,7 +62,7 @@ public sealed class UISelectMode : UICore
             nameMap.Value = value.levelName;
         }
 
-        bClassic?.Init(value.completed, value.classicTimelineValue);
+        bClassic?.Init(value.Completed, value.classicTimelineValue);
         bPair?.Init(value.pairComplete, value.paircTimelineValue);
         bTimming?.Init(value.timmingComplete, value.TimmingTimelineValue);
     }
@@ -78,11 +79,12 @@ public sealed class UISelectMode : UICore
     private void CloseClick()
     {
         SoundManager.Play("Button");
-        host?.HideUIPopup(GameObject);
+        Host?.HideUIPopup(GameObject);
     }
 }
 
 /// <summary>What the mode-choice popup shows of one map.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class SellectModeValue
 {
     public int index;
@@ -91,7 +93,7 @@ public sealed class SellectModeValue
 
     public string levelName = "";
 
-    public bool completed;
+    public bool Completed;
 
     public float classicTimelineValue;
 

@@ -26,7 +26,7 @@ public sealed partial class UISetting
         var version = versionRow.Add("txtAppVersion").Size(200, 60).Body(art, "", 40, TextAnchor.MiddleLeft, bold: true).With<Text>(t => t.Color = UiTheme.SoftInk);
 
         var popup = root.GameObject.AddComponent<UISetting>();
-        popup.host = host;
+        popup.Host = host;
         popup.btnBack = back.Get<Button>();
         popup.btnRate = rate.Get<Button>();
         popup.txtAppVersion = version.Get<Text>();

@@ -6,10 +6,11 @@ using Seekscape.Game.Services;
 namespace Seekscape.Game.Home;
 
 /// <summary>The settings popup: the sound and vibration switches, the rating prompt, the version and the cheat switch.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed partial class UISetting : UICore
 {
     /// <summary>The popup shell and the rest of the game around the home screen; set by the template builder.</summary>
-    public IHomeHost? host;
+    public IHomeHost? Host;
 
     public Button? btnBack;
 
@@ -37,7 +38,7 @@ public sealed partial class UISetting : UICore
 
     protected override void Start()
     {
-        cheatObj?.SetActive(host?.EnableCheatUI ?? false);
+        cheatObj?.SetActive(Host?.EnableCheatUI ?? false);
         if (txtAppVersion != null)
         {
             txtAppVersion.Value = VersionText(UIManager.appVersion);
@@ -45,7 +46,7 @@ public sealed partial class UISetting : UICore
 
         if (cheatText != null)
         {
-            cheatText.Value = CheatText(host?.DesignMode ?? false);
+            cheatText.Value = CheatText(Host?.DesignMode ?? false);
         }
 
         btnBack?.OnClick.AddListener(BackClick);
@@ -55,27 +56,27 @@ public sealed partial class UISetting : UICore
 
     public void CheatClick()
     {
-        if (host is null)
+        if (Host is null)
         {
             return;
         }
 
-        host.DesignMode = !host.DesignMode;
+        Host.DesignMode = !Host.DesignMode;
         if (cheatText != null)
         {
-            cheatText.Value = CheatText(host.DesignMode);
+            cheatText.Value = CheatText(Host.DesignMode);
         }
     }
 
     private void BackClick()
     {
         SoundManager.Play("Button");
-        host?.HideUIPopup(GameObject);
+        Host?.HideUIPopup(GameObject);
     }
 
     private void RateClick()
     {
         SoundManager.Play("Button");
-        host?.PushUIPopup("Ui/RatePopup");
+        Host?.PushUIPopup("Ui/RatePopup");
     }
 }

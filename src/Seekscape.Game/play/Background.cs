@@ -9,6 +9,7 @@ namespace Seekscape.Game.Play;
 // Posts: WrongTouch.
 
 /// <summary>The map background behind the items: a short press that found no item is a wrong tap.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class Background : Behaviour, IPointerDownOnCollider, IPointerUpOnCollider
 {
     /// <summary>Longer presses are drags of the map, not taps.</summary>

@@ -38,9 +38,9 @@ public sealed partial class CameraController
         float z = Transform.Position.Z;
         Vector3 destination = currentLevel.mapOpen switch
         {
-            2 => new Vector3(originAt.X + (4f * originExtents.X), 0f, z),
-            3 => new Vector3(0f, originAt.Y + (4f * originExtents.Y), z),
-            4 => new Vector3(originAt.X + (4f * originExtents.X), originAt.Y + (4f * originExtents.Y), z),
+            2 => new Vector3(OriginAt.X + (4f * OriginExtents.X), 0f, z),
+            3 => new Vector3(0f, OriginAt.Y + (4f * OriginExtents.Y), z),
+            4 => new Vector3(OriginAt.X + (4f * OriginExtents.X), OriginAt.Y + (4f * OriginExtents.Y), z),
             _ => new Vector3(0f, 0f, z),
         };
         canDrag = false;

@@ -11,6 +11,7 @@ namespace Seekscape.Game.Play;
 /// The play scene's camera: drags pan the map, the wheel zooms, the view stays inside the open
 /// areas, and the automatic moves of level play glide it (level reset, new area, magnifier, tutorial).
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed partial class CameraController : MapCamera
 {
     public bool isTutorial;

@@ -10,6 +10,7 @@ using Seekscape.Game.Foundation;
 namespace Seekscape.Game.Play;
 
 /// <summary>The clouds over one map area; they drift down and fade when the area opens.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class CloudOpenMap : Behaviour
 {
     public SpriteRenderer[] listClouds = [];

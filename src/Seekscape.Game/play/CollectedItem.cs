@@ -14,6 +14,7 @@ namespace Seekscape.Game.Play;
 // Listens: CollectItemFX. Posts: CollectItem, ShowTutorialDone, ShowStatistics (design tool).
 
 /// <summary>One findable item of a level: its tap, the find and its bookkeeping.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class CollectedItem : Behaviour, IPointerDownOnCollider, IPointerUpOnCollider, IPointerDragOnCollider, IHudItem
 {
     public const string NotValidAreaLog = "[NOT VALID AREA COLLECT]";

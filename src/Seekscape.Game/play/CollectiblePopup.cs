@@ -10,6 +10,7 @@ using Seekscape.Game.Foundation;
 namespace Seekscape.Game.Play;
 
 /// <summary>The short card with a found item's name and count, shown just above the item on the map.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed partial class CollectiblePopup : Behaviour
 {
     public GameObject? pnlCollectible;
@@ -20,7 +21,7 @@ public sealed partial class CollectiblePopup : Behaviour
     public Text? txtCountCollectible;
 
     /// <summary>Sprite lookup for kind pictures.</summary>
-    public Func<string, Engine.Rendering.Sprite?>? spriteOf;
+    public Func<string, Engine.Rendering.Sprite?>? SpriteOf;
 
     /// <summary>The name a card shows: the item's name without digits, or the whole name when nothing else is left.</summary>
     public static string CardName(string itemName)
@@ -33,7 +34,7 @@ public sealed partial class CollectiblePopup : Behaviour
     {
         txtCountCollectible?.GameObject.SetActive(true);
         LevelItemDetail? detail = item.levelItemDetail;
-        if (imgCollectible != null && detail != null && spriteOf?.Invoke(detail.itemSpr) is { } sprite)
+        if (imgCollectible != null && detail != null && SpriteOf?.Invoke(detail.itemSpr) is { } sprite)
         {
             Util.ImageInsideBox(imgCollectible, sprite, 90f);
         }
@@ -84,12 +85,12 @@ public sealed partial class CollectiblePopup : Behaviour
             return;
         }
 
-        const float margin = 8f;
+        const float Margin = 8f;
         Rect r = RectTransformUtility.ScreenRect(rectBodyCollectible);
         float w = Scene.Screen.Width;
         float h = Scene.Screen.Height;
-        float dx = r.XMin < margin ? margin - r.XMin : r.XMax > w - margin ? w - margin - r.XMax : 0f;
-        float dy = r.YMin < margin ? margin - r.YMin : r.YMax > h - margin ? h - margin - r.YMax : 0f;
+        float dx = r.XMin < Margin ? Margin - r.XMin : r.XMax > w - Margin ? w - Margin - r.XMax : 0f;
+        float dy = r.YMin < Margin ? Margin - r.YMin : r.YMax > h - Margin ? h - Margin - r.YMax : 0f;
         if (dx == 0f && dy == 0f)
         {
             return;

@@ -9,6 +9,7 @@ namespace Seekscape.Game.Play;
 /// trigger "Hide" that ends by making the compass inactive. A compass without an animator is given
 /// its own when it wakes.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class CompassAnim : Behaviour
 {
     public const string Idle = "Idle";

@@ -10,6 +10,7 @@ namespace Seekscape.Game.Play;
 
 // Posts: CollectItemUI when it lands.
 /// <summary>The picture of a found item flying along a curve from the map into its slot, with a trail.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class EfxCollectible : Behaviour
 {
     public Image? img;
@@ -28,7 +29,7 @@ public sealed class EfxCollectible : Behaviour
     public ItemCollectEFXInfo? currentInfo;
 
     /// <summary>Sprite lookup for kind pictures.</summary>
-    public Func<string, Engine.Rendering.Sprite?>? spriteOf;
+    public Func<string, Engine.Rendering.Sprite?>? SpriteOf;
 
     protected override void Awake()
     {
@@ -75,7 +76,7 @@ public sealed class EfxCollectible : Behaviour
         currentInfo = info;
         trailEnable = info.trailEnable;
         img.Transform.LocalScale = Vector3.One;
-        var sprite = info.item.levelItemDetail is { } detail ? spriteOf?.Invoke(detail.itemSpr) : null;
+        var sprite = info.item.levelItemDetail is { } detail ? SpriteOf?.Invoke(detail.itemSpr) : null;
         img.Sprite = sprite;
         Vector2 box = sprite != null ? Util.SizeImageInsideBox(sprite, maxDimension) : new Vector2(maxDimension);
         float k = CollectFlight.ScreenFactor(UIManager.screenRatio > 0f ? UIManager.screenRatio : 16f / 9f);

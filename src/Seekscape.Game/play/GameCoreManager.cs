@@ -11,9 +11,10 @@ namespace Seekscape.Game.Play;
 /// Masks the play field while a panel covers it, runs the win (completion, unlocks, the next
 /// selection, save, the victory popup) and reports sessions on focus changes.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class GameCoreManager : Behaviour
 {
-    private static readonly SceneState<PopupCount> popups = new();
+    private static readonly SceneState<PopupCount> Popups = new();
 
     /// <summary>A collider in front of the play field that swallows taps while active.</summary>
     public GameObject? maskCollider;
@@ -25,8 +26,8 @@ public sealed class GameCoreManager : Behaviour
     /// <summary>The panels covering the play field; the field is masked from start-up until the first of them closes.</summary>
     public static int popupShow
     {
-        get => popups.Current.count;
-        set => popups.Current.count = value;
+        get => Popups.Current.count;
+        set => Popups.Current.count = value;
     }
 
     protected override void OnEnable()
@@ -57,7 +58,7 @@ public sealed class GameCoreManager : Behaviour
     {
         if (DataManager.InstanceIn(Scene).CurrentLevelSellect is { } row)
         {
-            LevelManager.instance?.reports?.LogSession(hasFocus, row.level);
+            LevelManager.instance?.Reports?.LogSession(hasFocus, row.level);
         }
     }
 
@@ -109,7 +110,7 @@ public sealed class GameCoreManager : Behaviour
         LevelDataSave? record = level?.levelDataSave ?? data.CurrentLevelDataSave;
         if (level != null)
         {
-            level.isInPlay = false;
+            level.IsInPlay = false;
         }
 
         if (record != null)
@@ -118,7 +119,7 @@ public sealed class GameCoreManager : Behaviour
             record.isSelected = false;
         }
 
-        manager?.reports?.LogGLevelEvent(false, true, 4, manager.timePlayingLevel);
+        manager?.Reports?.LogGLevelEvent(false, true, 4, manager.timePlayingLevel);
         int next = NextSelection(data, mode, record);
         if (record != null && Exists(manager?.LevelInstance))
         {
@@ -174,10 +175,11 @@ public sealed class GameCoreManager : Behaviour
         return -1;
     }
 
-    private void ShowVictory() => LevelManager.instance?.shell?.ShowVictoryPopup();
+    private void ShowVictory() => LevelManager.instance?.Shell?.ShowVictoryPopup();
 
     private void UpdateMask() => maskCollider?.SetActive(popupShow > 0 || isWin);
 
+    [SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
     private sealed class PopupCount
     {
         public int count = 1;

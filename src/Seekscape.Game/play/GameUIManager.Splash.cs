@@ -28,7 +28,7 @@ public sealed partial class GameUIManager
         if (value >= 1f)
         {
             // A level load always ends with HideSplash, which starts its play.
-            CurtainHide(postAlways: !isStartUpCurtain);
+            CurtainHide(postAlways: !_isStartUpCurtain);
             isSplashLoading = false;
         }
     }
@@ -36,7 +36,7 @@ public sealed partial class GameUIManager
     private void DataLoaded()
     {
         StartCoroutine(OpenHomeLater());
-        if (adLayerPrompts)
+        if (AdLayerPrompts)
         {
             StartCoroutine(TryStartUpAdLater());
         }
@@ -70,7 +70,7 @@ public sealed partial class GameUIManager
 
         IsWaitingStartUpAd = false;
         AdTimeScale.Release(Scene, AdTimeHold.StartUpAppOpen);
-        if (isStartUpCurtain)
+        if (_isStartUpCurtain)
         {
             CurtainHide(postAlways: false);
         }
@@ -87,7 +87,7 @@ public sealed partial class GameUIManager
             return;
         }
 
-        isStartUpCurtain = false;
+        _isStartUpCurtain = false;
         splashLoadingCanOpen = false;
         time = 0f;
         UISplash?.GameObject.SetActive(true);

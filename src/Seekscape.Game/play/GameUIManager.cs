@@ -12,6 +12,7 @@ namespace Seekscape.Game.Play;
 /// the loading curtain at start-up and for every level load, and keeps one popup instance per
 /// template path. Hands out the in-level HUD to other components.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed partial class GameUIManager : Behaviour
 {
     public const float HOME_DELAY = 2f;
@@ -22,7 +23,7 @@ public sealed partial class GameUIManager : Behaviour
 
     public const float LEVEL_LOAD_TIME = 5f;
 
-    private static readonly SceneSlot<GameUIManager> registered = new();
+    private static readonly SceneSlot<GameUIManager> Registered = new();
 
     public UISplash? UISplash;
 
@@ -38,7 +39,7 @@ public sealed partial class GameUIManager : Behaviour
     public bool enableCheatUI;
 
     /// <summary>The start-up asks for consent and starts the ad layer; the design tool's scene does neither.</summary>
-    public bool adLayerPrompts = true;
+    public bool AdLayerPrompts = true;
 
     public bool isSplashLoading;
 
@@ -53,22 +54,22 @@ public sealed partial class GameUIManager : Behaviour
     public float totalLoadTime;
 
     // The curtain up is the start-up one until a level load takes it over.
-    private bool isStartUpCurtain = true;
+    private bool _isStartUpCurtain = true;
 
-    private bool startUpBegun;
+    private bool _startUpBegun;
 
     /// <summary>The scene's manager, or none.</summary>
-    public static GameUIManager? instance => Scene.CurrentOrNull is { } scene ? registered.Get(scene) : null;
+    public static GameUIManager? instance => Scene.CurrentOrNull is { } scene ? Registered.Get(scene) : null;
 
     protected override void Awake()
     {
-        if (Exists(registered.Get(Scene)))
+        if (Exists(Registered.Get(Scene)))
         {
             GameObject.Destroy(this);
             return;
         }
 
-        registered.Set(Scene, this);
+        Registered.Set(Scene, this);
     }
 
     protected override void OnEnable()
@@ -82,7 +83,7 @@ public sealed partial class GameUIManager : Behaviour
     protected override void Start()
     {
         Log.Enabled = false;
-        if (!adLayerPrompts)
+        if (!AdLayerPrompts)
         {
             BeginStartUp();
             return;
@@ -116,9 +117,9 @@ public sealed partial class GameUIManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(registered.Get(Scene), this))
+        if (ReferenceEquals(Registered.Get(Scene), this))
         {
-            registered.Set(Scene, null);
+            Registered.Set(Scene, null);
         }
     }
 
@@ -214,12 +215,12 @@ public sealed partial class GameUIManager : Behaviour
 
     private void BeginStartUp()
     {
-        if (startUpBegun)
+        if (_startUpBegun)
         {
             return;
         }
 
-        startUpBegun = true;
+        _startUpBegun = true;
         DataManager.OnDataLoaded.Add(DataLoaded);
         DataManager.Instance.Init();
     }

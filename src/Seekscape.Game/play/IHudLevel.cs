@@ -7,6 +7,7 @@ using Seekscape.Game.Data;
 namespace Seekscape.Game.Play;
 
 /// <summary>What the in-level HUD uses of the level in play (the payload of InitLevelInfo).</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public interface IHudLevel
 {
     GameObject GameObject { get; }
@@ -43,7 +44,7 @@ public interface IHudLevel
     LevelDataSave? levelDataSave { get; }
 
     /// <summary>True from the start of play until its win, its time-out give-up or the home button.</summary>
-    bool isInPlay { get; set; }
+    bool IsInPlay { get; set; }
 
     void SetupItem();
 
@@ -57,6 +58,7 @@ public interface IHudLevel
 }
 
 /// <summary>One item kind in play: its detail, found copies and copies taking part.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public interface IHudKind
 {
     LevelItemDetail levelItemDetail { get; }
@@ -67,6 +69,7 @@ public interface IHudKind
 }
 
 /// <summary>One findable item as the HUD sees it (the payload of CollectItem).</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public interface IHudItem
 {
     LevelItemDetail? levelItemDetail { get; }
@@ -78,6 +81,7 @@ public interface IHudItem
 }
 
 /// <summary>The level loader's play-time counters and pair selection, as the HUD writes them.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public interface IHudSession
 {
     float timePlayingLevel { get; set; }

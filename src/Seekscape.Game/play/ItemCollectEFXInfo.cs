@@ -4,6 +4,7 @@ using Seekscape.Engine;
 namespace Seekscape.Game.Play;
 
 /// <summary>One find on its way from the map to its slot in the item bar.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class ItemCollectEFXInfo : ICollectEffectInfo
 {
     public required IHudItem item;

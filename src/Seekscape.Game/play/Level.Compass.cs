@@ -68,7 +68,7 @@ public sealed partial class Level
 
     private void ShowCompassHandler(object? param)
     {
-        if (LevelManager.instance?.tutorial?.HideCompassMask(this) == true)
+        if (LevelManager.instance?.Tutorial?.HideCompassMask(this) == true)
         {
             this.PostEvent(EventID.UnlockTutorialCamera);
         }

@@ -45,10 +45,10 @@ public sealed partial class Level : ITutorialLevel
 
     LevelDataSave? IHudLevel.levelDataSave => levelDataSave;
 
-    bool IHudLevel.isInPlay
+    bool IHudLevel.IsInPlay
     {
-        get => isInPlay;
-        set => isInPlay = value;
+        get => IsInPlay;
+        set => IsInPlay = value;
     }
 
     /// <summary>The picture of the item at that position of the items in play, or none when outside the list or gone.</summary>

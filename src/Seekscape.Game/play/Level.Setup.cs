@@ -85,8 +85,8 @@ public sealed partial class Level
         if (listCollectedItem.Count == 0)
         {
             Log.Error("[Level] " + Name + " has no item taking part in " + (manager?.modeGamePlay ?? ModeGameplay.Classic) + "; it cannot be played.");
-            isInPlay = false;
-            manager?.shell?.LevelLoadFailed(NoItemsNotice);
+            IsInPlay = false;
+            manager?.Shell?.LevelLoadFailed(NoItemsNotice);
             yield break;
         }
 
@@ -103,7 +103,7 @@ public sealed partial class Level
                 CollectedItem item = listCollectedItem[index];
                 item.isCollected = true;
                 item.GameObject.SetActive(false);
-                manager?.shell?.CollectItemSetupHandler(item);
+                manager?.Shell?.CollectItemSetupHandler(item);
             }
         }
 
@@ -184,7 +184,7 @@ public sealed partial class Level
             return;
         }
 
-        manager?.reports?.LogGLevelEvent(false, false, mapOpen, manager.timePlayingLevel);
+        manager?.Reports?.LogGLevelEvent(false, false, mapOpen, manager.timePlayingLevel);
         int preview = mapOpen - 2;
         this.PostEvent(EventID.MapOpen, preview >= 0 && preview < mapPreview.Count ? mapPreview[preview] : null);
     }
@@ -206,14 +206,14 @@ public sealed partial class Level
                 outcome =>
                 {
                     AdsManager.isAdShowing = false;
-                    manager?.reports?.LogShowInter(outcome, levelNumber);
+                    manager?.Reports?.LogShowInter(outcome, levelNumber);
                 },
                 placement,
                 placement);
         }
 
-        manager?.shell?.CompleteLevelQuest();
-        manager?.shell?.ResetShowInter(false, true);
+        manager?.Shell?.CompleteLevelQuest();
+        manager?.Shell?.ResetShowInter(false, true);
         this.PostEvent(EventID.FinishLevel, this);
     }
 
@@ -226,15 +226,15 @@ public sealed partial class Level
         ModeGameplay.Timming => listAttachItemTimming,
         ModeGameplay.SpecialChallenge => variant switch
         {
-            2 => listAttachItemSpecial2,
-            3 => listAttachItemSpecial3,
+            2 => ListAttachItemSpecial2,
+            3 => ListAttachItemSpecial3,
             4 => listAttachItemSpecial4,
             _ => listAttachItemSpecial1,
         },
         ModeGameplay.HardChallenge => variant switch
         {
-            2 => listAttachItemHard2,
-            3 => listAttachItemHard3,
+            2 => ListAttachItemHard2,
+            3 => ListAttachItemHard3,
             4 => listAttachItemHard4,
             _ => listAttachItemHard1,
         },
@@ -247,12 +247,12 @@ public sealed partial class Level
         yield return listAttachItemPair;
         yield return listAttachItemTimming;
         yield return listAttachItemSpecial1;
-        yield return listAttachItemSpecial2;
-        yield return listAttachItemSpecial3;
+        yield return ListAttachItemSpecial2;
+        yield return ListAttachItemSpecial3;
         yield return listAttachItemSpecial4;
         yield return listAttachItemHard1;
-        yield return listAttachItemHard2;
-        yield return listAttachItemHard3;
+        yield return ListAttachItemHard2;
+        yield return ListAttachItemHard3;
         yield return listAttachItemHard4;
     }
 

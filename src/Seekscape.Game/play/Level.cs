@@ -14,6 +14,7 @@ namespace Seekscape.Game.Play;
 /// The play field of one level: which items take part, the replay of saved finds, the open areas
 /// and their clouds, the win, and the compass and magnifier.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed partial class Level : Behaviour
 {
     // Authored on the level object.
@@ -38,12 +39,12 @@ public sealed partial class Level : Behaviour
     public List<CollectedItem> listAttachItemPair = new();
     public List<CollectedItem> listAttachItemTimming = new();
     public List<CollectedItem> listAttachItemSpecial1 = new();
-    public List<CollectedItem> listAttachItemSpecial2 = new();
-    public List<CollectedItem> listAttachItemSpecial3 = new();
+    public List<CollectedItem> ListAttachItemSpecial2 = new();
+    public List<CollectedItem> ListAttachItemSpecial3 = new();
     public List<CollectedItem> listAttachItemSpecial4 = new();
     public List<CollectedItem> listAttachItemHard1 = new();
-    public List<CollectedItem> listAttachItemHard2 = new();
-    public List<CollectedItem> listAttachItemHard3 = new();
+    public List<CollectedItem> ListAttachItemHard2 = new();
+    public List<CollectedItem> ListAttachItemHard3 = new();
     public List<CollectedItem> listAttachItemHard4 = new();
 
     /// <summary>Where the collect tutorial's second step points: the item-bar slot of the latest find (set by the HUD).</summary>
@@ -76,7 +77,7 @@ public sealed partial class Level : Behaviour
     public LevelDataSave? levelDataSave;
 
     /// <summary>True from the start of play until its win, its time-out give-up or the home button.</summary>
-    public bool isInPlay;
+    public bool IsInPlay;
 
     protected override void Awake()
     {
@@ -109,7 +110,7 @@ public sealed partial class Level : Behaviour
     protected override void Start()
     {
         LevelManager? manager = LevelManager.instance;
-        ILevelReports? reports = manager?.reports;
+        ILevelReports? reports = manager?.Reports;
         if (RecordOfLevel()?.isCompleted == true)
         {
             reports?.LogLevelRepPlay();
@@ -133,14 +134,14 @@ public sealed partial class Level : Behaviour
     // A level left by the win, a give-up or the home button has already reported its end.
     protected override void OnApplicationQuit()
     {
-        if (!isInPlay)
+        if (!IsInPlay)
         {
             return;
         }
 
         LevelManager? manager = LevelManager.instance;
-        manager?.reports?.LogGLevelEvent(false, false, mapOpen, manager.timePlayingLevel);
-        manager?.reports?.LogLevelLoser();
+        manager?.Reports?.LogGLevelEvent(false, false, mapOpen, manager.timePlayingLevel);
+        manager?.Reports?.LogLevelLoser();
     }
 
     private void InitLevelInfoHandler(object? param)
@@ -214,9 +215,9 @@ public sealed partial class Level : Behaviour
         });
     }
 
-    public void HandleTutorial(int step) => LevelManager.instance?.tutorial?.HandleTutorial(this, step);
+    public void HandleTutorial(int step) => LevelManager.instance?.Tutorial?.HandleTutorial(this, step);
 
-    public void HandlePairTutorial(int step) => LevelManager.instance?.tutorial?.HandlePairTutorial(this, step);
+    public void HandlePairTutorial(int step) => LevelManager.instance?.Tutorial?.HandlePairTutorial(this, step);
 
     private void SetCollectable(bool value)
     {

@@ -4,6 +4,7 @@ using Seekscape.Game.Content;
 namespace Seekscape.Game.Play;
 
 /// <summary>A level's counts: items taking part, of those found, its milestones and its item kinds.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class LevelInfo
 {
     public int numberItems;
@@ -16,6 +17,7 @@ public sealed class LevelInfo
 }
 
 /// <summary>One item kind in play: its found copies and its copies taking part.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class LevelItem : IHudKind
 {
     public LevelItemDetail levelItemDetail = new();

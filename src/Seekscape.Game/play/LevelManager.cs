@@ -20,12 +20,13 @@ namespace Seekscape.Game.Play;
 /// puts it in the scene and announces it. Also holds the mode, the play time, the Pair selection and
 /// the per-area tracking records.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed partial class LevelManager : Behaviour
 {
     public const string LevelAddressPrefix = "Assets/Resources_moved/Level/";
     public const string LoadFailedNotice = "This level could not be loaded.";
 
-    private static readonly SceneSlot<LevelManager> registered = new();
+    private static readonly SceneSlot<LevelManager> Registered = new();
 
     // Authored with the scene.
     public Transform? levelTransform;
@@ -35,10 +36,10 @@ public sealed partial class LevelManager : Behaviour
     public ParticleSystem? fxCollectChallenge;
 
     // Set by the scene assembly.
-    public AddressLoader? levelLoader;
-    public ILevelShell? shell;
-    public ILevelReports? reports;
-    public ILevelTutorial? tutorial;
+    public AddressLoader? LevelLoader;
+    public ILevelShell? Shell;
+    public ILevelReports? Reports;
+    public ILevelTutorial? Tutorial;
 
     /// <summary>The level template last delivered by the loader (not the object in the scene).</summary>
     public Level? currentLevel;
@@ -67,26 +68,26 @@ public sealed partial class LevelManager : Behaviour
     public bool showTutorialComplete = true;
 
     // Every load carries a generation: only the newest load may put a level in the scene.
-    private int loadGeneration;
-    private AddressRequest? pendingRequest;
-    private readonly List<AddressRequest> heldRequests = new();
-    private Coroutine? loadRoutine;
+    private int _loadGeneration;
+    private AddressRequest? _pendingRequest;
+    private readonly List<AddressRequest> _heldRequests = new();
+    private Coroutine? _loadRoutine;
 
     /// <summary>The scene's level loader, or none.</summary>
-    public static LevelManager? instance => Scene.CurrentOrNull is { } scene ? registered.Get(scene) : null;
+    public static LevelManager? instance => Scene.CurrentOrNull is { } scene ? Registered.Get(scene) : null;
 
     /// <summary>The level object in the scene; it stays after a return home until the next level load.</summary>
     public Level? LevelInstance { get; internal set; }
 
     protected override void Awake()
     {
-        if (Exists(registered.Get(Scene)))
+        if (Exists(Registered.Get(Scene)))
         {
             GameObject.Destroy(this);
             return;
         }
 
-        registered.Set(Scene, this);
+        Registered.Set(Scene, this);
     }
 
     protected override void OnEnable() => this.RegisterListener(EventID.InitLevel, InitLevelHandler);
@@ -95,9 +96,9 @@ public sealed partial class LevelManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(registered.Get(Scene), this))
+        if (ReferenceEquals(Registered.Get(Scene), this))
         {
-            registered.Set(Scene, null);
+            Registered.Set(Scene, null);
         }
     }
 
@@ -111,7 +112,7 @@ public sealed partial class LevelManager : Behaviour
     private void InitLevelHandler(object? param)
     {
         this.PostEvent(EventID.ShowSplash, false);
-        loadGeneration++;
+        _loadGeneration++;
         CancelInvoke(nameof(LoadLevel));
         CancelPendingRequest();
         Invoke(nameof(LoadLevel), 0.5f);
@@ -132,12 +133,12 @@ public sealed partial class LevelManager : Behaviour
         // A restart asks for the same template again; another level lets go of every hold on it.
         if (currentLevel != null && currentLevel.GameObject.Name != key)
         {
-            foreach (AddressRequest held in heldRequests)
+            foreach (AddressRequest held in _heldRequests)
             {
-                levelLoader?.Release(held);
+                LevelLoader?.Release(held);
             }
 
-            heldRequests.Clear();
+            _heldRequests.Clear();
             currentLevel = null;
         }
 
@@ -153,48 +154,48 @@ public sealed partial class LevelManager : Behaviour
         }
 
         LevelInstance = null;
-        if (row == null || levelLoader == null)
+        if (row == null || LevelLoader == null)
         {
             Failed("no level is selected or no level loader is set");
             return;
         }
 
-        loadRoutine = StartCoroutine(Request(key, data.CurrentLevelDataSave, loadGeneration));
+        _loadRoutine = StartCoroutine(Request(key, data.CurrentLevelDataSave, _loadGeneration));
     }
 
     private IEnumerator Request(string key, LevelDataSave? record, int generation)
     {
         string address = LevelAddress(key);
-        AddressRequest request = levelLoader!.LoadAsync(address);
-        pendingRequest = request;
+        AddressRequest request = LevelLoader!.LoadAsync(address);
+        _pendingRequest = request;
         yield return new WaitUntil(() => request.IsDone);
-        if (generation != loadGeneration)
+        if (generation != _loadGeneration)
         {
-            levelLoader.Release(request);
+            LevelLoader.Release(request);
             yield break;
         }
 
-        pendingRequest = null;
+        _pendingRequest = null;
         ChangeTextureScope(key);
         Level? template = request.Succeeded ? request.Result!.GetComponent<Level>() : null;
         if (template == null)
         {
-            levelLoader.Release(request);
+            LevelLoader.Release(request);
             Failed(request.Error ?? address + " carries no level");
             yield break;
         }
 
-        heldRequests.Add(request);
+        _heldRequests.Add(request);
         currentLevel = template;
         GameObject made = Instantiate(template.GameObject, levelTransform);
         made.Name = template.GameObject.Name;
         Level level = made.GetComponent<Level>()!;
         level.Name = made.Name;
         level.levelDataSave = record;
-        level.isInPlay = true;
+        level.IsInPlay = true;
         made.SetActive(true);
         LevelInstance = level;
-        reports?.LogEvent("Level_start");
+        Reports?.LogEvent("Level_start");
         this.PostEvent(EventID.InitLevelInfo, level);
     }
 
@@ -218,22 +219,22 @@ public sealed partial class LevelManager : Behaviour
 
     private void CancelPendingRequest()
     {
-        if (loadRoutine != null)
+        if (_loadRoutine != null)
         {
-            StopCoroutine(loadRoutine);
-            loadRoutine = null;
+            StopCoroutine(_loadRoutine);
+            _loadRoutine = null;
         }
 
-        if (pendingRequest != null)
+        if (_pendingRequest != null)
         {
-            levelLoader?.Release(pendingRequest);
-            pendingRequest = null;
+            LevelLoader?.Release(_pendingRequest);
+            _pendingRequest = null;
         }
     }
 
     private void Failed(string reason)
     {
         Log.Error("[LevelManager] The level cannot be started: " + reason + ".");
-        shell?.LevelLoadFailed(LoadFailedNotice);
+        Shell?.LevelLoadFailed(LoadFailedNotice);
     }
 }

@@ -14,10 +14,11 @@ namespace Seekscape.Game.Play;
 /// The one-time tutorials inside levels: tapping an item (first Classic level), tapping a pair (first
 /// Pair level) and the compass gift at the fifth find. Lives on the level object.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class LevelTutorial : Behaviour
 {
     public ITutorialLevel? level;
-    public IHudSession? session;
+    public IHudSession? Session;
     public int tutorialItemIndex;
     public int[] tutorialPairItemIndex = [];
     public TutorialMask? tutorialMask;
@@ -29,8 +30,8 @@ public sealed class LevelTutorial : Behaviour
     private bool HasOverlay => tutorialMaskInstance != null && Exists(tutorialMaskInstance);
 
     // The new-area panel is up: the compass step waits until it closes rather than point under it.
-    private bool newAreaShowing;
-    private bool compassStepWaiting;
+    private bool _newAreaShowing;
+    private bool _compassStepWaiting;
 
     protected override void OnEnable()
     {
@@ -56,7 +57,7 @@ public sealed class LevelTutorial : Behaviour
     // canvas sorts above the UI root and would stay over the home screen, taking its presses.
     protected override void Update()
     {
-        if (HasOverlay && level is { isInPlay: false })
+        if (HasOverlay && level is { IsInPlay: false })
         {
             tutorialMaskInstance!.Hide(0);
             tutorialMaskInstance = null;
@@ -198,9 +199,9 @@ public sealed class LevelTutorial : Behaviour
 
             DataManager.Instance.Save(false);
             this.PostEvent(EventID.BuyIAPDone);
-            if (newAreaShowing)
+            if (_newAreaShowing)
             {
-                compassStepWaiting = true;
+                _compassStepWaiting = true;
             }
             else
             {
@@ -211,14 +212,14 @@ public sealed class LevelTutorial : Behaviour
         }, true);
     }
 
-    private void MapOpenHandler(object? param) => newAreaShowing = level is { isSetupTime: false };
+    private void MapOpenHandler(object? param) => _newAreaShowing = level is { isSetupTime: false };
 
     private void MapOpenCameraHandler(object? param)
     {
-        newAreaShowing = false;
-        if (compassStepWaiting)
+        _newAreaShowing = false;
+        if (_compassStepWaiting)
         {
-            compassStepWaiting = false;
+            _compassStepWaiting = false;
             HandleTutorial(3);
         }
     }
@@ -302,9 +303,9 @@ public sealed class LevelTutorial : Behaviour
 
     private void SetTapsAllowed(bool allowed)
     {
-        if (session != null)
+        if (Session != null)
         {
-            session.showTutorialComplete = allowed;
+            Session.showTutorialComplete = allowed;
         }
     }
 }

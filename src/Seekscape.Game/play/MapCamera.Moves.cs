@@ -16,8 +16,8 @@ public abstract partial class MapCamera
 {
     public const float GlideSpeed = 15f;
 
-    protected Vector3 originAt;
-    protected Vector3 originExtents;
+    protected Vector3 OriginAt;
+    protected Vector3 OriginExtents;
 
     /// <summary>
     /// Sets the size limits (smaller on a screen wider than 9:16), tweens the size back to its
@@ -96,12 +96,12 @@ public abstract partial class MapCamera
 
         if (currentLevel.mapOpen >= 2)
         {
-            mapMaxX = originAt.X + (6f * originExtents.X);
+            mapMaxX = OriginAt.X + (6f * OriginExtents.X);
         }
 
         if (currentLevel.mapOpen >= 3)
         {
-            mapMaxY = originAt.Y + (6f * originExtents.Y);
+            mapMaxY = OriginAt.Y + (6f * OriginExtents.Y);
         }
     }
 
@@ -114,10 +114,10 @@ public abstract partial class MapCamera
 
         currentLevel = level;
         mapRenderer = level.originPiece;
-        originAt = mapRenderer.Transform.Position;
-        originExtents = mapRenderer.Bounds.Extents;
-        Vector3 p = originAt;
-        Vector3 e = originExtents;
+        OriginAt = mapRenderer.Transform.Position;
+        OriginExtents = mapRenderer.Bounds.Extents;
+        Vector3 p = OriginAt;
+        Vector3 e = OriginExtents;
         mapMinX = p.X - (2f * e.X);
         mapMaxX = p.X + (2f * e.X);
         mapMinY = p.Y - (2f * e.Y) - 5f;

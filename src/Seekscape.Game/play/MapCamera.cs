@@ -16,6 +16,7 @@ namespace Seekscape.Game.Play;
 /// followed target, the wheel zooms, the view stays inside the level's bounds, the strip under the
 /// bottom panel takes no drags, and the magnifier glide.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public abstract partial class MapCamera : Behaviour
 {
     /// <summary>Screen height over width of the design layout (9:16 portrait).</summary>
@@ -51,12 +52,12 @@ public abstract partial class MapCamera : Behaviour
 
     protected SpriteRenderer? mapRenderer;
     protected Level? currentLevel;
-    private Camera? cam;
+    private Camera? _cam;
     private Sequence? autoUnlock;
     private Sequence? twDrag;
 
     /// <summary>The camera this component moves.</summary>
-    public Camera Cam => cam ??= GetComponent<Camera>() ?? throw new InvalidOperationException("The map camera needs a camera on its object.");
+    public Camera Cam => _cam ??= GetComponent<Camera>() ?? throw new InvalidOperationException("The map camera needs a camera on its object.");
 
     protected override void Awake()
     {

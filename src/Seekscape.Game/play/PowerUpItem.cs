@@ -12,6 +12,7 @@ namespace Seekscape.Game.Play;
 // Posts: ShowCompass, ShowMagnifier, PauseCountDown.
 
 /// <summary>A booster button of the HUD: shows the stock, spends a use, or offers more when empty.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class PowerUpItem : Behaviour, IBoosterButton
 {
     public ItemType type;
@@ -73,7 +74,7 @@ public sealed class PowerUpItem : Behaviour, IBoosterButton
                 user.compassCount -= 1;
                 data.Save(false);
                 Post();
-                manager?.reports?.LogEventBoosterUse("compass", data.CurrentLevelSellect?.level ?? 0);
+                manager?.Reports?.LogEventBoosterUse("compass", data.CurrentLevelSellect?.level ?? 0);
             }
             else if (type == ItemType.MAGNIFIER)
             {
@@ -93,8 +94,8 @@ public sealed class PowerUpItem : Behaviour, IBoosterButton
         else if (quantity <= 0 && Util.isCompleteTutorial(PrefKeys.CompassTutorial))
         {
             this.PostEvent(EventID.PauseCountDown, false);
-            manager?.shell?.ResetShowInter(false, false);
-            manager?.shell?.ShowBoosterOffer(type);
+            manager?.Shell?.ResetShowInter(false, false);
+            manager?.Shell?.ShowBoosterOffer(type);
         }
 
         FillData(-1);
@@ -179,7 +180,7 @@ public sealed class PowerUpItem : Behaviour, IBoosterButton
         DataManager data = DataManager.InstanceIn(Scene);
         if (prefs.GetInt(PrefKeys.Rate) != 1 && data.CurrentLevelSellect?.level == 1 && data.GameConfig.isShowRate)
         {
-            LevelManager.instance?.shell?.ShowRatePopup();
+            LevelManager.instance?.Shell?.ShowRatePopup();
         }
     }
 }

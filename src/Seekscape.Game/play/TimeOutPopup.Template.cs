@@ -18,7 +18,7 @@ public sealed partial class TimeOutPopup
         var use = card.Add("timeUpButton").Anchor(Anchors.Bottom).Pivot(Anchors.Bottom).Pos(0, 170).Size(600, 150)
             .Image(t["ui_button_green"], type: Image.ImageType.Sliced).Button();
         use.Add("Icon").Anchor(Anchors.Left).Pos(80, 0).Size(100, 100).Image(t["ui_hourglass"], raycastTarget: false);
-        popup.extraTimeText = use.Add("Label").Stretch(120, 0, 0, 0).Text("+60s", t.Bold, 70, Color.White).With<Text>(x => PopupUiKit.Outlined(x)).Get<Text>();
+        popup.ExtraTimeText = use.Add("Label").Stretch(120, 0, 0, 0).Text("+60s", t.Bold, 70, Color.White).With<Text>(x => PopupUiKit.Outlined(x)).Get<Text>();
         popup.timeUpButton = use.Get<Button>();
         var quantity = use.Add("quantity").Anchor(Anchors.TopRight).Pos(-10, -10).Size(76, 76).Image(t["ui_badge"], raycastTarget: false);
         popup.quantity = quantity;

@@ -8,6 +8,7 @@ namespace Seekscape.Game.Play;
 
 // Listens: UpdateData (while shown). Posts: AddMoreTime, PauseCountDown.
 /// <summary>The time-out popup: spend an hourglass for more time, or give up and go home.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed partial class TimeOutPopup : UICore
 {
     public Button? missOutButton;
@@ -18,7 +19,7 @@ public sealed partial class TimeOutPopup : UICore
     public Text? quatityText;
 
     /// <summary>The time an hourglass adds, as the button says it.</summary>
-    public Text? extraTimeText;
+    public Text? ExtraTimeText;
 
     protected override void OnEnable()
     {
@@ -46,9 +47,9 @@ public sealed partial class TimeOutPopup : UICore
             quatityText.Value = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
 
-        if (extraTimeText != null)
+        if (ExtraTimeText != null)
         {
-            extraTimeText.Value = "+" + DataManager.Instance.GameConfig.timeExtra.ToString(System.Globalization.CultureInfo.InvariantCulture) + "s";
+            ExtraTimeText.Value = "+" + DataManager.Instance.GameConfig.timeExtra.ToString(System.Globalization.CultureInfo.InvariantCulture) + "s";
         }
     }
 
@@ -88,12 +89,12 @@ public sealed partial class TimeOutPopup : UICore
             if (record?.listCollectedItem != null)
             {
                 record.listCollectedItem.Clear();
-                level.isInPlay = false;
+                level.IsInPlay = false;
                 DataManager.Instance.Save(false);
             }
 
-            level.isInPlay = false;
-            GameUIManager.instance?.uiInGame?.session?.ReleasePairSelection();
+            level.IsInPlay = false;
+            GameUIManager.instance?.uiInGame?.Session?.ReleasePairSelection();
         }
 
         this.PostEvent(EventID.PauseCountDown, true);

@@ -10,6 +10,7 @@ namespace Seekscape.Game.Play;
 /// The overlay of a tutorial step: darkens the map around its target, points at it with the guide,
 /// and shows the step's group and text.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class TutorialMask : Behaviour
 {
     public GameObject? maskAll;
@@ -18,7 +19,7 @@ public sealed class TutorialMask : Behaviour
     public List<Transform> stepPosition = new();
 
     /// <summary>The guide's turn per step (degrees), so its hand points at the target from a side where nothing covers it.</summary>
-    public List<float> stepGuideAngle = new();
+    public List<float> StepGuideAngle = new();
     public GameObject? tutorialGuide;
     public Text? txtTut;
     public Canvas? canvas;
@@ -79,7 +80,7 @@ public sealed class TutorialMask : Behaviour
             tutorialGuide.Transform.Position = new Vector3(p.X, p.Y, tutorialGuide.Transform.Position.Z);
         }
 
-        tutorialGuide.Transform.LocalEulerZ = step >= 1 && step <= stepGuideAngle.Count ? stepGuideAngle[step - 1] : 0f;
+        tutorialGuide.Transform.LocalEulerZ = step >= 1 && step <= StepGuideAngle.Count ? StepGuideAngle[step - 1] : 0f;
     }
 
     /// <summary>Ends the overlay; the compass step also completes its tutorial.</summary>

@@ -9,6 +9,7 @@ namespace Seekscape.Game.Play;
 
 // Listens: CollectItemUI.
 /// <summary>One slot of the item bar: the kind's picture and its found count, or a tick once all are found.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class UICollectedItem : Behaviour
 {
     public float maxDimension = 90f;
@@ -25,7 +26,7 @@ public sealed class UICollectedItem : Behaviour
     private Sequence? FX;
 
     /// <summary>Sprite lookup for kind pictures.</summary>
-    public Func<string, Engine.Rendering.Sprite?>? spriteOf;
+    public Func<string, Engine.Rendering.Sprite?>? SpriteOf;
 
     protected override void Awake()
     {
@@ -45,7 +46,7 @@ public sealed class UICollectedItem : Behaviour
             DrawCount();
         }
 
-        if (img != null && spriteOf?.Invoke(levelItem.levelItemDetail.itemSpr) is { } sprite)
+        if (img != null && SpriteOf?.Invoke(levelItem.levelItemDetail.itemSpr) is { } sprite)
         {
             Util.ImageInsideBox(img, sprite, maxDimension);
         }

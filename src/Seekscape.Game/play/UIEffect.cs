@@ -6,6 +6,7 @@ namespace Seekscape.Game.Play;
 
 // Listens: CollectItemFX.
 /// <summary>Parent of the flying item pictures; starts one per find.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class UIEffect : Behaviour
 {
     public EfxCollectible? efxCollectible;

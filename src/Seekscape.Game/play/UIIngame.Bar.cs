@@ -19,7 +19,7 @@ public sealed partial class UIIngame
     public RectTransform? collectionContent;
     public HorizontalLayoutGroup? layoutGroupSc;
     public ContentSizeFitter? contentSizeFitterSc;
-    public UICollectedItem? itemTemplate;
+    public UICollectedItem? ItemTemplate;
     public ScrollRect? scrollRect;
     public Transform? collectibleGroup;
     public CollectiblePopup? pnlCollectible;
@@ -36,7 +36,7 @@ public sealed partial class UIIngame
     public void CreateListItem(IHudLevel level)
     {
         collectedItems = new List<UICollectedItem>();
-        if (map != null && itemTemplate != null && collectionContent != null)
+        if (map != null && ItemTemplate != null && collectionContent != null)
         {
             var present = level.ItemKindIds.ToHashSet();
             foreach (ItemTemplate template in map.OriginFor(Mode))
@@ -46,9 +46,9 @@ public sealed partial class UIIngame
                     continue;
                 }
 
-                UICollectedItem slot = Instantiate(itemTemplate, collectionContent);
+                UICollectedItem slot = Instantiate(ItemTemplate, collectionContent);
                 slot.GameObject.SetActive(true);
-                slot.spriteOf ??= SpriteOf;
+                slot.SpriteOf ??= SpriteOf;
                 var detail = new LevelItemDetail { id = template.id, itemName = template.nameItem, itemSpr = template.sprite };
                 slot.FillData(new SlotKind(detail), true);
                 collectedItems.Add(slot);
@@ -101,7 +101,7 @@ public sealed partial class UIIngame
         if (pnlCollectible != null)
         {
             CollectiblePopup card = pnlCollectible.Spawn(collectibleGroup);
-            card.spriteOf ??= SpriteOf;
+            card.SpriteOf ??= SpriteOf;
             card.ShowCollectible(item, uiItem, level.numberCollectedItems, level.numberItems);
         }
     }
@@ -306,7 +306,7 @@ public sealed partial class UIIngame
         ShowCollectionGroup();
     }
 
-    private Engine.Rendering.Sprite? SpriteOf(string name) => sprites?.Get(name);
+    private Engine.Rendering.Sprite? SpriteOf(string name) => Sprites?.Get(name);
 
     // The kind a slot shows before the level's own kinds are bound at the first refresh.
     private sealed class SlotKind(LevelItemDetail detail) : IHudKind

@@ -11,7 +11,7 @@ namespace Seekscape.Game.Play;
 public sealed partial class UIIngame
 {
     /// <summary>The countdown widget of Timming and HardChallenge (its text and filled icon).</summary>
-    public GameObject? countdownGroup;
+    public GameObject? CountdownGroup;
     public Text? timeCountdownText;
     public Image? iconTimeCountdownImg;
     public Text? challengeTimeText;
@@ -108,9 +108,9 @@ public sealed partial class UIIngame
             return;
         }
 
-        if (session != null)
+        if (Session != null)
         {
-            session.timePlayingLevel += dt;
+            Session.timePlayingLevel += dt;
         }
 
         ModeGameplay mode = Mode;

@@ -20,6 +20,7 @@ namespace Seekscape.Game.Play;
 /// The in-level HUD: lays out a level's items, keeps its progress counter, item bar and piggy-bank
 /// gauge, shows the new-area panel and wrong-tap marks, and leads home or to the shop.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed partial class UIIngame : Behaviour
 {
     public const float SESSION_EVENT_SECONDS = 1800f;
@@ -53,13 +54,13 @@ public sealed partial class UIIngame : Behaviour
     public float timeSuggest = 8f;
 
     /// <summary>The level loader's counters; none leaves them untouched.</summary>
-    public IHudSession? session;
+    public IHudSession? Session;
 
     /// <summary>Pictures for the placed item copies.</summary>
-    public SpriteCatalog? sprites;
+    public SpriteCatalog? Sprites;
 
     /// <summary>Makes a placed copy findable (adds its item component) right after it is laid out.</summary>
-    public Action<GameObject, ItemData>? onItemPlaced;
+    public Action<GameObject, ItemData>? OnItemPlaced;
 
     public IHudLevel? currentLevel;
     public string mapPath = "Maps";
@@ -70,10 +71,10 @@ public sealed partial class UIIngame : Behaviour
     public float currentTimeSuggest;
 
     /// <summary>The table index of the level started last, taken when it was chosen.</summary>
-    public int playedLevelIndex = -1;
+    public int PlayedLevelIndex = -1;
 
-    private IBoosterButton? compassButton;
-    private IBoosterButton? magnifierButton;
+    private IBoosterButton? _compassButton;
+    private IBoosterButton? _magnifierButton;
 
     /// <summary>Sent once per run when the play time reaches 1800 seconds.</summary>
     public event Action? SessionTimeReached;
@@ -123,8 +124,8 @@ public sealed partial class UIIngame : Behaviour
         btnNewArea?.OnClick.AddListener(NewAreaClick);
         btnNewAreaClose?.OnClick.AddListener(NewAreaCloseClick);
         btnPiggyBank?.OnClick.AddListener(PiggyBankClick);
-        compassButton = btnCompass?.GameObject.GetComponent<IBoosterButton>();
-        magnifierButton = btnMagnifier?.GameObject.GetComponent<IBoosterButton>();
+        _compassButton = btnCompass?.GameObject.GetComponent<IBoosterButton>();
+        _magnifierButton = btnMagnifier?.GameObject.GetComponent<IBoosterButton>();
         this.PostEvent(EventID.UpdateCamArea, uiOffset);
     }
 
@@ -243,7 +244,7 @@ public sealed partial class UIIngame : Behaviour
         canCountDownTimmingMode = false;
         currentLevel = null;
         LevelDataView? row = DataManager.Instance.CurrentLevelSellect;
-        playedLevelIndex = row?.index ?? -1;
+        PlayedLevelIndex = row?.index ?? -1;
         string key = row?.levelAsset?.levelClassicInform?.keyLoadData ?? "";
         var resources = GameContext.Of(Scene).Resources;
         string path = mapPath + "/" + key;
@@ -309,7 +310,7 @@ public sealed partial class UIIngame : Behaviour
 
     private bool LoadMap(IHudLevel level)
     {
-        if (map == null || level.tfListItem is not { } container || sprites == null)
+        if (map == null || level.tfListItem is not { } container || Sprites == null)
         {
             return false;
         }
@@ -325,13 +326,13 @@ public sealed partial class UIIngame : Behaviour
             GameObject.Destroy(container.GetChild(i).GameObject);
         }
 
-        List<GameObject> placed = MapLayout.Place(container, map, Mode, target, sprites);
-        if (onItemPlaced != null)
+        List<GameObject> placed = MapLayout.Place(container, map, Mode, target, Sprites);
+        if (OnItemPlaced != null)
         {
             var laid = placements.Where(p => map.OriginFor(Mode).Any(t => t.id == p.itemDetail.id)).ToList();
             for (int i = 0; i < placed.Count && i < laid.Count; i++)
             {
-                onItemPlaced(placed[i], laid[i]);
+                OnItemPlaced(placed[i], laid[i]);
             }
         }
 
@@ -347,8 +348,8 @@ public sealed partial class UIIngame : Behaviour
         isPlaying = false;
         canCountDownTimmingMode = false;
         canShowInterPopup = false;
-        level.isInPlay = false;
-        LevelManager.instance?.shell?.LevelLoadFailed(LevelManager.LoadFailedNotice);
+        level.IsInPlay = false;
+        LevelManager.instance?.Shell?.LevelLoadFailed(LevelManager.LoadFailedNotice);
     }
 
     private void SetupUi()
@@ -358,7 +359,7 @@ public sealed partial class UIIngame : Behaviour
         ModeGameplay mode = Mode;
         bool timed = mode is ModeGameplay.Timming or ModeGameplay.HardChallenge;
         bool special = mode == ModeGameplay.SpecialChallenge;
-        countdownGroup?.SetActive(timed);
+        CountdownGroup?.SetActive(timed);
         txtComplete?.GameObject.SetActive(!timed);
         ChalleneGroup?.SetActive(special);
         collectionContent?.GameObject.SetActive(!special);
@@ -434,7 +435,7 @@ public sealed partial class UIIngame : Behaviour
         // notification manager; a scene without one plays on.
         if (Scene.FindFirstObjectByType<NotificationManager>() != null)
         {
-            NotificationManager.SetupLocalPush(playedLevelIndex + 1);
+            NotificationManager.SetupLocalPush(PlayedLevelIndex + 1);
         }
     }
 
@@ -498,7 +499,7 @@ public sealed partial class UIIngame : Behaviour
     {
         if (param is int seconds)
         {
-            compassButton?.FillData(seconds);
+            _compassButton?.FillData(seconds);
         }
     }
 
@@ -566,7 +567,7 @@ public sealed partial class UIIngame : Behaviour
         if (currentLevel is { } level && Exists(level.GameObject))
         {
             // Only a level still in play writes its finds, only into its own record, and reports its quit.
-            if (wasPlaying && level.isInPlay)
+            if (wasPlaying && level.IsInPlay)
             {
                 if (level.levelDataSave is { } record)
                 {
@@ -575,13 +576,13 @@ public sealed partial class UIIngame : Behaviour
                         : level.saveCollectedItem();
                 }
 
-                ILevelReports? reports = LevelManager.instance?.reports;
-                reports?.LogGLevelEvent(false, false, level.mapOpen, session?.timePlayingLevel ?? 0f);
+                ILevelReports? reports = LevelManager.instance?.Reports;
+                reports?.LogGLevelEvent(false, false, level.mapOpen, Session?.timePlayingLevel ?? 0f);
                 reports?.LogLevelLoser();
             }
 
-            level.isInPlay = false;
-            session?.ReleasePairSelection();
+            level.IsInPlay = false;
+            Session?.ReleasePairSelection();
         }
 
         if (Util.isCompleteTutorial(PrefKeys.CompassTutorial))
@@ -645,8 +646,8 @@ public sealed partial class UIIngame : Behaviour
 
     private void RedrawBoosters()
     {
-        compassButton?.FillData(-1);
-        magnifierButton?.FillData(-1);
+        _compassButton?.FillData(-1);
+        _magnifierButton?.FillData(-1);
     }
 
     private void SuggestTouchHint(bool start)
@@ -669,12 +670,12 @@ public sealed partial class UIIngame : Behaviour
 
     private void StepSessionTime(float dt)
     {
-        if (session != null && session.sessiomTimePlaying < SESSION_EVENT_SECONDS)
+        if (Session != null && Session.sessiomTimePlaying < SESSION_EVENT_SECONDS)
         {
-            session.sessiomTimePlaying += dt;
+            Session.sessiomTimePlaying += dt;
         }
 
-        if (session != null && session.sessiomTimePlaying >= SESSION_EVENT_SECONDS && !completeSessonTimePlaying)
+        if (Session != null && Session.sessiomTimePlaying >= SESSION_EVENT_SECONDS && !completeSessonTimePlaying)
         {
             completeSessonTimePlaying = true;
             SessionTimeReached?.Invoke();

@@ -12,7 +12,7 @@ public sealed partial class UIPopupVictory
         var root = PopupUiKit.PopupRoot(Scene.Current, "VictoryPopup");
         var card = root.Card(t, 920, 1240, "Well done!");
         var popup = root.GameObject.AddComponent<UIPopupVictory>();
-        popup.spriteOf = sprites.Get;
+        popup.SpriteOf = sprites.Get;
         card.Add("Stars").Anchor(Anchors.Top).Pos(0, -250).Size(600, 150).Horizontal(spacing: 20, alignment: TextAnchor.MiddleCenter)
             .Child("s1", s => s.Size(150, 150).Layout(150, 150).Image(t["ui_star_filled"], raycastTarget: false))
             .Child("s2", s => s.Size(170, 170).Layout(170, 170).Image(t["ui_star_filled"], raycastTarget: false))

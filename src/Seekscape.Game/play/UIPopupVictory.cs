@@ -9,6 +9,7 @@ namespace Seekscape.Game.Play;
 
 // Posts: InitLevel.
 /// <summary>The victory popup: the next level, the next challenge, or home.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed partial class UIPopupVictory : UICore
 {
     public Button? btnNext;
@@ -18,7 +19,7 @@ public sealed partial class UIPopupVictory : UICore
     public Text? levelText;
 
     /// <summary>Sprite lookup for level icons.</summary>
-    public Func<string, Engine.Rendering.Sprite?>? spriteOf;
+    public Func<string, Engine.Rendering.Sprite?>? SpriteOf;
 
     protected override void Start()
     {
@@ -46,7 +47,7 @@ public sealed partial class UIPopupVictory : UICore
         nextChallengeButton?.GameObject.SetActive(challenge);
 
         string icon = DataManager.Instance.CurrentLevelSellect?.levelAsset?.levelClassicInform?.icon ?? "";
-        if (thumbnail != null && icon.Length > 0 && spriteOf?.Invoke(icon) is { } sprite)
+        if (thumbnail != null && icon.Length > 0 && SpriteOf?.Invoke(icon) is { } sprite)
         {
             thumbnail.Sprite = sprite;
             thumbnail.PreserveAspect = true;
@@ -67,7 +68,7 @@ public sealed partial class UIPopupVictory : UICore
     private void NextChallengeClick()
     {
         SoundManager.Play("Button");
-        int played = GameUIManager.instance?.uiInGame?.playedLevelIndex ?? -1;
+        int played = GameUIManager.instance?.uiInGame?.PlayedLevelIndex ?? -1;
         if (played < 0 || !DataManager.Instance.SellectCurentLevel(played + 1))
         {
             return;
@@ -86,7 +87,7 @@ public sealed partial class UIPopupVictory : UICore
     private void GoHomeClick()
     {
         SoundManager.Play("Button");
-        GameUIManager.instance?.uiInGame?.session?.ReleasePairSelection();
+        GameUIManager.instance?.uiInGame?.Session?.ReleasePairSelection();
         Close();
         GameUIManager.instance?.PushUIPopup(UIPath.HOMEPANEL);
     }

@@ -10,23 +10,23 @@ namespace Seekscape.Game.Services;
 /// </summary>
 public static class AdTimeScale
 {
-    private static readonly SceneState<HashSet<AdTimeHold>> holds = new();
+    private static readonly SceneState<HashSet<AdTimeHold>> Holds = new();
 
     public static void Hold(Scene scene, AdTimeHold hold)
     {
-        holds.For(scene).Add(hold);
+        Holds.For(scene).Add(hold);
         scene.Time.TimeScale = 0f;
     }
 
     /// <summary>Lets go of <paramref name="hold"/>; time runs again once nothing holds it. A hold not taken changes nothing.</summary>
     public static void Release(Scene scene, AdTimeHold hold)
     {
-        var held = holds.For(scene);
+        var held = Holds.For(scene);
         if (held.Remove(hold) && held.Count == 0)
         {
             scene.Time.TimeScale = 1f;
         }
     }
 
-    public static bool IsHeld(Scene scene, AdTimeHold hold) => holds.For(scene).Contains(hold);
+    public static bool IsHeld(Scene scene, AdTimeHold hold) => Holds.For(scene).Contains(hold);
 }

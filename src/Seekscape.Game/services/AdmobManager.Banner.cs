@@ -28,7 +28,7 @@ public sealed partial class AdmobManager
             return;
         }
 
-        if (mobileAds == null)
+        if (MobileAds == null)
         {
             Log.Error("[Banner] no banner and app-open service");
             return;
@@ -41,7 +41,7 @@ public sealed partial class AdmobManager
             DestroyBanner();
         }
 
-        IBannerView view = mobileAds.CreateBanner(ID_BANNER, AdSize.Banner, AdPosition.Bottom);
+        IBannerView view = MobileAds.CreateBanner(ID_BANNER, AdSize.Banner, AdPosition.Bottom);
         _bannerView = view;
         AttachBanner(view);
         var request = new AdRequest();

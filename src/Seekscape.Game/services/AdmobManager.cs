@@ -11,6 +11,7 @@ namespace Seekscape.Game.Services;
 /// to the game, and keeps the bottom banner. Every service answer is handled on the main thread.
 /// </summary>
 /// <remarks>Posts: ShowBanner (true when a banner loaded, false when a request failed).</remarks>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed partial class AdmobManager : Behaviour
 {
     public const string ID_AOA = "sim-app-open-portrait";
@@ -21,13 +22,13 @@ public sealed partial class AdmobManager : Behaviour
     /// <summary>How long a loaded app-open ad may be shown.</summary>
     public static readonly TimeSpan AOA_LIFETIME = TimeSpan.FromHours(4);
 
-    private static readonly SceneSlot<AdmobManager> registered = new();
+    private static readonly SceneSlot<AdmobManager> Registered = new();
 
     /// <summary>The banner and app-open service, set by the scene assembly.</summary>
-    public IMobileAds? mobileAds;
+    public IMobileAds? MobileAds;
 
     /// <summary>The service's consent module, set by the scene assembly.</summary>
-    public IConsentModule? consent;
+    public IConsentModule? Consent;
 
     /// <summary>Banners and app-open ads on resume are allowed; the start-up completion sets it.</summary>
     public bool canShowAOA;
@@ -50,7 +51,7 @@ public sealed partial class AdmobManager : Behaviour
         get
         {
             Scene scene = Scene.Current;
-            AdmobManager? current = registered.Get(scene);
+            AdmobManager? current = Registered.Get(scene);
             if (Exists(current))
             {
                 return current!;
@@ -67,7 +68,7 @@ public sealed partial class AdmobManager : Behaviour
 
     protected override void Awake()
     {
-        registered.Set(Scene, this);
+        Registered.Set(Scene, this);
         _mainThread = Scene.MainThread;
     }
 
@@ -82,22 +83,22 @@ public sealed partial class AdmobManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(registered.Get(Scene), this))
+        if (ReferenceEquals(Registered.Get(Scene), this))
         {
-            registered.Set(Scene, null);
+            Registered.Set(Scene, null);
         }
     }
 
     /// <summary>The consent check and form; once ads may be requested, the service starts and the first app-open ad loads.</summary>
     public void ShowUMP()
     {
-        if (consent == null)
+        if (Consent == null)
         {
             Log.Error("[AdmobManager] no consent module");
             return;
         }
 
-        IConsentModule module = consent;
+        IConsentModule module = Consent;
         module.RequestInfoUpdate(new ConsentRequestParameters(), error => OnMainThread(() =>
         {
             if (error != null)
@@ -130,7 +131,7 @@ public sealed partial class AdmobManager : Behaviour
             return;
         }
 
-        if (mobileAds == null)
+        if (MobileAds == null)
         {
             Log.Error("[AOA] no banner and app-open service");
             return;
@@ -138,7 +139,7 @@ public sealed partial class AdmobManager : Behaviour
 
         Log.Info("[AOA] Start request Open App Ads");
         startLoad = Scene.LocalClock.Now;
-        mobileAds.LoadAppOpenAd(ID_AOA, AdOrientation.Portrait, new AdRequest(), (loaded, error) => OnMainThread(() => OnAppOpenLoaded(loaded, error)));
+        MobileAds.LoadAppOpenAd(ID_AOA, AdOrientation.Portrait, new AdRequest(), (loaded, error) => OnMainThread(() => OnAppOpenLoaded(loaded, error)));
     }
 
     /// <summary>
@@ -180,13 +181,13 @@ public sealed partial class AdmobManager : Behaviour
             return;
         }
 
-        if (mobileAds == null)
+        if (MobileAds == null)
         {
             Log.Error("[MobileAds] no banner and app-open service");
             return;
         }
 
-        mobileAds.Initialize(() => OnMainThread(() => Log.Info("[MobileAds]: Init done")));
+        MobileAds.Initialize(() => OnMainThread(() => Log.Info("[MobileAds]: Init done")));
         LoadAOA();
     }
 

@@ -11,13 +11,14 @@ namespace Seekscape.Game.Services;
 /// the pending callers, the readiness wait, and the handlers that turn a network's reports into
 /// status records, answers, load retries and stopped game time.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public abstract partial class AdsBase<T> : Behaviour
     where T : AdsBase<T>
 {
     /// <summary>Seconds between the readiness checks of a request's wait, in game time.</summary>
     public const float READY_STEP = 0.25f;
 
-    private static readonly SceneState<AdapterState> states = new();
+    private static readonly SceneState<AdapterState> States = new();
 
     public string appIdANDROID = "";
     public string interIdANDROID = "";
@@ -49,42 +50,42 @@ public abstract partial class AdsBase<T> : Behaviour
 
     public static string TAG
     {
-        get => State.tag;
-        set => State.tag = value;
+        get => State.Tag;
+        set => State.Tag = value;
     }
 
-    public static string AppKeyId => State.appKeyId;
+    public static string AppKeyId => State.AppKeyId;
 
-    public static string InterUnitId => State.interUnitId;
+    public static string InterUnitId => State.InterUnitId;
 
-    public static string RewardUnitId => State.rewardUnitId;
+    public static string RewardUnitId => State.RewardUnitId;
 
-    public static string BannerUnitId => State.bannerUnitId;
+    public static string BannerUnitId => State.BannerUnitId;
 
-    public static string AOAUnitId => State.aoaUnitId;
+    public static string AOAUnitId => State.AoaUnitId;
 
     public static int InterCountTry
     {
-        get => State.interCountTry;
-        protected set => State.interCountTry = value;
+        get => State.InterCountTry;
+        protected set => State.InterCountTry = value;
     }
 
     public static int RewardCountTry
     {
-        get => State.rewardCountTry;
-        protected set => State.rewardCountTry = value;
+        get => State.RewardCountTry;
+        protected set => State.RewardCountTry = value;
     }
 
     public static bool InterIsReady
     {
-        get => State.interIsReady;
-        protected set => State.interIsReady = value;
+        get => State.InterIsReady;
+        protected set => State.InterIsReady = value;
     }
 
     public static bool RewardIsReady
     {
-        get => State.rewardIsReady;
-        protected set => State.rewardIsReady = value;
+        get => State.RewardIsReady;
+        protected set => State.RewardIsReady = value;
     }
 
     /// <summary>Set once the adapter has wired the network's interstitial reports.</summary>
@@ -93,23 +94,23 @@ public abstract partial class AdsBase<T> : Behaviour
     /// <summary>Set once the adapter has wired the network's rewarded reports.</summary>
     protected bool RewardWired { get; set; }
 
-    private static AdapterState State => states.For(Scene.Current);
+    private static AdapterState State => States.For(Scene.Current);
 
     protected override void Awake()
     {
-        AdapterState state = states.For(Scene);
-        state.appKeyId = appIdANDROID;
-        state.interUnitId = interIdANDROID;
-        state.rewardUnitId = rewardIdANDROID;
-        state.bannerUnitId = bannerIdANDROID;
-        state.aoaUnitId = aoaIdANDROID;
+        AdapterState state = States.For(Scene);
+        state.AppKeyId = appIdANDROID;
+        state.InterUnitId = interIdANDROID;
+        state.RewardUnitId = rewardIdANDROID;
+        state.BannerUnitId = bannerIdANDROID;
+        state.AoaUnitId = aoaIdANDROID;
         state.instance = (T)this;
         _mainThread = Scene.MainThread;
     }
 
     protected override void OnDestroy()
     {
-        AdapterState state = states.For(Scene);
+        AdapterState state = States.For(Scene);
         if (ReferenceEquals(state.instance, this))
         {
             state.instance = null;
@@ -176,18 +177,19 @@ public abstract partial class AdsBase<T> : Behaviour
         attempt();
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
     private sealed class AdapterState
     {
         public T? instance;
-        public string tag = "[ADS] ";
-        public string appKeyId = "UnSupport";
-        public string interUnitId = "";
-        public string rewardUnitId = "";
-        public string bannerUnitId = "";
-        public string aoaUnitId = "";
-        public int interCountTry;
-        public int rewardCountTry;
-        public bool interIsReady;
-        public bool rewardIsReady;
+        public string Tag = "[ADS] ";
+        public string AppKeyId = "UnSupport";
+        public string InterUnitId = "";
+        public string RewardUnitId = "";
+        public string BannerUnitId = "";
+        public string AoaUnitId = "";
+        public int InterCountTry;
+        public int RewardCountTry;
+        public bool InterIsReady;
+        public bool RewardIsReady;
     }
 }

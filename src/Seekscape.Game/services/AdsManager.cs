@@ -14,12 +14,13 @@ namespace Seekscape.Game.Services;
 /// hands the rest to the selected network adapter, counts down the interstitial interval in game
 /// time and starts the ad services. Its "static" state lives per scene.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed partial class AdsManager : Behaviour
 {
     /// <summary>Seconds of real time between <see cref="Init"/> and the start of the mediation network.</summary>
     public const float MEDIATION_START_DELAY = 4f;
 
-    private static readonly SceneState<FacadeState> states = new();
+    private static readonly SceneState<FacadeState> States = new();
 
     public AdMobile adNetWork = AdMobile.IRONSOURCE;
 
@@ -27,19 +28,19 @@ public sealed partial class AdsManager : Behaviour
     public bool initAtStart = true;
 
     /// <summary>The device's reachability flag, set by the scene assembly.</summary>
-    public INetworkReachability? reachability;
+    public INetworkReachability? Reachability;
 
     /// <summary>The mediation network, told of pause and resume; set by the scene assembly.</summary>
-    public IMediationNetwork? mediation;
+    public IMediationNetwork? Mediation;
 
     /// <summary>The player's state and level play as the ads see them; set by the scene assembly.</summary>
-    public IAdsGame? game;
+    public IAdsGame? AdsGame;
 
     /// <summary>Analytics and attribution; set by the scene assembly.</summary>
-    public IAdReports? reports;
+    public IAdReports? AdReports;
 
     /// <summary>Where the debug requests get their developer keys; set by the scene assembly.</summary>
-    public IDeveloperActions? developerActions;
+    public IDeveloperActions? DeveloperActions;
 
     private bool _wasConnected;
     private IDisposable? _testInterstitialKey;
@@ -76,8 +77,8 @@ public sealed partial class AdsManager : Behaviour
     /// <summary>Status records observed; nothing in the game subscribes.</summary>
     public static event AdsDelegate? OnStateChanged
     {
-        add => State.onStateChanged += value;
-        remove => State.onStateChanged -= value;
+        add => State.OnStateChanged += value;
+        remove => State.OnStateChanged -= value;
     }
 
     public static AdType currentType => State.currentType;
@@ -89,7 +90,7 @@ public sealed partial class AdsManager : Behaviour
     public static string? currentItem => State.currentItem;
 
     /// <summary>The count of Success status records.</summary>
-    public static int TotalSuccess => State.totalSuccess;
+    public static int TotalSuccess => State.TotalSuccess;
 
     /// <summary>The selected network; requires the facade (none selects nothing that serves ads).</summary>
     public static AdMobile AdNetwork => Facade?.adNetWork ?? AdMobile.ADMOD;
@@ -102,7 +103,7 @@ public sealed partial class AdsManager : Behaviour
     {
         get
         {
-            IAdsGame? data = Facade?.game;
+            IAdsGame? data = Facade?.AdsGame;
             if (data == null)
             {
                 return false;
@@ -112,34 +113,34 @@ public sealed partial class AdsManager : Behaviour
         }
     }
 
-    internal static IAdsGame? Game => Facade?.game;
+    internal static IAdsGame? Game => Facade?.AdsGame;
 
-    internal static IAdReports? Reports => Facade?.reports;
+    internal static IAdReports? Reports => Facade?.AdReports;
 
     private static AdsManager? Facade => Exists(instance) ? instance : null;
 
-    private static FacadeState State => states.For(Scene.Current);
+    private static FacadeState State => States.For(Scene.Current);
 
-    private bool Connected => reachability != null && reachability.Reachability != NetworkReachability.NotReachable;
+    private bool Connected => Reachability != null && Reachability.Reachability != NetworkReachability.NotReachable;
 
     protected override void Awake()
     {
         instance = this;
         _wasConnected = Connected;
-        if (game == null)
+        if (AdsGame == null)
         {
             Log.Error("[AdsManager] no game state: ads wait for data that never loads");
             return;
         }
 
-        game.AddDataLoadedHandler(OnDataLoaded);
+        AdsGame.AddDataLoadedHandler(OnDataLoaded);
     }
 
     // The developer keys stand in for the two debug buttons: Shift with the F key of the format's outcome.
     protected override void Start()
     {
-        _testInterstitialKey = developerActions?.Add(Key.F3, shift: true, "Test interstitial request (every check of a normal one)", TestInterstitial);
-        _testVideoRewardKey = developerActions?.Add(Key.F4, shift: true, "Test rewarded request (every check of a normal one)", TestVideoReward);
+        _testInterstitialKey = DeveloperActions?.Add(Key.F3, shift: true, "Test interstitial request (every check of a normal one)", TestInterstitial);
+        _testVideoRewardKey = DeveloperActions?.Add(Key.F4, shift: true, "Test rewarded request (every check of a normal one)", TestVideoReward);
     }
 
     protected override void Update()
@@ -154,7 +155,7 @@ public sealed partial class AdsManager : Behaviour
         _wasConnected = connected;
     }
 
-    protected override void OnApplicationPause(bool paused) => mediation?.OnApplicationPause(paused);
+    protected override void OnApplicationPause(bool paused) => Mediation?.OnApplicationPause(paused);
 
     protected override void OnDestroy()
     {
@@ -225,10 +226,10 @@ public sealed partial class AdsManager : Behaviour
 
         if (adEvent == AdEvent.Success)
         {
-            state.totalSuccess++;
+            state.TotalSuccess++;
         }
 
-        state.onStateChanged?.Invoke(adType, adEvent, placementName, itemId);
+        state.OnStateChanged?.Invoke(adType, adEvent, placementName, itemId);
         Log.Info(adType + " " + adEvent + " " + placementName + " " + itemId);
     }
 
@@ -251,7 +252,7 @@ public sealed partial class AdsManager : Behaviour
         {
             if (!Connected)
             {
-                reports?.LogEvent("no_internet");
+                AdReports?.LogEvent("no_internet");
             }
             else
             {
@@ -287,17 +288,18 @@ public sealed partial class AdsManager : Behaviour
 
     private static string Inv(float value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    [SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
     private sealed class FacadeState
     {
         public AdsManager? instance;
         public float timeCowndownShowAds;
         public bool isShowCheckAOA;
         public bool isAdShowing;
-        public AdsDelegate? onStateChanged;
+        public AdsDelegate? OnStateChanged;
         public AdType currentType;
         public AdEvent currentEvent;
         public string? currentPlacement;
         public string? currentItem;
-        public int totalSuccess;
+        public int TotalSuccess;
     }
 }

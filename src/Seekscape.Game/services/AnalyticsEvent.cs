@@ -2,6 +2,7 @@
 namespace Seekscape.Game.Services;
 
 /// <summary>Analytics event names used by more than one sender.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public static class AnalyticsEvent
 {
     public const string LEVEL_START = "level_start";

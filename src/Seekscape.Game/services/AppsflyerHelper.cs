@@ -13,6 +13,7 @@ namespace Seekscape.Game.Services;
 /// <see cref="Log(eventId)"/> are only counted once their table has been loaded, which the game
 /// never does, so those calls send nothing.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class AppsflyerHelper : LazySingleton<AppsflyerHelper>
 {
     public enum eventId
@@ -28,7 +29,7 @@ public sealed class AppsflyerHelper : LazySingleton<AppsflyerHelper>
     private static readonly IReadOnlyDictionary<string, string> NoValues = new Dictionary<string, string>();
 
     /// <summary>The attribution service, set by the scene assembly.</summary>
-    public IAttributionService? attribution;
+    public IAttributionService? AttributionService;
 
     private static Dictionary<eventId, int>? EventDic
     {
@@ -167,5 +168,5 @@ public sealed class AppsflyerHelper : LazySingleton<AppsflyerHelper>
     }
 
     private static IAttributionService Attribution
-        => Instance.attribution ?? throw new InvalidOperationException("No attribution service is set on " + nameof(AppsflyerHelper) + ".");
+        => Instance.AttributionService ?? throw new InvalidOperationException("No attribution service is set on " + nameof(AppsflyerHelper) + ".");
 }

@@ -16,9 +16,9 @@ public sealed class BannerSpace : Behaviour
     public const float BANNER_HEIGHT = 150f;
 
     /// <summary>The layer kept clear; the component's own rectangle when none is set.</summary>
-    public RectTransform? target;
+    public RectTransform? Target;
 
-    private bool bannerShown;
+    private bool _bannerShown;
 
     protected override void OnEnable() => this.RegisterListener(EventID.ShowBanner, ShowBannerHandler);
 
@@ -27,25 +27,25 @@ public sealed class BannerSpace : Behaviour
     protected override void Update()
     {
         // Removing ads destroys the banner without a word on the bus.
-        if (bannerShown && AdsManager.IsRemoveAds)
+        if (_bannerShown && AdsManager.IsRemoveAds)
         {
-            bannerShown = false;
+            _bannerShown = false;
             Apply();
         }
     }
 
     private void ShowBannerHandler(object? param)
     {
-        bannerShown = param is true;
+        _bannerShown = param is true;
         Apply();
     }
 
     private void Apply()
     {
-        RectTransform? rect = target ?? GetComponent<RectTransform>();
+        RectTransform? rect = Target ?? GetComponent<RectTransform>();
         if (rect != null)
         {
-            rect.OffsetMin = new Vector2(rect.OffsetMin.X, bannerShown ? BANNER_HEIGHT : 0f);
+            rect.OffsetMin = new Vector2(rect.OffsetMin.X, _bannerShown ? BANNER_HEIGHT : 0f);
         }
     }
 }

@@ -8,7 +8,7 @@ namespace Seekscape.Game.Services;
 
 public sealed partial class FirebaseManager
 {
-    private bool fetchStarted;
+    private bool _fetchStarted;
 
     /// <summary>
     /// Starts remote configuration (once per run, from the data manager's load): registers the
@@ -29,7 +29,7 @@ public sealed partial class FirebaseManager
             InitializeFirebase();
         }
 
-        if (analytics is null)
+        if (Analytics is null)
         {
             Log.Error("[FireBase] No analytics service is set; events are dropped.");
             return;
@@ -37,7 +37,7 @@ public sealed partial class FirebaseManager
 
         // The answer comes on a service thread; game state is touched only on the main thread.
         var mainThread = Scene.MainThread;
-        analytics.CheckAndFixDependencies(status => mainThread.Enqueue(() => DependenciesChecked(status)));
+        Analytics.CheckAndFixDependencies(status => mainThread.Enqueue(() => DependenciesChecked(status)));
     }
 
     private void InitializeFirebase()
@@ -47,7 +47,7 @@ public sealed partial class FirebaseManager
             ["rating_config"] = 0,
             ["time_show_ad"] = 45,
         };
-        _ = remoteConfig?.SetDefaultsAsync(defaults);
+        _ = RemoteConfig?.SetDefaultsAsync(defaults);
     }
 
     private void DependenciesChecked(DependencyStatus status)
@@ -65,9 +65,9 @@ public sealed partial class FirebaseManager
         }
 
         firebaseIsReady = true;
-        if (!DataManager.InstanceIn(Scene).IsSetupRemoteConfig && !fetchStarted)
+        if (!DataManager.InstanceIn(Scene).IsSetupRemoteConfig && !_fetchStarted)
         {
-            fetchStarted = true;
+            _fetchStarted = true;
             _ = FetchDataAsync();
         }
     }
@@ -76,17 +76,17 @@ public sealed partial class FirebaseManager
     {
         try
         {
-            if (remoteConfig is null)
+            if (RemoteConfig is null)
             {
                 Log.Warning("[FireBase] No remote-configuration service is set; the built-in values stay.");
                 OnDataLoaded?.Invoke();
                 return;
             }
 
-            await remoteConfig.FetchAsync(TimeSpan.Zero);
+            await RemoteConfig.FetchAsync(TimeSpan.Zero);
             if (!IsDestroyed)
             {
-                await FetchComplete(remoteConfig);
+                await FetchComplete(RemoteConfig);
             }
         }
         catch (Exception e)

@@ -14,18 +14,19 @@ namespace Seekscape.Game.Services;
 /// user properties and the collected-count events are dropped (never queued) until the analytics
 /// service's dependency check has succeeded; every other sender passes its event on at once.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed partial class FirebaseManager : Behaviour
 {
     private const string _null = "NONE";
 
-    private static readonly SceneSlot<FirebaseManager> registered = new();
-    private static readonly SceneSlot<Action> onDataLoaded = new();
+    private static readonly SceneSlot<FirebaseManager> Registered = new();
+    private static readonly SceneSlot<Action> DataLoadedSlot = new();
 
     /// <summary>The analytics service, set by the scene assembly.</summary>
-    public IAnalyticsService? analytics;
+    public IAnalyticsService? Analytics;
 
     /// <summary>The remote-configuration service, set by the scene assembly.</summary>
-    public IRemoteConfigService? remoteConfig;
+    public IRemoteConfigService? RemoteConfig;
 
     /// <summary>Set once the analytics service's dependency check has succeeded; never cleared.</summary>
     public bool firebaseIsReady;
@@ -35,31 +36,31 @@ public sealed partial class FirebaseManager : Behaviour
     private readonly List<string> parameterValue = new();
 
     /// <summary>The scene's facade, or none when the scene has none.</summary>
-    public static FirebaseManager? Instance => Scene.CurrentOrNull is { } scene ? registered.Get(scene) : null;
+    public static FirebaseManager? Instance => Scene.CurrentOrNull is { } scene ? Registered.Get(scene) : null;
 
     /// <summary>The completion handed to <see cref="Init"/>; not the data manager's list of the same name.</summary>
     public static Action? OnDataLoaded
     {
-        get => onDataLoaded.Get(Scene.Current);
-        set => onDataLoaded.Set(Scene.Current, value);
+        get => DataLoadedSlot.Get(Scene.Current);
+        set => DataLoadedSlot.Set(Scene.Current, value);
     }
 
     protected override void Awake()
     {
-        if (Exists(registered.Get(Scene)))
+        if (Exists(Registered.Get(Scene)))
         {
             GameObject.Destroy(GameObject);
             return;
         }
 
-        registered.Set(Scene, this);
+        Registered.Set(Scene, this);
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(registered.Get(Scene), this))
+        if (ReferenceEquals(Registered.Get(Scene), this))
         {
-            registered.Set(Scene, null);
+            Registered.Set(Scene, null);
         }
     }
 
@@ -118,7 +119,7 @@ public sealed partial class FirebaseManager : Behaviour
     {
         if (firebaseIsReady)
         {
-            analytics?.SetUserProperty(name, property);
+            Analytics?.SetUserProperty(name, property);
         }
     }
 
@@ -126,11 +127,11 @@ public sealed partial class FirebaseManager : Behaviour
     {
         if (parameters.Length == 0)
         {
-            analytics?.LogEvent(eventName);
+            Analytics?.LogEvent(eventName);
         }
         else
         {
-            analytics?.LogEvent(eventName, parameters);
+            Analytics?.LogEvent(eventName, parameters);
         }
     }
 

@@ -4,7 +4,7 @@ namespace Seekscape.Game.Services;
 
 /// <summary>
 /// The analytics and attribution reports the ad code sends. The scene assembly hands one to
-/// <see cref="AdsManager.reports"/>; with none, nothing is reported.
+/// <see cref="AdsManager.AdReports"/>; with none, nothing is reported.
 /// </summary>
 public interface IAdReports
 {

@@ -3,7 +3,7 @@ namespace Seekscape.Game.Services;
 
 /// <summary>
 /// What the ad code reads and counts in the player's state, the tunables and level play. The scene
-/// assembly hands one to <see cref="AdsManager.game"/>; with none, the facade behaves as if no
+/// assembly hands one to <see cref="AdsManager.AdsGame"/>; with none, the facade behaves as if no
 /// player data had loaded (no interstitials, nothing counted).
 /// </summary>
 public interface IAdsGame

@@ -6,10 +6,11 @@ using Seekscape.Services.Platform;
 namespace Seekscape.Game.Services;
 
 /// <summary>Asks the store for its review dialog; whether it shows, and what the player says, the game never learns.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class InAppReviewClient : Behaviour
 {
     /// <summary>The store's review service, set by the scene assembly.</summary>
-    public IStoreReview? storeReview;
+    public IStoreReview? StoreReview;
 
     private IReviewManager? reviewManager;
 
@@ -26,7 +27,7 @@ public sealed class InAppReviewClient : Behaviour
     // never launches with the first one's.
     private IEnumerator RequestReview()
     {
-        IStoreReview service = storeReview ?? throw new InvalidOperationException("No review service is set on " + nameof(InAppReviewClient) + ".");
+        IStoreReview service = StoreReview ?? throw new InvalidOperationException("No review service is set on " + nameof(InAppReviewClient) + ".");
         IReviewManager manager = service.CreateManager();
         reviewManager = manager;
         var request = manager.RequestReviewFlow();

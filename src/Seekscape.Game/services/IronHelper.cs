@@ -12,6 +12,7 @@ namespace Seekscape.Game.Services;
 /// The working adapter: starts the mediation network with the player's consent, wires its reports
 /// to the shared handlers (on the main thread), loads, waits for readiness and shows.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed partial class IronHelper : AdsBase<IronHelper>
 {
     /// <summary>Real seconds after the start before interstitials are wired.</summary>
@@ -24,7 +25,7 @@ public sealed partial class IronHelper : AdsBase<IronHelper>
     public IMediationNetwork? network;
 
     /// <summary>The device's identifiers, set by the scene assembly.</summary>
-    public IDeviceInfo? device;
+    public IDeviceInfo? Device;
 
     private bool _subscribed;
 
@@ -244,12 +245,12 @@ public sealed partial class IronHelper : AdsBase<IronHelper>
     private void StartNetwork(bool isDebug)
     {
         IMediationNetwork mediation = network ?? throw new InvalidOperationException("no mediation network");
-        device?.RequestAdvertisingIdentifier((id, trackingEnabled, error) =>
+        Device?.RequestAdvertisingIdentifier((id, trackingEnabled, error) =>
             Log.Info(TAG + "advertisingId " + Redacted(id) + " " + trackingEnabled + " " + error));
         mediation.Init(AppKeyId, MediationAdUnit.RewardedVideo, MediationAdUnit.Interstitial, MediationAdUnit.Banner);
         mediation.SetAdaptersDebug(isDebug);
         mediation.SetConsent(GameContext.Of(Scene).Prefs.GetInt(PrefKeys.Consent) == 1);
-        Log.Info(TAG + "Init: " + AppKeyId + " - UserId: " + Redacted(device?.DeviceUniqueIdentifier) + " AdvertiserId: " + Redacted(mediation.GetAdvertiserId()));
+        Log.Info(TAG + "Init: " + AppKeyId + " - UserId: " + Redacted(Device?.DeviceUniqueIdentifier) + " AdvertiserId: " + Redacted(mediation.GetAdvertiserId()));
         StartCoroutine(AfterRealSeconds(INTER_INIT_DELAY, InterInit));
         StartCoroutine(AfterRealSeconds(REWARD_INIT_DELAY, RewardInit));
     }

@@ -2,6 +2,7 @@
 namespace Seekscape.Game.Services;
 
 /// <summary>Ids and texts of the local reminders.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public static class Mobile_Notification
 {
     public const int D1_Push_Id = 10001;

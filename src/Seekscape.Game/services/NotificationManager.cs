@@ -12,34 +12,35 @@ namespace Seekscape.Game.Services;
 /// schedules three, one, three and seven days ahead at 08:00 local time, replacing those still
 /// scheduled under the same ids.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class NotificationManager : Behaviour
 {
     public const string ChannelId = "LocalPush";
 
-    private static readonly SceneSlot<NotificationManager> registered = new();
+    private static readonly SceneSlot<NotificationManager> Registered = new();
 
     /// <summary>The local-notification service, set by the scene assembly.</summary>
-    public ILocalNotifications? notifications;
+    public ILocalNotifications? Notifications;
 
     /// <summary>The reminders' title.</summary>
-    public string productName = "Seekscape";
+    public string ProductName = "Seekscape";
 
     /// <summary>The game has one scene; kept for the authored setting.</summary>
     public bool dontDestroyOnLoad = true;
 
-    private readonly List<string> normalContent = [Mobile_Notification.content_1, Mobile_Notification.content_2, Mobile_Notification.content_3];
+    private readonly List<string> _normalContent = [Mobile_Notification.content_1, Mobile_Notification.content_2, Mobile_Notification.content_3];
 
-    private readonly List<string> dailyRewardContent = [Mobile_Notification.content_1, Mobile_Notification.content_3];
+    private readonly List<string> _dailyRewardContent = [Mobile_Notification.content_1, Mobile_Notification.content_3];
 
-    private NotificationChannel? channel;
+    private NotificationChannel? _channel;
 
-    public static List<string> normalCotent => Manager.normalContent;
+    public static List<string> normalCotent => Manager._normalContent;
 
-    public static List<string> dailyrewardCotent => Manager.dailyRewardContent;
+    public static List<string> dailyrewardCotent => Manager._dailyRewardContent;
 
-    public static NotificationChannel? NotificationChannel => Manager.channel;
+    public static NotificationChannel? NotificationChannel => Manager._channel;
 
-    private static NotificationManager? instance => Scene.CurrentOrNull is { } scene ? registered.Get(scene) : null;
+    private static NotificationManager? instance => Scene.CurrentOrNull is { } scene ? Registered.Get(scene) : null;
 
     private static NotificationManager Manager
         => instance ?? throw new InvalidOperationException("The scene has no " + nameof(NotificationManager) + ".");
@@ -48,9 +49,9 @@ public sealed class NotificationManager : Behaviour
     {
         try
         {
-            if (!Exists(registered.Get(Scene)))
+            if (!Exists(Registered.Get(Scene)))
             {
-                registered.Set(Scene, this);
+                Registered.Set(Scene, this);
             }
         }
         catch (Exception e)
@@ -63,9 +64,9 @@ public sealed class NotificationManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(registered.Get(Scene), this))
+        if (ReferenceEquals(Registered.Get(Scene), this))
         {
-            registered.Set(Scene, null);
+            Registered.Set(Scene, null);
         }
     }
 
@@ -75,7 +76,7 @@ public sealed class NotificationManager : Behaviour
         NotificationManager manager = Manager;
         ILocalNotifications service = manager.Service;
         service.Initialize();
-        manager.channel = new NotificationChannel(
+        manager._channel = new NotificationChannel(
             ChannelId,
             "Default Channel",
             "Generic notifications",
@@ -87,7 +88,7 @@ public sealed class NotificationManager : Behaviour
             EnableVibration: true,
             VibrationPattern: null,
             LockScreenVisibility: LockScreenVisibility.Private);
-        service.RegisterChannel(manager.channel);
+        service.RegisterChannel(manager._channel);
         service.CancelAllScheduled();
     }
 
@@ -123,11 +124,11 @@ public sealed class NotificationManager : Behaviour
     {
         NotificationManager manager = Manager;
         Scene scene = manager.Scene;
-        var templates = new List<string>(notificationId == Mobile_Notification.Daily_Push_Id ? manager.dailyRewardContent : manager.normalContent);
+        var templates = new List<string>(notificationId == Mobile_Notification.Daily_Push_Id ? manager._dailyRewardContent : manager._normalContent);
         GameContext.Of(scene).Random.Shuffle(templates);
         string text = string.Format(CultureInfo.InvariantCulture, templates[0], level);
         DateTime fireTime = scene.LocalClock.Now.Date.AddDays(days).AddHours(hours).AddMinutes(minutes);
-        var notification = new LocalNotification(manager.productName, text, fireTime, "icon_0", "icon_1");
+        var notification = new LocalNotification(manager.ProductName, text, fireTime, "icon_0", "icon_1");
         string when = fireTime.ToString(CultureInfo.InvariantCulture);
 
         ILocalNotifications service = manager.Service;
@@ -151,5 +152,5 @@ public sealed class NotificationManager : Behaviour
     private static int CurrentLevelIndex() => DataManager.Instance.CurrentLevelSellect?.index ?? 0;
 
     private ILocalNotifications Service
-        => notifications ?? throw new InvalidOperationException("No local-notification service is set on " + nameof(NotificationManager) + ".");
+        => Notifications ?? throw new InvalidOperationException("No local-notification service is set on " + nameof(NotificationManager) + ".");
 }

@@ -8,13 +8,13 @@ namespace Seekscape.Game.Services;
 public sealed class PlayGamesServices : Behaviour
 {
     /// <summary>The game-services client, set by the scene assembly.</summary>
-    public IGameServices? gameServices;
+    public IGameServices? GameServices;
 
     protected override void Start() => InitializePlayGamesLogin();
 
     private void InitializePlayGamesLogin()
     {
-        IGameServices client = gameServices ?? throw new InvalidOperationException("No game-services client is set on " + nameof(PlayGamesServices) + ".");
+        IGameServices client = GameServices ?? throw new InvalidOperationException("No game-services client is set on " + nameof(PlayGamesServices) + ".");
         client.DebugLogEnabled = true;
         client.Activate();
         client.Authenticate(OnGoogleLogin);

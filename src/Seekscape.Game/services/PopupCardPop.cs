@@ -10,15 +10,15 @@ namespace Seekscape.Game.Services;
 /// </summary>
 public sealed class PopupCardPop : Behaviour
 {
-    public float from = 0.86f;
+    public float From = 0.86f;
 
-    public float duration = 0.32f;
+    public float Duration = 0.32f;
 
     protected override void OnEnable()
     {
         Transform.DOKill();
-        Transform.LocalScale = new Vector3(from);
-        Transform.DOScale(1f, duration).SetEase(Ease.OutBack).SetUpdate(true);
+        Transform.LocalScale = new Vector3(From);
+        Transform.DOScale(1f, Duration).SetEase(Ease.OutBack).SetUpdate(true);
     }
 
     protected override void OnDisable()

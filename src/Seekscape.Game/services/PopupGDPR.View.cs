@@ -4,6 +4,7 @@ using Seekscape.Game.Foundation;
 namespace Seekscape.Game.Services;
 
 // The consent popup's buttons: agree, decline and the privacy-policy page.
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed partial class PopupGDPR
 {
     /// <summary>Where the privacy policy is read; a setting of the build.</summary>

@@ -9,19 +9,19 @@ namespace Seekscape.Game.Services;
 /// </summary>
 public sealed class PopupIconBob : Behaviour
 {
-    public float scale = 1.08f;
+    public float Scale = 1.08f;
 
-    public float tilt = 6f;
+    public float Tilt = 6f;
 
-    public float period = 0.9f;
+    public float Period = 0.9f;
 
     protected override void OnEnable()
     {
         Transform.LocalScale = System.Numerics.Vector3.One;
         // Angles read back in 0..360, so the swing runs from just below a full turn to just above it.
-        Transform.LocalEulerZ = 360f - tilt;
-        Transform.DOScale(scale, period).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
-        Transform.DOLocalRotate(360f + tilt, period * 1.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
+        Transform.LocalEulerZ = 360f - Tilt;
+        Transform.DOScale(Scale, Period).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
+        Transform.DOLocalRotate(360f + Tilt, Period * 1.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
     }
 
     protected override void OnDisable() => Transform.DOKill();

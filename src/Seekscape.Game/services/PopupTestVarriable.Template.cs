@@ -43,8 +43,8 @@ internal static class PopupTestVarriableTemplate
         popup.interDelay = fields[2];
         popup.rewardDelay = fields[3];
         var saver = root.GameObject.AddComponent<PopupTestVarriableSave>();
-        saver.popup = popup;
-        saver.button = save.Get<Button>();
+        saver.Popup = popup;
+        saver.Button = save.Get<Button>();
         return root.GameObject;
     }
 }

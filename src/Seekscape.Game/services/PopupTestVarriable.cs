@@ -10,6 +10,7 @@ namespace Seekscape.Game.Services;
 /// A debug popup for the authors: four ad delays in seconds, kept in the preference store. No code
 /// opens it and nothing reads the values.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class PopupTestVarriable : Behaviour
 {
     public InputField? maxDelay;

@@ -7,15 +7,15 @@ namespace Seekscape.Game.Services;
 /// <summary>The debug popup's save button: a click, then the popup reads and stores its four fields.</summary>
 public sealed class PopupTestVarriableSave : Behaviour
 {
-    public PopupTestVarriable? popup;
+    public PopupTestVarriable? Popup;
 
-    public Button? button;
+    public Button? Button;
 
-    protected override void Start() => button?.OnClick.AddListener(OnClickSave);
+    protected override void Start() => Button?.OnClick.AddListener(OnClickSave);
 
     private void OnClickSave()
     {
         SoundManager.Play("Button");
-        popup?.SaveVarriable();
+        Popup?.SaveVarriable();
     }
 }

@@ -48,7 +48,7 @@ public sealed partial class UIPopupInter
         popup.txtContent = sentence.Get<Text>();
         popup.btnContinue = proceed.Get<Button>();
         popup.titleImage = sticker.Get<Image>();
-        popup.host = host;
+        popup.Host = host;
         return root.GameObject;
     }
 }

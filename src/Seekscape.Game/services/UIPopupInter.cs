@@ -13,6 +13,7 @@ namespace Seekscape.Game.Services;
 /// the level; its one button, Continue, shows the interstitial and lets play go on.
 /// </summary>
 /// <remarks>Posts (through Continue): PauseCountDown true, PauseCompass true.</remarks>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed partial class UIPopupInter : UICore, IInterNoticeView
 {
     public Text? txtContent;
@@ -30,7 +31,7 @@ public sealed partial class UIPopupInter : UICore, IInterNoticeView
     public List<string> content = new();
 
     /// <summary>The HUD, the click and the level number; set by the template builder.</summary>
-    public IAdPromptHost? host;
+    public IAdPromptHost? Host;
 
     protected override void OnEnable()
     {
@@ -69,14 +70,14 @@ public sealed partial class UIPopupInter : UICore, IInterNoticeView
 
     private void OnClickContinue()
     {
-        if (host is null)
+        if (Host is null)
         {
             Log.Error("[UIPopupInter] No prompt host; the notice closes without an interstitial.");
             Close();
             return;
         }
 
-        InterNotice.Continue(Scene, host, Close);
+        InterNotice.Continue(Scene, Host, Close);
     }
 
     // As the popup shell closes a popup: its hide animation, or at once without one.

@@ -32,7 +32,7 @@ public sealed partial class UIPopupVideo
         foreach (string picture in BoosterPictures)
         {
             var item = skin.Picture(stage, "Item_" + picture, picture, 250f, 250f);
-            item.GameObject.AddComponent<PopupIconBob>().tilt = 4f;
+            item.GameObject.AddComponent<PopupIconBob>().Tilt = 4f;
             popup.items.Add(item.GameObject);
         }
 
@@ -56,7 +56,7 @@ public sealed partial class UIPopupVideo
         popup.btnWatchVideo = watch.Get<Button>();
         popup.txtTitle = title;
         popup.txtDescription = description.Get<Text>();
-        popup.host = host;
+        popup.Host = host;
         return root.GameObject;
     }
 }

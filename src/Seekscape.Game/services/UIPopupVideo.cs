@@ -13,6 +13,7 @@ namespace Seekscape.Game.Services;
 /// saves; the offer closes from its two close buttons or once the ad facade reports on the video.
 /// </summary>
 /// <remarks>Posts (through its buttons and the video's answer): PauseCountDown true.</remarks>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed partial class UIPopupVideo : UICore
 {
     public Button? btnClose;
@@ -29,7 +30,7 @@ public sealed partial class UIPopupVideo : UICore
     public List<GameObject> items = new();
 
     /// <summary>The HUD, the click, the booster stock and the save; set by the template builder.</summary>
-    public IAdPromptHost? host;
+    public IAdPromptHost? Host;
 
     public ItemType itemType;
 
@@ -81,13 +82,13 @@ public sealed partial class UIPopupVideo : UICore
 
     private IAdPromptHost? HostOrClose()
     {
-        if (host is null)
+        if (Host is null)
         {
             Log.Error("[UIPopupVideo] No prompt host; the offer closes without a video.");
             Close();
         }
 
-        return host;
+        return Host;
     }
 
     // As the popup shell closes a popup: its hide animation, or at once without one.

@@ -29,7 +29,9 @@ internal sealed class SimulationCore
         DataFolder = dataFolder;
         Settings = settings;
         Calls = calls;
+#pragma warning disable RS0030 // the stand-ins draw from a seeded stream of their own, so they never shift the game's
         Random = new Random(settings.Seed);
+#pragma warning restore RS0030
         _online = settings.Network.Online;
         _mainThread = Environment.CurrentManagedThreadId;
     }

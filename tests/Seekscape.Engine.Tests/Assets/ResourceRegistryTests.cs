@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using Seekscape.Engine.Assets;
 using Seekscape.Engine.Diagnostics;
@@ -25,6 +26,7 @@ public sealed class ResourceRegistryTests : IDisposable
         _temp.Dispose();
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "field names are the member names of the stored file")]
     public sealed class MapData
     {
         public string? keyLoadData;
@@ -33,12 +35,14 @@ public sealed class ResourceRegistryTests : IDisposable
         public int Version { get; set; }
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "field names are the member names of the stored file")]
     public sealed class Placement
     {
         public float x;
         public float y;
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "field names are the member names of the stored file")]
     public sealed class Holder
     {
         public object? payload;

@@ -6,15 +6,15 @@ namespace Seekscape.Engine.Tests.Nrbf;
 /// <summary>Our writer's output as the reference decoder sees it, without our reader in between.</summary>
 public class NrbfDecoderCrossCheckTests
 {
-    private static readonly byte[] s_bytes = NrbfWriter.ToBytes(NrbfSampleGraph.Create());
+    private static readonly byte[] Bytes = NrbfWriter.ToBytes(NrbfSampleGraph.Create());
 
-    private static ClassRecord DecodeRoot() => NrbfDecoder.DecodeClassRecord(new MemoryStream(s_bytes));
+    private static ClassRecord DecodeRoot() => NrbfDecoder.DecodeClassRecord(new MemoryStream(Bytes));
 
     [Fact]
     public void RootRecordNamesItsClassLibraryAndMembersInOrder()
     {
-        Assert.True(NrbfDecoder.StartsWithPayloadHeader(s_bytes));
-        Assert.Equal(0x0B, s_bytes[^1]);
+        Assert.True(NrbfDecoder.StartsWithPayloadHeader(Bytes));
+        Assert.Equal(0x0B, Bytes[^1]);
 
         ClassRecord root = DecodeRoot();
 

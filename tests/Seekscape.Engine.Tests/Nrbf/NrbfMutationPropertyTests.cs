@@ -15,10 +15,10 @@ public class NrbfMutationPropertyTests
     private const long AllocationAllowance = 256 * 1024;
     private const long AllocationPerByte = 64;
 
-    private static readonly byte[] s_valid = NrbfWriter.ToBytes(NrbfSampleGraph.Create());
+    private static readonly byte[] Valid = NrbfWriter.ToBytes(NrbfSampleGraph.Create());
 
     // Values that sit on the edges of lengths, counts and ids.
-    private static readonly int[] s_edgeValues = [0, 1, -1, 2, 255, 256, 65_535, 1 << 24, int.MaxValue, int.MinValue, int.MaxValue - 64];
+    private static readonly int[] EdgeValues = [0, 1, -1, 2, 255, 256, 65_535, 1 << 24, int.MaxValue, int.MinValue, int.MaxValue - 64];
 
     private enum Kind
     {
@@ -32,12 +32,12 @@ public class NrbfMutationPropertyTests
 
     private readonly record struct Mutation(Kind Kind, int Position, int Value);
 
-    private static readonly Gen<Mutation> s_mutation = Gen.Select(Gen.Enum<Kind>(), Gen.Int[0, int.MaxValue], Gen.Int, (kind, position, value) => new Mutation(kind, position, value));
+    private static readonly Gen<Mutation> Mutations = Gen.Select(Gen.Enum<Kind>(), Gen.Int[0, int.MaxValue], Gen.Int, (kind, position, value) => new Mutation(kind, position, value));
 
-    private static readonly Gen<byte[]> s_damaged = s_mutation.Array[1, 4].Select(mutations => mutations.Aggregate(s_valid, Apply));
+    private static readonly Gen<byte[]> Damaged = Mutations.Array[1, 4].Select(mutations => mutations.Aggregate(Valid, Apply));
 
     // Trailing bytes of any length up to a few megabytes: zeros, or what a run of nulls looks like.
-    private static readonly Gen<byte[]> s_padding = Gen.Select(Gen.Int[0, 4 * 1024 * 1024], Gen.Byte, (length, fill) =>
+    private static readonly Gen<byte[]> Padding = Gen.Select(Gen.Int[0, 4 * 1024 * 1024], Gen.Byte, (length, fill) =>
     {
         byte[] padding = new byte[length];
         Array.Fill(padding, fill);
@@ -49,7 +49,7 @@ public class NrbfMutationPropertyTests
     {
         // Only where the damaged file still ends with its end record: otherwise the padding is
         // read as records and may justify what it costs.
-        Gen.Select(s_damaged, s_padding).Sample((damaged, padding) =>
+        Gen.Select(Damaged, Padding).Sample((damaged, padding) =>
         {
             if (!EndsWithin(damaged))
             {
@@ -82,9 +82,9 @@ public class NrbfMutationPropertyTests
     [Fact]
     public void DamagedFilesNeverThrowAndStayWithinAnAllocationBound()
     {
-        Assert.True(NrbfReader.TryRead(s_valid, out _, out _));
+        Assert.True(NrbfReader.TryRead(Valid, out _, out _));
 
-        s_damaged.Sample(bytes =>
+        Damaged.Sample(bytes =>
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             NrbfReader.TryRead(bytes, out _, out _);
@@ -119,7 +119,7 @@ public class NrbfMutationPropertyTests
             case Kind.Delete:
                 return [.. bytes[..at], .. bytes[Math.Min(bytes.Length, at + 1 + (mutation.Value & 15))..]];
             default:
-                int value = (mutation.Value & 1) == 0 ? s_edgeValues[(mutation.Value >>> 1) % s_edgeValues.Length] : mutation.Value;
+                int value = (mutation.Value & 1) == 0 ? EdgeValues[(mutation.Value >>> 1) % EdgeValues.Length] : mutation.Value;
                 BitConverter.GetBytes(value).AsSpan(0, Math.Min(4, copy.Length - at)).CopyTo(copy.AsSpan(at));
                 return copy;
         }

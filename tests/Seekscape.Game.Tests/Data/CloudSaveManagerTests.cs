@@ -116,7 +116,7 @@ public class CloudSaveManagerTests
         using var cloud = new CloudGame();
         CloudSaveManager first = CloudSaveManager.instance!;
         var second = new GameObject("CloudSaveManager", cloud.Game.Scene).AddComponent<CloudSaveManager>();
-        second.onlineServices = cloud.Services.Cloud;
+        second.OnlineServices = cloud.Services.Cloud;
         cloud.Game.Step();
         Assert.Same(first, CloudSaveManager.instance);
         Assert.True(second.IsDestroyed);

@@ -113,7 +113,7 @@ public class DataManagerSaveTests
         Level level = data.PlaceLevel(record, items: 3, found: [0, 1]);
 
         // What each end leaves behind: a won level has no items, a given-up or abandoned one still has its finds.
-        level.isInPlay = false;
+        level.IsInPlay = false;
         if (end == "win")
         {
             level.listCollectedItem.Clear();

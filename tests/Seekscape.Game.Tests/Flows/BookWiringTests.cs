@@ -63,7 +63,7 @@ public sealed class BookWiringTests
 
     private static CollectionPopup OpenBook(GameFlow game)
     {
-        game.Tap(game.Home.collectionButton, 1.0);
+        game.Tap(game.Home.CollectionButton, 1.0);
         return game.Shown<CollectionPopup>(UIPath.COLLECTIONPOPUP);
     }
 }

@@ -14,7 +14,7 @@ public sealed class PopupFlowTests
         {
             (home.btnSetting, UIPath.SETTINGPOPUP, "btnBack"),
             (home.daillyRewad, UIPath.DAILYRAWARDPOPUP, "btnClose"),
-            (home.collectionButton, UIPath.COLLECTIONPOPUP, "btnClose"),
+            (home.CollectionButton, UIPath.COLLECTIONPOPUP, "btnClose"),
         })
         {
             game.Tap(button, 1.0);

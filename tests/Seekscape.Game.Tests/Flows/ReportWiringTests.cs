@@ -18,9 +18,9 @@ public sealed class ReportWiringTests
 
         // The facades' services are swapped for recorders: a report that passes the facades by reaches neither.
         var analytics = new List<string>();
-        FirebaseManager.Instance!.analytics = new RecordingAnalytics(analytics);
+        FirebaseManager.Instance!.Analytics = new RecordingAnalytics(analytics);
         var attribution = new RecordingAttribution();
-        AppsflyerHelper.Instance.attribution = attribution;
+        AppsflyerHelper.Instance.AttributionService = attribution;
 
         if (milestone == AnalyticsEvent.item_50_found)
         {

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Seekscape.Engine;
 using Seekscape.Engine.Diagnostics;
 using Seekscape.Engine.Nrbf;
 
@@ -44,6 +45,19 @@ public class FileExtendDataTests
             error = value is null ? "not an Other" : null;
             return value is not null;
         }
+    }
+
+    [Fact]
+    public void Replacing_a_save_logs_the_time_of_the_scene_clock()
+    {
+        using var game = new BareScene();
+        game.Scene.LocalClock = new ManualLocalClock(new DateTime(2031, 5, 6, 7, 8, 9));
+        using var log = new LogCapture();
+        Assert.True(FileExtend.SaveData("GameData", new Note { Title = "first" }));
+        Assert.True(FileExtend.SaveData("GameData", new Note { Title = "second" }));
+
+        string done = Assert.Single(log.Lines(LogLevel.Info), line => line.Contains(" 05/06/2031 07:08:09", StringComparison.Ordinal));
+        Assert.StartsWith("[SaveData] Done: GameData ", done, StringComparison.Ordinal);
     }
 
     [Fact]

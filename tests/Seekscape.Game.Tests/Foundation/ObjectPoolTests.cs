@@ -175,7 +175,7 @@ public class ObjectPoolTests
         go.SetActive(false);
         ObjectPool pool = go.AddComponent<ObjectPool>();
         pool.startupPoolMode = mode;
-        pool.startupPools = [new ObjectPool.StartupPool { prefab = template, size = 4 }];
+        pool.startupPools = [new ObjectPool.StartupPool { Prefab = template, size = 4 }];
         go.SetActive(true);
         Assert.Same(pool, ObjectPool.instance);
         Assert.Equal(afterAwake, template.CountPooled());

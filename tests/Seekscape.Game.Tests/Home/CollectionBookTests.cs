@@ -120,7 +120,7 @@ public sealed class CollectionBookTests
     {
         using var world = GameFlow.AtHome();
         FindKinds(world, 210);
-        CollectionRewardData table = world.Home.host!.collectionRewardData!;
+        CollectionRewardData table = world.Home.Host!.collectionRewardData!;
         world.User.idCollection = table.dataRaward.Length;
 
         CollectionPopup book = Open(world);

@@ -142,7 +142,7 @@ public class HomePanelTests
         EventDispatcher.InstanceIn(game.Scene).PostEvent(EventID.GoToShop);
         game.Run(0.5);
 
-        Assert.Equal(UIListLevel.ShopTab, panel.selectedTab);
+        Assert.Equal(UIListLevel.ShopTab, panel.SelectedTab);
         Assert.Equal("SHOP", panel.nameButtonSellectText!.Value);
         Assert.True(panel.mainAnimGroup[0].GameObject.ActiveSelf);
         Assert.False(panel.mainAnimGroup[1].GameObject.ActiveSelf);

@@ -100,7 +100,7 @@ public class HomeRewardsTests
         panel.homeTutorial!.daillyrewardTutorial!.SetActive(true);
 
         panel.btnSetting!.OnClick.Invoke();
-        panel.collectionButton!.OnClick.Invoke();
+        panel.CollectionButton!.OnClick.Invoke();
         panel.daillyRewad!.OnClick.Invoke();
 
         Assert.Equal(["push Ui/SettingPopup", "push Ui/CollectionPopup", "push Ui/DailyRewardPopup"], game.Journal.Where(l => l.StartsWith("push", StringComparison.Ordinal)));

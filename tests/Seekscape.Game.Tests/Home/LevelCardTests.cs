@@ -51,12 +51,12 @@ public class LevelCardTests
             Assert.Equal(unlocked, card.IsUnlock());
             Assert.Equal(veil, card.lockFade!.ActiveSelf);
             Assert.Equal(keepPlaying, card.keepPlaying!.ActiveSelf);
-            Assert.Equal(unlocked && completed, card.completedMark!.ActiveSelf);
+            Assert.Equal(unlocked && completed, card.CompletedMark!.ActiveSelf);
             // -1: the share of the row's items found, whatever the shipped map holds.
             float expectedFill = fill >= 0 ? fill : finds / (float)DataManager.Instance.levelClassic[row].totalItemInMap;
             Assert.Equal(expectedFill, card.keepPlayingValue!.FillAmount, 3);
             Assert.Equal(finish ?? "authored", card.unlockText.Value);
-            Assert.Equal(caption, card.keepPlayingCaption!.Value);
+            Assert.Equal(caption, card.KeepPlayingLabel!.Value);
         }
     }
 

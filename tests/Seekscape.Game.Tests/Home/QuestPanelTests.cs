@@ -125,7 +125,7 @@ public class QuestPanelTests
         Assert.Equal(start == null ? [] : [start], game.Starts);
         if (start == null)
         {
-            Assert.Equal(UIListLevel.ShopTab, panel.selectedTab);
+            Assert.Equal(UIListLevel.ShopTab, panel.SelectedTab);
             Assert.True(panel.GameObject.ActiveSelf);
         }
         else
@@ -172,7 +172,7 @@ public class QuestPanelTests
 
         Assert.Empty(game.Starts);
         Assert.Equal(ModeGameplay.Classic, game.Levels.modeGamePlay);
-        Assert.Equal(UIListLevel.EliteTab, panel.selectedTab);
+        Assert.Equal(UIListLevel.EliteTab, panel.SelectedTab);
         Assert.True(panel.modeAnimGroup[1].GameObject.ActiveSelf);
         Assert.False(panel.modeAnimGroup[0].GameObject.ActiveSelf);
     }

@@ -117,7 +117,7 @@ public sealed class ShopAndSpinLayoutFlowTests
         {
             UIPath.SETTINGPOPUP => game.Home.btnSetting!,
             UIPath.DAILYRAWARDPOPUP => game.Home.daillyRewad!,
-            _ => game.Home.collectionButton!,
+            _ => game.Home.CollectionButton!,
         };
         game.Tap(opener, 1.0);
         GameObject popup = game.Popup(path)!;
@@ -156,7 +156,7 @@ public sealed class ShopAndSpinLayoutFlowTests
         Rect hand = Screen(panel.tutorialHand.Find("Hand")!);
         Rect play = Screen(card.Transform.Find("Normal/Play")!);
 
-        foreach (Transform text in new[] { card.levelString!.Transform, card.keepPlayingCaption!.Transform, card.keepPlaying!.Transform.Find("Progress")! })
+        foreach (Transform text in new[] { card.levelString!.Transform, card.KeepPlayingLabel!.Transform, card.keepPlaying!.Transform.Find("Progress")! })
         {
             Assert.False(hand.Overlaps(Screen(text)), $"the hand {hand} covers {text.Name} at {Screen(text)}");
         }

@@ -29,7 +29,7 @@ public sealed class ShopTests
         Assert.Equal(price - 1, world.User.gold);
         Assert.Equal(0, Stock(world, booster));
         Assert.Equal(booster, OfferShown(world));
-        world.Hide(world.Home.host!.PushUIPopup(UIPath.REWARDPOPUP)!);
+        world.Hide(world.Home.Host!.PushUIPopup(UIPath.REWARDPOPUP)!);
         world.Run(0.5);
 
         world.User.gold = price;
@@ -58,7 +58,7 @@ public sealed class ShopTests
         shop.GameObject.SetActive(false);
         DataManager.Instance.GameConfig.priceBuyBooster = new PriceBuyBooster { price1Magnifier = 90 };
         shop.GameObject.SetActive(true);
-        Assert.Equal("90", shop.buy1DetectiveText!.Value);
+        Assert.Equal("90", shop.Buy1DetectiveText!.Value);
     }
 
     public static TheoryData<ItemType, string, string, string> Offers => new()
@@ -148,7 +148,7 @@ public sealed class ShopTests
             : null;
 
     private static string[] Labels(ShopPanel shop)
-        => new[] { shop.buy1SeekerText, shop.buy1DetectiveText, shop.buy1HourGlassText, shop.buy10SeekerText, shop.buy10DetectiveText, shop.buy10HourGlassText }
+        => new[] { shop.buy1SeekerText, shop.Buy1DetectiveText, shop.Buy1HourGlassText, shop.Buy10SeekerText, shop.Buy10DetectiveText, shop.buy10HourGlassText }
             .Select(t => t!.Value).ToArray();
 
     private static int Stock(GameFlow world, ItemType booster) => booster switch

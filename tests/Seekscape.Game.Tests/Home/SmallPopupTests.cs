@@ -84,7 +84,7 @@ public sealed class SmallPopupTests
         popup.Active(true);
         world.Step();
 
-        choice.Init(new SellectModeValue { index = 4, levelName = "Sunny Cove", completed = true, classicTimelineValue = 1f, paircTimelineValue = 0.25f });
+        choice.Init(new SellectModeValue { index = 4, levelName = "Sunny Cove", Completed = true, classicTimelineValue = 1f, paircTimelineValue = 0.25f });
         choice.pairModeButton.OnClick.Invoke();
 
         Assert.Equal((4, "Sunny Cove"), (choice.index, choice.nameMap.Value));

@@ -31,7 +31,7 @@ public sealed class HudTests
         level.levelDataSave!.listCollectedItem = new List<int>();
         game.Game.Hud.btnHome!.OnClick.Invoke();
         Assert.Empty(level.levelDataSave.listCollectedItem!);
-        Assert.False(level.isInPlay);
+        Assert.False(level.IsInPlay);
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public sealed class HudTests
         game.Step();
         Assert.True(ready);
         Assert.False(game.Game.Hud.isPlaying);
-        Assert.False(level.isInPlay);
+        Assert.False(level.IsInPlay);
     }
 
     [Fact]

@@ -260,7 +260,7 @@ public sealed class LevelFieldTests
         Assert.DoesNotContain("FinishLevel", posts);
         Assert.Single(posts, "ShowSplash:True");
         Assert.True(game.HomeShown);
-        Assert.False(game.Levels.LevelInstance!.isInPlay);
+        Assert.False(game.Levels.LevelInstance!.IsInPlay);
         Assert.False(game.Data.CurrentLevelDataSave!.isCompleted);
     }
 
@@ -274,12 +274,12 @@ public sealed class LevelFieldTests
         1 => level.listAttachItemPair,
         2 => level.listAttachItemTimming,
         3 => level.listAttachItemSpecial1,
-        4 => level.listAttachItemSpecial2,
-        5 => level.listAttachItemSpecial3,
+        4 => level.ListAttachItemSpecial2,
+        5 => level.ListAttachItemSpecial3,
         6 => level.listAttachItemSpecial4,
         7 => level.listAttachItemHard1,
-        8 => level.listAttachItemHard2,
-        9 => level.listAttachItemHard3,
+        8 => level.ListAttachItemHard2,
+        9 => level.ListAttachItemHard3,
         _ => level.listAttachItemHard4,
     };
 

@@ -92,7 +92,7 @@ public sealed class LevelFlowTests
         level.levelDataSave!.listCollectedItem = new List<int> { 0 };
         game.Tap(popup.GetComponent<TimeOutPopup>()!.missOutButton, 0);
         Assert.Empty(level.levelDataSave.listCollectedItem!);
-        Assert.False(level.isInPlay);
+        Assert.False(level.IsInPlay);
         game.Run(1);
         Assert.False(popup.ActiveSelf);
         // The countdown of an ended level stays still whatever the popup posted.

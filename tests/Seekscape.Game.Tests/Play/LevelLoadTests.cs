@@ -28,7 +28,7 @@ public sealed class LevelLoadTests
         Assert.True(startReportedFirst);
         Assert.Equal("forest_1", level.Name);
         Assert.Same(play.Levels.levelTransform, level.Transform.Parent);
-        Assert.True(level.isInPlay);
+        Assert.True(level.IsInPlay);
         Assert.Same(DataManager.Instance.CurrentLevelDataSave, level.levelDataSave);
         // The level's clock starts from nothing as play begins.
         Assert.InRange(play.Levels.timePlayingLevel, 0f, 0.2f);
@@ -63,7 +63,7 @@ public sealed class LevelLoadTests
     public void A_new_choice_during_a_load_replaces_it_and_only_the_newest_level_is_made(double secondChoiceAfter)
     {
         using var play = GameFlow.ReturningAtHome();
-        ((AddressLoader)play.Levels.levelLoader!).DelayFrames = 20;
+        ((AddressLoader)play.Levels.LevelLoader!).DelayFrames = 20;
         List<string> posts = play.Posts(EventID.InitLevelInfo);
         play.ChooseLevel(ModeGameplay.Classic, 0);
         play.Run(secondChoiceAfter);
@@ -136,7 +136,7 @@ public sealed class LevelLoadTests
         play.Scene.SendApplicationQuit();
         Assert.Single(analytics.Events, e => e.Name == AnalyticsEvent.LEVEL_LOSE);
 
-        level.isInPlay = false;
+        level.IsInPlay = false;
         play.Scene.SendApplicationQuit();
         Assert.Single(analytics.Events, e => e.Name == AnalyticsEvent.LEVEL_LOSE);
     }

@@ -26,7 +26,7 @@ public sealed class TimeOutAndTutorialTests
         Assert.Equal("00:00", play.Game.Hud.timeCountdownText!.Value);
         var popup = play.Popup(UIPath.TIMEOUTPOPUP)!.GetComponent<TimeOutPopup>()!;
         Assert.Equal("1", popup.quatityText!.Value);
-        Assert.Equal("+45s", popup.extraTimeText!.Value);
+        Assert.Equal("+45s", popup.ExtraTimeText!.Value);
         play.Run(0.6);
         play.Tap(popup.timeUpButton, 0);
         Assert.Single(timeOut);
@@ -43,7 +43,7 @@ public sealed class TimeOutAndTutorialTests
         play.Tap(popup.missOutButton, 0);
         Assert.Empty(record.listCollectedItem!);
         Assert.Empty(FileExtend.LoadData<GameData>("GameData")!.SaveListOf(ModeGameplay.Timming)!.Single(r => r.levelKey == record.levelKey).listCollectedItem!);
-        Assert.False(level.isInPlay);
+        Assert.False(level.IsInPlay);
         play.Run(1);
         Assert.False(popup.GameObject.ActiveSelf);
         float remaining = play.Game.Hud.timeCountdownTimmingMode;

@@ -41,7 +41,7 @@ public sealed class WinFlowTests
 
         Assert.True(finished.isCompleted);
         Assert.False(finished.isSelected);
-        Assert.False(level.isInPlay);
+        Assert.False(level.IsInPlay);
         for (int i = 0; i < records.Count; i++)
         {
             if (records[i] != finished)

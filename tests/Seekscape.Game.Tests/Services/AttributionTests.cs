@@ -53,7 +53,7 @@ public class AttributionTests
     {
         using var log = new LogCapture();
         using var game = GameFlow.Booted();
-        game.Appsflyer.attribution = new ThrowingAttribution();
+        game.Appsflyer.AttributionService = new ThrowingAttribution();
 
         AppsflyerHelper.LogEvent(AnalyticsEvent.day_3_login);
         AppsflyerHelper.LogAds(ADS_EVENT_SHOW.interstitial_show);

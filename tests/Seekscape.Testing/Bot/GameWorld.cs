@@ -37,7 +37,7 @@ public sealed class GameWorld : IBotWorld, IDisposable
 
     public CollectedItem? PairSelection => LevelManager.instance?.collecItem;
 
-    public bool Playing => Level is { isInPlay: true } && Game.Hud.isPlaying && !Flow.CurtainUp;
+    public bool Playing => Level is { IsInPlay: true } && Game.Hud.isPlaying && !Flow.CurtainUp;
 
     public bool Won => Popup(UIPath.VICTORYPOPUP) is { ActiveSelf: true };
 

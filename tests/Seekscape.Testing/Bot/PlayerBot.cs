@@ -22,12 +22,12 @@ public sealed class PlayerBot
     // Taps, pairs and area openings a level needs at most; more means the bot is going round in circles.
     private const int MoveLimit = 400;
 
-    private readonly IBotWorld world;
+    private readonly IBotWorld _world;
 
     // The scenery of the level in play: the bot aims only where an item shows.
-    private SceneryCover? cover;
+    private SceneryCover? _cover;
 
-    public PlayerBot(IBotWorld world) => this.world = world;
+    public PlayerBot(IBotWorld world) => this._world = world;
 
     public int Drags { get; private set; }
 
@@ -40,9 +40,9 @@ public sealed class PlayerBot
     /// <summary>Seconds the player looks at the map before the first click (a slow start lets a countdown run out).</summary>
     public double Dawdle { get; set; }
 
-    private HeadlessHost Host => world.Host;
+    private HeadlessHost Host => _world.Host;
 
-    private Camera Camera => world.Camera;
+    private Camera Camera => _world.Camera;
 
     private Vector2 ScreenSize => new(Host.Scene.Screen.Width, Host.Scene.Screen.Height);
 
@@ -51,31 +51,31 @@ public sealed class PlayerBot
     /// <summary>Opens a table row, plays it to its victory and leaves the victory screen.</summary>
     public void Play(ModeGameplay mode, int index)
     {
-        string key = world.Tables.TableOf(mode)[index].keySave;
-        world.Open(mode, index);
-        Wait(() => world.Playing, 30, key + ": the level never started");
-        Level level = world.Level!;
-        cover = SceneryCover.Of(level);
+        string key = _world.Tables.TableOf(mode)[index].keySave;
+        _world.Open(mode, index);
+        Wait(() => _world.Playing, 30, key + ": the level never started");
+        Level level = _world.Level!;
+        _cover = SceneryCover.Of(level);
         LookAround();
         for (double idle = 0; idle < Dawdle; idle += 1)
         {
             // Still answering what comes up meanwhile (the notice before an ad, the time-out).
             Host.Run(1);
-            if (world.AnswerPopups())
+            if (_world.AnswerPopups())
             {
                 PopupsAnswered++;
             }
         }
 
         bool pair = mode == ModeGameplay.Pair;
-        for (int move = 0; !world.Won; move++)
+        for (int move = 0; !_world.Won; move++)
         {
             if (move > MoveLimit)
             {
-                Assert.Fail(key + ": no win after " + MoveLimit + " moves; " + world.Situation + ".");
+                Assert.Fail(key + ": no win after " + MoveLimit + " moves; " + _world.Situation + ".");
             }
 
-            if (world.AnswerPopups())
+            if (_world.AnswerPopups())
             {
                 PopupsAnswered++;
                 Settle();
@@ -86,16 +86,16 @@ public sealed class PlayerBot
             if (hidden.Count == 0)
             {
                 Host.Run(0.5);
-                if (!world.Won && Hidden(level).Count == 0 && !world.AnswerPopups())
+                if (!_world.Won && Hidden(level).Count == 0 && !_world.AnswerPopups())
                 {
-                    Assert.Fail(key + ": every open item is found but the level is not won; " + world.Situation + ".");
+                    Assert.Fail(key + ": every open item is found but the level is not won; " + _world.Situation + ".");
                 }
 
                 continue;
             }
 
             CollectedItem first = Nearest(hidden);
-            if (!Find(key, first, () => pair ? ReferenceEquals(world.PairSelection, first) || first.isCollected : first.isCollected))
+            if (!Find(key, first, () => pair ? ReferenceEquals(_world.PairSelection, first) || first.isCollected : first.isCollected))
             {
                 continue;
             }
@@ -116,7 +116,7 @@ public sealed class PlayerBot
             Settle();
         }
 
-        world.Leave();
+        _world.Leave();
     }
 
     /// <summary>What a player sees at the start: a look at the whole open map, then back.</summary>
@@ -149,7 +149,7 @@ public sealed class PlayerBot
     {
         for (int attempt = 0; attempt < 6; attempt++)
         {
-            if (world.AnswerPopups())
+            if (_world.AnswerPopups())
             {
                 PopupsAnswered++;
                 Settle();
@@ -174,7 +174,7 @@ public sealed class PlayerBot
         (Vector2 centre, float pixels) = OnScreen(item);
         GameObject? over = PointerRouter.Of(Host.Scene).HitTest(centre);
         Assert.Fail(key + ": cannot reach " + Describe(item) + "; on screen at " + centre + ", " + pixels.ToString("0", CultureInfo.InvariantCulture)
-            + " px, under " + (over?.Name ?? "nothing") + ", camera at " + Camera.Transform.Position + " size " + Camera.OrthographicSize.ToString("0.0", CultureInfo.InvariantCulture) + "; " + world.Situation + ".");
+            + " px, under " + (over?.Name ?? "nothing") + ", camera at " + Camera.Transform.Position + " size " + Camera.OrthographicSize.ToString("0.0", CultureInfo.InvariantCulture) + "; " + _world.Situation + ".");
         return false;
     }
 
@@ -288,7 +288,7 @@ public sealed class PlayerBot
     private bool BehindScenery(CollectedItem item, Vector2 screen)
     {
         Vector3 world = Camera.ScreenToWorldPoint(new Vector3(screen, 0f));
-        return cover != null && cover.Hides(item, new Vector2(world.X, world.Y));
+        return _cover != null && _cover.Hides(item, new Vector2(world.X, world.Y));
     }
 
     private Vector2 ScreenOf(Vector3 world)

@@ -14,9 +14,9 @@ public sealed class SceneryCover
 {
     private static readonly Lazy<Func<string, IReadOnlyList<Vector2>>> Outlines = new(() => Occluders.Outlines(RepositoryContent.Library().LoadShapes(), RepositoryContent.Sprites()));
 
-    private readonly Occluders occluders;
+    private readonly Occluders _occluders;
 
-    private SceneryCover(Occluders occluders) => this.occluders = occluders;
+    private SceneryCover(Occluders occluders) => this._occluders = occluders;
 
     public static SceneryCover Of(Level level)
     {
@@ -49,6 +49,6 @@ public sealed class SceneryCover
     public bool Hides(CollectedItem item, Vector2 world)
     {
         SpriteRenderer renderer = item.GetComponent<SpriteRenderer>()!;
-        return occluders.Covers(world, renderer.SortingLayerName, renderer.SortingOrder);
+        return _occluders.Covers(world, renderer.SortingLayerName, renderer.SortingOrder);
     }
 }

@@ -9,8 +9,8 @@ namespace Seekscape.Testing;
 /// </summary>
 public static class GlLibrary
 {
-    private static readonly Lazy<bool> held = new(() => NativeLibrary.TryLoad("libGL.so.1", out _));
+    private static readonly Lazy<bool> Held = new(() => NativeLibrary.TryLoad("libGL.so.1", out _));
 
     /// <summary>Loads the library once; later windows of the process find it where the first left it.</summary>
-    public static void KeepLoaded() => _ = held.Value;
+    public static void KeepLoaded() => _ = Held.Value;
 }

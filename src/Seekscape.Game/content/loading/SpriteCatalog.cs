@@ -169,6 +169,7 @@ public sealed class SpriteCatalog
         }
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "field names are the keys of the stored JSON")]
     private sealed class SpriteManifest
     {
         public float pixelsPerUnit = 100f;
@@ -180,6 +181,7 @@ public sealed class SpriteCatalog
 }
 
 /// <summary>One sprite of the art manifest.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "field names are the keys of the stored JSON")]
 public sealed class SpriteEntry
 {
     [JsonRequired]
@@ -207,6 +209,7 @@ public sealed class SpriteEntry
 }
 
 /// <summary>9-slice border of a UI sprite, in pixels from each edge.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "field names are the keys of the stored JSON")]
 public sealed class SpriteBorder
 {
     public float left;
@@ -216,6 +219,7 @@ public sealed class SpriteBorder
 }
 
 /// <summary>A flip-book clip of the manifest.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "field names are the keys of the stored JSON")]
 public sealed class SpriteClip
 {
     public List<string> frames = new();

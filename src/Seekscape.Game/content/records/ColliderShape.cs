@@ -13,6 +13,7 @@ public enum ColliderKind
 /// The tap shape of an item template, in the item's local units at scale 1 around its pivot:
 /// a box (<see cref="size"/>), a circle (<see cref="radius"/>) or a convex polygon (<see cref="points"/>).
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "field names are the keys of the stored JSON")]
 public sealed class ColliderShape
 {
     public ColliderKind kind = ColliderKind.Box;

@@ -4,6 +4,7 @@ using System.Text.Json.Serialization;
 namespace Seekscape.Game.Content;
 
 /// <summary>One placed copy of an item kind, local to the level's item container.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "field names are the keys of the stored JSON")]
 public sealed class ItemData
 {
     public const string DefaultLayerName = "Props";

@@ -6,6 +6,7 @@ namespace Seekscape.Game.Content;
 /// collection book lists, read at start-up without opening every placement file. The Special
 /// challenge plays a map's own challenge kinds, so those are kept apart.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "field names are the keys of the stored JSON")]
 public sealed class ItemKindIndex
 {
     /// <summary>Map key to the kinds every mode but the Special challenge plays, in order.</summary>

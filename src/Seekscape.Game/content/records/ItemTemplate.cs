@@ -7,6 +7,7 @@ namespace Seekscape.Game.Content;
 /// The template of one item kind in a map placement asset: every placed copy of the kind is made
 /// from it (sprite, tap shape, and where the challenge collect effect plays).
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "field names are the keys of the stored JSON")]
 public sealed class ItemTemplate
 {
     [JsonRequired]

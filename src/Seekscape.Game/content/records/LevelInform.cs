@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 namespace Seekscape.Game.Content;
 
 /// <summary>What a level is called, how it looks on cards, and which area its challenges use.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "field names are the keys of the stored JSON")]
 public sealed class LevelInform
 {
     [JsonRequired]

@@ -9,6 +9,7 @@ namespace Seekscape.Game.Content;
 /// tutorial indexes, the Timming countdown and the sprites of the compass and magnifier parts.
 /// The level object is built from it by <c>LevelObjectBuilder</c>.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "field names are the keys of the stored JSON")]
 public sealed class LevelPrefab
 {
     [JsonRequired]
@@ -49,6 +50,7 @@ public sealed class LevelPrefab
 }
 
 /// <summary>A large flat shape of the backdrop: a tinted rectangle, a soft ellipse or a tiled fill.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "field names are the keys of the stored JSON")]
 public sealed class BackdropShape
 {
     public BackdropKind kind = BackdropKind.Rect;
@@ -79,6 +81,7 @@ public enum BackdropKind
 }
 
 /// <summary>One sprite of the map picture (scenery or cloud).</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "field names are the keys of the stored JSON")]
 public sealed class SceneryPlacement
 {
     [JsonRequired]
@@ -108,6 +111,7 @@ public sealed class SceneryPlacement
 }
 
 /// <summary>The clouds over one map area.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "field names are the keys of the stored JSON")]
 public sealed class CloudSet
 {
     public int area;
@@ -116,6 +120,7 @@ public sealed class CloudSet
 }
 
 /// <summary>Sprite names of the compass and magnifier parts and the area division lines' colour.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "field names are the keys of the stored JSON")]
 public sealed class LevelParts
 {
     public string compass = "ui_compass";

@@ -4,6 +4,7 @@ using Seekscape.Game.Data;
 namespace Seekscape.Game.Content;
 
 /// <summary>The five authored level tables, one per mode, as the data manager holds them.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "field names are the keys of the stored JSON")]
 public sealed class LevelTables
 {
     public LevelDataView[] levelClassic = [];

@@ -6,6 +6,7 @@ namespace Seekscape.Game.Content;
 /// The item placements of one level picture, per mode, platform and challenge variant, and the
 /// item templates they are made from. A new asset has every list, empty.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "field names are the keys of the stored JSON")]
 public sealed partial class MapAsset
 {
     public bool toggleSave;

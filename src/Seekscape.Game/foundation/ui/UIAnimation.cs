@@ -14,6 +14,7 @@ namespace Seekscape.Game.Foundation;
 /// Popup elements register with the UI root, and a show of one is dropped while another element
 /// of its kind animates in.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed partial class UIAnimation : UIBehaviour
 {
     public NavigationType navigation = NavigationType.None;

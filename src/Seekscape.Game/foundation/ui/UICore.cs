@@ -3,6 +3,7 @@ using Seekscape.Engine;
 namespace Seekscape.Game.Foundation;
 
 /// <summary>Base of the popup and panel scripts opened by path: bound to the animation on its own object.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public class UICore : Behaviour
 {
     public UIAnimation? anim;

@@ -15,6 +15,7 @@ namespace Seekscape.Game.Foundation;
 /// fits the camera and the canvas to wide screens once after start, measures the UI rectangle in
 /// the second frame, and keeps the registries of animated screens and popups.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed partial class UIManager : Behaviour
 {
     /// <summary>Portrait 9:16, the aspect the layouts are made for.</summary>
@@ -25,7 +26,7 @@ public sealed partial class UIManager : Behaviour
 
     private const int MaxWaitPasses = 1000;
 
-    private static readonly SceneState<UiRootState> states = new();
+    private static readonly SceneState<UiRootState> States = new();
 
     /// <summary>The UI container; the UI root's own rect when not set.</summary>
     public RectTransform? uiContainer;
@@ -73,16 +74,16 @@ public sealed partial class UIManager : Behaviour
         LeftScreenEdge = 5,
     }
 
-    private event ScreenSizeChangedDelegate? sizeChanged;
+    private event ScreenSizeChangedDelegate? SizeChanged;
 
     /// <summary>Run after the late-update check measured a changed rectangle.</summary>
     public event ScreenSizeChangedDelegate? OnSizeChanged
     {
-        add => sizeChanged += value;
-        remove => sizeChanged -= value;
+        add => SizeChanged += value;
+        remove => SizeChanged -= value;
     }
 
-    internal static UiRootState State => states.Current;
+    internal static UiRootState State => States.Current;
 
     public static UIManager? instance => State.instance;
 
@@ -191,7 +192,7 @@ public sealed partial class UIManager : Behaviour
         {
             UpdateUIScreenRect();
             CheckDeviceOrientation();
-            sizeChanged?.Invoke();
+            SizeChanged?.Invoke();
         }
     }
 
@@ -246,14 +247,14 @@ public sealed partial class UIManager : Behaviour
         }
 
         // The map camera asks at every frame: one list per thread (each scene runs on its own), reused.
-        List<RaycastResult> results = pointerHits ??= new List<RaycastResult>();
+        List<RaycastResult> results = _pointerHits ??= new List<RaycastResult>();
         results.Clear();
         events.RaycastAll(Scene.Current.Input.MousePosition, results);
         return results.Count > 0;
     }
 
     [ThreadStatic]
-    private static List<RaycastResult>? pointerHits;
+    private static List<RaycastResult>? _pointerHits;
 
     /// <summary>Runs a routine on the UI root, so it goes on while the asking object is inactive; nothing without a UI root.</summary>
     public static Coroutine? DoStartRoutine(IEnumerator routine)
@@ -338,6 +339,7 @@ public sealed partial class UIManager : Behaviour
         }
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
     public sealed class UIScreenRect
     {
         public Vector2 size;
@@ -345,6 +347,7 @@ public sealed partial class UIManager : Behaviour
         public Vector2 position;
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
     public struct ConfigStruct
     {
         public string title;
@@ -352,6 +355,7 @@ public sealed partial class UIManager : Behaviour
         public string message;
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
     public struct SocialSharingStruct
     {
         public string text;
@@ -364,6 +368,7 @@ public sealed partial class UIManager : Behaviour
     }
 
     // The class-wide values of the UI root, one set per scene.
+    [SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
     internal sealed class UiRootState
     {
         public UIManager? instance;

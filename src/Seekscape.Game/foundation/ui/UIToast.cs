@@ -13,6 +13,7 @@ namespace Seekscape.Game.Foundation;
 /// is no queue: a new message while one shows replaces its text with a short fade and restarts the
 /// hide with its own time. Long texts break after their sentence marks.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class UIToast : Behaviour
 {
     public const float SlideTime = 0.125f;
@@ -42,7 +43,7 @@ public sealed class UIToast : Behaviour
         "Oops... Don't do that! Touching...!",
     ];
 
-    private static readonly SceneState<ToastState> states = new();
+    private static readonly SceneState<ToastState> States = new();
 
     public RectTransform? mainTransform;
 
@@ -86,14 +87,14 @@ public sealed class UIToast : Behaviour
 
     public int indexTest;
 
-    public static UIToast? instance => states.Current.instance;
+    public static UIToast? instance => States.Current.instance;
 
     /// <summary>Seconds of game time left before the automatic hide.</summary>
-    public static float elapsedTime => states.Current.elapsedTime;
+    public static float elapsedTime => States.Current.elapsedTime;
 
-    public static ToastType toastType => states.Current.toastType;
+    public static ToastType toastType => States.Current.toastType;
 
-    public static UIAnimStatus Status => states.Current.status;
+    public static UIAnimStatus Status => States.Current.status;
 
     public static Sprite? IconNotification => instance?.iconNotification;
 
@@ -103,7 +104,7 @@ public sealed class UIToast : Behaviour
 
     public static Sprite? IconTip => instance?.iconTip;
 
-    protected override void Awake() => states.For(Scene).instance = this;
+    protected override void Awake() => States.For(Scene).instance = this;
 
     protected override void Start()
     {
@@ -118,7 +119,7 @@ public sealed class UIToast : Behaviour
 
     protected override void OnDestroy()
     {
-        ToastState state = states.For(Scene);
+        ToastState state = States.For(Scene);
         if (ReferenceEquals(state.instance, this))
         {
             state.instance = null;
@@ -155,13 +156,13 @@ public sealed class UIToast : Behaviour
             return;
         }
 
-        states.Current.elapsedTime = 0f;
+        States.Current.elapsedTime = 0f;
     }
 
     /// <summary>Hides unless a Loading toast is showing.</summary>
     public void Close()
     {
-        if (states.For(Scene).toastType != ToastType.Loading)
+        if (States.For(Scene).toastType != ToastType.Loading)
         {
             Hide(true);
         }
@@ -198,7 +199,7 @@ public sealed class UIToast : Behaviour
 
     private void Display(string mes, ToastType type, float timeAutoHide, Sprite? icon, string soundEffect)
     {
-        ToastState state = states.For(Scene);
+        ToastState state = States.For(Scene);
         state.toastType = type;
         mes = BreakLines(mes ?? "", maxLengthToSplit);
         state.elapsedTime = timeAutoHide;
@@ -299,13 +300,13 @@ public sealed class UIToast : Behaviour
             {
                 Appear(text);
                 StartCoroutine(LayoutPass());
-                states.For(Scene).status = UIAnimStatus.IsShow;
+                States.For(Scene).status = UIAnimStatus.IsShow;
             });
     }
 
     private IEnumerator AutoHide()
     {
-        ToastState state = states.For(Scene);
+        ToastState state = States.For(Scene);
         while (state.elapsedTime > 0f)
         {
             yield return null;
@@ -376,6 +377,7 @@ public sealed class UIToast : Behaviour
 
     private System.Numerics.Vector2 HiddenPlace() => contentStartPos?.AnchoredPosition ?? UIManager.startAnchoredPosition2D;
 
+    [SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
     private sealed class ToastState
     {
         public UIToast? instance;

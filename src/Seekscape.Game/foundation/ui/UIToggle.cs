@@ -8,9 +8,10 @@ namespace Seekscape.Game.Foundation;
 /// A settings switch bound to an on/off integer in the preference store: loaded when it wakes
 /// (silently), stored and saved at once on every change, with the click sound and the on/off marks.
 /// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public class UIToggle : Behaviour
 {
-    private static readonly SceneSlot<UIToggle> last = new();
+    private static readonly SceneSlot<UIToggle> Last = new();
 
     public Toggle? toggle;
 
@@ -30,7 +31,7 @@ public class UIToggle : Behaviour
     public GameObject? toggleOff;
 
     /// <summary>The switch that woke last.</summary>
-    public static UIToggle? instance => last.Get(Scene.Current);
+    public static UIToggle? instance => Last.Get(Scene.Current);
 
     public bool isOn
     {
@@ -46,7 +47,7 @@ public class UIToggle : Behaviour
 
     protected override void Awake()
     {
-        last.Set(Scene, this);
+        Last.Set(Scene, this);
         toggle ??= GetComponent<Toggle>();
         if (toggle != null && autoSaveLoad)
         {

@@ -4,19 +4,20 @@ using Seekscape.Engine.Effects;
 namespace Seekscape.Game.Foundation;
 
 /// <summary>Haptic feedback, played only while the vibration setting is exactly 1.</summary>
+[SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
 public sealed class VibrateManager : Behaviour
 {
-    private static readonly SceneSlot<VibrateManager> registered = new();
+    private static readonly SceneSlot<VibrateManager> Registered = new();
 
-    public static VibrateManager? instance => registered.Get(Scene.Current);
+    public static VibrateManager? instance => Registered.Get(Scene.Current);
 
-    protected override void Awake() => registered.Set(Scene, this);
+    protected override void Awake() => Registered.Set(Scene, this);
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(registered.Get(Scene), this))
+        if (ReferenceEquals(Registered.Get(Scene), this))
         {
-            registered.Set(Scene, null);
+            Registered.Set(Scene, null);
         }
     }
 

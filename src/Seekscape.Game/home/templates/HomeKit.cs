@@ -41,7 +41,7 @@ public static class HomeKit
     {
         UiNode hand = parent.Add(name).Anchor(anchor).Pivot(new Vector2(0.5f, 1f)).Pos(x, y).Size(150, 150)
             .Image(art["backhand_index_pointing_up"], raycastTarget: false).With<Image>(i => i.PreserveAspect = true).Rotate(rotation)
-            .With<PointerBob>(bob => bob.distance = rotation == 0f ? -22f : 22f);
+            .With<PointerBob>(bob => bob.Distance = rotation == 0f ? -22f : 22f);
         return hand.Active(false);
     }
 
@@ -68,17 +68,17 @@ public static class HomeKit
 
     private static Sprite Gradient(string name, Color top, Color bottom)
     {
-        const int height = 128;
-        var pixels = new byte[height * 4];
-        for (int row = 0; row < height; row++)
+        const int Height = 128;
+        var pixels = new byte[Height * 4];
+        for (int row = 0; row < Height; row++)
         {
-            Color c = Color.Lerp(top, bottom, row / (float)(height - 1));
+            Color c = Color.Lerp(top, bottom, row / (float)(Height - 1));
             pixels[row * 4] = (byte)(c.R * 255f);
             pixels[(row * 4) + 1] = (byte)(c.G * 255f);
             pixels[(row * 4) + 2] = (byte)(c.B * 255f);
             pixels[(row * 4) + 3] = 255;
         }
 
-        return Sprite.Create(Texture.FromPixels(name, 1, height, pixels), 100f, name);
+        return Sprite.Create(Texture.FromPixels(name, 1, Height, pixels), 100f, name);
     }
 }

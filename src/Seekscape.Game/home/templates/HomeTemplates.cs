@@ -97,7 +97,7 @@ public static class HomeTemplates
         show.animationOut = UIAnimation.Type.FadeOut;
         root.AddComponent<CanvasGroup>();
         var panel = root.AddComponent<UIListLevel>();
-        panel.host = host;
+        panel.Host = host;
         panel.colorChallengeUnSelect = UiTheme.UnselectedTitle;
 
         Clouds(art, node);
@@ -110,7 +110,7 @@ public static class HomeTemplates
         // One portrait column in the middle: on a window wider than 9:16 the sky shows at its sides.
         UiNode content = node.Add("Content").Anchor(Anchors.Bottom, Anchors.Top).Pivot(new Vector2(0.5f, 0f))
             .Pos(0, BottomBarHeight).Size(Ui.ReferenceResolution.X, -(BottomBarHeight + TopAreaHeight));
-        panel.dailyRewardDays = HomeContent.DailyRewards(art).dayInforms.Length;
+        panel.DailyRewardDays = HomeContent.DailyRewards(art).dayInforms.Length;
         panel.mainAnimGroup.Add(HomeTabTemplates.ShopTab(art, content, panel));
         panel.mainAnimGroup.Add(HomeTabTemplates.QuestTab(art, content, panel, questRow));
         panel.mainAnimGroup.Add(HomeTabTemplates.HomeTab(art, content, panel));
@@ -142,7 +142,7 @@ public static class HomeTemplates
     {
         UiNode bar = node.Add("TopBar").Anchor(Anchors.TopLeft, Anchors.TopRight).Pivot(Anchors.Top).Size(0, 170);
         UiNode collection = RoundButton(art, bar, "Collection", "open_book").Anchor(Anchors.Left).Pos(100, -10);
-        panel.collectionButton = collection.Get<Button>();
+        panel.CollectionButton = collection.Get<Button>();
 
         UiNode gold = art.Sliced(bar.Add("Gold").Anchor(Anchors.Top).Pivot(Anchors.Top).Pos(-70, -40).Size(360, 100), "ui_tab", raycast: false);
         art.Icon(gold, "Coin", "ui_coin", 96).Anchor(Anchors.Left).Pos(20, 2);
