@@ -28,7 +28,7 @@ public abstract class Tween
         Target = target;
     }
 
-    /// <summary>What <see cref="DOTween.Kill"/> and friends match besides the target; compared with Equals.</summary>
+    /// <summary>What <see cref="Tweens.Kill"/> and friends match besides the target; compared with Equals.</summary>
     public object? Id { get; internal set; }
 
     /// <summary>The object animated (or the one set with SetTarget). A destroyed engine object stops the tween silently.</summary>

@@ -223,7 +223,7 @@ public sealed partial class UIGameDesign : Behaviour
             }
         }
 
-        DOVirtual.DelayedCall(1f, () => collectionGroupMove = false);
+        Delays.DelayedCall(1f, () => collectionGroupMove = false);
         isShowCollection = !isShowCollection;
         this.PostEvent(EventID.UpdateCamArea, isShowCollection ? uiOffset : uiOffsetBot);
     }

@@ -238,7 +238,7 @@ public sealed class CollectedItem : Behaviour, IPointerDownOnCollider, IPointerU
 
         isDoubleTapCheck = true;
         twDoubleTap?.Kill();
-        twDoubleTap = DOVirtual.DelayedCall(1f, () => isDoubleTapCheck = false);
+        twDoubleTap = Delays.DelayedCall(1f, () => isDoubleTapCheck = false);
     }
 
     private Vector3 PointerWorld()

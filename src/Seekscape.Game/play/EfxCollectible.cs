@@ -121,7 +121,7 @@ public sealed class EfxCollectible : Behaviour
         float wait = post ? 1f - animatedTime : 0f;
         if (wait > 0f)
         {
-            DOVirtual.DelayedCall(wait, () => { if (Exists(this) && !isMoving) { GameObject.Recycle(); } }, true);
+            Delays.DelayedCall(wait, () => { if (Exists(this) && !isMoving) { GameObject.Recycle(); } }, true);
         }
         else
         {

@@ -199,7 +199,7 @@ public sealed partial class Level : Behaviour
     public void SetupForGameDesign()
     {
         lineDivide?.SetActive(true);
-        DOVirtual.DelayedCall(1f, () =>
+        Delays.DelayedCall(1f, () =>
         {
             if (!Exists(this))
             {

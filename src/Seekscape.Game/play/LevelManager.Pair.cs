@@ -39,7 +39,7 @@ public sealed partial class LevelManager
         if (!Util.isCompleteTutorial(PrefKeys.PairTutorial))
         {
             this.PostEvent(EventID.LockTutorialCamera);
-            DOVirtual.DelayedCall(0.5f, () => LevelInstance?.HandlePairTutorial(1));
+            Delays.DelayedCall(0.5f, () => LevelInstance?.HandlePairTutorial(1));
         }
     }
 

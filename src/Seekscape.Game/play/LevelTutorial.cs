@@ -129,7 +129,7 @@ public sealed class LevelTutorial : Behaviour
 
         SetTapsAllowed(false);
         this.PostEvent(EventID.LockTutorialCamera);
-        DOVirtual.DelayedCall(0.5f, () =>
+        Delays.DelayedCall(0.5f, () =>
         {
             if (!Exists(this))
             {
@@ -156,7 +156,7 @@ public sealed class LevelTutorial : Behaviour
 
         if (Mode == ModeGameplay.Classic)
         {
-            DOVirtual.DelayedCall(0.6f, () =>
+            Delays.DelayedCall(0.6f, () =>
             {
                 if (!Exists(this) || !HasOverlay)
                 {
@@ -185,7 +185,7 @@ public sealed class LevelTutorial : Behaviour
 
         this.PostEvent(EventID.ShowCollection);
         this.PostEvent(EventID.LockTutorialCamera);
-        DOVirtual.DelayedCall(0.1f, () =>
+        Delays.DelayedCall(0.1f, () =>
         {
             if (!Exists(this))
             {
@@ -272,7 +272,7 @@ public sealed class LevelTutorial : Behaviour
 
     private void Present(int index, SpriteRenderer target, int step, Transform? guideAt)
     {
-        DOTween.To(() => target.Color, c => target.Color = c, new Color(0.5f, 0.5f, 0.5f, 1f), 0.15f)
+        Tweens.To(() => target.Color, c => target.Color = c, new Color(0.5f, 0.5f, 0.5f, 1f), 0.15f)
             .SetLoops(-1, LoopType.Yoyo).SetTarget(target);
         level!.MarkTutorial(index);
         Vector3 p = target.Transform.Position;

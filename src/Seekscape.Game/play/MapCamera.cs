@@ -231,14 +231,14 @@ public abstract partial class MapCamera : Behaviour
     {
         canDrag = false;
         twDrag?.Kill();
-        twDrag = DOVirtual.DelayedCall(0.2f, () => canDrag = true);
+        twDrag = Delays.DelayedCall(0.2f, () => canDrag = true);
     }
 
     // An earlier pending release is left to fire.
     private void LockCameraZoomHandler(object? param)
     {
         isLockZoom = true;
-        autoUnlock = DOVirtual.DelayedCall(1f, () => isLockZoom = false);
+        autoUnlock = Delays.DelayedCall(1f, () => isLockZoom = false);
     }
 
     private void UnlockCameraZoomHandler(object? param)

@@ -79,7 +79,7 @@ public sealed class UICollectedItem : Behaviour
         }
 
         FX?.Kill();
-        FX = DOTween.Sequence();
+        FX = Tweens.Sequence();
         FX.Append(Transform.DOScale(1.1f, 0.125f));
         FX.Append(Transform.DOScale(0.9f, 0.125f));
         FX.Append(Transform.DOScale(1.1f, 0.125f));

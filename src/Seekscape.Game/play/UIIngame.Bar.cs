@@ -161,7 +161,7 @@ public sealed partial class UIIngame
             button?.Transform.DOLocalMoveY(button.Transform.LocalPosition.Y + buttonStep, 0.5f).SetEase(Ease.OutBack).SetDelay(0.1f);
         }
 
-        DOVirtual.DelayedCall(0.7f, () =>
+        Delays.DelayedCall(0.7f, () =>
         {
             collectionGroupMove = false;
             this.PostEvent(EventID.UnlockCameraZoom);

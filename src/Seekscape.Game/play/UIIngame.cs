@@ -419,7 +419,7 @@ public sealed partial class UIIngame : Behaviour
         }
 
         VibrateManager.Haptic(false);
-        DOVirtual.DelayedCall(0.101f, () => LaunchCollectEffect(item, slot), true);
+        Delays.DelayedCall(0.101f, () => LaunchCollectEffect(item, slot), true);
         currentTimeSuggest = 0f;
         calculateSuggest = true;
         SuggestTouchHint(false);
@@ -528,7 +528,7 @@ public sealed partial class UIIngame : Behaviour
         image.Alpha = 1f;
         mark.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0f);
         mark.SetActive(true);
-        var sequence = DOTween.Sequence();
+        var sequence = Tweens.Sequence();
         sequence.Append(mark.Transform.DOScale(1f, 0.2f));
         sequence.Append(mark.Transform.DOScale(new Vector3(0.5f, 0.5f, 0f), 0.3f).SetDelay(0.2f));
         sequence.OnComplete(() => mark.Recycle());

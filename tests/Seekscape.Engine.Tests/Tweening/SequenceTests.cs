@@ -15,7 +15,7 @@ public class SequenceTests
         var log = new List<string>();
         void Note(string what) => log.Add(what + " @" + host.Scene.Time.Elapsed.ToString(CultureInfo.InvariantCulture));
 
-        var sequence = DOTween.Sequence()
+        var sequence = Tweens.Sequence()
             .Append(t.DOMoveX(1f, 1f).SetEase(Ease.Linear).OnStart(() => Note("x start")).OnComplete(() => Note("x end")))
             .Join(t.DOMoveY(1f, 0.5f).SetEase(Ease.Linear).OnComplete(() => Note("y end")))
             .AppendInterval(0.5f)
@@ -49,8 +49,8 @@ public class SequenceTests
         var host = new HeadlessHost();
         var value = 0f;
         var calls = 0;
-        var sequence = DOTween.Sequence()
-            .Append(DOTween.To(() => value, v => value = v, 1f, 0.5f).SetEase(Ease.Linear).SetDelay(0.25f).SetLoops(2, LoopType.Yoyo))
+        var sequence = Tweens.Sequence()
+            .Append(Tweens.To(() => value, v => value = v, 1f, 0.5f).SetEase(Ease.Linear).SetDelay(0.25f).SetLoops(2, LoopType.Yoyo))
             .AppendCallback(() => calls++);
         Assert.Equal(1.25f, sequence.Duration());
 
@@ -74,9 +74,9 @@ public class SequenceTests
         var host = new HeadlessHost();
         var value = 0f;
         var calls = 0;
-        DOTween.Sequence()
+        Tweens.Sequence()
             .AppendInterval(0.5f)
-            .Append(DOTween.To(() => value, v => value = v, 10f, 0.5f).SetEase(Ease.Linear))
+            .Append(Tweens.To(() => value, v => value = v, 10f, 0.5f).SetEase(Ease.Linear))
             .AppendCallback(() => calls++)
             .SetLoops(2, type);
 
@@ -93,10 +93,10 @@ public class SequenceTests
         var host = new HeadlessHost();
         var value = 0f;
         var calls = 0;
-        var inner = DOTween.Sequence()
+        var inner = Tweens.Sequence()
             .AppendCallback(() => calls++)
-            .Append(DOTween.To(() => value, v => value = v, 10f, 0.5f).SetEase(Ease.Linear));
-        DOTween.Sequence().AppendInterval(0.25f).Append(inner).SetLoops(3);
+            .Append(Tweens.To(() => value, v => value = v, 10f, 0.5f).SetEase(Ease.Linear));
+        Tweens.Sequence().AppendInterval(0.25f).Append(inner).SetLoops(3);
 
         host.Play(0.5f);
         Assert.Equal((5f, 1), (value, calls));
@@ -115,7 +115,7 @@ public class SequenceTests
         var host = new HeadlessHost();
         var a = new GameObject("a").Transform;
         var log = new List<string>();
-        var sequence = DOTween.Sequence()
+        var sequence = Tweens.Sequence()
             .Append(a.DOMoveX(4f, 1f))
             .Append(a.DOScale(3f, 1f))
             .AppendCallback(() => log.Add("callback"))
@@ -135,7 +135,7 @@ public class SequenceTests
         var host = new HeadlessHost();
         var a = new GameObject("a").Transform;
         var called = false;
-        var sequence = DOTween.Sequence().Append(a.DOMoveX(4f, 1f).SetEase(Ease.Linear)).AppendCallback(() => called = true);
+        var sequence = Tweens.Sequence().Append(a.DOMoveX(4f, 1f).SetEase(Ease.Linear)).AppendCallback(() => called = true);
         host.Play(0.5f);
         sequence.Kill();
         host.Play(1f);
@@ -150,17 +150,17 @@ public class SequenceTests
         var host = new HeadlessHost();
         var a = new GameObject("a").Transform;
         var inside = a.DOMoveX(1f, 1f);
-        var sequence = DOTween.Sequence().Append(inside);
-        Assert.Throws<InvalidOperationException>(() => DOTween.Sequence().Append(inside));
+        var sequence = Tweens.Sequence().Append(inside);
+        Assert.Throws<InvalidOperationException>(() => Tweens.Sequence().Append(inside));
         Assert.Throws<InvalidOperationException>(() => sequence.Append(sequence));
 
         var played = a.DOMoveY(1f, 1f);
         host.Step();
-        Assert.Throws<InvalidOperationException>(() => DOTween.Sequence().Append(played));
+        Assert.Throws<InvalidOperationException>(() => Tweens.Sequence().Append(played));
         Assert.Throws<InvalidOperationException>(() => sequence.AppendInterval(1f));
 
-        var inner = DOTween.Sequence();
-        DOTween.Sequence().Append(inner);
+        var inner = Tweens.Sequence();
+        Tweens.Sequence().Append(inner);
         Assert.Throws<InvalidOperationException>(() => inner.AppendInterval(1f));
     }
 }

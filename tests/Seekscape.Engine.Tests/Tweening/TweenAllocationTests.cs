@@ -17,8 +17,8 @@ public class TweenAllocationTests
         go.Transform.DOLocalRotate(-360f, 2f).SetRelative().SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
         image.DOFade(0f, 1f).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
         new GameObject("shaken").Transform.DOShakePosition(0.5f, 0.3f).SetLoops(-1);
-        DOVirtual.Float(0f, 1f, 0.75f, v => sum += v).SetLoops(-1);
-        DOTween.Sequence()
+        Delays.Float(0f, 1f, 0.75f, v => sum += v).SetLoops(-1);
+        Tweens.Sequence()
             .Append(go.Transform.DOScale(1.1f, 0.125f))
             .Append(go.Transform.DOScale(1f, 0.125f))
             .AppendInterval(0.25f)

@@ -15,7 +15,7 @@ public class TweenControlTests
         var host = new HeadlessHost();
         var value = 0f;
         var log = new List<string>();
-        var tween = DOTween.To(() => value, v => value = v, 10f, 1f).SetEase(Ease.Linear)
+        var tween = Tweens.To(() => value, v => value = v, 10f, 1f).SetEase(Ease.Linear)
             .OnComplete(() => log.Add("complete")).OnKill(() => log.Add("kill"));
         host.Play(0.5f);
 
@@ -49,7 +49,7 @@ public class TweenControlTests
         var host = new HeadlessHost();
         var value = 3f;
         var log = new List<string>();
-        var tween = DOTween.To(() => value, v => value = v, 2f, 1f).SetRelative().SetDelay(5f).OnStart(() => log.Add(FormattableString.Invariant($"start {value}")));
+        var tween = Tweens.To(() => value, v => value = v, 2f, 1f).SetRelative().SetDelay(5f).OnStart(() => log.Add(FormattableString.Invariant($"start {value}")));
         host.Play(0.5f);
         tween.Complete();
         Assert.Equal(5f, value);
@@ -68,17 +68,17 @@ public class TweenControlTests
         a.DOScale(2f, 1f).SetEase(Ease.Linear);
         b.DOMoveX(10f, 1f).SetEase(Ease.Linear);
         image.DOFade(0f, 1f);
-        DOVirtual.DelayedCall(1f, () => fired.Add("timer")).SetId("timer");
-        DOVirtual.DelayedCall(1f, () => fired.Add("other"));
+        Delays.DelayedCall(1f, () => fired.Add("timer")).SetId("timer");
+        Delays.DelayedCall(1f, () => fired.Add("other"));
         host.Play(0.5f);
 
         Assert.Equal(2, a.DOKill());
-        Assert.Equal(1, DOTween.Kill("timer"));
+        Assert.Equal(1, Tweens.Kill("timer"));
         Assert.Equal(1, image.DOKill(complete: true));
-        Assert.Equal(1, DOTween.Complete(b));
+        Assert.Equal(1, Tweens.Complete(b));
         Assert.Equal(0, a.DOKill());
-        Assert.False(DOTween.IsTweening(b));
-        Assert.False(DOTween.IsTweening(image));
+        Assert.False(Tweens.IsTweening(b));
+        Assert.False(Tweens.IsTweening(image));
         host.Play(1f);
 
         Assert.Equal(5f, a.Position.X);
@@ -93,8 +93,8 @@ public class TweenControlTests
     {
         var host = new HeadlessHost();
         var slot = new GameObject("slot").Transform;
-        var punch = DOTween.Sequence().Append(slot.DOScale(1.1f, 0.25f)).Append(slot.DOScale(1f, 0.25f));
-        var named = DOTween.Sequence().Append(slot.DOLocalMoveY(1f, 1f)).SetTarget(slot);
+        var punch = Tweens.Sequence().Append(slot.DOScale(1.1f, 0.25f)).Append(slot.DOScale(1f, 0.25f));
+        var named = Tweens.Sequence().Append(slot.DOLocalMoveY(1f, 1f)).SetTarget(slot);
         host.Play(0.25f);
 
         Assert.Equal(1, slot.DOKill());
@@ -114,7 +114,7 @@ public class TweenControlTests
         image.DOFade(0f, 1f).OnComplete(() => log.Add("fade complete")).OnKill(() => log.Add("fade kill"));
         go.Transform.DOMoveX(3f, 1f).OnComplete(() => log.Add("move complete"));
         var other = new GameObject("other").AddComponent<TestImage>();
-        DOTween.Sequence()
+        Tweens.Sequence()
             .Append(other.DOFade(0f, 1f).OnComplete(() => log.Add("nested complete")))
             .AppendCallback(() => log.Add("sequence callback"));
         host.Play(0.25f);
@@ -136,12 +136,12 @@ public class TweenControlTests
         var a = 0f;
         var b = 0f;
         var c = 0f;
-        DOTween.To(() => a, v => a = v, 1f, 0.5f)
+        Tweens.To(() => a, v => a = v, 1f, 0.5f)
             .OnComplete(() => throw new InvalidOperationException("boom"))
             .OnKill(() => log.Add("a killed"));
-        DOTween.To(() => b, v => b = v, 1f, 0.5f).OnComplete(() => log.Add("b complete"));
-        DOTween.To(() => c, v => c = v, 1f, 0.5f).OnUpdate(() => throw new InvalidOperationException("every frame"));
-        var broken = DOTween.To(() => 0f, _ => throw new InvalidOperationException("setter"), 1f, 0.5f).OnComplete(() => log.Add("broken complete"));
+        Tweens.To(() => b, v => b = v, 1f, 0.5f).OnComplete(() => log.Add("b complete"));
+        Tweens.To(() => c, v => c = v, 1f, 0.5f).OnUpdate(() => throw new InvalidOperationException("every frame"));
+        var broken = Tweens.To(() => 0f, _ => throw new InvalidOperationException("setter"), 1f, 0.5f).OnComplete(() => log.Add("broken complete"));
 
         host.Play(0.5f);
 
@@ -164,26 +164,26 @@ public class TweenControlTests
         var calls = 0;
         Tween tween = how switch
         {
-            "sequence callback completes its sequence" => DOTween.Sequence().SetId("self")
+            "sequence callback completes its sequence" => Tweens.Sequence().SetId("self")
                 .AppendCallback(() => calls++)
                 .AppendInterval(0.25f)
                 .AppendCallback(() =>
                 {
                     calls++;
-                    DOTween.Complete("self");
+                    Tweens.Complete("self");
                 })
-                .Append(DOTween.To(() => value, v => value = v, 1f, 1f)),
-            "OnUpdate completes its tween" => DOTween.To(() => value, v => value = v, 1f, 1f).SetId("self")
+                .Append(Tweens.To(() => value, v => value = v, 1f, 1f)),
+            "OnUpdate completes its tween" => Tweens.To(() => value, v => value = v, 1f, 1f).SetId("self")
                 .OnUpdate(() =>
                 {
                     calls++;
-                    DOTween.Complete("self");
+                    Tweens.Complete("self");
                 }),
-            _ => DOTween.To(() => value, v => value = v, 1f, 0.25f).SetId("self")
+            _ => Tweens.To(() => value, v => value = v, 1f, 0.25f).SetId("self")
                 .OnComplete(() =>
                 {
                     calls++;
-                    DOTween.Kill("self", complete: true);
+                    Tweens.Kill("self", complete: true);
                 }),
         };
         host.Play(0.5f);

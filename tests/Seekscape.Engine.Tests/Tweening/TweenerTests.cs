@@ -15,7 +15,7 @@ public class TweenerTests
     {
         var host = new HeadlessHost();
         var value = 0f;
-        var tween = DOTween.To(() => value, v => value = v, 10f, 1f);
+        var tween = Tweens.To(() => value, v => value = v, 10f, 1f);
         if (ease is { } e)
         {
             tween.SetEase(e);
@@ -32,7 +32,7 @@ public class TweenerTests
     {
         var host = new HeadlessHost();
         var value = 0f;
-        DOTween.To(() => value, v => value = v, 10f, 1f).SetEase(t => t * t * t);
+        Tweens.To(() => value, v => value = v, 10f, 1f).SetEase(t => t * t * t);
         host.Play(0.5f);
         Assert.Equal(1.25f, value, 4);
     }
@@ -48,7 +48,7 @@ public class TweenerTests
         var host = new HeadlessHost();
         var value = 0f;
         var completions = 0;
-        var tween = DOTween.To(() => value, v => value = v, 10f, 1f).SetEase(ease).SetLoops(loops, type).OnComplete(() => completions++);
+        var tween = Tweens.To(() => value, v => value = v, 10f, 1f).SetEase(ease).SetLoops(loops, type).OnComplete(() => completions++);
 
         host.Play(at);
         Assert.Equal(expectedAt, value, 4);
@@ -64,7 +64,7 @@ public class TweenerTests
     {
         var host = new HeadlessHost();
         var value = 0f;
-        var tween = DOTween.To(() => value, v => value = v, 10f, 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        var tween = Tweens.To(() => value, v => value = v, 10f, 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
         host.Play(20.25f);
         Assert.True(tween.IsActive());
         Assert.Equal(2.5f, value, 4);
@@ -84,8 +84,8 @@ public class TweenerTests
         var log = new List<string>();
         scaled.DOMoveX(10f, 1f).SetEase(Ease.Linear).OnStart(() => log.Add("scaled start"));
         unscaled.DOMoveX(10f, 1f).SetEase(Ease.Linear).SetUpdate(true);
-        DOVirtual.DelayedCall(0.5f, () => log.Add("real-time call"));
-        DOVirtual.DelayedCall(0.5f, () => log.Add("game-time call"), ignoreTimeScale: false);
+        Delays.DelayedCall(0.5f, () => log.Add("real-time call"));
+        Delays.DelayedCall(0.5f, () => log.Add("game-time call"), ignoreTimeScale: false);
 
         host.Scene.Time.TimeScale = 0f;
         host.Play(1f);

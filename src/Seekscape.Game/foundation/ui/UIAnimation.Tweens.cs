@@ -91,7 +91,7 @@ public sealed partial class UIAnimation
         text.Value = startValue.ToString(CultureInfo.InvariantCulture);
         float duration = Math.Clamp(endValue * timeAnimationScale, 0.25f, 1.5f);
         int shown = startValue;
-        return DOVirtual.Float(startValue, endValue, duration, value =>
+        return Delays.Float(startValue, endValue, duration, value =>
             {
                 var whole = (int)MathF.Floor(value);
                 if (whole != shown)

@@ -1,7 +1,7 @@
 namespace Seekscape.Engine.Tweening;
 
 /// <summary>Tweens of no object: a counted value and a delayed call, on the runner of <see cref="Scene.Current"/>.</summary>
-public static class DOVirtual
+public static class Delays
 {
     /// <summary>Counts from <paramref name="from"/> to <paramref name="to"/>, handing each frame's value to the callback.</summary>
     public static Tweener<float> Float(float from, float to, float duration, Action<float> onVirtualUpdate)
@@ -14,7 +14,7 @@ public static class DOVirtual
             v =>
             {
                 value = v;
-                runner.Fire(onVirtualUpdate, v, "DOVirtual.Float callback");
+                runner.Fire(onVirtualUpdate, v, "Delays.Float callback");
             },
             to,
             duration);

@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Seekscape.Engine.Tweening;
 
-/// <summary>Static entry points on the tween runner of <see cref="Scene.Current"/>.</summary>
-public static class DOTween
+/// <summary>The tweens of the scene that is current: static entry points on its tween runner.</summary>
+public static class Tweens
 {
     public static Tweener<float> To(Func<float> getter, Action<float> setter, float endValue, float duration)
         => Scene.Current.Tweens().To(getter, setter, endValue, duration);
