@@ -84,6 +84,7 @@ public class PlatformComponentTests
     [Fact]
     public void The_debug_popup_shows_zero_on_a_device_that_never_saved_and_the_stored_values_otherwise()
     {
+        // The debug popup's template alone over a bare preference store: nothing of the game opens it.
         using var game = new BareScene();
         var popup = DebugPopup(game);
         game.Step();
@@ -99,6 +100,7 @@ public class PlatformComponentTests
     [Fact]
     public void Saving_the_debug_popup_stores_the_four_delays()
     {
+        // The debug popup's template alone over a bare preference store: nothing of the game opens it.
         using var game = new BareScene();
         var popup = DebugPopup(game);
         game.Step();
