@@ -121,6 +121,7 @@ public class PlatformComponentTests
     public void A_field_that_is_not_a_number_stops_the_save_there_and_nothing_is_stored(string max, string banner, string inter, string reward, float keptMax, float keptBanner)
     {
         using var log = new LogCapture();
+        // The debug popup's template alone over a bare preference store: nothing of the game opens it.
         using var game = new BareScene();
         var popup = DebugPopup(game);
         game.Step();
