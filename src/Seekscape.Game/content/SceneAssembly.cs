@@ -152,7 +152,7 @@ public static partial class SceneAssembly
         // The home screen and every popup stay above the bottom banner.
         popups.GameObject.AddComponent<BannerSpace>();
         UISplash curtain = UISplash.BuildTemplate(scene, theme, camera);
-        UIToast toast = BuildToast(scene, theme, camera);
+        UIToast toast = UIToast.BuildTemplate(scene, camera, theme.Bold, name => theme[name], UiTheme.CardInk);
 
         var shell = Manager<GameUIManager>(scene, s =>
         {
@@ -165,7 +165,7 @@ public static partial class SceneAssembly
         });
 
         RegisterTemplates(resources, theme, sprites);
-        TutorialMask tutorialMask = BuildTutorialMask(scene, theme, camera);
+        TutorialMask tutorialMask = TutorialMask.BuildTemplate(scene, theme, camera);
         ClickSound(scene, assetsRoot);
         var host = new GameShellHost(scene, shell, hud, levelManager, data, quests, review, bookRewards);
         CameraControlGameDesigner? designCamera = AssembleLevelPlay(scene, new LevelPlayParts
