@@ -12,7 +12,6 @@ public static partial class SceneAssembly
     private static void AssembleHome(Scene scene, HomeParts parts)
     {
         ResourceRegistry resources = parts.Resources;
-        HomeTemplates.Register(resources, parts.Theme, parts.HomeHost);
         HomePopupTemplates.Register(resources, scene, parts.Theme, CollectionRows.FromContent(parts.Library, parts.Tables), parts.BookRewards, parts.HomeHost);
         ServicePopupTemplates.Register(resources, parts.Theme, parts.Host);
     }

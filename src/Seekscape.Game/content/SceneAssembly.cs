@@ -141,7 +141,7 @@ public static partial class SceneAssembly
         root.GameObject.AddComponent<UIManager>();
         Ui.EventSystem(scene);
 
-        UIIngame? hud = design ? null : BuildHud(root, theme, sprites);
+        UIIngame? hud = design ? null : UIIngame.BuildTemplate(root, theme, sprites);
         if (hud != null)
         {
             hud.Item50Found += () => Milestone(analytics, AnalyticsEvent.item_50_found);
@@ -151,8 +151,8 @@ public static partial class SceneAssembly
         var popups = Ui.Panel("Popups", root.Rect).Stretch();
         // The home screen and every popup stay above the bottom banner.
         popups.GameObject.AddComponent<BannerSpace>();
-        UISplash curtain = BuildCurtain(scene, theme, camera);
-        UIToast toast = BuildToast(scene, theme, camera);
+        UISplash curtain = UISplash.BuildTemplate(scene, theme, camera);
+        UIToast toast = UIToast.BuildTemplate(scene, camera, theme.Bold, name => theme[name], UiTheme.CardInk);
 
         var shell = Manager<GameUIManager>(scene, s =>
         {
@@ -165,7 +165,7 @@ public static partial class SceneAssembly
         });
 
         RegisterTemplates(resources, theme, sprites);
-        TutorialMask tutorialMask = BuildTutorialMask(scene, theme, camera);
+        TutorialMask tutorialMask = TutorialMask.BuildTemplate(scene, theme, camera);
         ClickSound(scene, assetsRoot);
         var host = new GameShellHost(scene, shell, hud, levelManager, data, quests, review, bookRewards);
         CameraControlGameDesigner? designCamera = AssembleLevelPlay(scene, new LevelPlayParts

@@ -11,7 +11,7 @@ namespace Seekscape.Game.Play;
 /// and shows the step's group and text.
 /// </summary>
 [SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
-public sealed class TutorialMask : Behaviour
+public sealed partial class TutorialMask : Behaviour
 {
     public GameObject? maskAll;
     public List<GameObject> stepGroup = new();

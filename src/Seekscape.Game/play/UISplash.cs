@@ -10,7 +10,7 @@ namespace Seekscape.Game.Play;
 /// when the bar starts and slide out once it passes 0.9. Driven only by the start-up shell.
 /// </summary>
 [SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
-public sealed class UISplash : Behaviour
+public sealed partial class UISplash : Behaviour
 {
     // How far a cloud waits off to the side, in the cloud group's units.
     private const float CloudOffset = 20f;

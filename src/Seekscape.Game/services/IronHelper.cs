@@ -71,39 +71,50 @@ public sealed partial class IronHelper : AdsBase<IronHelper>
 
     /// <summary>Shows an interstitial when the network holds one; otherwise answers NotAvailable and loads.</summary>
     public static void ShowInterstitialDoNotWait(Action<AdEvent>? onSuccess, string placementName, string itemId)
-    {
-        IronHelper? adapter = Instance;
-        if (adapter == null || adapter.network == null)
-        {
-            onSuccess?.Invoke(AdEvent.Fail);
-            Log.Error(TAG + "instance NULL");
-            return;
-        }
-
-        InterIsReady = adapter.network.IsInterstitialReady();
-        if (InterIsReady)
-        {
-            Log.Info(TAG + "ShowInterstitial -> Ready");
-            adapter.InterShow(onSuccess, placementName, itemId);
-            adapter.network.ShowInterstitial(InterUnitId);
-            if (AdsManager.Game is { } game)
+        => ShowIfReady(AdType.Interstitial, "ShowInterstitial", onSuccess, placementName, itemId,
+            ready: network => InterIsReady = network.IsInterstitialReady(),
+            show: (adapter, network) =>
             {
-                game.InterShowCount++;
-            }
-
-            return;
-        }
-
-        Log.Error(TAG + "ShowInterstitial -> Not Ready");
-        AdsManager.SetStatus(AdType.Interstitial, AdEvent.NotAvailable, placementName, itemId);
-        onSuccess?.Invoke(AdEvent.NotAvailable);
-        InterCountTry = 0;
-        adapter.CancelInvoke(nameof(InterLoad));
-        adapter.InterLoad();
-    }
+                adapter.InterShow(onSuccess, placementName, itemId);
+                network.ShowInterstitial(InterUnitId);
+                if (AdsManager.Game is { } game)
+                {
+                    game.InterShowCount++;
+                }
+            },
+            reload: adapter =>
+            {
+                InterCountTry = 0;
+                adapter.CancelInvoke(nameof(InterLoad));
+                adapter.InterLoad();
+            });
 
     /// <summary>Shows a rewarded video when the network holds one; otherwise answers NotAvailable.</summary>
     public static void ShowRewardedDoNotWait(Action<AdEvent>? onSuccess, string placementName, string itemId)
+        => ShowIfReady(AdType.VideoReward, "ShowRewarded", onSuccess, placementName, itemId,
+            ready: network => RewardIsReady = network.IsRewardedVideoAvailable(),
+            show: (adapter, network) =>
+            {
+                adapter.RewardShow(onSuccess, placementName, itemId);
+                network.ShowRewardedVideo(RewardUnitId);
+            },
+            reload: adapter =>
+            {
+                RewardCountTry = 0;
+                adapter.RewardLoad();
+            });
+
+    // The two formats share the path: without an adapter the caller hears Fail; a ready ad is shown
+    // (and counted, for interstitials); a missing one answers NotAvailable and starts a fresh load.
+    private static void ShowIfReady(
+        AdType type,
+        string what,
+        Action<AdEvent>? onSuccess,
+        string placementName,
+        string itemId,
+        Func<IMediationNetwork, bool> ready,
+        Action<IronHelper, IMediationNetwork> show,
+        Action<IronHelper> reload)
     {
         IronHelper? adapter = Instance;
         if (adapter == null || adapter.network == null)
@@ -113,20 +124,17 @@ public sealed partial class IronHelper : AdsBase<IronHelper>
             return;
         }
 
-        RewardIsReady = adapter.network.IsRewardedVideoAvailable();
-        if (RewardIsReady)
+        if (ready(adapter.network))
         {
-            Log.Info(TAG + "ShowRewarded -> Ready");
-            adapter.RewardShow(onSuccess, placementName, itemId);
-            adapter.network.ShowRewardedVideo(RewardUnitId);
+            Log.Info(TAG + what + " -> Ready");
+            show(adapter, adapter.network);
             return;
         }
 
-        Log.Error(TAG + "ShowRewarded -> Not Ready");
-        AdsManager.SetStatus(AdType.VideoReward, AdEvent.NotAvailable, placementName, itemId);
+        Log.Error(TAG + what + " -> Not Ready");
+        AdsManager.SetStatus(type, AdEvent.NotAvailable, placementName, itemId);
         onSuccess?.Invoke(AdEvent.NotAvailable);
-        RewardCountTry = 0;
-        adapter.RewardLoad();
+        reload(adapter);
     }
 
     public override void InterInit()

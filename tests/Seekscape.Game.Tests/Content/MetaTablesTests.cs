@@ -7,7 +7,7 @@ namespace Seekscape.Game.Tests.Content;
 /// <summary>The shipped meta-game tables: quests, collection book, daily calendar, wheel and piggy bank.</summary>
 public class MetaTablesTests
 {
-    private static readonly Lazy<UiTheme> art = new(() => UiTheme.Load(RepositoryContent.AssetsRoot, RepositoryContent.Sprites()));
+    private static readonly Lazy<UiTheme> Art = new(() => UiTheme.Load(RepositoryContent.AssetsRoot, RepositoryContent.Sprites()));
 
     [Fact]
     public void Daily_quests_have_titles_and_achievements_climb()
@@ -102,7 +102,7 @@ public class MetaTablesTests
     [Fact]
     public void The_daily_calendar_pays_gold_every_day_and_boosters_but_no_free_spin()
     {
-        DailyRewardInform calendar = HomeContent.DailyRewards(art.Value);
+        DailyRewardInform calendar = HomeContent.DailyRewards(Art.Value);
 
         Assert.Equal(7, calendar.dayInforms.Length);
         Assert.All(calendar.dayInforms, day =>
@@ -119,7 +119,7 @@ public class MetaTablesTests
     [Fact]
     public void The_wheel_has_a_prize_per_segment_weighted_to_one_hundred()
     {
-        SpinInform wheel = HomeContent.SpinPrizes(art.Value);
+        SpinInform wheel = HomeContent.SpinPrizes(Art.Value);
 
         Assert.Equal(SpinPanel.Segments, wheel.spinDatas.Length);
         Assert.Equal(100, wheel.spinDatas.Sum(s => s.percent));

@@ -354,17 +354,17 @@ public class SaveGraphTests
     // reused through ClassWithId, and bytes after the end record.
     private static byte[] StandardShapeFixture()
     {
-        const string lib = "Legacy.Game, Version=2.3.0.0, Culture=neutral, PublicKeyToken=null";
+        const string LibraryName = "Legacy.Game, Version=2.3.0.0, Culture=neutral, PublicKeyToken=null";
         return new RecordBytes()
             .Header(1)
-            .Library(2, lib)
+            .Library(2, LibraryName)
             .Byte(5).Int(1).Str("GameData").Int(3)
                 .Str("user").Str("levelDataClassicSave").Str("questDatas")
                 .Byte(4).Byte(3).Byte(4)
-                .Str("UserData").Int(2).Str("System.Collections.Generic.List`1[[LevelDataSave, " + lib + "]]").Str("QuestData[]").Int(2)
+                .Str("UserData").Int(2).Str("System.Collections.Generic.List`1[[LevelDataSave, " + LibraryName + "]]").Str("QuestData[]").Int(2)
                 .Int(2)
                 .Reference(3).Reference(5).Reference(4)
-            .Byte(4).Int(5).Str("System.Collections.Generic.List`1[[LevelDataSave, " + lib + "]]").Int(3)
+            .Byte(4).Int(5).Str("System.Collections.Generic.List`1[[LevelDataSave, " + LibraryName + "]]").Int(3)
                 .Str("_items").Str("_size").Str("_version")
                 .Byte(4).Byte(0).Byte(0)
                 .Str("LevelDataSave[]").Int(2).Byte(8).Byte(8)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using Seekscape.Engine;
 using Seekscape.Engine.Diagnostics;
@@ -116,6 +117,7 @@ public class FileExtendTests
         Assert.Equal([FileStatus.Fail], answers);
     }
 
+    [SuppressMessage("Style", "IDE1006", Justification = "field names are the keys of the stored JSON")]
     public sealed class Sample
     {
         public string name = "";

@@ -14,7 +14,7 @@ namespace Seekscape.Game.Foundation;
 /// hide with its own time. Long texts break after their sentence marks.
 /// </summary>
 [SuppressMessage("Style", "IDE1006", Justification = "names from the game's design")]
-public sealed class UIToast : Behaviour
+public sealed partial class UIToast : Behaviour
 {
     public const float SlideTime = 0.125f;
 

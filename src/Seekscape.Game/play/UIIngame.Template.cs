@@ -1,18 +1,15 @@
-using System.Numerics;
 using Seekscape.Engine;
-using Seekscape.Engine.Effects;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.UI;
-using Seekscape.Game.Home;
-using Seekscape.Game.Play;
-using Seekscape.Game.Services;
+using Seekscape.Game.Content;
 
-namespace Seekscape.Game.Content;
+namespace Seekscape.Game.Play;
 
-// The in-level HUD's layout and the loading curtain.
-public static partial class SceneAssembly
+// The in-level HUD's layout; its small parts are in UIIngame.Template.Parts.cs.
+public sealed partial class UIIngame
 {
-    private static UIIngame BuildHud(UiNode root, UiTheme t, SpriteCatalog sprites)
+    /// <summary>The HUD under <paramref name="root"/>, built inactive then shown: top bar, clocks, item bar with its boosters, effects and the new-area panel.</summary>
+    public static UIIngame BuildTemplate(UiNode root, UiTheme t, SpriteCatalog sprites)
     {
         var hudNode = Ui.Panel("UIIngame", root.Rect).Stretch();
         hudNode.GameObject.SetActive(false);
@@ -117,112 +114,5 @@ public static partial class SceneAssembly
         hud.cvInter = inter.Get<CanvasGroup>();
         hudNode.GameObject.SetActive(true);
         return hud;
-    }
-
-    private static UISplash BuildCurtain(Scene scene, UiTheme t, Camera camera)
-    {
-        var canvas = Ui.Canvas("Curtain", RenderMode.ScreenSpaceCamera, sortingOrder: 50, match: 0f, camera: camera, scene: scene);
-        canvas.Get<Canvas>().SortingLayerName = SortingLayers.UI;
-        var node = Ui.Panel("UISplash", canvas.Rect).Stretch();
-        node.GameObject.SetActive(false);
-        var splash = node.GameObject.AddComponent<UISplash>();
-        var bg = node.Add("bg").Stretch().Image(color: Color.FromHex("#7EC8F0"));
-        splash.bg = bg.Get<Image>();
-        var group = node.Add("Clouds").Stretch().Group(alpha: 0f, blocksRaycasts: true);
-        splash.splashCanvas = group.Get<CanvasGroup>();
-        var clouds = group.Add("cloudGroup").Stretch();
-        (string Sprite, float X, float Y, float W)[] layout =
-        [
-            ("ui_cloud_1", -320, 600, 900), ("ui_cloud_2", 340, 380, 900), ("ui_cloud_3", -300, 80, 1000),
-            ("ui_cloud_4", 320, -240, 900), ("ui_cloud_1", -340, -560, 950), ("ui_cloud_2", 300, -820, 900),
-        ];
-        foreach (var (sprite, x, y, w) in layout)
-        {
-            clouds.Add("Cloud").Pos(x, y).Size(w, w * 0.6f).Image(t[sprite], raycastTarget: false);
-        }
-
-        clouds.Rect.LocalScale = Vector3.One;
-        splash.cloudGroup = clouds.Rect;
-        group.Add("Title").Anchor(Anchors.Center).Pos(0, 120).Size(900, 200).Text("Seekscape", t.Bold, 150, Color.White).With<Text>(x => PopupUiKit.Outlined(x, 6));
-        var sld = group.Add("Bar").Anchor(Anchors.Bottom).Pos(0, 300).Size(720, 60).Image(t["ui_progress_back"], type: Image.ImageType.Sliced)
-            .Slider(0, 1, 0, null, fill: t["ui_progress_fill"], fillColor: Color.White);
-        sld.Get<Slider>().Interactable = false;
-        splash.sld = sld.Get<Slider>();
-        group.Add("Loading").Anchor(Anchors.Bottom).Pos(0, 390).Size(720, 80).Text("Loading...", t.Bold, 54, Color.White).With<Text>(x => PopupUiKit.Outlined(x));
-        node.GameObject.SetActive(true);
-        return splash;
-    }
-
-    private static UiNode IconButton(UiNode parent, string name, UiTheme t, string back, string icon, Vector2 anchor, float x, float y, float size)
-    {
-        var button = parent.Add(name).Anchor(anchor).Pos(x, y).Size(size, size).Image(t[back], type: Image.ImageType.Sliced).Button();
-        button.Add("Icon").Size(size * 0.62f, size * 0.62f).Image(t[icon], raycastTarget: false);
-        return button;
-    }
-
-    private static UiNode Booster(UiNode parent, string name, ItemType type, UiTheme t, string icon, Vector2 anchor, float x, float y)
-    {
-        var button = parent.Add(name).Anchor(anchor).Pos(x, y).Size(170, 170).Image(t["ui_item_slot"]).Button();
-        button.Add("Icon").Size(120, 120).Image(t[icon], raycastTarget: false);
-        var count = button.Add("goQuantity").Anchor(Anchors.TopRight).Pos(-16, -16).Size(64, 64).Image(t["ui_badge"], raycastTarget: false);
-        var quantity = count.Add("txtQuantity").Stretch().Text("0", t.Bold, 38, Color.White).With<Text>(x => PopupUiKit.Outlined(x));
-        var add = button.Add("goAdd").Anchor(Anchors.TopRight).Pos(-16, -16).Size(64, 64).Image(t["ui_plus_badge"], raycastTarget: false).Active(false);
-        var time = button.Add("txtTime").Anchor(Anchors.Bottom).Pos(0, -6).Size(170, 50).Text("20s", t.Bold, 40, Color.White).With<Text>(x => PopupUiKit.Outlined(x)).Active(false);
-        var booster = button.GameObject.AddComponent<PowerUpItem>();
-        booster.type = type;
-        booster.btn = button.Get<Button>();
-        booster.txtQuantity = quantity.Get<Text>();
-        booster.goQuantity = count.GameObject;
-        booster.goAdd = add.GameObject;
-        booster.txtTime = time.Get<Text>();
-        return button;
-    }
-
-    private static UICollectedItem SlotTemplate(UiNode parent, UiTheme t)
-    {
-        var node = parent.Add("ItemSlot").Size(190, 190).Image(t["ui_item_slot"], raycastTarget: false).Layout(preferredWidth: 190, preferredHeight: 190);
-        var slot = node.GameObject.AddComponent<UICollectedItem>();
-        slot.img = node.Add("img").Pos(0, 14).Size(120, 120).Image(t.Sprites.White, raycastTarget: false).With<Image>(i => i.PreserveAspect = true).Get<Image>();
-        slot.txtCount = node.Add("txtCount").Anchor(Anchors.Bottom).Pivot(Anchors.Bottom).Pos(0, 6).Size(180, 50)
-            .Text("0/0", t.Bold, 40, Color.White).With<Text>(x => PopupUiKit.Outlined(x)).Get<Text>();
-        slot.tickDone = node.Add("tickDone").Anchor(Anchors.BottomRight).Pos(-30, 30).Size(70, 70).Image(t["check_mark_button"], raycastTarget: false);
-        node.GameObject.SetActive(false);
-        return slot;
-    }
-
-    private static CollectiblePopup CardTemplate(UiNode parent, UiTheme t)
-    {
-        var node = parent.Add("CollectiblePopup").Size(10, 10);
-        var card = node.GameObject.AddComponent<CollectiblePopup>();
-        var group = node.Add("popupCollectible").Size(420, 120).Group(alpha: 0f, blocksRaycasts: false);
-        card.popupCollectible = group.Get<CanvasGroup>();
-        var body = group.Add("pnlCollectible").Size(420, 120).Image(t["ui_panel"], type: Image.ImageType.Sliced, raycastTarget: false);
-        card.pnlCollectible = body;
-        card.rectBodyCollectible = body.Rect;
-        card.imgCollectible = body.Add("img").Anchor(Anchors.Left).Pos(70, 0).Size(90, 90).Image(t.Sprites.White, raycastTarget: false).Get<Image>();
-        card.txtNameCollectible = body.Add("txtName").Stretch(130, 40, 20, 10).Text("", t.Bold, 44, Color.White, TextAnchor.MiddleLeft)
-            .With<Text>(x => { PopupUiKit.Outlined(x); x.HorizontalOverflow = HorizontalWrapMode.Overflow; }).Get<Text>();
-        card.txtCountCollectible = body.Add("txtCount").Stretch(130, 6, 20, 70).Text("", t.Bold, 34, Color.FromHex("#FFE066"), TextAnchor.MiddleLeft).With<Text>(x => PopupUiKit.Outlined(x)).Get<Text>();
-        node.GameObject.SetActive(false);
-        return card;
-    }
-
-    private static EfxCollectible FlightTemplate(UiNode parent, UiTheme t, SpriteCatalog sprites)
-    {
-        var node = parent.Add("EfxCollectible").Size(10, 10);
-        var efx = node.GameObject.AddComponent<EfxCollectible>();
-        efx.SpriteOf = sprites.Get;
-        efx.img = node.Add("img").Size(100, 100).Image(t.Sprites.White, raycastTarget: false).Get<Image>();
-        var trail = new GameObject("trail", node.GameObject.Scene);
-        trail.Transform.SetParent(node.Rect, false);
-        var renderer = trail.AddComponent<TrailRenderer>();
-        renderer.SortingLayerName = SortingLayers.Efx;
-        renderer.Time = 0.35f;
-        renderer.Texture = sprites.SoftDisc.Texture;
-        renderer.Gradient = new ColorGradient(Color.FromHex("#FFF2A8"), Color.FromHex("#FFB34700"));
-        efx.trail = trail;
-        efx.glowTrail = renderer;
-        node.GameObject.SetActive(false);
-        return efx;
     }
 }

@@ -7,14 +7,14 @@ using Seekscape.Game.Services;
 
 namespace Seekscape.Game.Home;
 
-/// <summary>The five tab panels of the home screen and the sub-pages inside them.</summary>
-internal static class HomeTabTemplates
+// The five tab panels of the home screen and the sub-pages inside them.
+public sealed partial class UIListLevel
 {
-    public const float SubTabHeight = 116f;
-    public const float ListTop = SubTabHeight + 40f;
+    private const float SubTabHeight = 116f;
+    private const float ListTop = SubTabHeight + 40f;
 
     /// <summary>The Shop tab: the free pack over the slot of the gold shop page, and the spin page's slot under its free-spin countdown.</summary>
-    public static UIAnimation ShopTab(UiTheme art, UiNode content, UIListLevel panel)
+    private static UIAnimation BuildShopTab(UiTheme art, UiNode content, UIListLevel panel)
     {
         UIAnimation tab = TabPanel(content, "ShopPanel", UIAnimation.MovePosition.LeftScreenEdge);
         UiNode node = Ui.Of(tab.GameObject);
@@ -53,7 +53,7 @@ internal static class HomeTabTemplates
         return tab;
     }
 
-    public static UIAnimation QuestTab(UiTheme art, UiNode content, UIListLevel panel, QuestItemUi rowTemplate)
+    private static UIAnimation BuildQuestTab(UiTheme art, UiNode content, UIListLevel panel, QuestItemUi rowTemplate)
     {
         UIAnimation tab = TabPanel(content, "QuestPanel", UIAnimation.MovePosition.LeftScreenEdge);
         UiNode node = Ui.Of(tab.GameObject);
@@ -76,15 +76,15 @@ internal static class HomeTabTemplates
         art.Icon(reset, "Clock", "alarm_clock", 56).Anchor(Anchors.Left).Pos(60, 4);
         art.Title(reset.Add("Caption").Anchor(Anchors.Left).Pivot(Anchors.Left).Pos(100, 4).Size(260, 70), "New quests in", 36, TextAnchor.MiddleLeft);
         quests.timeCoundownDailyQuestText = art.Title(reset.Add("Time").Anchor(Anchors.Right).Pivot(Anchors.Right).Pos(-36, 4).Size(180, 70), "00:00:00", 36, TextAnchor.MiddleRight).Get<Text>();
-        quests.dailyContent = List(daily, "DailyList", ListTop + 110);
+        quests.dailyContent = ScrollList(daily, "DailyList", ListTop + 110);
 
         UiNode achievements = View(node, "AchievementGroup", shown: false, out UIAnimation achievementView);
         quests.achievementGroup = achievementView;
-        quests.achievementContent = List(achievements, "AchievementList", ListTop);
+        quests.achievementContent = ScrollList(achievements, "AchievementList", ListTop);
         return tab;
     }
 
-    public static UIAnimation HomeTab(UiTheme art, UiNode content, UIListLevel panel)
+    private static UIAnimation BuildHomeTab(UiTheme art, UiNode content, UIListLevel panel)
     {
         UIAnimation tab = TabPanel(content, "HomePanel", UIAnimation.MovePosition.RightScreenEdge, shown: true);
         UiNode node = Ui.Of(tab.GameObject);
@@ -95,7 +95,7 @@ internal static class HomeTabTemplates
         panel.homeTiteText.AddRange(titles);
 
         UiNode classic = View(node, "ClassicView", shown: true, out UIAnimation classicView);
-        panel.contentClassic = List(classic, "ClassicList", ListTop);
+        panel.contentClassic = ScrollList(classic, "ClassicList", ListTop);
         UiNode premium = View(node, "PremiumView", shown: false, out UIAnimation premiumView);
         UiNode soon = art.Sliced(premium.Add("ComingSoon").Anchor(Anchors.TopLeft, Anchors.TopRight).Pivot(Anchors.Top).Pos(0, -ListTop).Size(-80, 420), "ui_panel", raycast: false);
         art.Icon(soon, "Crown", "crown", 170).Anchor(Anchors.Top).Pos(0, -120);
@@ -106,7 +106,7 @@ internal static class HomeTabTemplates
         return tab;
     }
 
-    public static UIAnimation EliteTab(UiTheme art, UiNode content, UIListLevel panel)
+    private static UIAnimation BuildEliteTab(UiTheme art, UiNode content, UIListLevel panel)
     {
         UIAnimation tab = TabPanel(content, "ElitePanel", UIAnimation.MovePosition.RightScreenEdge);
         UiNode node = Ui.Of(tab.GameObject);
@@ -118,9 +118,9 @@ internal static class HomeTabTemplates
         panel.bgButtonSellect.AddRange(backgrounds);
         panel.modeTiteText.AddRange(titles);
         UiNode pair = View(lists, "PairView", shown: true, out UIAnimation pairView);
-        panel.contentPair = List(pair, "PairList", ListTop);
+        panel.contentPair = ScrollList(pair, "PairList", ListTop);
         UiNode timming = View(lists, "TimmingView", shown: false, out UIAnimation timmingView);
-        panel.contentTimming = List(timming, "TimmingList", ListTop);
+        panel.contentTimming = ScrollList(timming, "TimmingList", ListTop);
         panel.modeAnimGroup.Add(pairView);
         panel.modeAnimGroup.Add(timmingView);
 
@@ -133,7 +133,7 @@ internal static class HomeTabTemplates
         return tab;
     }
 
-    public static UIAnimation ChallengeTab(UiTheme art, UiNode content, UIListLevel panel)
+    private static UIAnimation BuildChallengeTab(UiTheme art, UiNode content, UIListLevel panel)
     {
         UIAnimation tab = TabPanel(content, "ChallengePanel", UIAnimation.MovePosition.RightScreenEdge);
         UiNode node = Ui.Of(tab.GameObject);
@@ -146,10 +146,10 @@ internal static class HomeTabTemplates
         panel.hardText = titles[1];
         UiNode special = View(node, "SpecialGroup", shown: true, out UIAnimation specialView);
         panel.specialGroup = specialView;
-        panel.specialContent = Grid(special, "SpecialList");
+        panel.specialContent = CardGrid(special, "SpecialList");
         UiNode hard = View(node, "HardGroup", shown: false, out UIAnimation hardView);
         panel.hardGroup = hardView;
-        panel.hardContent = Grid(hard, "HardList");
+        panel.hardContent = CardGrid(hard, "HardList");
         return tab;
     }
 
@@ -205,7 +205,7 @@ internal static class HomeTabTemplates
     }
 
     // A vertical scroll list under the sub-tabs; the returned holder takes the cards.
-    private static Transform List(UiNode view, string name, float top)
+    private static Transform ScrollList(UiNode view, string name, float top)
     {
         view.ScrollView(name, out UiNode content).Stretch(0, 0, 0, top);
         content.Vertical(spacing: 28, padding: new RectOffset(40, 40, 12, 40), controlWidth: true, controlHeight: true, expandWidth: true)
@@ -214,7 +214,7 @@ internal static class HomeTabTemplates
     }
 
     // Two columns of challenge cards.
-    private static Transform Grid(UiNode view, string name)
+    private static Transform CardGrid(UiNode view, string name)
     {
         view.ScrollView(name, out UiNode content).Stretch(0, 0, 0, ListTop);
         content.Grid(UIChallenge.ChallengeCell, new Vector2(36, 36), GridLayoutGroup.Constraint.FixedColumnCount, 2, new RectOffset(42, 42, 12, 40), TextAnchor.UpperCenter)

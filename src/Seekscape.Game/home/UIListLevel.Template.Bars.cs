@@ -1,128 +1,14 @@
 using System.Numerics;
 using Seekscape.Engine;
-using Seekscape.Engine.Assets;
 using Seekscape.Engine.UI;
 using Seekscape.Game.Content;
-using Seekscape.Game.Foundation;
 using Seekscape.Game.Services;
 
 namespace Seekscape.Game.Home;
 
-/// <summary>
-/// The home screen's template "Ui/HomePanel", registered by path so the popup cache can load it: the
-/// sky, the top bar (collection book, gold, daily reward, settings), the title ribbon, the five tab
-/// panels and the bottom bar, the pointer marks of the home tutorial and the level-select tutorial.
-/// </summary>
-public static class HomeTemplates
+// The home panel's sky, its top and bottom bars and the marks of its tutorials.
+public sealed partial class UIListLevel
 {
-    public const float BottomBarHeight = 237f;
-    public const float TopAreaHeight = 380f;
-
-    // The bar's rectangle is this much shorter than its frame, so the marker (20 minus that
-    // difference) is as tall as a tab.
-    private const float ButtonGroupInset = 193f;
-
-    private static readonly string[] TabNames = ["Shop", "Quest", "Home", "Elite", "Challenge"];
-    private static readonly string[] TabIcons = ["ui_icon_shop", "ui_icon_quest", "ui_icon_home", "crown", "fire"];
-
-    /// <summary>
-    /// Registers the home screen's template in <paramref name="resources"/>, drawn in the game's
-    /// <paramref name="theme"/>. It is built on its first load, in the scene current then.
-    /// </summary>
-    public static void Register(ResourceRegistry resources, UiTheme theme, IHomeHost? host)
-    {
-        ArgumentNullException.ThrowIfNull(theme);
-        Register(resources, () => theme, host);
-    }
-
-    /// <summary>
-    /// Registers the home screen's template with a theme of its own over <paramref name="sprites"/>:
-    /// the fonts are read on the first load, and a failed build (a missing font) is logged and
-    /// retried by the next load.
-    /// </summary>
-    public static void Register(ResourceRegistry resources, SpriteCatalog sprites, IHomeHost? host)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        ArgumentNullException.ThrowIfNull(sprites);
-        UiTheme? art = null;
-        Register(resources, () => art ??= UiTheme.Load(resources.AssetsRoot, sprites), host);
-    }
-
-    private static void Register(ResourceRegistry resources, Func<UiTheme> theme, IHomeHost? host)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        resources.Register(UIPath.HOMEPANEL, () => BuildHomePanelWithPages(theme(), Scene.Current, host));
-    }
-
-    /// <summary>The template with the gold shop and the spin wheel built into its Shop tab, drawn in the home screen's fonts.</summary>
-    public static GameObject BuildHomePanelWithPages(UiTheme art, Scene scene, IHomeHost? host)
-    {
-        GameObject root = BuildHomePanel(art, scene, host);
-        UIListLevel panel = root.GetComponent<UIListLevel>()!;
-        ShopPanel shop = ShopPanel.BuildTemplate(Ui.Of(panel.shopTabGroup!.GameObject), art, host);
-        SpinPanel spin = SpinPanel.BuildTemplate(Ui.Of(panel.spinTabGroup!.GameObject), art, HomeContent.SpinPrizes(art), Ui.Of(root), host);
-        PlugShopPages(panel, shop.GameObject, spin.GameObject, spin.freeSpinButton?.GameObject);
-        return root;
-    }
-
-    /// <summary>
-    /// Puts the gold-shop page and the spin page into the Shop tab of a home panel (template or
-    /// instance); the spin page's free-spin button becomes the panel's free-spin button, and the
-    /// wheel leads on to the panel's quest pointer.
-    /// </summary>
-    public static void PlugShopPages(UIListLevel panel, GameObject? shopPage, GameObject? spinPage, GameObject? freeSpinButton)
-    {
-        Plug(shopPage, panel.shopTabGroup, "ShopPage");
-        Plug(spinPage, panel.spinTabGroup, "SpinPage");
-        if (freeSpinButton != null)
-        {
-            panel.spinFreeButton = freeSpinButton;
-        }
-
-        if (spinPage?.GetComponent<SpinPanel>() is { } wheel)
-        {
-            wheel.homeTutorial = panel.homeTutorial;
-        }
-    }
-
-    /// <summary>The template: an inactive hierarchy at the scene's root, stretched to its parent once placed.</summary>
-    public static GameObject BuildHomePanel(UiTheme art, Scene scene, IHomeHost? host)
-    {
-        var root = new GameObject("HomePanel", scene, rect: true);
-        root.SetActive(false);
-        UiNode node = Ui.Of(root).Stretch().Image(art.Sky());
-        var show = root.AddComponent<UIAnimation>();
-        show.hideAtStart = false;
-        show.animationIn = UIAnimation.Type.FadeIn;
-        show.animationOut = UIAnimation.Type.FadeOut;
-        root.AddComponent<CanvasGroup>();
-        var panel = root.AddComponent<UIListLevel>();
-        panel.Host = host;
-        panel.colorChallengeUnSelect = UiTheme.UnselectedTitle;
-
-        Clouds(art, node);
-        UiNode templates = node.Add("Templates").Active(false);
-        panel.uiLevelClassic = UILevel.BuildTemplate(art, templates, "LevelClassic", "ui_button_green", host);
-        panel.uiLevelMode = UILevel.BuildTemplate(art, templates, "LevelMode", "ui_button_blue", host);
-        panel.uiChallenge = UIChallenge.BuildTemplate(art, templates, "Challenge", "ui_button_orange");
-        QuestItemUi questRow = QuestItemUi.BuildTemplate(art, templates);
-
-        // One portrait column in the middle: on a window wider than 9:16 the sky shows at its sides.
-        UiNode content = node.Add("Content").Anchor(Anchors.Bottom, Anchors.Top).Pivot(new Vector2(0.5f, 0f))
-            .Pos(0, BottomBarHeight).Size(Ui.ReferenceResolution.X, -(BottomBarHeight + TopAreaHeight));
-        panel.DailyRewardDays = HomeContent.DailyRewards(art).dayInforms.Length;
-        panel.mainAnimGroup.Add(HomeTabTemplates.ShopTab(art, content, panel));
-        panel.mainAnimGroup.Add(HomeTabTemplates.QuestTab(art, content, panel, questRow));
-        panel.mainAnimGroup.Add(HomeTabTemplates.HomeTab(art, content, panel));
-        panel.mainAnimGroup.Add(HomeTabTemplates.EliteTab(art, content, panel));
-        panel.mainAnimGroup.Add(HomeTabTemplates.ChallengeTab(art, content, panel));
-
-        TopBar(art, node, panel);
-        BottomBar(art, node, panel);
-        Tutorials(art, node, panel);
-        return root;
-    }
-
     private static void Clouds(UiTheme art, UiNode node)
     {
         (string Sprite, float X, float Y, float W, float Alpha)[] clouds =
@@ -223,7 +109,7 @@ public static class HomeTemplates
         // On the Shop tab under its SPIN sub-tab, so it is seen only where that sub-tab is.
         if (panel.mainAnimGroup.Count > UIListLevel.ShopTab)
         {
-            tutorial.spinTutorial = art.Pointer(Ui.Of(panel.mainAnimGroup[UIListLevel.ShopTab].GameObject), "SpinTutorial", Anchors.Top, 235, -HomeTabTemplates.SubTabHeight - 24);
+            tutorial.spinTutorial = art.Pointer(Ui.Of(panel.mainAnimGroup[UIListLevel.ShopTab].GameObject), "SpinTutorial", Anchors.Top, 235, -SubTabHeight - 24);
         }
 
         tutorial.achievementTutorial = art.Pointer(node, "AchievementTutorial", Anchors.Top, 250, -TopAreaHeight - 140);
@@ -242,16 +128,4 @@ public static class HomeTemplates
     // Pointing down at a tab of the bottom bar from just above it.
     private static GameObject TabPointer(UiTheme art, Button tab, string name)
         => art.Pointer(Ui.Of(tab.GameObject), name, Anchors.Top, 0, 22, 180f);
-
-    private static void Plug(GameObject? page, UIAnimation? group, string slot)
-    {
-        if (page == null || group == null)
-        {
-            return;
-        }
-
-        Transform holder = group.Transform.Find(slot) ?? group.Transform;
-        page.Transform.SetParent(holder, false);
-        Ui.Of(page).Stretch();
-    }
 }

@@ -2,20 +2,18 @@ using System.Numerics;
 using Seekscape.Engine;
 using Seekscape.Engine.Rendering;
 using Seekscape.Engine.UI;
-using Seekscape.Game.Home;
-using Seekscape.Game.Play;
-using Seekscape.Game.Services;
+using Seekscape.Game.Content;
 
-namespace Seekscape.Game.Content;
+namespace Seekscape.Game.Play;
 
 // The tutorial overlay's template: a dark veil with a clear spot on the target, a pointing hand,
 // and the step's card on its own canvas above the HUD.
-public static partial class SceneAssembly
+public sealed partial class TutorialMask
 {
     private const int SpotTexture = 512;
 
     /// <summary>Builds the overlay template (inactive); levels spawn copies of it.</summary>
-    public static TutorialMask BuildTutorialMask(Scene scene, UiTheme t, Camera camera)
+    public static TutorialMask BuildTemplate(Scene scene, UiTheme t, Camera camera)
     {
         var root = new GameObject("TutorialMask", scene);
         root.SetActive(false);
