@@ -9,7 +9,7 @@ namespace Seekscape.Testing;
 /// Runs the whole game in the real window from a temporary data folder, with a driver behaviour
 /// playing the part of the player, until the window writes its screenshot beside the tests.
 /// </summary>
-public static class GameWindowShot
+public static partial class GameWindowShot
 {
     /// <summary>
     /// Runs the game and gives the screenshot's path: taken after <paramref name="seconds"/> of
