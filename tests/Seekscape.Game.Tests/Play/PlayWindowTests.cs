@@ -128,7 +128,9 @@ public sealed class PlayWindowTests
 
     private static PngFile.Image Shoot(string file, ModeGameplay mode, int finds, float seconds, bool timeOut = false, bool tutorial = false, bool startLevel = true)
     {
-        GameWindowShot.Take<ShotDriver>(file, seconds + (startLevel ? ShotDriver.ChooseAt : 0), prefs =>
+        // The shot comes a settling time after its moment (the home screen up, or the finds made in
+        // the loaded level), which a loaded machine reaches later; the limit only ends a run whose moment never comes.
+        GameWindowShot.Take<ShotDriver>(file, 40, prefs =>
         {
             prefs.SetInt("isFirstOpen", 1);
             prefs.SetInt(PopupGDPR.CONSENT_KEY, 1);
@@ -143,7 +145,8 @@ public sealed class PlayWindowTests
             driver.finds = finds;
             driver.timeOut = timeOut;
             driver.enabled = startLevel;
-        });
+            driver.settle = startLevel ? seconds - ShotDriver.FindAt : 1.0;
+        }, ready: driver => driver.Ready);
         return PngFile.Read(Path.Combine(AppContext.BaseDirectory, file));
     }
 
@@ -152,19 +155,31 @@ public sealed class PlayWindowTests
     {
         public const double ChooseAt = 2.5;
 
+        // How long after the level was chosen the finds are made, at the earliest.
+        public const double FindAt = 6.0;
+
         public GameScene? game;
         public ModeGameplay mode;
         public int finds;
         public bool timeOut;
         public bool enabled = true;
+        public double settle;
         private bool chosen;
         private bool found;
+        private double? momentAt;
+
+        public bool Ready => momentAt is { } at && Scene.Time.Elapsed >= at + settle;
 
         protected override void Update()
         {
             double t = Scene.Time.Elapsed;
             if (!enabled)
             {
+                if (momentAt == null && GameWindowShot.HomeUp(game!))
+                {
+                    momentAt = t;
+                }
+
                 return;
             }
 
@@ -178,9 +193,10 @@ public sealed class PlayWindowTests
                 this.PostEvent(EventID.InitLevel);
             }
 
-            if (LevelManager.instance!.LevelInstance is { } level && !found && t > ChooseAt + 6.0)
+            if (LevelManager.instance!.LevelInstance is { } level && !found && t > ChooseAt + FindAt && game!.Hud.isPlaying && !game.Shell.UISplash!.GameObject.ActiveSelf)
             {
                 found = true;
+                momentAt = t;
                 for (int i = 0; i < finds && level.listCollectedItem.FirstOrDefault(c => !c.isCollected && PlayAreas.AreaOf(c.Transform.Position2D) <= level.mapOpen) is { } item; i++)
                 {
                     item.Collect();

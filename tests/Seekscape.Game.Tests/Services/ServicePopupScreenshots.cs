@@ -94,7 +94,8 @@ public sealed class ServicePopupScreenshots(ServicePopupScreenshots.Runs runs) :
             _ => UIPath.TESTVARRIABLEPOPUP,
         };
         bool opened = shot == "consent";
-        return new ShotMoment("popup-" + shot, GameWindowShot.ClosePopups, game =>
+        // The consent is the shell's own, open from the first frame: nothing to put away before it.
+        return new ShotMoment("popup-" + shot, opened ? _ => { } : GameWindowShot.ClosePopups, game =>
         {
             if (!opened && game.Scene.Time.Elapsed >= 1.5 && !game.Shell.UISplash!.GameObject.ActiveSelf)
             {
