@@ -39,7 +39,7 @@ public sealed class PopupPreviewTests(XvfbDisplay display, PopupPreviewTests.Sho
         Popup("WaitingPopup", UIPath.WAITINGPOPUP, g => Push(g, UIPath.WAITINGPOPUP)),
         new("SpinPage", g => { GameWindowShot.ClosePopups(g); SpinTab(g); }, _ => true, 1.0),
         new("SpinPage-turning", g => SpinTab(g).FreeSpinClick(), _ => true, 1.8),
-        new("SpinPage-prize", _ => { }, _ => true, 5.3),
+        new("SpinPage-prize", _ => { }, g => Home(g).GetComponentInChildren<SpinPanel>() is { spinReward.ActiveSelf: true }, 1.0),
         new("ShopPage", g => Home(g).ShopClick(), _ => true, 1.0),
     ];
 
