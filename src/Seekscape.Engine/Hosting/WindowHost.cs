@@ -11,7 +11,7 @@ namespace Seekscape.Engine.Hosting;
 /// Runs a scene in the window: a fixed-size portrait window at the target frame rate, input from
 /// mouse and keyboard, the scene drawn in the draw phase, focus/minimise/close (and SIGTERM or
 /// Ctrl+C, see <see cref="QuitSignals"/>) turned into the application callbacks, and an optional
-/// screenshot-and-exit.
+/// screenshot-and-exit, or screenshots and the end of the run when a driver asks for them.
 /// </summary>
 public sealed class WindowHost
 {
@@ -22,6 +22,8 @@ public sealed class WindowHost
     private bool _screenshotDone;
     private bool _screenshotBlank;
     private bool _screenshotFailed;
+    private string? _requestedShot;
+    private bool _closeRequested;
 
     public WindowHost(HostOptions options, Scene? scene = null)
     {
@@ -40,6 +42,29 @@ public sealed class WindowHost
     /// level in view, a popup open) needs this, since how many frames that takes depends on the machine.
     /// </summary>
     public Func<bool>? ScreenshotWhen { get; set; }
+
+    /// <summary>
+    /// Asks for a screenshot of the next drawn frame, written to <paramref name="path"/>; a driver
+    /// takes several pictures of one run this way (booting the game once), waiting for
+    /// <see cref="ScreenshotPending"/> to clear before it changes the scene for the next. A picture
+    /// that cannot be written is logged and makes <see cref="Run"/> fail.
+    /// </summary>
+    public void RequestScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (_requestedShot != null)
+        {
+            throw new InvalidOperationException("A screenshot is already waiting for its frame: " + _requestedShot);
+        }
+
+        _requestedShot = path;
+    }
+
+    /// <summary>True from a screenshot's request until the frame it pictures has been written.</summary>
+    public bool ScreenshotPending => _requestedShot != null;
+
+    /// <summary>Ends the run after the current frame, as closing the window does.</summary>
+    public void RequestClose() => _closeRequested = true;
 
     /// <summary>
     /// Null when a window can be opened here; else the one line that says how to run the game.
@@ -126,7 +151,7 @@ public sealed class WindowHost
         var fps = 0;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
-        while (!_signals!.Requested && !window.CloseRequested && !_screenshotDone)
+        while (!_signals!.Requested && !window.CloseRequested && !_screenshotDone && !_closeRequested)
         {
             if (window.Focused != focused)
             {
@@ -183,6 +208,21 @@ public sealed class WindowHost
                 {
                     _screenshotFailed = true;
                     Log.Error("Cannot write the screenshot " + Options.ScreenshotPath + ": " + e.Message);
+                }
+            }
+
+            if (_requestedShot is { } requested)
+            {
+                _requestedShot = null;
+                try
+                {
+                    window.SaveScreenshot(requested);
+                    Log.Info("Screenshot written to " + requested);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+                {
+                    _screenshotFailed = true;
+                    Log.Error("Cannot write the screenshot " + requested + ": " + e.Message);
                 }
             }
         }

@@ -18,17 +18,18 @@ public sealed class SceneWindowTests
     [InlineData("scene-beach_1-zoomed-out.png", ModeGameplay.Timming, 0, true)]
     public void RealWindow_AShippedSceneUnderTheHud(string file, ModeGameplay mode, int index, bool zoomOut)
     {
-        GameWindowShot.Take<SceneDriver>(file, SceneDriver.ShootAt, prefs =>
+        GameWindowShot.Take<SceneDriver>(file, 40, prefs =>
         {
             prefs.SetInt(PrefKeys.FirstOpen, 1);
             prefs.SetInt(PrefKeys.Consent, 1);
             prefs.SetInt(PrefKeys.CollectTutorial, 1);
-        }, (driver, _) =>
+        }, (driver, game) =>
         {
+            driver.game = game;
             driver.mode = mode;
             driver.index = index;
             driver.zoomOut = zoomOut;
-        });
+        }, ready: driver => driver.Ready);
 
         var image = PngFile.Read(Path.Combine(AppContext.BaseDirectory, file));
         // Scenery, shadows, paths and items make many colours between the bars; a bare ground few.
@@ -48,20 +49,32 @@ public sealed class SceneWindowTests
         Assert.True(tr > 220 && tg > 200 && tb > 170, file + ": the top bar shows, " + (tr, tg, tb));
     }
 
-    /// <summary>Opens the table row as its card does, then zooms the camera all the way out if asked.</summary>
+    /// <summary>
+    /// Opens the table row as its card does, then zooms the camera all the way out if asked; ready
+    /// a settling time after the level is in play with the curtain gone (its textures uploaded).
+    /// </summary>
     private sealed class SceneDriver : Behaviour
     {
-        public const double ShootAt = 11.0;
         private const double ChooseAt = 2.5;
+        private const double Settle = 2.0;
 
+        public GameScene? game;
         public ModeGameplay mode;
         public int index;
         public bool zoomOut;
         private bool chosen;
+        private double? playingAt;
+
+        public bool Ready => playingAt is { } at && Scene.Time.Elapsed >= at + Settle;
 
         protected override void Update()
         {
             double t = Scene.Time.Elapsed;
+            if (chosen && playingAt == null && LevelManager.instance?.LevelInstance != null && game!.Hud.isPlaying && !game.Shell.UISplash!.GameObject.ActiveSelf)
+            {
+                playingAt = t;
+            }
+
             if (!chosen && t > ChooseAt)
             {
                 chosen = true;
@@ -72,7 +85,7 @@ public sealed class SceneWindowTests
             }
 
             // As a wheel turned on: every frame of the last second, so the level's own settling cannot undo it.
-            if (zoomOut && t > ShootAt - 1.0 && RenderWorld.Of(Scene).MainCamera?.GameObject.GetComponent<CameraController>() is { } camera)
+            if (zoomOut && playingAt is { } at && t > at + Settle - 1.0 && RenderWorld.Of(Scene).MainCamera?.GameObject.GetComponent<CameraController>() is { } camera)
             {
                 camera.Zoom(-100f);
             }

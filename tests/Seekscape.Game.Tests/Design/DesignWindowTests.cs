@@ -21,11 +21,13 @@ public sealed class DesignWindowTests
         {
             string assets = DesignFlow.CopyAssets(Path.Combine(root, "assets"));
             // The level's textures upload behind the curtain a few each frame, so a slow software GL
-            // needs many frames before the level shows: the shot leaves it plenty.
-            var host = new WindowHost(new HostOptions { ScreenshotPath = shot, ScreenshotFrames = 16 * 60 });
+            // needs many frames before the level shows: the shot waits for the curtain to go.
+            var host = new WindowHost(new HostOptions { ScreenshotPath = shot, ScreenshotFrames = 40 * 60 });
             using var services = new SimulatedServices(host.Scene, Path.Combine(root, "sim"), WholeGame.QuietSettings());
             DesignScene design = SceneAssembly.BuildDesign(host.Scene, services.Platform, DataFolder.Open(Path.Combine(root, "data")), assets);
-            new GameObject("Driver", host.Scene).AddComponent<CardDriver>().design = design;
+            var driver = new GameObject("Driver", host.Scene).AddComponent<CardDriver>();
+            driver.design = design;
+            host.ScreenshotWhen = () => driver.Ready;
             Assert.Equal(0, host.Run());
 
             var image = PngFile.Read(shot);
@@ -45,14 +47,22 @@ public sealed class DesignWindowTests
 
     private static bool Cream((byte R, byte G, byte B) p) => p.R > 225 && p.G > 215 && p.B > 185;
 
-    // Presses the first Classic card once the home screen is up.
+    // Presses the first Classic card once the home screen is up; ready a settling time after the level shows.
     private sealed class CardDriver : Behaviour
     {
         public DesignScene? design;
         private bool started;
+        private double? shownAt;
+
+        public bool Ready => shownAt is { } at && Scene.Time.Elapsed >= at + 1.5;
 
         protected override void Update()
         {
+            if (started && shownAt == null && LevelManager.instance?.LevelInstance != null && !design!.Shell.UISplash!.GameObject.ActiveSelf)
+            {
+                shownAt = Scene.Time.Elapsed;
+            }
+
             if (!started && design != null && Scene.Time.Elapsed > 5.0
                 && design.Shell.listUI.FirstOrDefault(e => e.key == UIPath.HOMEPANEL)?.obj?.GetComponent<UIListLevel>() is { } home)
             {

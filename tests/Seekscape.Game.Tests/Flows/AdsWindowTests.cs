@@ -18,7 +18,7 @@ public sealed class AdsWindowTests
     [InlineData("ads-reward.png", UIPath.REWARDPOPUP)]
     public void RealWindow_AnAdPromptInALevel(string file, string prompt)
     {
-        string shot = GameWindowShot.Take<PromptDriver>(file, 13, prefs =>
+        string shot = GameWindowShot.Take<PromptDriver>(file, 40, prefs =>
         {
             prefs.SetInt(PrefKeys.FirstOpen, 1);
             prefs.SetInt(PrefKeys.Consent, PopupGDPR.CONSENT_AGREED);
@@ -30,7 +30,7 @@ public sealed class AdsWindowTests
         {
             driver.game = game;
             driver.prompt = prompt;
-        }, interstitials: true);
+        }, interstitials: true, ready: driver => driver.Ready);
 
         // The prompt's cream panel in the middle, its green button below the words, the banner's strip at the bottom.
         PngFile.Image image = PngFile.Read(shot);
@@ -60,13 +60,17 @@ public sealed class AdsWindowTests
 
     private static bool Green((byte R, byte G, byte B, byte A) p) => p.G > p.R + 40 && p.G > p.B + 40;
 
-    // Starts the first Classic level from its card, then opens the prompt as the HUD or a shop would.
+    // Starts the first Classic level from its card, then opens the prompt as the HUD or a shop
+    // would; ready a second after the prompt has opened (the banner has loaded by then).
     private sealed class PromptDriver : Behaviour
     {
         public GameScene? game;
         public string prompt = "";
         private bool started;
         private bool opened;
+        private double? shownAt;
+
+        public bool Ready => shownAt is { } at && Scene.Time.Elapsed >= at + 1.0;
 
         protected override void Update()
         {
@@ -79,6 +83,11 @@ public sealed class AdsWindowTests
             {
                 started = true;
                 home.classicListUILevel[0].btn!.OnClick.Invoke();
+            }
+
+            if (opened && shownAt == null && GameWindowShot.PopupShown(game, prompt))
+            {
+                shownAt = Scene.Time.Elapsed;
             }
 
             if (started && !opened && game.Hud.isPlaying && !game.Shell.UISplash!.GameObject.ActiveSelf && Scene.Time.Elapsed > 11.5)

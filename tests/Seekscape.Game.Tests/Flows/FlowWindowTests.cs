@@ -11,36 +11,94 @@ namespace Seekscape.Game.Tests.Flows;
 
 /// <summary>Screenshots of the whole game in the real window: the home screen with its banner, a level the card started, its victory.</summary>
 [Collection(RealWindow.Name)]
-public sealed class FlowWindowTests
+public sealed class FlowWindowTests(FlowWindowTests.Runs runs) : IClassFixture<FlowWindowTests.Runs>
 {
     // Each shot is taken a settling time after its moment (the home screen up, the finds made), which
-    // a loaded machine reaches later; the frame limit only ends a run whose moment never comes.
+    // a loaded machine reaches later; the frame limit only ends a run whose moment never comes. A
+    // returning player's journey is one run, a first run's another.
     [WindowTheory]
-    [InlineData("flow-home.png", -1, 2.0, false)]
-    [InlineData("flow-level.png", 9, 2.5, false)]
-    [InlineData("flow-victory.png", int.MaxValue, 3.5, false)]
-    [InlineData("flow-first-home.png", -1, 2.0, true)]
-    [InlineData("flow-first-level.png", 0, 2.5, true)]
-    public void RealWindow_FromTheHomeScreenIntoALevel(string file, int finds, double settle, bool firstRun)
+    [InlineData("flow-home")]
+    [InlineData("flow-level")]
+    [InlineData("flow-victory")]
+    [InlineData("flow-first-home")]
+    [InlineData("flow-first-level")]
+    public void RealWindow_FromTheHomeScreenIntoALevel(string name)
     {
-        string shot = GameWindowShot.Take<CardDriver>(file, 40, prefs =>
+        var image = (name.StartsWith("flow-first", StringComparison.Ordinal) ? runs.First : runs.Returning).Picture(name);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+
+        // Every screen keeps the simulated banner under it, its "Ad" mark in yellow.
+        PixelAssert.Mostly(image, new PixelRegion(36, 906, 44, 30), (242, 193, 78), tolerance: 30, share: 0.5);
+        Pictures[name + ".png"](image);
+    }
+
+    /// <summary>The two journeys' runs, each taken when the first of its pictures is asked for.</summary>
+    public sealed class Runs
+    {
+        private readonly Lazy<ShotSequence> _returning = new(() => Journey(firstRun: false));
+        private readonly Lazy<ShotSequence> _first = new(() => Journey(firstRun: true));
+
+        public ShotSequence Returning => _returning.Value;
+
+        public ShotSequence First => _first.Value;
+    }
+
+    // The home screen, then the first Classic card pressed and nine finds made (or none on a first
+    // run, where the tutorial leads), then every find.
+    private static ShotSequence Journey(bool firstRun)
+    {
+        string prefix = firstRun ? "flow-first-" : "flow-";
+        double? pressedAt = null;
+        bool found = false;
+        var moments = new List<ShotMoment>
+        {
+            new(prefix + "home", _ => { }, game =>
+            {
+                // A first run agrees to the consent popup.
+                if (game.Scene.Time.Elapsed > 0.5 && game.Shell.listUI.FirstOrDefault(e => e.key == UIPath.GDRPPOPUP)?.obj is { ActiveSelf: true } consent)
+                {
+                    consent.GetComponent<PopupGDPR>()!.OnClickAgree();
+                }
+
+                return game.Scene.Time.Elapsed > 5.0 && GameWindowShot.HomeUp(game);
+            }, 2.0),
+            new(prefix + "level", _ => { }, game =>
+            {
+                if (pressedAt == null && game.Scene.Time.Elapsed > 8.0 && game.Shell.listUI.FirstOrDefault(e => e.key == UIPath.HOMEPANEL)?.obj?.GetComponent<UIListLevel>() is { } home)
+                {
+                    pressedAt = game.Scene.Time.Elapsed;
+                    home.classicListUILevel[0].btn!.OnClick.Invoke();
+                }
+
+                if (pressedAt != null && !found && LevelManager.instance?.LevelInstance is { } level && game.Hud.isPlaying && !game.Shell.UISplash!.GameObject.ActiveSelf)
+                {
+                    found = true;
+                    Find(level, firstRun ? 0 : 9);
+                }
+
+                return found;
+            }, 2.5),
+        };
+        if (!firstRun)
+        {
+            moments.Add(new("flow-victory", _ => Find(LevelManager.instance!.LevelInstance!, int.MaxValue), _ => true, 3.5));
+        }
+
+        return GameWindowShot.Sequence(AppContext.BaseDirectory, moments, prefs =>
         {
             if (!firstRun)
             {
                 GameFlow.Returning(prefs);
             }
-        }, (driver, game) =>
-        {
-            driver.game = game;
-            driver.finds = finds;
-            driver.settle = settle;
-        }, ready: driver => driver.Ready);
-        var image = PngFile.Read(shot);
-        Assert.Equal((540, 960), (image.Width, image.Height));
+        });
+    }
 
-        // Every screen keeps the simulated banner under it, its "Ad" mark in yellow.
-        PixelAssert.Mostly(image, new PixelRegion(36, 906, 44, 30), (242, 193, 78), tolerance: 30, share: 0.5);
-        Pictures[file](image);
+    private static void Find(Level level, int finds)
+    {
+        foreach (CollectedItem item in level.listCollectedItem.Where(i => !i.isCollected).Take(finds).ToList())
+        {
+            item.Collect();
+        }
     }
 
     // What each shot shows, in the default 540x960 window.
@@ -85,59 +143,4 @@ public sealed class FlowWindowTests
             Assert.True(lit > dim + 40, $"the tutorial's light ({lit:0}) does not stand out of the dimmed map ({dim:0})");
         },
     };
-
-    // Agrees to the consent popup of a first run, presses the first Classic card once the home
-    // screen is up (unless finds is negative), then finds items as taps would.
-    private sealed class CardDriver : Behaviour
-    {
-        public GameScene? game;
-        public int finds;
-        public double settle;
-        private bool started;
-        private bool found;
-        private double? momentAt;
-
-        public bool Ready => momentAt is { } at && Scene.Time.Elapsed >= at + settle;
-
-        protected override void Update()
-        {
-            if (game == null)
-            {
-                return;
-            }
-
-            if (Scene.Time.Elapsed > 0.5 && game.Shell.listUI.FirstOrDefault(e => e.key == UIPath.GDRPPOPUP)?.obj is { ActiveSelf: true } consent)
-            {
-                consent.GetComponent<PopupGDPR>()!.OnClickAgree();
-            }
-
-            if (finds < 0)
-            {
-                if (momentAt == null && game.Shell.listUI.FirstOrDefault(e => e.key == UIPath.HOMEPANEL)?.obj is { ActiveSelf: true } && !game.Shell.UISplash!.GameObject.ActiveSelf
-                    && Scene.Time.Elapsed > 5.0)
-                {
-                    momentAt = Scene.Time.Elapsed;
-                }
-
-                return;
-            }
-
-            if (!started && Scene.Time.Elapsed > 8.0 && game.Shell.listUI.FirstOrDefault(e => e.key == UIPath.HOMEPANEL)?.obj?.GetComponent<UIListLevel>() is { } home)
-            {
-                started = true;
-                home.classicListUILevel[0].btn!.OnClick.Invoke();
-            }
-
-            if (started && !found && LevelManager.instance?.LevelInstance is { } level && game.Hud.isPlaying && !game.Shell.UISplash!.GameObject.ActiveSelf)
-            {
-                found = true;
-                foreach (CollectedItem item in level.listCollectedItem.Take(finds).ToList())
-                {
-                    item.Collect();
-                }
-
-                momentAt = Scene.Time.Elapsed;
-            }
-        }
-    }
 }

@@ -8,14 +8,15 @@ namespace Seekscape.Game.Tests.Flows;
 [Collection(RealWindow.Name)]
 public sealed class ToastWindowTests
 {
-    // The card is pressed at this frame, the window shot 45 frames later: frames, not seconds, so
-    // a slow machine shoots the same moment.
-    private const int PressFrame = 480;
+    // The card is pressed once the home screen is up and the start-up has played out; the shot
+    // comes once the notice has slid in and faded up, over the curtain the failed load left.
+    private const double PressAt = 8.0;
+    private const double Settle = UIToast.SlideDelay + UIToast.SlideTime + UIToast.FadeTime + 0.25;
 
     [WindowFact]
     public void RealWindow_TheNoticeOfALevelThatCannotBeLoadedShowsOverTheCurtain()
     {
-        string shot = GameWindowShot.Take<BrokenCardDriver>("toast-curtain.png", (PressFrame + 45) / 60.0, GameFlow.Returning, (driver, game) => driver.game = game);
+        string shot = GameWindowShot.Take<BrokenCardDriver>("toast-curtain.png", 40, GameFlow.Returning, (driver, game) => driver.game = game, ready: driver => driver.Ready);
         var image = PngFile.Read(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
 
@@ -27,17 +28,23 @@ public sealed class ToastWindowTests
         PixelAssert.Shows(image, new PixelRegion(0, 400, 540, 300), p => Math.Abs(p.R - 0x7E) + Math.Abs(p.G - 0xC8) + Math.Abs(p.B - 0xF0) < 40, 1001, "the curtain's sky");
     }
 
-    // Spoils the first Classic level's address and presses its card at the press frame.
+    // Spoils the first Classic level's address and presses its card; ready once the notice is in.
     private sealed class BrokenCardDriver : Behaviour
     {
         public GameScene? game;
-        private int frames;
         private bool pressed;
+        private double? shownAt;
+
+        public bool Ready => shownAt is { } at && Scene.Time.Elapsed >= at + Settle;
 
         protected override void Update()
         {
-            frames++;
-            if (game == null || pressed || frames < PressFrame
+            if (pressed && shownAt == null && game!.Toast.contentTransform is { GameObject.ActiveSelf: true })
+            {
+                shownAt = Scene.Time.Elapsed;
+            }
+
+            if (game == null || pressed || Scene.Time.Elapsed < PressAt || !GameWindowShot.HomeUp(game)
                 || game.Shell.listUI.FirstOrDefault(e => e.key == UIPath.HOMEPANEL)?.obj?.GetComponent<UIListLevel>() is not { } home)
             {
                 return;

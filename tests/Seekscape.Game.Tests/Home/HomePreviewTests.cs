@@ -1,5 +1,4 @@
 using Seekscape.Engine;
-using Seekscape.Engine.Hosting;
 using Seekscape.Engine.Storage;
 using Seekscape.Engine.Tests.Window;
 using Seekscape.Game.Content;
@@ -12,30 +11,28 @@ namespace Seekscape.Game.Tests.Home;
 /// checked for the tab bar drawn apart from the panel above it.
 /// </summary>
 [Collection(RealWindow.Name)]
-public class HomePreviewTests
+public class HomePreviewTests(HomePreviewTests.Runs runs) : IClassFixture<HomePreviewTests.Runs>
 {
-    public static TheoryData<string> Shots => new() { "home", "home-fresh", "shop", "spin", "spin-turning", "quest", "achievements", "elite", "timming", "premium", "elite-locked", "challenge", "hard", "tutorial", "spin-due", "shop-tutorial", "home-wide" };
+    // The pictures that start from the same player in the same window share one run, in an order
+    // where each tab is first seen in its own default view; the turning wheel comes last, since
+    // it needs the free spin the others must not have.
+    private static readonly string[][] Groups =
+    [
+        ["home", "premium", "quest", "achievements", "elite", "timming", "challenge", "hard", "shop", "spin", "spin-turning"],
+        ["home-fresh", "elite-locked"],
+        ["spin-due", "shop-tutorial"],
+        ["tutorial"],
+        ["home-wide"],
+    ];
+
+    public static TheoryData<string> Shots => new(Groups.SelectMany(g => g));
 
     [WindowTheory]
     [MemberData(nameof(Shots))]
     public void Real_window_draws_the_home_screen(string shot)
     {
-        string folder = Path.Combine(AppContext.BaseDirectory, "home-preview");
-        Directory.CreateDirectory(folder);
-        string path = Path.Combine(folder, shot + ".png");
-        File.Delete(path);
-        GlLibrary.KeepLoaded();
-        bool wide = shot.EndsWith("-wide", StringComparison.Ordinal);
-        (int width, int height) = wide ? (960, 600) : (540, 960);
-        var window = new WindowHost(new HostOptions { ScreenshotPath = path, ScreenshotFrames = 260, Width = width, Height = height });
-        using var whole = new WholeGame(window.Scene, "seekscape-home-preview", WholeGame.QuietSettings(), prefs => Prefs(prefs, shot));
-        var clock = new ManualLocalClock(GameFlow.Start);
-        window.Scene.LocalClock = clock;
-        new GameObject("Preview", window.Scene).AddComponent<PreviewDriver>().Setup(whole.Game, clock, shot);
-
-        using var log = new LogCapture();
-        Assert.True(window.Run() == 0, shot + ": " + string.Join(" | ", log.Lines(Engine.Diagnostics.LogLevel.Error)));
-        var image = PngFile.Read(path);
+        var image = runs.Of(shot).Picture(shot);
+        (int width, int height) = Size(shot);
         Assert.Equal((width, height), (image.Width, image.Height));
 
         // The tab bar runs along the bottom above the ad banner, the panel above it: both drawn, and unlike each other.
@@ -44,6 +41,70 @@ public class HomePreviewTests
         Assert.True(Distinct(image) > 200, shot + ": the picture holds the home screen's art");
         Assert.True(Math.Abs(bar.R - panel.R) + Math.Abs(bar.G - panel.G) + Math.Abs(bar.B - panel.B) > 30, shot + ": the tab bar " + bar + " stands apart from the panel " + panel);
     }
+
+    /// <summary>One window run per group, taken when the first of its pictures is asked for.</summary>
+    public sealed class Runs
+    {
+        private readonly Dictionary<string, Lazy<ShotSequence>> _byShot = [];
+
+        public Runs()
+        {
+            foreach (string[] group in Groups)
+            {
+                var run = new Lazy<ShotSequence>(() => Take(group));
+                foreach (string shot in group)
+                {
+                    _byShot[shot] = run;
+                }
+            }
+        }
+
+        public ShotSequence Of(string shot) => _byShot[shot].Value;
+    }
+
+    private static (int Width, int Height) Size(string shot) => shot.EndsWith("-wide", StringComparison.Ordinal) ? (960, 600) : (540, 960);
+
+    private static ShotSequence Take(string[] group)
+    {
+        string folder = Path.Combine(AppContext.BaseDirectory, "home-preview");
+        var clock = new ManualLocalClock(GameFlow.Start);
+        bool prepared = false;
+        DateTime freeSpin = default;
+        var moments = new List<ShotMoment>();
+        foreach (string shot in group)
+        {
+            Func<GameScene, bool> ready = moments.Count > 0
+                ? _ => true
+                : g =>
+                {
+                    // The player's state goes in on the second frame, before the home screen reads it.
+                    if (!prepared)
+                    {
+                        prepared = true;
+                        freeSpin = Prepare(clock, shot);
+                    }
+
+                    return GameWindowShot.HomeUp(g);
+                };
+            moments.Add(new ShotMoment(shot, g =>
+            {
+                if (shot == "spin-turning")
+                {
+                    DataManager.Instance.UserData!.dateTimeSpin = freeSpin;
+                }
+
+                if (shot != group[0])
+                {
+                    Act(Home(g), shot);
+                }
+            }, ready, 1.5));
+        }
+
+        (int width, int height) = Size(group[0]);
+        return GameWindowShot.Sequence(folder, moments, prefs => Prefs(prefs, group[0]), boot: whole => whole.Game.Scene.LocalClock = clock, width: width, height: height);
+    }
+
+    private static UIListLevel Home(GameScene game) => game.Shell.listUI.First(e => e.key == UIPath.HOMEPANEL).obj!.GetComponent<UIListLevel>()!;
 
     // The mean colour of a band of rows across the picture.
     private static (double R, double G, double B) Mean(PngFile.Image image, int top, int bottom)
@@ -93,117 +154,77 @@ public class HomePreviewTests
         }
     }
 
-    private sealed class PreviewDriver : Behaviour
+    // Gives the free spin's time it replaced, for the turning wheel.
+    private static DateTime Prepare(ManualLocalClock clock, string shot)
     {
-        private GameScene? _game;
-        private ManualLocalClock? _clock;
-        private string _shot = "";
-        private int _frame;
-        private int _homeAt = -1;
-
-        public void Setup(GameScene game, ManualLocalClock clock, string shot)
+        DataManager data = DataManager.Instance;
+        DateTime freeSpin = data.UserData!.dateTimeSpin;
+        if (shot is "home-fresh" or "elite-locked" or "tutorial" or "spin-due" or "shop-tutorial" or "home-wide")
         {
-            _game = game;
-            _clock = clock;
-            _shot = shot;
+            return freeSpin;
         }
 
-        protected override void Update()
+        // A player some days in: the first forest level won, the beach half found, gold and quests moving.
+        LevelDataSave Record(ModeGameplay mode, int row) => data.LevelDataSaveIndex(row, mode)!;
+        Record(ModeGameplay.Classic, 0).isCompleted = true;
+        Record(ModeGameplay.Classic, 1).isUnlocked = true;
+        Record(ModeGameplay.Classic, 1).isSelected = true;
+        Record(ModeGameplay.Classic, 1).listCollectedItem = Enumerable.Range(0, 20).ToList();
+        Record(ModeGameplay.Classic, 0).isSelected = false;
+        Record(ModeGameplay.Pair, 0).listCollectedItem = Enumerable.Range(0, 6).ToList();
+        Record(ModeGameplay.SpecialChallenge, 1).isCompleted = true;
+        data.UserData.gold = 1250;
+        clock.Now = GameFlow.Start.AddHours(3).AddMinutes(25).AddSeconds(10);
+        data.UserData.dateTimeSpin = GameFlow.Start.AddHours(5).AddMinutes(12).AddSeconds(40);
+
+        QuestManager.Instance.SetDataQuest(QuestType.FoundItems, 34);
+        QuestManager.Instance.SetDataQuest(QuestType.CompleteClassic, 1);
+        QuestManager.Instance.SetDataQuest(QuestType.UserCompass, 1);
+        return freeSpin;
+    }
+
+    private static void Act(UIListLevel panel, string shot)
+    {
+        switch (shot)
         {
-            _frame++;
-            if (_game == null)
-            {
-                return;
-            }
-
-            if (_frame == 2)
-            {
-                Prepare(_clock!, _shot);
-            }
-
-            if (_homeAt < 0 && _game.Shell.listUI.FirstOrDefault(e => e.key == UIPath.HOMEPANEL)?.obj is { ActiveSelf: true })
-            {
-                _homeAt = _frame;
-            }
-            else if (_homeAt > 0 && _frame == _homeAt + 60)
-            {
-                Act(_game.Shell.listUI.First(e => e.key == UIPath.HOMEPANEL).obj!.GetComponent<UIListLevel>()!, _shot);
-            }
-        }
-
-        private static void Prepare(ManualLocalClock clock, string shot)
-        {
-            if (shot is "home-fresh" or "elite-locked" or "tutorial" or "spin-due" or "shop-tutorial" or "home-wide")
-            {
-                return;
-            }
-
-            // A player some days in: the first forest level won, the beach half found, gold and quests moving.
-            DataManager data = DataManager.Instance;
-            LevelDataSave Record(ModeGameplay mode, int row) => data.LevelDataSaveIndex(row, mode)!;
-            Record(ModeGameplay.Classic, 0).isCompleted = true;
-            Record(ModeGameplay.Classic, 1).isUnlocked = true;
-            Record(ModeGameplay.Classic, 1).isSelected = true;
-            Record(ModeGameplay.Classic, 1).listCollectedItem = Enumerable.Range(0, 20).ToList();
-            Record(ModeGameplay.Classic, 0).isSelected = false;
-            Record(ModeGameplay.Pair, 0).listCollectedItem = Enumerable.Range(0, 6).ToList();
-            Record(ModeGameplay.SpecialChallenge, 1).isCompleted = true;
-            data.UserData!.gold = 1250;
-            clock.Now = GameFlow.Start.AddHours(3).AddMinutes(25).AddSeconds(10);
-            if (shot != "spin-turning")
-            {
-                data.UserData.dateTimeSpin = GameFlow.Start.AddHours(5).AddMinutes(12).AddSeconds(40);
-            }
-
-            QuestManager.Instance.SetDataQuest(QuestType.FoundItems, 34);
-            QuestManager.Instance.SetDataQuest(QuestType.CompleteClassic, 1);
-            QuestManager.Instance.SetDataQuest(QuestType.UserCompass, 1);
-        }
-
-        private static void Act(UIListLevel panel, string shot)
-        {
-            switch (shot)
-            {
-                case "shop":
-                case "shop-tutorial":
-                    panel.ShopClick();
-                    break;
-                case "spin":
-                    panel.ShopClick();
-                    panel.SpinTabClick();
-                    break;
-                case "spin-turning":
-                    panel.ShopClick();
-                    panel.SpinTabClick();
-                    panel.GetComponentInChildren<SpinPanel>()!.FreeSpinClick();
-                    break;
-                case "quest":
-                    panel.QuestClick();
-                    break;
-                case "achievements":
-                    panel.QuestClick();
-                    panel.GetComponentInChildren<QuestPopup>(true)!.AchievementClick();
-                    break;
-                case "elite":
-                case "elite-locked":
-                    panel.EliteClick();
-                    break;
-                case "timming":
-                    panel.EliteClick();
-                    panel.TimmingSellectClick();
-                    break;
-                case "premium":
-                    panel.PremiumSellectClick();
-                    break;
-                case "challenge":
-                    panel.ChallengeClick();
-                    break;
-                case "hard":
-                    panel.ChallengeClick();
-                    panel.HardClick();
-                    break;
-            }
+            case "shop":
+            case "shop-tutorial":
+                panel.ShopClick();
+                break;
+            case "spin":
+                panel.ShopClick();
+                panel.SpinTabClick();
+                break;
+            case "spin-turning":
+                panel.ShopClick();
+                panel.SpinTabClick();
+                panel.GetComponentInChildren<SpinPanel>()!.FreeSpinClick();
+                break;
+            case "quest":
+                panel.QuestClick();
+                break;
+            case "achievements":
+                panel.QuestClick();
+                panel.GetComponentInChildren<QuestPopup>(true)!.AchievementClick();
+                break;
+            case "elite":
+            case "elite-locked":
+                panel.EliteClick();
+                break;
+            case "timming":
+                panel.EliteClick();
+                panel.TimmingSellectClick();
+                break;
+            case "premium":
+                panel.PremiumSellectClick();
+                break;
+            case "challenge":
+                panel.ChallengeClick();
+                break;
+            case "hard":
+                panel.ChallengeClick();
+                panel.HardClick();
+                break;
         }
     }
 }
-

@@ -1,5 +1,4 @@
 using Seekscape.Engine;
-using Seekscape.Engine.Hosting;
 using Seekscape.Game.Content;
 using Seekscape.Engine.Tests.Window;
 using Seekscape.Engine.UI;
@@ -13,77 +12,109 @@ namespace Seekscape.Game.Tests.Home;
 /// the first picture is the home screen alone, and every popup or page changes the middle of it.
 /// </summary>
 [Collection(RealWindow.Name)]
-public sealed class PopupPreviewTests(XvfbDisplay display)
+public sealed class PopupPreviewTests(XvfbDisplay display, PopupPreviewTests.Shots shots) : IClassFixture<PopupPreviewTests.Shots>
 {
     private const string KeepVariable = "SEEKSCAPE_SHOTS";
 
-    private static readonly Preview[] Previews =
+    // One run pictures them all in turn, each popup opened over the home screen alone; the pages
+    // come last, since they leave the home screen on another tab. The turning wheel's prize is
+    // the same spin seen later.
+    private static readonly ShotMoment[] Previews =
     [
-        new("Home", 40, _ => { }),
-        new("CollectionPopup", 40, w => Push(w, UIPath.COLLECTIONPOPUP)),
-        new("DailyRewardPopup", 40, w => Push(w, UIPath.DAILYRAWARDPOPUP)),
-        new("DailyRewardPopup-claimed", 60, w =>
+        new("Home", _ => { }, GameWindowShot.HomeUp, 1.0),
+        Popup("CollectionPopup", UIPath.COLLECTIONPOPUP, g => Push(g, UIPath.COLLECTIONPOPUP)),
+        Popup("DailyRewardPopup", UIPath.DAILYRAWARDPOPUP, g => Push(g, UIPath.DAILYRAWARDPOPUP)),
+        Popup("DailyRewardPopup-claimed", UIPath.DAILYRAWARDPOPUP, g =>
         {
-            var popup = Push<DailyRewardPopup>(w, UIPath.DAILYRAWARDPOPUP);
+            var popup = Push<DailyRewardPopup>(g, UIPath.DAILYRAWARDPOPUP);
             popup.Claim(popup.day[2]);
-        }),
-        new("PiggyBankPopup", 40, w => Push(w, UIPath.PIGGYBANKPOPUP)),
-        new("PiggyBankPopup-opened", 720, w =>
-        {
-            Script.Of(w.Scene)
-                .When(() => AdsBase<IronHelper>.RewardIsReady, () => Push(w, UIPath.PIGGYBANKPOPUP))
-                .When(() => true, () => Push<PiggybankPopup>(w, UIPath.PIGGYBANKPOPUP).openChestButton!.OnClick.Invoke());
-        }, Ads: true),
-        new("ShopItemPopup", 40, w => Push<UIPopupShop>(w, UIPath.SHOPITEMPOPUP).Show(ItemType.COMPASS)),
-        new("ShopInGamePopup", 40, w => Push(w, UIPath.SHOPINGAMEPOPUP)),
-        new("SettingPopup", 40, w => Push(w, UIPath.SETTINGPOPUP)),
-        new("RatePopup", 40, w => Push<UIPopupRate>(w, UIPath.RATEPOPUP).Rate(4)),
-        new("InternetPopup", 40, w => Push(w, UIPath.INTERNETPOPUP)),
-        new("WaitingPopup", 40, w => Push(w, UIPath.WAITINGPOPUP)),
-        new("SpinPage", 40, w => SpinTab(w)),
-        new("SpinPage-turning", 150, w => SpinTab(w).FreeSpinClick()),
-        new("SpinPage-prize", 470, w => SpinTab(w).FreeSpinClick()),
-        new("ShopPage", 40, w => Home(w).ShopClick()),
+        }, 1.3),
+        Popup("PiggyBankPopup", UIPath.PIGGYBANKPOPUP, g => Push(g, UIPath.PIGGYBANKPOPUP)),
+        new("PiggyBankPopup-opened", g => GameWindowShot.ClosePopups(g), OpenedChest(), 10.0),
+        Popup("ShopItemPopup", UIPath.SHOPITEMPOPUP, g => Push<UIPopupShop>(g, UIPath.SHOPITEMPOPUP).Show(ItemType.COMPASS)),
+        Popup("ShopInGamePopup", UIPath.SHOPINGAMEPOPUP, g => Push(g, UIPath.SHOPINGAMEPOPUP)),
+        Popup("SettingPopup", UIPath.SETTINGPOPUP, g => Push(g, UIPath.SETTINGPOPUP)),
+        Popup("RatePopup", UIPath.RATEPOPUP, g => Push<UIPopupRate>(g, UIPath.RATEPOPUP).Rate(4)),
+        Popup("InternetPopup", UIPath.INTERNETPOPUP, g => Push(g, UIPath.INTERNETPOPUP)),
+        Popup("WaitingPopup", UIPath.WAITINGPOPUP, g => Push(g, UIPath.WAITINGPOPUP)),
+        new("SpinPage", g => { GameWindowShot.ClosePopups(g); SpinTab(g); }, _ => true, 1.0),
+        new("SpinPage-turning", g => SpinTab(g).FreeSpinClick(), _ => true, 1.8),
+        new("SpinPage-prize", _ => { }, g => Home(g).GetComponentInChildren<SpinPanel>() is { spinReward.ActiveSelf: true }, 1.0),
+        new("ShopPage", g => Home(g).ShopClick(), _ => true, 1.0),
     ];
 
+    public static TheoryData<string> Names => new(Previews.Skip(1).Select(p => p.Name));
+
     [WindowFact]
-    public void Real_window_draws_every_home_popup()
+    public void Real_window_draws_the_home_screen_alone_first()
     {
         _ = display;
-        GlLibrary.KeepLoaded();
-        PngFile.Image? home = null;
-        foreach (Preview preview in Previews)
+        var home = shots.Run.Picture("Home");
+        Assert.Equal((540, 960), (home.Width, home.Height));
+    }
+
+    [WindowTheory]
+    [MemberData(nameof(Names))]
+    public void Real_window_draws_every_home_popup(string name)
+    {
+        _ = display;
+        var home = shots.Run.Picture("Home");
+        var image = shots.Run.Picture(name);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+
+        // Drawn over the home screen: the middle of the screen is no longer the home screen's.
+        Assert.True(Difference(home, image) > 12, name + ": the popup or page is drawn over the home screen, " + Difference(home, image));
+    }
+
+    /// <summary>The one window run of every preview, taken when the first test asks for it.</summary>
+    public sealed class Shots
+    {
+        private readonly Lazy<ShotSequence> _run = new(() =>
         {
-            string shot = Shot(preview.Name);
-            var host = new WindowHost(new HostOptions { ScreenshotPath = shot, ScreenshotFrames = 240 + preview.Frames });
             var settings = WholeGame.QuietSettings();
-            if (preview.Ads)
+
+            // The piggy bank opens through a rewarded ad, ready at once and earned.
+            settings.Ads.MediationInitSeconds = 0;
+            settings.Ads.Rewarded.LoadSeconds = 0;
+            settings.Ads.Rewarded.Outcome = AdOutcome.EarnThenClose;
+            string folder = Environment.GetEnvironmentVariable(KeepVariable) is { Length: > 0 } keep ? keep : AppContext.BaseDirectory;
+            return GameWindowShot.Sequence(folder, Previews, GameFlow.Returning, settings, whole =>
             {
-                settings.Ads.MediationInitSeconds = 0;
-                settings.Ads.Rewarded.LoadSeconds = 0;
-                settings.Ads.Rewarded.Outcome = AdOutcome.EarnThenClose;
+                whole.Game.Scene.LocalClock = new ManualLocalClock(GameFlow.Start);
+                Script.Of(whole.Game.Scene).When(() => DataManager.Instance.gameData != null, () => Player(whole.Game));
+            });
+        });
+
+        public ShotSequence Run => _run.Value;
+    }
+
+    private static ShotMoment Popup(string name, string path, Action<GameScene> open, double settle = 0.5)
+        => new(name, g =>
+        {
+            GameWindowShot.ClosePopups(g);
+            open(g);
+        }, g => GameWindowShot.PopupShown(g, path), settle);
+
+    // Opens the piggy bank once the rewarded ad is ready, then its chest; ready from the press.
+    private static Func<GameScene, bool> OpenedChest()
+    {
+        bool pushed = false;
+        bool pressed = false;
+        return g =>
+        {
+            if (!pushed && AdsBase<IronHelper>.RewardIsReady)
+            {
+                pushed = true;
+                Push(g, UIPath.PIGGYBANKPOPUP);
+            }
+            else if (pushed && !pressed && GameWindowShot.PopupShown(g, UIPath.PIGGYBANKPOPUP))
+            {
+                pressed = true;
+                Push<PiggybankPopup>(g, UIPath.PIGGYBANKPOPUP).openChestButton!.OnClick.Invoke();
             }
 
-            using var whole = new WholeGame(host.Scene, "seekscape-popup-preview", settings, GameFlow.Returning);
-            host.Scene.LocalClock = new ManualLocalClock(GameFlow.Start);
-            Script.Of(host.Scene)
-                .When(() => DataManager.Instance.gameData != null, () => Player(whole.Game))
-                .When(() => whole.Game.Shell.listUI.Any(e => e.key == UIPath.HOMEPANEL && e.obj is { ActiveSelf: true }), () => { })
-                .When(Frames(60), () => preview.Open(whole.Game));
-
-            using var log = new LogCapture();
-            Assert.True(host.Run() == 0, preview.Name + ": " + string.Join(" | ", log.Lines(Engine.Diagnostics.LogLevel.Error)));
-            var image = PngFile.Read(shot);
-            Assert.Equal((540, 960), (image.Width, image.Height));
-            if (home == null)
-            {
-                home = image;
-                continue;
-            }
-
-            // Drawn over the home screen: the middle of the screen is no longer the home screen's.
-            Assert.True(Difference(home, image) > 12, preview.Name + ": the popup or page is drawn over the home screen, " + Difference(home, image));
-        }
+            return pressed;
+        };
     }
 
     // The mean colour difference of two pictures over a grid of the middle of the screen.
@@ -103,13 +134,6 @@ public sealed class PopupPreviewTests(XvfbDisplay display)
         }
 
         return sum / n;
-    }
-
-    // True once the given number of frames have passed since it was first asked.
-    private static Func<bool> Frames(int count)
-    {
-        int seen = 0;
-        return () => ++seen >= count;
     }
 
     // A player some way into the game.
@@ -144,15 +168,6 @@ public sealed class PopupPreviewTests(XvfbDisplay display)
         home.SpinTabClick();
         return home.GetComponentInChildren<SpinPanel>()!;
     }
-
-    private static string Shot(string name)
-    {
-        string folder = Environment.GetEnvironmentVariable(KeepVariable) is { Length: > 0 } keep ? keep : AppContext.BaseDirectory;
-        Directory.CreateDirectory(folder);
-        return Path.Combine(folder, name + ".png");
-    }
-
-    private sealed record Preview(string Name, int Frames, Action<GameScene> Open, bool Ads = false);
 
     /// <summary>Steps run in order, each in the first frame its condition holds.</summary>
     private sealed class Script : Behaviour

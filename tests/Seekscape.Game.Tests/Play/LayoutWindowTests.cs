@@ -13,7 +13,7 @@ public sealed class LayoutWindowTests
     public void The_spin_prize_dims_the_top_bar_and_the_tab_bar_too()
     {
         const string file = "layout-spin-prize.png";
-        GameWindowShot.Take<SpinDriver>(file, 16.0, GameFlow.Returning, (driver, game) => driver.game = game);
+        GameWindowShot.Take<SpinDriver>(file, 40, GameFlow.Returning, (driver, game) => driver.game = game, ready: driver => driver.Ready);
 
         var image = PngFile.Read(Path.Combine(AppContext.BaseDirectory, file));
         // Bright sky beside the gold counter and the dark blue tab bar, both under the veil.
@@ -26,11 +26,11 @@ public sealed class LayoutWindowTests
     [InlineData("layout-tutorial-720.png", 720)]
     public void The_step_two_hand_shows_above_the_collection_bar(string file, int width)
     {
-        GameWindowShot.Take<TutorialDriver>(file, 16.0, prefs =>
+        GameWindowShot.Take<TutorialDriver>(file, 40, prefs =>
         {
             GameFlow.Returning(prefs);
             prefs.DeleteKey(PrefKeys.CollectTutorial);
-        }, (driver, game) => driver.game = game, width: width);
+        }, (driver, game) => driver.game = game, width: width, ready: driver => driver.Ready);
 
         var image = PngFile.Read(Path.Combine(AppContext.BaseDirectory, file));
         // The hand's yellow over the darkened map, left of the bar's arrow and above the bar.
@@ -71,14 +71,23 @@ public sealed class LayoutWindowTests
         return count;
     }
 
-    // Opens the Shop tab's spin page once the home screen is up and takes the free spin.
+    // Opens the Shop tab's spin page once the home screen is up and takes the free spin; ready a
+    // second after the prize has come up, its veil settled.
     private sealed class SpinDriver : Behaviour
     {
         public GameScene? game;
         private int stage;
+        private double? prizeAt;
+
+        public bool Ready => prizeAt is { } at && Scene.Time.Elapsed >= at + 1.0;
 
         protected override void Update()
         {
+            if (prizeAt == null && stage > 2 && game!.Shell.listUI.First(e => e.key == UIPath.HOMEPANEL).obj!.GetComponentInChildren<SpinPanel>() is { spinReward.ActiveSelf: true })
+            {
+                prizeAt = Scene.Time.Elapsed;
+            }
+
             if (game?.Shell.listUI.FirstOrDefault(e => e.key == UIPath.HOMEPANEL)?.obj?.GetComponent<UIListLevel>() is not { } home || Scene.Time.Elapsed < 4.0 + stage)
             {
                 return;
@@ -99,12 +108,16 @@ public sealed class LayoutWindowTests
         }
     }
 
-    // Starts the first Classic level and finds its tutorial item once the guide points at it.
+    // Starts the first Classic level and finds its tutorial item once the guide points at it; ready
+    // once the next step has had time to bring its hand in.
     private sealed class TutorialDriver : Behaviour
     {
         public GameScene? game;
         private bool started;
         private bool found;
+        private double? foundAt;
+
+        public bool Ready => foundAt is { } at && Scene.Time.Elapsed >= at + 5.0;
 
         protected override void Update()
         {
@@ -125,6 +138,7 @@ public sealed class LayoutWindowTests
                 if (tutorial.tutorialMaskInstance != null && level.listCollectedItem.Count > tutorial.tutorialItemIndex)
                 {
                     found = true;
+                    foundAt = Scene.Time.Elapsed;
                     level.listCollectedItem[tutorial.tutorialItemIndex].Collect();
                 }
             }

@@ -21,9 +21,12 @@ public sealed class MouseWindowTests
     public void A_level_in_the_window_is_played_with_the_mouse()
     {
         string shot = Path.Combine(AppContext.BaseDirectory, "play-mouse.png");
-        var host = new WindowHost(new HostOptions { ScreenshotPath = shot, ScreenshotFrames = 26 * 60 });
+        var host = new WindowHost(new HostOptions { ScreenshotPath = shot, ScreenshotFrames = 40 * 60 });
         using var whole = new WholeGame(host.Scene, "seekscape-play-mouse", WholeGame.QuietSettings(), GameFlow.Returning);
         var player = new GameObject("Player", host.Scene).AddComponent<XPointerPlayer>();
+
+        // The shot comes once the mouse has found, explored and dragged, however many frames that takes here.
+        host.ScreenshotWhen = () => player.Ready;
         try
         {
             Assert.Equal(0, host.Run());
@@ -79,10 +82,19 @@ public sealed class MouseWindowTests
         private int phase;
         private double nextAt = 6.5;
         private CollectedItem? aimed;
+        private double? doneAt;
+
+        // A second after everything the test asks of the mouse was done, the new-area panel out of the way of the progress bar.
+        public bool Ready => doneAt is { } at && Scene.Time.Elapsed >= at + 1.0 && GameUIManager.instance?.uiInGame is not { groupNewArea.GameObject.ActiveSelf: true };
 
         protected override void Update()
         {
             double t = Scene.Time.Elapsed;
+            if (doneAt == null && found >= 6 && explored > 0 && panned > 1f)
+            {
+                doneAt = t;
+            }
+
             if (!chosen && t > 2.5)
             {
                 chosen = true;

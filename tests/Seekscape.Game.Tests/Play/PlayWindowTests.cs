@@ -13,12 +13,12 @@ namespace Seekscape.Game.Tests.Play;
 
 /// <summary>Screenshots of level play in the real window: the HUD during play, the victory and the time-out popups.</summary>
 [Collection(RealWindow.Name)]
-public sealed class PlayWindowTests
+public sealed class PlayWindowTests(PlayWindowTests.ClassicRun classic) : IClassFixture<PlayWindowTests.ClassicRun>
 {
     [WindowFact]
     public void RealWindow_HudDuringPlay()
     {
-        var image = Shoot("play2-hud.png", ModeGameplay.Classic, finds: 3, seconds: 9.5f);
+        var image = classic.Run.Picture("play2-hud");
         // The progress bar's green fill at three of four, over a lit map.
         AssertShare(image, (145, 66, 290, 84), Green, 0.6, "the progress bar's fill");
         Assert.InRange(Luminance(image, 100, 200, 440, 600), 120, 255);
@@ -27,7 +27,7 @@ public sealed class PlayWindowTests
     [WindowFact]
     public void RealWindow_NewAreaPanel()
     {
-        var image = Shoot("play2-newarea.png", ModeGameplay.Classic, finds: 7, seconds: 9.5f);
+        var image = classic.Run.Picture("play2-newarea");
         AssertShare(image, (80, 300, 460, 330), Cream, 0.9, "the new-area panel");
         AssertShare(image, (180, 620, 360, 665), Green, 0.5, "the Explore button");
     }
@@ -63,7 +63,7 @@ public sealed class PlayWindowTests
     [WindowFact]
     public void RealWindow_StartUpCurtain()
     {
-        var image = Shoot("play2-curtain.png", ModeGameplay.Classic, finds: 0, seconds: 3f, startLevel: false);
+        var image = classic.Run.Picture("play2-curtain");
         // Past the curtain: the home screen's lit first card and its dark tab bar, at the bottom or
         // above the banner once it has loaded.
         AssertShare(image, (20, 280, 520, 290), Gold, 0.9, "the first level card");
@@ -126,24 +126,64 @@ public sealed class PlayWindowTests
         return sum / ((x1 - x0) * (y1 - y0));
     }
 
-    private static PngFile.Image Shoot(string file, ModeGameplay mode, int finds, float seconds, bool timeOut = false, bool tutorial = false, bool startLevel = true)
+    /// <summary>
+    /// One run of a Classic level for the pictures that follow each other in play: the home screen
+    /// past the curtain, then the level with three finds, then with seven (the next area opened).
+    /// </summary>
+    public sealed class ClassicRun
     {
-        GameWindowShot.Take<ShotDriver>(file, seconds + (startLevel ? ShotDriver.ChooseAt : 0), prefs =>
+        private readonly Lazy<ShotSequence> _run = new(() =>
         {
-            prefs.SetInt(PrefKeys.FirstOpen, 1);
-            prefs.SetInt(PrefKeys.Consent, 1);
-            if (!tutorial)
-            {
-                prefs.SetInt(PrefKeys.CollectTutorial, 1);
-            }
-        }, (driver, game) =>
+            double chosenAt = 0;
+            bool found = false;
+            return GameWindowShot.Sequence(
+                AppContext.BaseDirectory,
+                [
+                    new ShotMoment("play2-curtain", _ => { }, GameWindowShot.HomeUp, 1.0),
+                    new ShotMoment("play2-hud", game =>
+                    {
+                        chosenAt = game.Scene.Time.Elapsed;
+                        ShotDriver.Choose(game.Scene, ModeGameplay.Classic);
+                    }, game =>
+                    {
+                        if (!found && LevelManager.instance!.LevelInstance is { } level && game.Scene.Time.Elapsed > chosenAt + ShotDriver.FindAt && game.Hud.isPlaying && !game.Shell.UISplash!.GameObject.ActiveSelf)
+                        {
+                            found = true;
+                            ShotDriver.Find(level, 3);
+                        }
+
+                        return found;
+                    }, 3.5),
+                    new ShotMoment("play2-newarea", _ => ShotDriver.Find(LevelManager.instance!.LevelInstance!, 4), _ => true, 3.5),
+                ],
+                prefs => Prefs(prefs, tutorial: false));
+        });
+
+        public ShotSequence Run => _run.Value;
+    }
+
+    private static void Prefs(PreferenceStore prefs, bool tutorial)
+    {
+        prefs.SetInt(PrefKeys.FirstOpen, 1);
+        prefs.SetInt(PrefKeys.Consent, 1);
+        if (!tutorial)
+        {
+            prefs.SetInt(PrefKeys.CollectTutorial, 1);
+        }
+    }
+
+    private static PngFile.Image Shoot(string file, ModeGameplay mode, int finds, float seconds, bool timeOut = false, bool tutorial = false)
+    {
+        // The shot comes a settling time after its moment (the home screen up, or the finds made in
+        // the loaded level), which a loaded machine reaches later; the limit only ends a run whose moment never comes.
+        GameWindowShot.Take<ShotDriver>(file, 40, prefs => Prefs(prefs, tutorial), (driver, game) =>
         {
             driver.game = game;
             driver.mode = mode;
             driver.finds = finds;
             driver.timeOut = timeOut;
-            driver.enabled = startLevel;
-        });
+            driver.settle = seconds - ShotDriver.FindAt;
+        }, ready: driver => driver.Ready);
         return PngFile.Read(Path.Combine(AppContext.BaseDirectory, file));
     }
 
@@ -152,39 +192,53 @@ public sealed class PlayWindowTests
     {
         public const double ChooseAt = 2.5;
 
+        // How long after the level was chosen the finds are made, at the earliest.
+        public const double FindAt = 6.0;
+
         public GameScene? game;
         public ModeGameplay mode;
         public int finds;
         public bool timeOut;
-        public bool enabled = true;
+        public double settle;
         private bool chosen;
         private bool found;
+        private double? momentAt;
+
+        public bool Ready => momentAt is { } at && Scene.Time.Elapsed >= at + settle;
+
+        // The first level of the mode, opened as its card would.
+        public static void Choose(Scene scene, ModeGameplay mode)
+        {
+            LevelManager.instance!.modeGamePlay = mode;
+            DataManager.Instance.SellectCurentLevel(0);
+            EventDispatcher.InstanceIn(scene).PostEvent(EventID.HideListLevel);
+            EventDispatcher.InstanceIn(scene).PostEvent(EventID.InitLevel);
+        }
+
+        // Finds up to that many hidden items of the open areas.
+        public static void Find(Level level, int finds)
+        {
+            for (int i = 0; i < finds && level.listCollectedItem.FirstOrDefault(c => !c.isCollected && PlayAreas.AreaOf(c.Transform.Position2D) <= level.mapOpen) is { } item; i++)
+            {
+                item.Collect();
+            }
+        }
 
         protected override void Update()
         {
             double t = Scene.Time.Elapsed;
-            if (!enabled)
-            {
-                return;
-            }
-
             // After the home screen has opened at start-up, as a level card would.
             if (!chosen && t > ChooseAt)
             {
                 chosen = true;
-                LevelManager.instance!.modeGamePlay = mode;
-                DataManager.Instance.SellectCurentLevel(0);
-                this.PostEvent(EventID.HideListLevel);
-                this.PostEvent(EventID.InitLevel);
+                Choose(Scene, mode);
             }
 
-            if (LevelManager.instance!.LevelInstance is { } level && !found && t > ChooseAt + 6.0)
+            if (LevelManager.instance!.LevelInstance is { } level && !found && t > ChooseAt + FindAt && game!.Hud.isPlaying && !game.Shell.UISplash!.GameObject.ActiveSelf)
             {
                 found = true;
-                for (int i = 0; i < finds && level.listCollectedItem.FirstOrDefault(c => !c.isCollected && PlayAreas.AreaOf(c.Transform.Position2D) <= level.mapOpen) is { } item; i++)
-                {
-                    item.Collect();
-                }
+                momentAt = t;
+                Find(level, finds);
 
                 if (timeOut)
                 {
