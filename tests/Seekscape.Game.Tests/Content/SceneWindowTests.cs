@@ -25,10 +25,10 @@ public sealed class SceneWindowTests
             prefs.SetInt(PrefKeys.CollectTutorial, 1);
         }, (driver, game) =>
         {
-            driver.game = game;
-            driver.mode = mode;
-            driver.index = index;
-            driver.zoomOut = zoomOut;
+            driver.Game = game;
+            driver.Mode = mode;
+            driver.Index = index;
+            driver.ZoomOut = zoomOut;
         }, ready: driver => driver.Ready);
 
         var image = PngFile.Read(Path.Combine(AppContext.BaseDirectory, file));
@@ -58,34 +58,34 @@ public sealed class SceneWindowTests
         private const double ChooseAt = 2.5;
         private const double Settle = 2.0;
 
-        public GameScene? game;
-        public ModeGameplay mode;
-        public int index;
-        public bool zoomOut;
-        private bool chosen;
-        private double? playingAt;
+        public GameScene? Game;
+        public ModeGameplay Mode;
+        public int Index;
+        public bool ZoomOut;
+        private bool _chosen;
+        private double? _playingAt;
 
-        public bool Ready => playingAt is { } at && Scene.Time.Elapsed >= at + Settle;
+        public bool Ready => _playingAt is { } at && Scene.Time.Elapsed >= at + Settle;
 
         protected override void Update()
         {
             double t = Scene.Time.Elapsed;
-            if (chosen && playingAt == null && LevelManager.instance?.LevelInstance != null && game!.Hud.isPlaying && !game.Shell.UISplash!.GameObject.ActiveSelf)
+            if (_chosen && _playingAt == null && LevelManager.instance?.LevelInstance != null && Game!.Hud.isPlaying && !Game.Shell.UISplash!.GameObject.ActiveSelf)
             {
-                playingAt = t;
+                _playingAt = t;
             }
 
-            if (!chosen && t > ChooseAt)
+            if (!_chosen && t > ChooseAt)
             {
-                chosen = true;
-                LevelManager.instance!.modeGamePlay = mode;
-                DataManager.Instance.SellectCurentLevel(index);
+                _chosen = true;
+                LevelManager.instance!.modeGamePlay = Mode;
+                DataManager.Instance.SellectCurentLevel(Index);
                 this.PostEvent(EventID.HideListLevel);
                 this.PostEvent(EventID.InitLevel);
             }
 
             // As a wheel turned on: every frame of the last second, so the level's own settling cannot undo it.
-            if (zoomOut && playingAt is { } at && t > at + Settle - 1.0 && RenderWorld.Of(Scene).MainCamera?.GameObject.GetComponent<CameraController>() is { } camera)
+            if (ZoomOut && _playingAt is { } at && t > at + Settle - 1.0 && RenderWorld.Of(Scene).MainCamera?.GameObject.GetComponent<CameraController>() is { } camera)
             {
                 camera.Zoom(-100f);
             }

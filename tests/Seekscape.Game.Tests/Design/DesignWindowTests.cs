@@ -26,7 +26,7 @@ public sealed class DesignWindowTests
             using var services = new SimulatedServices(host.Scene, Path.Combine(root, "sim"), WholeGame.QuietSettings());
             DesignScene design = SceneAssembly.BuildDesign(host.Scene, services.Platform, DataFolder.Open(Path.Combine(root, "data")), assets);
             var driver = new GameObject("Driver", host.Scene).AddComponent<CardDriver>();
-            driver.design = design;
+            driver.Design = design;
             host.ScreenshotWhen = () => driver.Ready;
             Assert.Equal(0, host.Run());
 
@@ -50,23 +50,23 @@ public sealed class DesignWindowTests
     // Presses the first Classic card once the home screen is up; ready a settling time after the level shows.
     private sealed class CardDriver : Behaviour
     {
-        public DesignScene? design;
-        private bool started;
-        private double? shownAt;
+        public DesignScene? Design;
+        private bool _started;
+        private double? _shownAt;
 
-        public bool Ready => shownAt is { } at && Scene.Time.Elapsed >= at + 1.5;
+        public bool Ready => _shownAt is { } at && Scene.Time.Elapsed >= at + 1.5;
 
         protected override void Update()
         {
-            if (started && shownAt == null && LevelManager.instance?.LevelInstance != null && !design!.Shell.UISplash!.GameObject.ActiveSelf)
+            if (_started && _shownAt == null && LevelManager.instance?.LevelInstance != null && !Design!.Shell.UISplash!.GameObject.ActiveSelf)
             {
-                shownAt = Scene.Time.Elapsed;
+                _shownAt = Scene.Time.Elapsed;
             }
 
-            if (!started && design != null && Scene.Time.Elapsed > 5.0
-                && design.Shell.listUI.FirstOrDefault(e => e.key == UIPath.HOMEPANEL)?.obj?.GetComponent<UIListLevel>() is { } home)
+            if (!_started && Design != null && Scene.Time.Elapsed > 5.0
+                && Design.Shell.listUI.FirstOrDefault(e => e.key == UIPath.HOMEPANEL)?.obj?.GetComponent<UIListLevel>() is { } home)
             {
-                started = true;
+                _started = true;
                 home.classicListUILevel[0].btn!.OnClick.Invoke();
             }
         }

@@ -28,8 +28,8 @@ public sealed class AdsWindowTests
             }
         }, (driver, game) =>
         {
-            driver.game = game;
-            driver.prompt = prompt;
+            driver.Game = game;
+            driver.Prompt = prompt;
         }, interstitials: true, ready: driver => driver.Ready);
 
         // The prompt's cream panel in the middle, its green button below the words, the banner's strip at the bottom.
@@ -64,42 +64,42 @@ public sealed class AdsWindowTests
     // would; ready a second after the prompt has opened (the banner has loaded by then).
     private sealed class PromptDriver : Behaviour
     {
-        public GameScene? game;
-        public string prompt = "";
-        private bool started;
-        private bool opened;
-        private double? shownAt;
+        public GameScene? Game;
+        public string Prompt = "";
+        private bool _started;
+        private bool _opened;
+        private double? _shownAt;
 
-        public bool Ready => shownAt is { } at && Scene.Time.Elapsed >= at + 1.0;
+        public bool Ready => _shownAt is { } at && Scene.Time.Elapsed >= at + 1.0;
 
         protected override void Update()
         {
-            if (game == null)
+            if (Game == null)
             {
                 return;
             }
 
-            if (!started && Scene.Time.Elapsed > 6.0 && game.Shell.listUI.FirstOrDefault(e => e.key == UIPath.HOMEPANEL)?.obj?.GetComponent<UIListLevel>() is { } home)
+            if (!_started && Scene.Time.Elapsed > 6.0 && Game.Shell.listUI.FirstOrDefault(e => e.key == UIPath.HOMEPANEL)?.obj?.GetComponent<UIListLevel>() is { } home)
             {
-                started = true;
+                _started = true;
                 home.classicListUILevel[0].btn!.OnClick.Invoke();
             }
 
-            if (opened && shownAt == null && GameWindowShot.PopupShown(game, prompt))
+            if (_opened && _shownAt == null && GameWindowShot.PopupShown(Game, Prompt))
             {
-                shownAt = Scene.Time.Elapsed;
+                _shownAt = Scene.Time.Elapsed;
             }
 
-            if (started && !opened && game.Hud.isPlaying && !game.Shell.UISplash!.GameObject.ActiveSelf && Scene.Time.Elapsed > 11.5)
+            if (_started && !_opened && Game.Hud.isPlaying && !Game.Shell.UISplash!.GameObject.ActiveSelf && Scene.Time.Elapsed > 11.5)
             {
-                opened = true;
-                if (prompt == UIPath.INTERPOPUP)
+                _opened = true;
+                if (Prompt == UIPath.INTERPOPUP)
                 {
-                    game.Hud.timeCountDownInter = DataManager.Instance.GameConfig.timeFreeInter;
+                    Game.Hud.timeCountDownInter = DataManager.Instance.GameConfig.timeFreeInter;
                 }
                 else
                 {
-                    game.Shell.PushUIPopup<UIPopupVideo>(UIPath.REWARDPOPUP)!.Show(ItemType.HOURGLASS);
+                    Game.Shell.PushUIPopup<UIPopupVideo>(UIPath.REWARDPOPUP)!.Show(ItemType.HOURGLASS);
                 }
             }
         }

@@ -16,7 +16,7 @@ public sealed class ToastWindowTests
     [WindowFact]
     public void RealWindow_TheNoticeOfALevelThatCannotBeLoadedShowsOverTheCurtain()
     {
-        string shot = GameWindowShot.Take<BrokenCardDriver>("toast-curtain.png", 40, GameFlow.Returning, (driver, game) => driver.game = game, ready: driver => driver.Ready);
+        string shot = GameWindowShot.Take<BrokenCardDriver>("toast-curtain.png", 40, GameFlow.Returning, (driver, game) => driver.Game = game, ready: driver => driver.Ready);
         var image = PngFile.Read(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
 
@@ -31,27 +31,27 @@ public sealed class ToastWindowTests
     // Spoils the first Classic level's address and presses its card; ready once the notice is in.
     private sealed class BrokenCardDriver : Behaviour
     {
-        public GameScene? game;
-        private bool pressed;
-        private double? shownAt;
+        public GameScene? Game;
+        private bool _pressed;
+        private double? _shownAt;
 
-        public bool Ready => shownAt is { } at && Scene.Time.Elapsed >= at + Settle;
+        public bool Ready => _shownAt is { } at && Scene.Time.Elapsed >= at + Settle;
 
         protected override void Update()
         {
-            if (pressed && shownAt == null && game!.Toast.contentTransform is { GameObject.ActiveSelf: true })
+            if (_pressed && _shownAt == null && Game!.Toast.contentTransform is { GameObject.ActiveSelf: true })
             {
-                shownAt = Scene.Time.Elapsed;
+                _shownAt = Scene.Time.Elapsed;
             }
 
-            if (game == null || pressed || Scene.Time.Elapsed < PressAt || !GameWindowShot.HomeUp(game)
-                || game.Shell.listUI.FirstOrDefault(e => e.key == UIPath.HOMEPANEL)?.obj?.GetComponent<UIListLevel>() is not { } home)
+            if (Game == null || _pressed || Scene.Time.Elapsed < PressAt || !GameWindowShot.HomeUp(Game)
+                || Game.Shell.listUI.FirstOrDefault(e => e.key == UIPath.HOMEPANEL)?.obj?.GetComponent<UIListLevel>() is not { } home)
             {
                 return;
             }
 
-            pressed = true;
-            ToastWiringTests.Break(game, "unknown address");
+            _pressed = true;
+            ToastWiringTests.Break(Game, "unknown address");
             home.classicListUILevel[0].btn!.OnClick.Invoke();
         }
     }

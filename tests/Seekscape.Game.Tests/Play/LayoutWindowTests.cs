@@ -12,10 +12,10 @@ public sealed class LayoutWindowTests
     [WindowFact]
     public void The_spin_prize_dims_the_top_bar_and_the_tab_bar_too()
     {
-        const string file = "layout-spin-prize.png";
-        GameWindowShot.Take<SpinDriver>(file, 40, GameFlow.Returning, (driver, game) => driver.game = game, ready: driver => driver.Ready);
+        const string File = "layout-spin-prize.png";
+        GameWindowShot.Take<SpinDriver>(File, 40, GameFlow.Returning, (driver, game) => driver.Game = game, ready: driver => driver.Ready);
 
-        var image = PngFile.Read(Path.Combine(AppContext.BaseDirectory, file));
+        var image = PngFile.Read(Path.Combine(AppContext.BaseDirectory, File));
         // Bright sky beside the gold counter and the dark blue tab bar, both under the veil.
         Assert.InRange(Luminance(image, 80, 70, 120, 90), 0, 130);
         Assert.InRange(Luminance(image, 200, 800, 260, 820), 0, 45);
@@ -30,7 +30,7 @@ public sealed class LayoutWindowTests
         {
             GameFlow.Returning(prefs);
             prefs.DeleteKey(PrefKeys.CollectTutorial);
-        }, (driver, game) => driver.game = game, width: width, ready: driver => driver.Ready);
+        }, (driver, game) => driver.Game = game, width: width, ready: driver => driver.Ready);
 
         var image = PngFile.Read(Path.Combine(AppContext.BaseDirectory, file));
         // The hand's yellow over the darkened map, left of the bar's arrow and above the bar.
@@ -75,25 +75,25 @@ public sealed class LayoutWindowTests
     // second after the prize has come up, its veil settled.
     private sealed class SpinDriver : Behaviour
     {
-        public GameScene? game;
-        private int stage;
-        private double? prizeAt;
+        public GameScene? Game;
+        private int _stage;
+        private double? _prizeAt;
 
-        public bool Ready => prizeAt is { } at && Scene.Time.Elapsed >= at + 1.0;
+        public bool Ready => _prizeAt is { } at && Scene.Time.Elapsed >= at + 1.0;
 
         protected override void Update()
         {
-            if (prizeAt == null && stage > 2 && game!.Shell.listUI.First(e => e.key == UIPath.HOMEPANEL).obj!.GetComponentInChildren<SpinPanel>() is { spinReward.ActiveSelf: true })
+            if (_prizeAt == null && _stage > 2 && Game!.Shell.listUI.First(e => e.key == UIPath.HOMEPANEL).obj!.GetComponentInChildren<SpinPanel>() is { spinReward.ActiveSelf: true })
             {
-                prizeAt = Scene.Time.Elapsed;
+                _prizeAt = Scene.Time.Elapsed;
             }
 
-            if (game?.Shell.listUI.FirstOrDefault(e => e.key == UIPath.HOMEPANEL)?.obj?.GetComponent<UIListLevel>() is not { } home || Scene.Time.Elapsed < 4.0 + stage)
+            if (Game?.Shell.listUI.FirstOrDefault(e => e.key == UIPath.HOMEPANEL)?.obj?.GetComponent<UIListLevel>() is not { } home || Scene.Time.Elapsed < 4.0 + _stage)
             {
                 return;
             }
 
-            switch (stage++)
+            switch (_stage++)
             {
                 case 0:
                     home.shopButton!.OnClick.Invoke();
@@ -112,33 +112,33 @@ public sealed class LayoutWindowTests
     // once the next step has had time to bring its hand in.
     private sealed class TutorialDriver : Behaviour
     {
-        public GameScene? game;
-        private bool started;
-        private bool found;
-        private double? foundAt;
+        public GameScene? Game;
+        private bool _started;
+        private bool _found;
+        private double? _foundAt;
 
-        public bool Ready => foundAt is { } at && Scene.Time.Elapsed >= at + 5.0;
+        public bool Ready => _foundAt is { } at && Scene.Time.Elapsed >= at + 5.0;
 
         protected override void Update()
         {
-            if (game == null)
+            if (Game == null)
             {
                 return;
             }
 
-            if (!started && Scene.Time.Elapsed > 4.0 && game.Shell.listUI.FirstOrDefault(e => e.key == UIPath.HOMEPANEL)?.obj?.GetComponent<UIListLevel>() is { } home)
+            if (!_started && Scene.Time.Elapsed > 4.0 && Game.Shell.listUI.FirstOrDefault(e => e.key == UIPath.HOMEPANEL)?.obj?.GetComponent<UIListLevel>() is { } home)
             {
-                started = true;
+                _started = true;
                 home.classicListUILevel[0].btn!.OnClick.Invoke();
             }
 
-            if (started && !found && LevelManager.instance is { showTutorialComplete: true, LevelInstance: { } level } && game.Hud.isPlaying && !game.Shell.UISplash!.GameObject.ActiveSelf)
+            if (_started && !_found && LevelManager.instance is { showTutorialComplete: true, LevelInstance: { } level } && Game.Hud.isPlaying && !Game.Shell.UISplash!.GameObject.ActiveSelf)
             {
                 var tutorial = level.GetComponent<LevelTutorial>()!;
                 if (tutorial.tutorialMaskInstance != null && level.listCollectedItem.Count > tutorial.tutorialItemIndex)
                 {
-                    found = true;
-                    foundAt = Scene.Time.Elapsed;
+                    _found = true;
+                    _foundAt = Scene.Time.Elapsed;
                     level.listCollectedItem[tutorial.tutorialItemIndex].Collect();
                 }
             }

@@ -56,10 +56,10 @@ public sealed class MouseWindowTests
             }
 
             Assert.True(green > 55 * 18 * 0.6, "the progress bar shows " + green + " green pixels");
-            Assert.True(player.clicks > 0, "no click was made");
-            Assert.True(player.found >= 6, "only " + player.found + " items were found by " + player.clicks + " clicks");
-            Assert.True(player.explored > 0, "the new-area panel was not answered");
-            Assert.True(player.panned > 1f, "the drag moved the map by " + player.panned);
+            Assert.True(player.Clicks > 0, "no click was made");
+            Assert.True(player.Found >= 6, "only " + player.Found + " items were found by " + player.Clicks + " clicks");
+            Assert.True(player.Explored > 0, "the new-area panel was not answered");
+            Assert.True(player.Panned > 1f, "the drag moved the map by " + player.Panned);
         }
         finally
         {
@@ -70,97 +70,97 @@ public sealed class MouseWindowTests
     /// <summary>Chooses a level as a level card does, then clicks hidden items where they are drawn.</summary>
     private sealed class XPointerPlayer : Behaviour
     {
-        public int clicks;
-        public int found;
-        public float panned;
-        public int explored;
-        private int dragStep = -1;
-        private Vector3 before;
-        private Vector2 dragBy;
-        private IntPtr display;
-        private bool chosen;
-        private int phase;
-        private double nextAt = 6.5;
-        private CollectedItem? aimed;
-        private double? doneAt;
+        public int Clicks;
+        public int Found;
+        public float Panned;
+        public int Explored;
+        private int _dragStep = -1;
+        private Vector3 _before;
+        private Vector2 _dragBy;
+        private IntPtr _display;
+        private bool _chosen;
+        private int _phase;
+        private double _nextAt = 6.5;
+        private CollectedItem? _aimed;
+        private double? _doneAt;
 
         // A second after everything the test asks of the mouse was done, the new-area panel out of the way of the progress bar.
-        public bool Ready => doneAt is { } at && Scene.Time.Elapsed >= at + 1.0 && GameUIManager.instance?.uiInGame is not { groupNewArea.GameObject.ActiveSelf: true };
+        public bool Ready => _doneAt is { } at && Scene.Time.Elapsed >= at + 1.0 && GameUIManager.instance?.uiInGame is not { groupNewArea.GameObject.ActiveSelf: true };
 
         protected override void Update()
         {
             double t = Scene.Time.Elapsed;
-            if (doneAt == null && found >= 6 && explored > 0 && panned > 1f)
+            if (_doneAt == null && Found >= 6 && Explored > 0 && Panned > 1f)
             {
-                doneAt = t;
+                _doneAt = t;
             }
 
-            if (!chosen && t > 2.5)
+            if (!_chosen && t > 2.5)
             {
-                chosen = true;
+                _chosen = true;
                 LevelManager.instance!.modeGamePlay = ModeGameplay.Classic;
                 DataManager.Instance.SellectCurentLevel(0);
                 this.PostEvent(EventID.HideListLevel);
                 this.PostEvent(EventID.InitLevel);
             }
 
-            if (t < nextAt || LevelManager.instance?.LevelInstance is not { } level)
+            if (t < _nextAt || LevelManager.instance?.LevelInstance is not { } level)
             {
                 return;
             }
 
-            if (display == IntPtr.Zero)
+            if (_display == IntPtr.Zero)
             {
-                display = XOpenDisplay(IntPtr.Zero);
-                Assert.NotEqual(IntPtr.Zero, display);
+                _display = XOpenDisplay(IntPtr.Zero);
+                Assert.NotEqual(IntPtr.Zero, _display);
             }
 
-            if (dragStep >= 0)
+            if (_dragStep >= 0)
             {
                 Drag(level);
                 return;
             }
 
-            switch (phase)
+            switch (_phase)
             {
                 case 0 when GameUIManager.instance?.uiInGame is { groupNewArea.GameObject.ActiveSelf: true } hud:
                     // The new-area panel: its Explore button, clicked like an item.
-                    aimed = null;
+                    _aimed = null;
                     Press(RectTransformUtility.ScreenRect(hud.btnNewArea!.RectTransform).Center);
-                    explored++;
-                    phase = 1;
+                    Explored++;
+                    _phase = 1;
                     break;
                 case 0:
-                    aimed = level.listCollectedItem.FirstOrDefault(i => !i.isCollected && ClickPoint(i).HasValue);
-                    if (aimed is null)
+                    _aimed = level.listCollectedItem.FirstOrDefault(i => !i.isCollected && ClickPoint(i).HasValue);
+                    if (_aimed is null)
                     {
                         // Nothing to click in view: drag the map towards the next hidden item.
                         Drag(level);
                         return;
                     }
 
-                    Press(ClickPoint(aimed)!.Value);
-                    phase = 1;
+                    Press(ClickPoint(_aimed)!.Value);
+                    _phase = 1;
                     break;
                 case 1:
-                    XTestFakeButtonEvent(display, 1, true, 0);
-                    XFlush(display);
-                    phase = 2;
+                    XTestFakeButtonEvent(_display, 1, true, 0);
+                    XFlush(_display);
+                    _phase = 2;
                     break;
                 case 2:
-                    XTestFakeButtonEvent(display, 1, false, 0);
-                    XFlush(display);
-                    clicks++;
-                    phase = 3;
+                    XTestFakeButtonEvent(_display, 1, false, 0);
+                    XFlush(_display);
+                    Clicks++;
+                    _phase = 3;
                     break;
                 default:
-                    if (aimed is { isCollected: true })
+                    if (_aimed is { isCollected: true })
                     {
-                        found++;
+                        Found++;
                     }
 
-                    phase = 0;
-                    nextAt = t + (aimed == null ? 2.5 : 0.6);
+                    _phase = 0;
+                    _nextAt = t + (_aimed == null ? 2.5 : 0.6);
                     break;
             }
         }
@@ -170,53 +170,53 @@ public sealed class MouseWindowTests
         {
             Vector2 window = Raylib_cs.Raylib.GetWindowPosition();
             var centre = new Vector2(Scene.Screen.Width / 2f, Scene.Screen.Height * 0.55f);
-            dragStep++;
-            if (dragStep == 0)
+            _dragStep++;
+            if (_dragStep == 0)
             {
                 CollectedItem next = GameFlow.Hidden(level)[0];
                 Vector3 p = Camera.Main!.WorldToScreenPoint(next.Transform.Position);
                 Vector2 d = new Vector2(p.X, p.Y) - centre;
-                dragBy = new Vector2(Math.Clamp(d.X, -160f, 160f), Math.Clamp(d.Y, -160f, 160f));
-                before = Camera.Main!.Transform.Position;
-                XTestFakeMotionEvent(display, -1, (int)(window.X + centre.X), (int)(window.Y + Scene.Screen.Height - centre.Y), 0);
+                _dragBy = new Vector2(Math.Clamp(d.X, -160f, 160f), Math.Clamp(d.Y, -160f, 160f));
+                _before = Camera.Main!.Transform.Position;
+                XTestFakeMotionEvent(_display, -1, (int)(window.X + centre.X), (int)(window.Y + Scene.Screen.Height - centre.Y), 0);
             }
-            else if (dragStep == 1)
+            else if (_dragStep == 1)
             {
-                XTestFakeButtonEvent(display, 1, true, 0);
+                XTestFakeButtonEvent(_display, 1, true, 0);
             }
-            else if (dragStep <= 11)
+            else if (_dragStep <= 11)
             {
                 // Screen y grows downwards in X: the map moves with the pointer, against the item's offset.
-                Vector2 to = centre - (dragBy * ((dragStep - 1) / 10f));
-                XTestFakeMotionEvent(display, -1, (int)(window.X + to.X), (int)(window.Y + Scene.Screen.Height - to.Y), 0);
+                Vector2 to = centre - (_dragBy * ((_dragStep - 1) / 10f));
+                XTestFakeMotionEvent(_display, -1, (int)(window.X + to.X), (int)(window.Y + Scene.Screen.Height - to.Y), 0);
             }
-            else if (dragStep == 12)
+            else if (_dragStep == 12)
             {
-                XTestFakeButtonEvent(display, 1, false, 0);
+                XTestFakeButtonEvent(_display, 1, false, 0);
             }
-            else if (dragStep == 40)
+            else if (_dragStep == 40)
             {
-                panned += Vector3.Distance(before, Camera.Main!.Transform.Position);
-                dragStep = -1;
+                Panned += Vector3.Distance(_before, Camera.Main!.Transform.Position);
+                _dragStep = -1;
             }
 
-            XFlush(display);
+            XFlush(_display);
         }
 
         // Moves the X pointer onto a screen point of the game (origin bottom-left).
         private void Press(Vector2 at)
         {
             Vector2 window = Raylib_cs.Raylib.GetWindowPosition();
-            XTestFakeMotionEvent(display, -1, (int)(window.X + at.X), (int)(window.Y + Scene.Screen.Height - at.Y), 0);
-            XFlush(display);
+            XTestFakeMotionEvent(_display, -1, (int)(window.X + at.X), (int)(window.Y + Scene.Screen.Height - at.Y), 0);
+            XFlush(_display);
         }
 
         public void Close()
         {
-            if (display != IntPtr.Zero)
+            if (_display != IntPtr.Zero)
             {
-                XCloseDisplay(display);
-                display = IntPtr.Zero;
+                XCloseDisplay(_display);
+                _display = IntPtr.Zero;
             }
         }
 

@@ -178,11 +178,11 @@ public sealed class PlayWindowTests(PlayWindowTests.ClassicRun classic) : IClass
         // the loaded level), which a loaded machine reaches later; the limit only ends a run whose moment never comes.
         GameWindowShot.Take<ShotDriver>(file, 40, prefs => Prefs(prefs, tutorial), (driver, game) =>
         {
-            driver.game = game;
-            driver.mode = mode;
-            driver.finds = finds;
-            driver.timeOut = timeOut;
-            driver.settle = seconds - ShotDriver.FindAt;
+            driver.Game = game;
+            driver.Mode = mode;
+            driver.Finds = finds;
+            driver.TimeOut = timeOut;
+            driver.Settle = seconds - ShotDriver.FindAt;
         }, ready: driver => driver.Ready);
         return PngFile.Read(Path.Combine(AppContext.BaseDirectory, file));
     }
@@ -195,16 +195,16 @@ public sealed class PlayWindowTests(PlayWindowTests.ClassicRun classic) : IClass
         // How long after the level was chosen the finds are made, at the earliest.
         public const double FindAt = 6.0;
 
-        public GameScene? game;
-        public ModeGameplay mode;
-        public int finds;
-        public bool timeOut;
-        public double settle;
-        private bool chosen;
-        private bool found;
-        private double? momentAt;
+        public GameScene? Game;
+        public ModeGameplay Mode;
+        public int Finds;
+        public bool TimeOut;
+        public double Settle;
+        private bool _chosen;
+        private bool _found;
+        private double? _momentAt;
 
-        public bool Ready => momentAt is { } at && Scene.Time.Elapsed >= at + settle;
+        public bool Ready => _momentAt is { } at && Scene.Time.Elapsed >= at + Settle;
 
         // The first level of the mode, opened as its card would.
         public static void Choose(Scene scene, ModeGameplay mode)
@@ -228,21 +228,21 @@ public sealed class PlayWindowTests(PlayWindowTests.ClassicRun classic) : IClass
         {
             double t = Scene.Time.Elapsed;
             // After the home screen has opened at start-up, as a level card would.
-            if (!chosen && t > ChooseAt)
+            if (!_chosen && t > ChooseAt)
             {
-                chosen = true;
-                Choose(Scene, mode);
+                _chosen = true;
+                Choose(Scene, Mode);
             }
 
-            if (LevelManager.instance!.LevelInstance is { } level && !found && t > ChooseAt + FindAt && game!.Hud.isPlaying && !game.Shell.UISplash!.GameObject.ActiveSelf)
+            if (LevelManager.instance!.LevelInstance is { } level && !_found && t > ChooseAt + FindAt && Game!.Hud.isPlaying && !Game.Shell.UISplash!.GameObject.ActiveSelf)
             {
-                found = true;
-                momentAt = t;
-                Find(level, finds);
+                _found = true;
+                _momentAt = t;
+                Find(level, Finds);
 
-                if (timeOut)
+                if (TimeOut)
                 {
-                    game!.Hud.timeCountdownTimmingMode = 1f;
+                    Game!.Hud.timeCountdownTimmingMode = 1f;
                 }
             }
         }
