@@ -43,24 +43,7 @@ public sealed class ServicePopupScreenshots(ServicePopupScreenshots.Runs runs) :
     }
 
     /// <summary>One window run per group, taken when the first of its pictures is asked for.</summary>
-    public sealed class Runs
-    {
-        private readonly Dictionary<string, Lazy<ShotSequence>> _byShot = [];
-
-        public Runs()
-        {
-            foreach (string[] group in Groups)
-            {
-                var run = new Lazy<ShotSequence>(() => Take(group));
-                foreach (string shot in group)
-                {
-                    _byShot[shot] = run;
-                }
-            }
-        }
-
-        public ShotSequence Of(string shot) => _byShot[shot].Value;
-    }
+    public sealed class Runs() : GroupedShots(Groups, Take);
 
     private static ShotSequence Take(string[] group)
     {
