@@ -17,8 +17,8 @@ public sealed class LayoutWindowTests
 
         var image = PngFile.Read(Path.Combine(AppContext.BaseDirectory, File));
         // Bright sky beside the gold counter and the dark blue tab bar, both under the veil.
-        Assert.InRange(Luminance(image, 80, 70, 120, 90), 0, 130);
-        Assert.InRange(Luminance(image, 200, 800, 260, 820), 0, 45);
+        Assert.InRange(image.Luminance(PixelRegion.Corners(80, 70, 120, 90)), 0, 130);
+        Assert.InRange(image.Luminance(PixelRegion.Corners(200, 800, 260, 820)), 0, 45);
     }
 
     [WindowTheory]
@@ -38,20 +38,6 @@ public sealed class LayoutWindowTests
         Assert.True(CountHandPixels(image, left, 650, left + 110, 726) > 300, "no hand above the collection bar in " + file);
     }
 
-    private static double Luminance(PngFile.Image image, int x0, int y0, int x1, int y1)
-    {
-        double sum = 0;
-        for (int y = y0; y < y1; y++)
-        {
-            for (int x = x0; x < x1; x++)
-            {
-                var (r, g, b, _) = image.At(x, y);
-                sum += (0.2126 * r) + (0.7152 * g) + (0.0722 * b);
-            }
-        }
-
-        return sum / ((x1 - x0) * (y1 - y0));
-    }
 
     private static int CountHandPixels(PngFile.Image image, int x0, int y0, int x1, int y1)
     {

@@ -21,7 +21,7 @@ public sealed class PlayWindowTests(PlayWindowTests.ClassicRun classic) : IClass
         var image = classic.Run.Picture("play2-hud");
         // The progress bar's green fill at three of four, over a lit map.
         AssertShare(image, (145, 66, 290, 84), Green, 0.6, "the progress bar's fill");
-        Assert.InRange(Luminance(image, 100, 200, 440, 600), 120, 255);
+        Assert.InRange(image.Luminance(PixelRegion.Corners(100, 200, 440, 600)), 120, 255);
     }
 
     [WindowFact]
@@ -76,7 +76,7 @@ public sealed class PlayWindowTests(PlayWindowTests.ClassicRun classic) : IClass
         var image = Shoot("play2-tutorial.png", ModeGameplay.Classic, finds: 0, seconds: 7f, tutorial: true);
         // The step's card over a darkened map, and nothing found yet.
         AssertShare(image, (60, 228, 480, 240), Cream, 0.9, "the tutorial card");
-        Assert.InRange(Luminance(image, 20, 340, 100, 400), 0, 90);
+        Assert.InRange(image.Luminance(PixelRegion.Corners(20, 340, 100, 400)), 0, 90);
         AssertShare(image, (145, 66, 290, 84), Green, 0, "a progress fill", atMost: 0.05);
     }
 
@@ -97,34 +97,10 @@ public sealed class PlayWindowTests(PlayWindowTests.ClassicRun classic) : IClass
     // The share of the region's pixels the colour test takes: at least `least`, or at most `atMost`.
     private static void AssertShare(PngFile.Image image, (int X0, int Y0, int X1, int Y1) region, Func<byte, byte, byte, bool> colour, double least, string what, double atMost = 1)
     {
-        int hits = 0;
-        for (int y = region.Y0; y < region.Y1; y++)
-        {
-            for (int x = region.X0; x < region.X1; x++)
-            {
-                var (r, g, b, _) = image.At(x, y);
-                hits += colour(r, g, b) ? 1 : 0;
-            }
-        }
-
-        double share = hits / (double)((region.X1 - region.X0) * (region.Y1 - region.Y0));
+        double share = image.Share(PixelRegion.Corners(region.X0, region.Y0, region.X1, region.Y1), p => colour(p.R, p.G, p.B));
         Assert.True(share >= least && share <= atMost, $"{what}: {share:0.00} of {region} has its colour");
     }
 
-    private static double Luminance(PngFile.Image image, int x0, int y0, int x1, int y1)
-    {
-        double sum = 0;
-        for (int y = y0; y < y1; y++)
-        {
-            for (int x = x0; x < x1; x++)
-            {
-                var (r, g, b, _) = image.At(x, y);
-                sum += (0.2126 * r) + (0.7152 * g) + (0.0722 * b);
-            }
-        }
-
-        return sum / ((x1 - x0) * (y1 - y0));
-    }
 
     /// <summary>
     /// One run of a Classic level for the pictures that follow each other in play: the home screen

@@ -9,6 +9,9 @@ public readonly record struct PixelRegion(int X, int Y, int Width, int Height)
 
     public static PixelRegion Whole(PngFile.Image image) => new(0, 0, image.Width, image.Height);
 
+    /// <summary>The region from its top-left corner (<paramref name="x0"/>, <paramref name="y0"/>) to, not including, (<paramref name="x1"/>, <paramref name="y1"/>).</summary>
+    public static PixelRegion Corners(int x0, int y0, int x1, int y1) => new(x0, y0, x1 - x0, y1 - y0);
+
     public override string ToString() => $"({X},{Y} {Width}x{Height})";
 }
 
