@@ -66,6 +66,7 @@ public sealed class SmallPopupTests
     public void The_mode_choice_shows_the_map_and_its_modes_and_its_buttons_choose_the_mode()
     {
         using var world = GameFlow.AtHome();
+        // The game registers no template for the mode choice (nothing opens it), so the test builds one on the game's popup canvas.
         UiNode popup = new UiNode(world.Shell.targetInsTransform!.GameObject).Add("SellectModePopup").Active(false);
         var choice = popup.GameObject.AddComponent<UISelectMode>();
         var classic = ModeButton(popup, "Classic");
